@@ -143,8 +143,9 @@ internal sealed class JointNode
     }
 
     /// <summary>
-    /// Hard limits bounce: a body that reaches a limit while turning further into it has that part of its turn (relative
-    /// to its partner) reversed, scaled by the limit's bounciness. Runs before the step, which then sees it leaving.
+    /// Hard limits bounce: a body that has reached a limit while turning further into it has that part of its turn
+    /// (relative to its partner) reversed about the anchor, scaled by the limit's bounciness; the partner is not kicked
+    /// back. Runs before the step, which then sees the body leaving the limit.
     /// </summary>
     public void Bounce()
     {
@@ -174,18 +175,12 @@ internal sealed class JointNode
         // As with contacts, slow approaches (a body resting on its limit) do not bounce.
         if ((atHigh && relative <= MinBounceSpeed) || (atLow && relative >= -MinBounceSpeed)) return;
 
-        var change = -(1f + bounciness) * relative;
-        var invBody = Vector3.Dot(axis, Transform(Body.Body.Data.InverseInertiaWorld, axis));
-        var invConnected = Connected is { IsDynamic: true } c ? Vector3.Dot(axis, Transform(c.Body.Data.InverseInertiaWorld, axis)) : 0f;
-        var total = invBody + invConnected;
-        if (total <= 1e-12f) return;
-        var impulse = change / total;
-        Body.Body.AngularVelocity = (Vector3)Body.Body.AngularVelocity + Transform(Body.Body.Data.InverseInertiaWorld, axis * impulse);
-        if (invConnected > 0f)
-            Connected!.Body.AngularVelocity = (Vector3)Connected.Body.AngularVelocity - Transform(Connected.Body.Data.InverseInertiaWorld, axis * impulse);
+        // The body swings about the anchor: its turn about the axis reverses, and its centre's velocity with it.
+        var turn = axis * (-(1f + bounciness) * relative);
+        var anchor = (Vector3)socket.Anchor2;
+        Body.Body.AngularVelocity = (Vector3)Body.Body.AngularVelocity + turn;
+        Body.Body.Velocity = (Vector3)Body.Body.Velocity + Vector3.Cross(turn, Body.WorldCenterOfMass - anchor);
     }
-
-    private static Vector3 Transform(in JSymmetricMatrix m, Vector3 v) => JVector.Transform(v, m);
 
     public void Destroy()
     {

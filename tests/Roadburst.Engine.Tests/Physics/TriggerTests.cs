@@ -5,21 +5,20 @@ namespace Roadburst.Engine.Tests.Physics;
 public class TriggerTests
 {
     /// <summary>A pad on the ground and a ball rolling across it at 5 m/s, gravity off so that only the trigger is in play.</summary>
-    private static (PhysicsScene Scene, TriggerProbe Pad, TriggerProbe Ball, SceneObject BallObject) Crossing()
+    private static (TriggerProbe Pad, TriggerProbe Ball, SceneObject BallObject) Crossing(PhysicsScene scene)
     {
-        var scene = new PhysicsScene();
         scene.Physics.Gravity = Vector3.Zero;
         var pad = scene.StaticBox("pad", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true);
         var ball = scene.Sphere("ball", new Vector3(0f, 0f, -3f), 0.5f);
         ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 5f);
-        return (scene, pad.AddComponent<TriggerProbe>(), ball.AddComponent<TriggerProbe>(), ball);
+        return (pad.AddComponent<TriggerProbe>(), ball.AddComponent<TriggerProbe>(), ball);
     }
 
     [Fact]
     public void Entering_a_trigger_is_reported_once_to_both_objects_and_the_body_passes_through()
     {
-        var (scene, pad, ball, ballObject) = Crossing();
-        using var _ = scene;
+        using var scene = new PhysicsScene();
+        var (pad, ball, ballObject) = Crossing(scene);
 
         scene.Seconds(2f);
 
@@ -32,8 +31,8 @@ public class TriggerTests
     [Fact]
     public void Each_new_entry_is_reported_again()
     {
-        var (scene, pad, _, ballObject) = Crossing();
-        using var _s = scene;
+        using var scene = new PhysicsScene();
+        var (pad, _, ballObject) = Crossing(scene);
         scene.Seconds(2f);
         ballObject.Transform.Position = new Vector3(0f, 0f, -3f);
         scene.Seconds(2f);
@@ -47,8 +46,8 @@ public class TriggerTests
     [InlineData("trigger disabled")]
     public void A_disabled_collider_or_an_inactive_object_neither_triggers_nor_is_reported(string how)
     {
-        var (scene, pad, ball, ballObject) = Crossing();
-        using var _ = scene;
+        using var scene = new PhysicsScene();
+        var (pad, ball, ballObject) = Crossing(scene);
         switch (how)
         {
             case "collider disabled": ballObject.GetComponent<SphereCollider>()!.Enabled = false; break;
@@ -68,8 +67,8 @@ public class TriggerTests
     [Fact]
     public void A_collider_enabled_inside_a_trigger_enters_it()
     {
-        var (scene, pad, _, ballObject) = Crossing();
-        using var _s = scene;
+        using var scene = new PhysicsScene();
+        var (pad, _, ballObject) = Crossing(scene);
         var collider = ballObject.GetComponent<SphereCollider>()!;
         collider.Enabled = false;
         scene.Seconds(0.6f); // now in the middle of the pad
@@ -144,8 +143,8 @@ public class TriggerTests
     [Fact]
     public void A_failing_behaviour_is_logged_and_the_others_still_hear()
     {
-        var (scene, pad, _, _) = Crossing();
-        using var _s = scene;
+        using var scene = new PhysicsScene();
+        var (pad, _, _) = Crossing(scene);
         pad.Object.AddComponent<Thrower>();
         var second = pad.Object.AddComponent<TriggerProbe>();
         scene.Seconds(2f);
