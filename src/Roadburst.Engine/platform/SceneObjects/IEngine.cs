@@ -16,6 +16,7 @@ public interface IEngine
     IRandom Random { get; }
     ILog Log { get; }
     ITimers Timers { get; }
+    IStats Stats { get; }
 
     /// <summary>A backend service (physics, rendering, audio, ads …); throws when the run has none of that kind.</summary>
     T Service<T>() where T : class;

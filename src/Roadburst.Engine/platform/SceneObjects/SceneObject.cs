@@ -173,6 +173,8 @@ public sealed class SceneObject
 
     internal void MarkDestroyed() => IsDestroyed = true;
 
+    internal void SetActiveSelfQuietly(bool active) => activeSelf = active;
+
     internal void OnHierarchyChanged() => RefreshSubtree();
 
     internal void RefreshComponent(Component component) => Host?.RefreshComponent(component);

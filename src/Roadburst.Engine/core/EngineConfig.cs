@@ -1,0 +1,15 @@
+namespace Roadburst.Engine.Core;
+
+/// <summary>How to build an engine for a run or a test. The defaults give a headless engine with scripted input.</summary>
+public sealed class EngineConfig
+{
+    public IInputSource Input { get; init; } = new ScriptedInput();
+    public IStore Store { get; init; } = new InMemoryStore();
+    public ILog? Log { get; init; }
+    public int Seed { get; init; }
+    public float FixedDeltaTime { get; init; } = 0.02f;
+    public int ScreenWidth { get; init; } = 1280;
+    public int ScreenHeight { get; init; } = 720;
+    /// <summary>Opens a web page; the default refuses (tests and headless runs open nothing).</summary>
+    public Func<string, bool>? OpenUrl { get; init; }
+}

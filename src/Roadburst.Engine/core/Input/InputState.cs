@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Roadburst.Engine.Core;
+
+/// <summary>
+/// The frame's input as behaviours read it. The axes "Horizontal" and "Vertical" take the strongest of the keyboard
+/// (arrows and WASD), the gamepad (left stick; right trigger throttle, left trigger brake) and the virtual sources.
+/// </summary>
+public sealed class InputState : IInput
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+    private const float StickDeadZone = 0.15f;
+
+    private readonly IInputSource source;
+    private readonly InputFrame frame = new();
+
+    public InputState(IInputSource source) => this.source = source;
+
+    public VirtualAxes Virtual { get; } = new();
+    public IVirtualAxes VirtualAxes => Virtual;
+    public bool Focused => frame.Focused;
+
+    public void BeginFrame()
+    {
+        frame.Clear();
+        source.Poll(frame);
+    }
+
+    public float GetAxis(string name)
+    {
+        var device = name switch
+        {
+            Horizontal => KeyAxis(Key.Left, Key.A, Key.Right, Key.D) is var k && k != 0 ? k : DeadZone(frame.LeftStick.X),
+            Vertical => KeyAxis(Key.Down, Key.S, Key.Up, Key.W) is var k && k != 0 ? k : PadVertical(),
+            _ => 0f,
+        };
+        var virtualValue = Virtual.Get(name);
+        return Math.Clamp(MathF.Abs(virtualValue) > MathF.Abs(device) ? virtualValue : device, -1f, 1f);
+    }
+
+    public bool GetKey(Key key) => frame.KeysHeld.Contains(key);
+    public bool GetKeyDown(Key key) => frame.KeysPressed.Contains(key);
+    public bool GetKey(string name) => GetKey(Keys.Parse(name));
+    public bool GetKeyDown(string name) => GetKeyDown(Keys.Parse(name));
+
+    public int TouchCount => frame.Touches.Count;
+    public Touch GetTouch(int index) => frame.Touches[index];
+
+    public Vector2 MousePosition => frame.MousePosition;
+    public bool GetMouseButton(int button) => InRange(button) && frame.MouseHeld[button];
+    public bool GetMouseButtonDown(int button) => InRange(button) && frame.MousePressed[button];
+    public bool GetMouseButtonUp(int button) => InRange(button) && frame.MouseReleased[button];
+    public float MouseWheel => frame.MouseWheel;
+
+    public bool GetPadButton(PadButton button) => frame.PadHeld.Contains(button);
+    public bool GetPadButtonDown(PadButton button) => frame.PadPressed.Contains(button);
+
+    public Vector3 Acceleration => frame.Acceleration;
+
+    private float KeyAxis(Key negative, Key negativeAlt, Key positive, Key positiveAlt)
+    {
+        var value = 0f;
+        if (GetKey(negative) || GetKey(negativeAlt)) value -= 1f;
+        if (GetKey(positive) || GetKey(positiveAlt)) value += 1f;
+        return value;
+    }
+
+    private float PadVertical()
+    {
+        var triggers = frame.RightTrigger - frame.LeftTrigger;
+        var stick = DeadZone(frame.LeftStick.Y);
+        return MathF.Abs(triggers) > MathF.Abs(stick) ? triggers : stick;
+    }
+
+    private static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0f : v;
+    private static bool InRange(int button) => button is >= 0 and < 3;
+}

@@ -1,0 +1,23 @@
+namespace Roadburst.Engine.Core;
+
+public sealed class VirtualAxes : IVirtualAxes
+{
+    private readonly Dictionary<(string Source, string Axis), float> values = new();
+
+    public void Set(string source, string axis, float value) => values[(source, axis)] = Math.Clamp(value, -1f, 1f);
+
+    public void Clear(string source)
+    {
+        foreach (var key in values.Keys.Where(k => k.Source == source).ToList())
+            values.Remove(key);
+    }
+
+    /// <summary>The strongest value any source gives the axis.</summary>
+    public float Get(string axis)
+    {
+        var best = 0f;
+        foreach (var (key, value) in values)
+            if (key.Axis == axis && MathF.Abs(value) > MathF.Abs(best)) best = value;
+        return best;
+    }
+}

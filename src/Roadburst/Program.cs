@@ -1,0 +1,3 @@
+using Roadburst;
+
+return Launcher.Run(args);
