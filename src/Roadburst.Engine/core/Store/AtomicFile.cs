@@ -4,6 +4,8 @@ namespace Roadburst.Engine.Core;
 /// Whole-file writes that survive a crash or power cut at any point: the new contents go to a temporary file in the
 /// same folder, are flushed to the disk, and only then take the file's place in one rename. The file being replaced
 /// is kept as "&lt;name&gt;.bak". A reader therefore always finds either the old file or the new one, never a mix.
+/// On Linux File.Replace hard-links the old file to the backup name and then renames the temporary file over it,
+/// so the file itself is never missing, not even for a moment.
 /// </summary>
 internal static class AtomicFile
 {
