@@ -29,7 +29,7 @@ public sealed partial class EngineHost
         foreach (var (source, copy) in parts)
         {
             Remap(copy, objects, parts);
-            Guard(copy, "copy", () => copy.OnCopied(source));
+            Guard(copy, "copy", () => copy.RunCopied(source));
         }
 
         // Join the live scene: every object first, then engine parts, then the game's behaviours, then activity.

@@ -45,7 +45,7 @@ public sealed partial class EngineHost
         {
             var b = behaviours[i];
             if (!b.Started || !b.IsActiveAndEnabled) continue;
-            try { b.OnUpdate(); }
+            try { b.RunUpdate(); }
             catch (Exception e) { HookFailed(b, "OnUpdate", e); }
         }
         foreach (var s in systems) s.AfterUpdate();
@@ -55,7 +55,7 @@ public sealed partial class EngineHost
         {
             var b = behaviours[i];
             if (!b.Started || !b.IsActiveAndEnabled) continue;
-            try { b.OnLateUpdate(); }
+            try { b.RunLateUpdate(); }
             catch (Exception e) { HookFailed(b, "OnLateUpdate", e); }
         }
         foreach (var s in systems) s.BeforeDraw();
@@ -85,7 +85,7 @@ public sealed partial class EngineHost
         {
             var b = behaviours[i];
             if (!b.Started || !b.IsActiveAndEnabled) continue;
-            try { b.OnGui(gui); }
+            try { b.RunGui(gui); }
             catch (Exception e) { HookFailed(b, "OnGui", e); }
         }
     }
@@ -99,7 +99,7 @@ public sealed partial class EngineHost
             {
                 if (b.Started || !b.IsActiveAndEnabled) continue;
                 b.Started = true;
-                try { b.OnStart(); }
+                try { b.RunStart(); }
                 catch (Exception e) { HookFailed(b, "OnStart", e); }
             }
             startingNow.Clear();
@@ -124,7 +124,7 @@ public sealed partial class EngineHost
             {
                 var b = behaviours[i];
                 if (!b.Started || !b.IsActiveAndEnabled) continue;
-                try { b.OnFixedUpdate(); }
+                try { b.RunFixedUpdate(); }
                 catch (Exception e) { HookFailed(b, "OnFixedUpdate", e); }
             }
             foreach (var s in systems) s.FixedStep(step);

@@ -171,7 +171,7 @@ public sealed partial class EngineHost : IEngineInternals
         if (c is Behaviour b && objectActive && !b.CreatedHookRun)
         {
             b.CreatedHookRun = true;
-            Guard(b, "OnCreate", b.OnCreate);
+            Guard(b, "OnCreate", b.RunCreate);
             if (c.IsDestroyed) return;
         }
         var active = objectActive && c.Enabled;

@@ -17,7 +17,7 @@ public class CopyTests
         public Transform[] Wheels = Array.Empty<Transform>();
         public float Speed;
         public int Created;
-        protected internal override void OnCreate() => Created++;
+        protected override void OnCreate() => Created++;
     }
 
     private (SceneObject Template, SceneObject Outside) MakeTemplate()

@@ -53,7 +53,7 @@ public class FixedStepTests
     private sealed class DeltaRecorder : Behaviour
     {
         public List<float> Seen = new();
-        protected internal override void OnFixedUpdate() => Seen.Add(Time.DeltaTime);
-        protected internal override void OnUpdate() => Seen.Add(Time.DeltaTime);
+        protected override void OnFixedUpdate() => Seen.Add(Time.DeltaTime);
+        protected override void OnUpdate() => Seen.Add(Time.DeltaTime);
     }
 }

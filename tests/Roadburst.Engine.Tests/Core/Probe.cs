@@ -11,17 +11,17 @@ public sealed class Probe : Behaviour
 
     private void Note(string hook) => Journal.Add($"{Label}.{hook}");
 
-    protected internal override void OnCreate() => Note("create");
-    protected internal override void OnEnable() => Note("enable");
-    protected internal override void OnDisable() => Note("disable");
-    protected internal override void OnStart() => Note("start");
-    protected internal override void OnFixedUpdate() => Note("fixed");
-    protected internal override void OnUpdate()
+    protected override void OnCreate() => Note("create");
+    protected override void OnEnable() => Note("enable");
+    protected override void OnDisable() => Note("disable");
+    protected override void OnStart() => Note("start");
+    protected override void OnFixedUpdate() => Note("fixed");
+    protected override void OnUpdate()
     {
         Note("update");
         OnUpdateAction?.Invoke(this);
     }
-    protected internal override void OnLateUpdate() => Note("late");
-    protected internal override void OnGui(IGui gui) => Note("gui");
-    protected internal override void OnDestroy() => Note("destroy");
+    protected override void OnLateUpdate() => Note("late");
+    protected override void OnGui(IGui gui) => Note("gui");
+    protected override void OnDestroy() => Note("destroy");
 }

@@ -11,7 +11,7 @@ public sealed class RockRotationTests
     /// <summary>A rocking button: tilted 5 degrees, then swinging to 25 degrees and back at 60 degrees per second.</summary>
     private sealed class RockingButton : Behaviour
     {
-        protected internal override void OnStart()
+        protected override void OnStart()
         {
             Transform.Rotate(Vector3.UnitZ, 5f);
             var euler = Transform.LocalEulerAngles;

@@ -21,7 +21,7 @@ internal sealed class RotationRock : Behaviour
         rock.elapsed = 0f;
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (swingSeconds <= 0f) return;
         // Kept within one there-and-back cycle so that a long run does not lose float precision.

@@ -18,7 +18,7 @@ internal sealed class XSlide : Behaviour
         return slide.running;
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         var position = Transform.Position;
         var gap = targetX - position.X;
