@@ -15,6 +15,10 @@ public sealed class RecordingGui : IGui, IPresenter
     public void Label(float x, float y, float width, float height, string text, Color color, int fontSize = 20) =>
         labels.Add(new GuiLabel(x, y, width, height, text, color, fontSize));
 
+    public void Box(float x, float y, float width, float height, Color color)
+    {
+    }
+
     public void Present(Action<IGui> guiPass)
     {
         labels.Clear();

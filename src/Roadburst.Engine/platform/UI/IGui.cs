@@ -6,4 +6,6 @@ public interface IGui
     int ScreenWidth { get; }
     int ScreenHeight { get; }
     void Label(float x, float y, float width, float height, string text, Color color, int fontSize = 20);
+    /// <summary>A filled rectangle.</summary>
+    void Box(float x, float y, float width, float height, Color color);
 }
