@@ -116,6 +116,7 @@ public sealed partial class EngineHost
 
     private void RunGuiPass(IGui gui)
     {
+        foreach (var s in systems) s.DrawUi(gui);
         var count = behaviours.Count;
         for (var i = 0; i < count; i++)
         {

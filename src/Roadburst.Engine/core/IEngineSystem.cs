@@ -19,6 +19,9 @@ public interface IEngineSystem
     /// </summary>
     bool SuspendsGame => false;
 
+    /// <summary>Draws the screen layouts, after the 3D scene and before the behaviours' GUI pass.</summary>
+    void DrawUi(IGui gui) { }
+
     /// <summary>Draws over everything else, after the GUI pass (the advertisement card).</summary>
     void DrawOverlay(IGui gui) { }
 }
