@@ -77,6 +77,7 @@ public static class Launcher
             ScreenHeight = options.Height,
         });
         backend.Install(host);
+        host.AddService<IGameSettings>(new SettingsView(() => settings.Current));
         host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, saveDir, options.NoAds));
         GameScenes.Register(host);
 

@@ -30,6 +30,8 @@ public sealed partial class EngineHost : IEngineInternals
         Presenter = Gui;
         Ui = new UiSystem(this);
         AddService<IUiRoot>(Ui);
+        var defaults = new Settings();
+        AddService<IGameSettings>(new SettingsView(() => defaults));
     }
 
     /// <summary>The canvases' layout, drawing and button routing; backend-free, so it works headless too.</summary>

@@ -1,9 +1,10 @@
 using Roadburst.Engine;
+using Roadburst.Game.Content.Ui;
 
 namespace Roadburst.Game.Content;
 
-/// <summary>The start screen. It holds only its root object until the menu panels and the garage are built into it.</summary>
+/// <summary>The menu scene: the main menu and, behind "Play", the garage.</summary>
 public static class MenuScene
 {
-    public static void Build(IEngine engine) => engine.CreateObject("Menu");
+    public static void Build(IEngine engine) => MenuScreens.Build(engine);
 }

@@ -124,8 +124,6 @@ public sealed class HouseAdService : IAdService, IEngineSystem
             Close();
     }
 
-    void IEngineSystem.SceneUnloaded() => loaded.Clear();
-
     void IEngineSystem.DrawOverlay(IGui gui)
     {
         if (!IsShowing) return;
