@@ -130,7 +130,7 @@ public class RaceFlowTests
     {
         game.Store.SetInt("level", 1);
         game.Host.LoadSceneNow("GamePlay");
-        Garage.carSelection.loadedLevelName = null;
+        Roadburst.Game.Garage.carSelection.loadedLevelName = null;
         game.Seconds(45);
         Assert.False(GUIControllor.gameOver);
         Assert.Equal("40", game.Controller.timebar!.Value);
