@@ -77,6 +77,7 @@ public static class Launcher
             ScreenHeight = options.Height,
         });
         backend.Install(host);
+        host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, saveDir, options.NoAds));
         GameScenes.Register(host);
 
         if (!host.Scenes.Exists(options.Scene))
@@ -110,9 +111,9 @@ public static class Launcher
     private static void MainLoop(EngineHost host, IPlatformBackend backend, RunOptions options, RunRecorder run)
     {
         var clock = Stopwatch.StartNew();
-        while (!host.App.QuitRequested && !backend.CloseRequested)
+        for (long frame = 0; !host.App.QuitRequested && !backend.CloseRequested; frame++)
         {
-            if (options.Frames is { } frames && host.Time.FrameCount >= frames) break;
+            if (options.Frames is { } frames && frame >= frames) break;
             if (options.Seconds is { } seconds && host.Time.RealTimeSinceStartup >= seconds - 1e-9) break;
 
             var dt = options.FixedDt ?? backend.FrameTime;

@@ -54,8 +54,11 @@ public sealed class RunRecorder
 
         var report = new JsonObject
         {
-            ["frames"] = host.Time.FrameCount,
-            ["simSeconds"] = Math.Round(host.Time.Time, 4),
+            ["frames"] = frameMs.Count,
+            // Seconds the run simulated (the sum of frame times); "gameSeconds" is the scaled game clock.
+            ["simSeconds"] = Math.Round(host.Time.RealTimeSinceStartup, 4),
+            ["gameSeconds"] = Math.Round(host.Time.Time, 4),
+            ["suspendedFrames"] = host.SuspendedFrameCount,
             ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 4),
             ["fixedSteps"] = host.FixedStepCount,
             ["frameMs"] = new JsonObject

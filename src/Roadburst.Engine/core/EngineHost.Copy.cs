@@ -95,6 +95,9 @@ public sealed partial class EngineHost
                 return objects.TryGetValue(t.Object, out var owner) ? owner.Transform : t;
             case Component c:
                 return parts.TryGetValue(c, out var mappedPart) ? mappedPart : c;
+            case Delegate d when d.Target is Component target && parts.TryGetValue(target, out var mappedTarget) && d.GetInvocationList().Length == 1:
+                // A button wired to a behaviour of the same tree calls the copy's behaviour.
+                return Delegate.CreateDelegate(d.GetType(), mappedTarget, d.Method);
             case Array array:
             {
                 var clone = (Array)array.Clone();

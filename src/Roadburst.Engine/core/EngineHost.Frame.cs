@@ -26,10 +26,29 @@ public sealed partial class EngineHost
 
     public long FixedStepCount { get; private set; }
 
+    /// <summary>A backend (the advertisement card) holds the game: frames then pass no game time and run no behaviour.</summary>
+    public bool IsSuspended
+    {
+        get
+        {
+            foreach (var s in systems)
+                if (s.SuspendsGame) return true;
+            return false;
+        }
+    }
+
+    public long SuspendedFrameCount { get; private set; }
+
     /// <summary>Runs one frame that lasted <paramref name="unscaledDelta"/> seconds of real (or fixed) time.</summary>
     public void RunFrame(float unscaledDelta)
     {
-        Time.BeginFrame(Math.Clamp(unscaledDelta, 0f, MaxFrameTime));
+        var dt = Math.Clamp(unscaledDelta, 0f, MaxFrameTime);
+        if (IsSuspended)
+        {
+            RunSuspendedFrame(dt);
+            return;
+        }
+        Time.BeginFrame(dt);
         InputState.BeginFrame();
         App.IsFocused = InputState.Focused;
         foreach (var s in systems) s.BeginFrame();
@@ -77,9 +96,27 @@ public sealed partial class EngineHost
 
     private Action<IGui>? guiPassCache;
     private Action<IGui> guiPass => guiPassCache ??= RunGuiPass;
+    private Action<IGui>? overlayPassCache;
+    private Action<IGui> overlayPass => overlayPassCache ??= DrawOverlays;
+
+    private void RunSuspendedFrame(float dt)
+    {
+        Time.BeginSuspendedFrame(dt);
+        InputState.BeginFrame();
+        App.IsFocused = InputState.Focused;
+        foreach (var s in systems) s.BeginFrame();
+        Presenter.Present(overlayPass);
+        SuspendedFrameCount++;
+    }
+
+    private void DrawOverlays(IGui gui)
+    {
+        foreach (var s in systems) s.DrawOverlay(gui);
+    }
 
     private void RunGuiPass(IGui gui)
     {
+        foreach (var s in systems) s.DrawUi(gui);
         var count = behaviours.Count;
         for (var i = 0; i < count; i++)
         {
@@ -88,6 +125,7 @@ public sealed partial class EngineHost
             try { b.RunGui(gui); }
             catch (Exception e) { HookFailed(b, "OnGui", e); }
         }
+        DrawOverlays(gui);
     }
 
     private void RunStarts()

@@ -28,7 +28,12 @@ public sealed partial class EngineHost : IEngineInternals
         App = new AppState(config.OpenUrl ?? RefuseUrl) { ScreenWidth = config.ScreenWidth, ScreenHeight = config.ScreenHeight };
         Gui = new RecordingGui(() => (App.ScreenWidth, App.ScreenHeight));
         Presenter = Gui;
+        Ui = new UiSystem(this);
+        AddService<IUiRoot>(Ui);
     }
+
+    /// <summary>The canvases' layout, drawing and button routing; backend-free, so it works headless too.</summary>
+    public UiSystem Ui { get; }
 
     public EngineTime Time { get; } = new();
     public InputState InputState { get; }
