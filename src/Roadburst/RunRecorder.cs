@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Roadburst.Engine.Core;
+using Roadburst.Game.Race;
 
 namespace Roadburst;
 
@@ -71,6 +72,12 @@ public sealed class RunRecorder
             ["objects"] = new JsonObject { ["start"] = objectsAtStart, ["end"] = host.Objects.Count, ["peak"] = host.PeakObjectCount },
             ["managedMB"] = new JsonObject { ["end"] = Math.Round(ManagedMb(), 1), ["peak"] = Math.Round(peakManagedMb, 1) },
             ["scene"] = host.Scenes.ActiveSceneName,
+            ["flags"] = new JsonObject
+            {
+                ["gameOver"] = GUIControllor.gameOver,
+                ["missionComplete"] = GUIControllor.missionComplete,
+                ["gamePause"] = GUIControllor.gamePause,
+            },
             ["store"] = store,
             ["events"] = events,
             ["errors"] = host.Log is EngineLog log ? log.ErrorCount : 0,

@@ -53,6 +53,10 @@ public sealed partial class GUIControllor : Behaviour
     public bool timelap;
     public bool adshow;
 
+    // Each ending is counted once per scene for the run's statistics.
+    private bool gameOverCounted;
+    private bool missionCompleteCounted;
+
     private int CarIndex => Store.GetInt(StoreKeys.CarIndex);
 
     protected override void OnStart()
@@ -119,6 +123,7 @@ public sealed partial class GUIControllor : Behaviour
             SetText(timebar, ((int)timer).ToString(CultureInfo.InvariantCulture));
         }
 
+        CountEndings();
         if (gameOver)
         {
             Hide(PlayerCars, gamePausePanel, timeLapPanel, race, tournament, missionCompletePanel, btnControl);
@@ -140,6 +145,14 @@ public sealed partial class GUIControllor : Behaviour
             Show(missionCompletePanel);
             ShowEndOfRunVideo();
         }
+    }
+
+    private void CountEndings()
+    {
+        if (gameOver && !gameOverCounted) Engine.Stats.Count("gameOver");
+        if (missionComplete && !missionCompleteCounted) Engine.Stats.Count("missionComplete");
+        gameOverCounted |= gameOver;
+        missionCompleteCounted |= missionComplete;
     }
 
     /// <summary>Speed as the displays show it: whole km/h, "km/h" right after the digits.</summary>
