@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Roadburst.Engine;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Headless;
+using Roadburst.Game.Autoplay;
 using Roadburst.Game.Content;
 
 namespace Roadburst;
@@ -23,11 +24,6 @@ public static class Launcher
         var parsed = CommandLine.Parse(args, stdout, stderr);
         if (parsed.Options == null) return parsed.ExitCode ?? CommandLine.BadArguments;
         var options = parsed.Options;
-        if (options.Autoplay)
-        {
-            stderr.WriteLine("roadburst: --autoplay is not available in this build yet");
-            return CommandLine.BadArguments;
-        }
 
         var saveDir = Path.GetFullPath(options.SaveDir ?? SavePaths.DefaultSaveDir());
         try
@@ -66,9 +62,10 @@ public static class Launcher
             return NoDisplay;
         }
 
+        var autoplay = options.Autoplay ? new AutoplayInput(backend.Input) : null;
         var host = new EngineHost(new EngineConfig
         {
-            Input = backend.Input,
+            Input = autoplay ?? backend.Input,
             Store = store,
             Log = log,
             Seed = options.Seed,
@@ -91,6 +88,7 @@ public static class Launcher
         foreach (var notice in new[] { store.DamagedFileNotice, settings.DamagedFileNotice })
             if (notice != null) stderr.WriteLine($"roadburst: {notice}");
 
+        autoplay?.Attach(host);
         var run = new RunRecorder(host);
         host.LoadSceneNow(options.Scene);
         run.Started();

@@ -167,10 +167,13 @@ public sealed partial class GUIControllor : Behaviour
 
     private SceneObject? Car(int index) => At(cars, index);
 
+    private readonly HashSet<(SceneObject[], int)> reportedGaps = new();
+
+    /// <summary>An entry of a scene list; a missing one is a set-up error of the scene, reported once.</summary>
     private SceneObject? At(SceneObject[] list, int index)
     {
         if (index >= 0 && index < list.Length) return list[index];
-        Log.Warn($"'{Object.Name}': no entry {index} among {list.Length}");
+        if (reportedGaps.Add((list, index))) Log.Warn($"'{Object.Name}': no entry {index} among {list.Length}");
         return null;
     }
 

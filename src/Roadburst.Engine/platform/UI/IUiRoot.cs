@@ -7,4 +7,6 @@ public interface IUiRoot
     void Remove(Canvas canvas);
     /// <summary>The screen rectangle of a widget as last laid out (x, y, width, height in pixels).</summary>
     (float X, float Y, float W, float H) ScreenRect(Widget widget);
+    /// <summary>The buttons on screen now, the top-most last.</summary>
+    IReadOnlyList<Button> VisibleButtons { get; }
 }
