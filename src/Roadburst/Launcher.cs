@@ -1,17 +1,124 @@
+using System.Diagnostics;
+using Roadburst.Engine;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Headless;
+using Roadburst.Game.Autoplay;
+using Roadburst.Game.Content;
 
 namespace Roadburst;
 
-/// <summary>Parses the command line, picks the backend and runs the main loop.</summary>
+/// <summary>
+/// The executable's four phases: set up (command line, save folder, log, backend, engine, scenes), run the main loop,
+/// finish (screenshot, statistics) and tear down. Exit codes: 0 normal, 2 bad arguments, 3 no display, 1 anything else.
+/// </summary>
 public static class Launcher
 {
-    public static int Run(string[] args)
+    public const int Ok = 0;
+    public const int Failure = 1;
+    public const int NoDisplay = 3;
+
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
-        using var backend = new HeadlessBackend();
-        var host = new EngineHost(new EngineConfig { Input = backend.Input });
+        var parsed = CommandLine.Parse(args, stdout, stderr);
+        if (parsed.Options == null) return parsed.ExitCode ?? CommandLine.BadArguments;
+        var options = parsed.Options;
+
+        var saveDir = Path.GetFullPath(options.SaveDir ?? SavePaths.DefaultSaveDir());
+        try
+        {
+            Directory.CreateDirectory(saveDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"roadburst: cannot use the save folder {saveDir}: {e.Message}");
+            return CommandLine.BadArguments;
+        }
+
+        using var log = new EngineLog(Path.Combine(saveDir, "roadburst.log"), options.Verbose);
+        try
+        {
+            return RunGame(options, saveDir, log, stdout, stderr);
+        }
+        catch (Exception e)
+        {
+            log.Error("the game stopped on an unexpected error", e);
+            stderr.WriteLine($"roadburst: unexpected error: {e.Message} (details in {Path.Combine(saveDir, "roadburst.log")})");
+            return Failure;
+        }
+    }
+
+    private static int RunGame(RunOptions options, string saveDir, EngineLog log, TextWriter stdout, TextWriter stderr)
+    {
+        var settings = new SettingsFile(saveDir, log);
+        var store = new FileStore(saveDir, log);
+        var urls = new UrlOpener(log);
+
+        using var backend = OpenBackend(options, settings.Current, log, out var problem);
+        if (backend == null)
+        {
+            stderr.WriteLine($"roadburst: {problem}");
+            return NoDisplay;
+        }
+
+        var autoplay = options.Autoplay ? new AutoplayInput(backend.Input) : null;
+        var host = new EngineHost(new EngineConfig
+        {
+            Input = autoplay ?? backend.Input,
+            Store = store,
+            Log = log,
+            Seed = options.Seed,
+            OpenUrl = urls.Open,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        });
         backend.Install(host);
-        for (var i = 0; i < 60; i++) host.RunFrame(backend.FrameTime);
-        return 0;
+        host.AddService<IGameSettings>(new SettingsView(() => settings.Current));
+        host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, saveDir, options.NoAds));
+        GameScenes.Register(host);
+
+        if (!host.Scenes.Exists(options.Scene))
+        {
+            stderr.WriteLine($"roadburst: --scene: no scene named '{options.Scene}' (choose one of {string.Join(", ", GameScenes.Names)})");
+            return CommandLine.BadArguments;
+        }
+        if (options.Level is { } level) store.SetInt("level", level);
+        if (options.Car is { } car) store.SetInt("carIndex", car);
+        foreach (var notice in new[] { store.DamagedFileNotice, settings.DamagedFileNotice })
+            if (notice != null) stderr.WriteLine($"roadburst: {notice}");
+
+        autoplay?.Attach(host);
+        var run = new RunRecorder(host);
+        host.LoadSceneNow(options.Scene);
+        run.Started();
+        MainLoop(host, backend, options, run);
+        run.Finished();
+
+        if (options.Stats != null) run.WriteStats(options.Stats, stdout);
+        return Ok;
+    }
+
+    private static IPlatformBackend? OpenBackend(RunOptions options, Settings settings, ILog log, out string problem)
+    {
+        problem = "";
+        if (options.Headless) return new HeadlessBackend();
+        problem = "no window can be opened in this build yet; run with --headless";
+        return null;
+    }
+
+    private static void MainLoop(EngineHost host, IPlatformBackend backend, RunOptions options, RunRecorder run)
+    {
+        var clock = Stopwatch.StartNew();
+        for (long frame = 0; !host.App.QuitRequested && !backend.CloseRequested; frame++)
+        {
+            if (options.Frames is { } frames && frame >= frames) break;
+            if (options.Seconds is { } seconds && host.Time.RealTimeSinceStartup >= seconds - 1e-9) break;
+
+            var dt = options.FixedDt ?? backend.FrameTime;
+            var start = clock.Elapsed;
+            host.RunFrame(dt);
+            run.FrameDone((clock.Elapsed - start).TotalMilliseconds);
+        }
     }
 }

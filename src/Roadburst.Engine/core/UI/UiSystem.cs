@@ -1,0 +1,197 @@
+using System.Numerics;
+
+namespace Roadburst.Engine.Core;
+
+/// <summary>
+/// Lays out, draws and operates the canvases. Clicks and taps are routed at the start of the frame (before any
+/// behaviour runs) to the topmost visible button under the pointer; a click is a press and a release on the same button.
+/// The arrow keys move a keyboard focus over the visible focusable buttons, Enter or gamepad A presses the focused one.
+/// </summary>
+public sealed class UiSystem : IUiRoot, IEngineSystem
+{
+    private readonly EngineHost host;
+    private readonly List<Canvas> canvases = new();
+    private readonly Dictionary<Widget, (float X, float Y, float W, float H)> rects = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Button> visibleButtons = new();
+    private Button? pressed;
+    private Button? focused;
+    private bool keyboardMode;
+
+    public UiSystem(EngineHost host) => this.host = host;
+
+    public void Add(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+    }
+
+    public void Remove(Canvas canvas) => canvases.Remove(canvas);
+
+    public (float X, float Y, float W, float H) ScreenRect(Widget widget)
+    {
+        if (!rects.TryGetValue(widget, out var rect)) Layout();
+        return rects.GetValueOrDefault(widget);
+    }
+
+    /// <summary>The visible buttons, top-most last, as last laid out.</summary>
+    public IReadOnlyList<Button> VisibleButtons => visibleButtons;
+
+    void IEngineSystem.BeginFrame()
+    {
+        Layout();
+        var input = host.Input;
+        var pointer = input.MousePosition;
+        Button? over = null;
+        for (var i = visibleButtons.Count - 1; i >= 0 && over == null; i--)
+            if (Contains(rects[visibleButtons[i]], pointer)) over = visibleButtons[i];
+
+        foreach (var b in visibleButtons) b.IsHovered = b == over;
+        foreach (var b in visibleButtons) b.IsHeld = false;
+        if (input.GetMouseButtonDown(0))
+        {
+            pressed = over;
+            keyboardMode = false;
+        }
+        if (input.GetMouseButton(0) && pressed != null && pressed == over) pressed.IsHeld = true;
+        // Further fingers hold buttons too (a pedal and the steering at once).
+        for (var t = 0; t < input.TouchCount; t++)
+        {
+            var touch = input.GetTouch(t);
+            if (touch.Id == 0) continue;
+            foreach (var b in visibleButtons)
+                if (Contains(rects[b], touch.Position)) b.IsHeld = true;
+        }
+        if (input.GetMouseButtonUp(0))
+        {
+            if (pressed != null && pressed == over) Press(pressed);
+            pressed = null;
+        }
+        Navigate(input);
+    }
+
+    void IEngineSystem.SceneUnloaded()
+    {
+        pressed = null;
+        focused = null;
+    }
+
+    void IEngineSystem.DrawUi(IGui gui)
+    {
+        Layout();
+        foreach (var canvas in Ordered())
+            Draw(canvas.Object, gui, canvas.ScaleFor(gui.ScreenWidth, gui.ScreenHeight));
+    }
+
+    private void Navigate(IInput input)
+    {
+        var focusable = visibleButtons.Where(b => b.Focusable && b.Interactable).ToList();
+        if (focused != null && !focusable.Contains(focused)) focused = null;
+        var step = 0;
+        if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Tab) || input.GetPadButtonDown(PadButton.DpadDown) || input.GetPadButtonDown(PadButton.DpadRight)) step = 1;
+        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Left) || input.GetPadButtonDown(PadButton.DpadUp) || input.GetPadButtonDown(PadButton.DpadLeft)) step = -1;
+        if (step != 0 && focusable.Count > 0)
+        {
+            keyboardMode = true;
+            // Reading order: top to bottom, then left to right.
+            focusable.Sort((a, b) =>
+            {
+                var (ra, rb) = (rects[a], rects[b]);
+                var rows = Math.Abs(ra.Y - rb.Y) < Math.Min(ra.H, rb.H) * 0.5f ? 0 : ra.Y.CompareTo(rb.Y);
+                return rows != 0 ? rows : ra.X.CompareTo(rb.X);
+            });
+            var index = focused == null ? (step > 0 ? 0 : focusable.Count - 1) : (focusable.IndexOf(focused) + step + focusable.Count) % focusable.Count;
+            focused = focusable[index];
+        }
+        foreach (var b in visibleButtons) b.IsFocused = keyboardMode && b == focused;
+        if (keyboardMode && focused != null && (input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButton.A)))
+            Press(focused);
+    }
+
+    private void Press(Button button)
+    {
+        try
+        {
+            button.Press();
+        }
+        catch (Exception e)
+        {
+            host.Log.Error($"button '{button.Object.Name}' ({button.Command}) failed", e);
+        }
+    }
+
+    private IEnumerable<Canvas> Ordered() =>
+        canvases.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder);
+
+    private void Layout()
+    {
+        rects.Clear();
+        visibleButtons.Clear();
+        var (w, h) = (host.App.ScreenWidth, host.App.ScreenHeight);
+        foreach (var canvas in Ordered())
+            LayoutTree(canvas.Object, (0, 0, w, h), canvas.ScaleFor(w, h));
+    }
+
+    private void LayoutTree(SceneObject o, (float X, float Y, float W, float H) parent, float scale)
+    {
+        if (!o.ActiveSelf) return;
+        var own = parent;
+        foreach (var c in o.Components)
+        {
+            if (c is not Widget widget) continue;
+            var rect = Place(widget, parent, scale);
+            rects[widget] = rect;
+            own = rect;
+            if (widget is Button { IsActiveAndEnabled: true } b) visibleButtons.Add(b);
+        }
+        foreach (var child in o.Transform.Children) LayoutTree(child.Object, own, scale);
+    }
+
+    private static (float X, float Y, float W, float H) Place(Widget w, (float X, float Y, float W, float H) parent, float scale)
+    {
+        if (w.Stretch) return parent;
+        var size = w.Size * scale;
+        var x = parent.X + w.Anchor.X * parent.W + w.Offset.X * scale - w.Pivot.X * size.X;
+        var y = parent.Y + w.Anchor.Y * parent.H + w.Offset.Y * scale - w.Pivot.Y * size.Y;
+        return (x, y, size.X, size.Y);
+    }
+
+    private void Draw(SceneObject o, IGui gui, float scale)
+    {
+        if (!o.ActiveSelf) return;
+        foreach (var c in o.Components)
+        {
+            if (c is not Widget widget || !c.IsActiveAndEnabled || !rects.TryGetValue(widget, out var r)) continue;
+            switch (c)
+            {
+                case Image image:
+                    if (image.Fill > 0) gui.RoundedBox(r.X, r.Y, r.W * Math.Clamp(image.Fill, 0, 1), r.H, image.Color, image.Roundness);
+                    break;
+                case Text text:
+                    var size = Math.Max(8, (int)(text.FontSize * scale));
+                    if (text.Shadow) gui.Text(r.X + 2, r.Y + 2, r.W, r.H, text.Value, new Color(0, 0, 0, 0.55f * text.Color.A), size, text.Align);
+                    gui.Text(r.X, r.Y, r.W, r.H, text.Value, text.Color, size, text.Align);
+                    break;
+                case Button button:
+                    DrawButton(button, r, gui, scale);
+                    break;
+            }
+        }
+        foreach (var child in o.Transform.Children) Draw(child.Object, gui, scale);
+    }
+
+    private static void DrawButton(Button b, (float X, float Y, float W, float H) r, IGui gui, float scale)
+    {
+        var face = b.IsHeld ? Shade(b.Color, 0.75f) : b.IsHovered ? Shade(b.Color, 1.15f) : b.Color;
+        if (!b.Interactable) face = Shade(b.Color, 0.5f);
+        var lift = 4 * scale;
+        if (b.IsFocused) gui.RoundedBox(r.X - 4 * scale, r.Y - 4 * scale, r.W + 8 * scale, r.H + 8 * scale + lift, Color.White, b.Roundness);
+        gui.RoundedBox(r.X, r.Y + lift, r.W, r.H, Shade(b.Color, 0.55f), b.Roundness);
+        gui.RoundedBox(r.X, r.Y + (b.IsHeld ? lift : 0), r.W, r.H, face, b.Roundness);
+        if (b.Label.Length > 0)
+            gui.Text(r.X, r.Y + (b.IsHeld ? lift : 0), r.W, r.H, b.Label, b.TextColor, Math.Max(8, (int)(b.FontSize * scale)), TextAlign.Center);
+    }
+
+    private static Color Shade(Color c, float f) => new(Math.Clamp(c.R * f, 0, 1), Math.Clamp(c.G * f, 0, 1), Math.Clamp(c.B * f, 0, 1), c.A);
+
+    private static bool Contains((float X, float Y, float W, float H) r, Vector2 p) =>
+        p.X >= r.X && p.X <= r.X + r.W && p.Y >= r.Y && p.Y <= r.Y + r.H;
+}
