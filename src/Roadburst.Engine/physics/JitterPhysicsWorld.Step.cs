@@ -183,8 +183,8 @@ public sealed partial class JitterPhysicsWorld
             if (parts[i] is not Behaviour { IsActiveAndEnabled: true } behaviour) continue;
             try
             {
-                if (collision == null) behaviour.OnTriggerEnter(other);
-                else behaviour.OnCollisionEnter(collision);
+                if (collision == null) behaviour.RunTriggerEnter(other);
+                else behaviour.RunCollisionEnter(collision);
             }
             catch (Exception e)
             {

@@ -98,7 +98,7 @@ internal sealed class CarDriver : Behaviour
     public float Steer;
     public Rigidbody? Body;
 
-    protected internal override void OnFixedUpdate()
+    protected override void OnFixedUpdate()
     {
         var body = Body!;
         var dt = Time.DeltaTime;

@@ -53,7 +53,7 @@ public sealed class CharacterJoint : Component
         backend?.MarkChanged(this);
     }
 
-    protected internal override void OnActiveChanged(bool active)
+    protected override void OnActiveChanged(bool active)
     {
         if (active)
         {
@@ -67,7 +67,7 @@ public sealed class CharacterJoint : Component
         }
     }
 
-    protected internal override void OnCopied(Component original)
+    protected override void OnCopied(Component original)
     {
         backend = null;
         Node = null;

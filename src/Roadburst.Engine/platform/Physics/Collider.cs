@@ -34,7 +34,7 @@ public abstract class Collider : Component
     /// <summary>The shape's parameters changed: the backend rebuilds it before the next step or query.</summary>
     protected void ShapeChanged() => backend?.MarkChanged(this);
 
-    protected internal override void OnActiveChanged(bool active)
+    protected override void OnActiveChanged(bool active)
     {
         if (active)
         {
@@ -48,7 +48,7 @@ public abstract class Collider : Component
         }
     }
 
-    protected internal override void OnCopied(Component original)
+    protected override void OnCopied(Component original)
     {
         backend = null;
         Node = null;

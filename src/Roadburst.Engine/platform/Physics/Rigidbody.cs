@@ -204,7 +204,7 @@ public sealed class Rigidbody : Component
         backend?.MarkChanged(this);
     }
 
-    protected internal override void OnActiveChanged(bool active)
+    protected override void OnActiveChanged(bool active)
     {
         if (active)
         {
@@ -218,7 +218,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    protected internal override void OnCopied(Component original)
+    protected override void OnCopied(Component original)
     {
         backend = null;
         Node = null;

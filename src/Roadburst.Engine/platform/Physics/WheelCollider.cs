@@ -76,7 +76,7 @@ public sealed class WheelCollider : Component
             * Quaternion.CreateFromAxisAngle(Vector3.UnitX, SpinAngle);
     }
 
-    protected internal override void OnActiveChanged(bool active)
+    protected override void OnActiveChanged(bool active)
     {
         if (active)
         {
@@ -90,7 +90,7 @@ public sealed class WheelCollider : Component
         }
     }
 
-    protected internal override void OnCopied(Component original)
+    protected override void OnCopied(Component original)
     {
         backend = null;
         Node = null;
