@@ -31,9 +31,16 @@ internal sealed class BodyNode
         Body.AffectedByGravity = false; // gravity is applied with the other forces, in the step it belongs to
         Body.Friction = 0f;
         Body.Restitution = 0f;
-        if (part == null) Body.MotionType = MotionType.Static;
         Body.Data.Orientation = frame.Transform.Rotation;
         Body.Position = frame.Transform.Position;
+        if (part == null)
+        {
+            Body.MotionType = MotionType.Static;
+            // Asleep from the start, so that its shapes enter the broad phase as still ones: Jitter2 would otherwise
+            // keep a fresh static body awake, and a road's thousands of triangles in its per-step updates, for as long
+            // as bodies keep meeting new triangles of it.
+            world.ForceSleepIsland(Body.Island);
+        }
         Version = frame.Transform.Version;
     }
 
@@ -113,9 +120,12 @@ internal sealed class BodyNode
                 Part.SetSimulatedVelocities(Vector3.Zero, Vector3.Zero);
             }
             foreach (var c in Colliders)
+            {
                 if (c.DependsOnMotionType) c.Rebuild();
+                // Which pairs the broad phase keeps depends on the motion type: let it pair the shapes again.
+                foreach (var shape in c.Shapes) Body.World.DynamicTree.Update(shape);
+            }
         }
-        Body.EnableCcd = Part.ContinuousCollisionDetection;
         Body.AllowedMotion = Part.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
         ApplyDamping(dt);
         MassDirty = true;

@@ -83,15 +83,27 @@ internal sealed class ColliderNode
     public bool RefreshPlacement()
     {
         if (Owner == null) return false;
+        if (Owner.Frame == Part.Object && Part.Transform.LossyScale == scale)
+        {
+            // On the body's own object only a change of scale can move the shape.
+            NoteTransform();
+            return false;
+        }
         var oldPosition = relativePosition;
         var oldRotation = relativeRotation;
         var oldScale = scale;
         MeasurePlacement();
         NoteTransform();
-        if (Vector3.DistanceSquared(oldPosition, relativePosition) < 1e-12f &&
-            MathF.Abs(Quaternion.Dot(oldRotation, relativeRotation)) > 1f - 1e-9f &&
-            Vector3.DistanceSquared(oldScale, scale) < 1e-12f)
+        // Recomputing the place of a collider whose body moved gives the same place within rounding: keep the shape.
+        if (Vector3.DistanceSquared(oldPosition, relativePosition) < 1e-10f &&
+            MathF.Abs(Quaternion.Dot(oldRotation, relativeRotation)) > 1f - 1e-7f &&
+            Vector3.DistanceSquared(oldScale, scale) < 1e-10f)
+        {
+            relativePosition = oldPosition;
+            relativeRotation = oldRotation;
+            scale = oldScale;
             return false;
+        }
         if (oldScale != scale || !IsConvex) Rebuild();
         else PlaceConvexShape();
         Owner.MassDirty = true;

@@ -24,6 +24,7 @@ public sealed partial class JitterPhysicsWorld
         foreach (var wheel in wheels) wheel.Drive(dt);
         foreach (var joint in joints) joint.Bounce();
         foreach (var body in bodies) body.ApplyForces(Gravity, dt);
+        SweepFastBodies(dt);
 
         world.Step(dt, MultiThreaded);
 
@@ -70,12 +71,14 @@ public sealed partial class JitterPhysicsWorld
         foreach (var node in colliders)
         {
             if (node.Part.Transform.Version == node.Version) continue;
-            if (node.Owner is { IsStatic: true } owner && owner.Frame.Transform.Version != owner.Version)
+            var owner = node.Owner;
+            if (owner is { IsStatic: true } && owner.Frame.Transform.Version != owner.Version)
             {
                 owner.MoveToTransform();
                 owner.Version = owner.Frame.Transform.Version;
             }
-            if (node.Owner != OwnerFor(node.Part) && !(node.Owner is { IsStatic: true } && OwnerFor(node.Part) == null))
+            var wanted = OwnerFor(node.Part);
+            if (owner != wanted && !(owner is { IsStatic: true } && wanted == null))
             {
                 // Moved under another rigid body (or out from under one): rebuilt in the next preparation.
                 ownersDirty = true;

@@ -83,6 +83,11 @@ public sealed partial class JitterPhysicsWorld
         if (!structureDirty) return;
         structureDirty = false;
 
+        // Changes to parts that are built already; parts built below read their settings as they stand.
+        for (var i = 0; i < changed.Count; i++) ApplyChange(changed[i]);
+        changed.Clear();
+        changedSet.Clear();
+
         foreach (var body in newBodies)
             if (body.Node == null && body.IsActiveAndEnabled) CreateBody(body);
         if (newBodies.Count > 0) ownersDirty = true;
@@ -93,11 +98,6 @@ public sealed partial class JitterPhysicsWorld
         foreach (var collider in newColliders)
             if (collider.Node == null && collider.IsActiveAndEnabled) CreateCollider(collider);
         newColliders.Clear();
-
-        // A change may queue further changes (a shape rebuilt marks its body): take the list as it stands.
-        for (var i = 0; i < changed.Count; i++) ApplyChange(changed[i]);
-        changed.Clear();
-        changedSet.Clear();
 
         foreach (var body in bodies)
             if (body.MassDirty) body.UpdateMass();
@@ -187,8 +187,11 @@ public sealed partial class JitterPhysicsWorld
     private static BodyNode? OwnerFor(Component part)
     {
         for (var t = part.Transform; t != null; t = t.Parent)
-            foreach (var c in t.Object.Components)
-                if (c is Rigidbody { Node: BodyNode node }) return node;
+        {
+            var parts = t.Object.Components; // by index: a foreach over the interface would allocate, every step
+            for (var i = 0; i < parts.Count; i++)
+                if (parts[i] is Rigidbody { Node: BodyNode node }) return node;
+        }
         return null;
     }
 

@@ -14,6 +14,7 @@ namespace Roadburst.Engine.Physics;
 ///    bodies jointed with projection are carried along with the body they hang from;
 /// 3. wheel colliders probe the ground and push; hard joint limits bounce;
 /// 4. forces added since the last step, and gravity, change the velocities (so a force acts in the step it was added for);
+///    bodies with continuous detection have their speed into surfaces ahead cut (JitterPhysicsWorld.Continuous.cs);
 /// 5. Jitter2 steps (deterministic solver; one thread unless <see cref="MultiThreaded"/>);
 /// 6. poses and velocities are written back into the transforms and rigid bodies, parents before children;
 /// 7. trigger entries, then collision entries, are told to the behaviours on both colliders' objects (and on their
@@ -40,10 +41,9 @@ public sealed partial class JitterPhysicsWorld : IPhysicsWorld, IEngineSystem, I
             Gravity = Jitter2.LinearMath.JVector.Zero,
             SolveMode = SolveMode.Deterministic,
             SubstepCount = 1,
-            // A relaxation below 1 left fast landings hovering above the road.
-            CcdRelaxationFactor = 1f,
             BroadPhaseFilter = new PairFilter(triggers),
         };
+        world.DynamicTree.Filter = PairFilter.MayInteract;
         query = new RayQuery();
     }
 
@@ -83,6 +83,22 @@ public sealed partial class JitterPhysicsWorld : IPhysicsWorld, IEngineSystem, I
     /// </summary>
     private sealed class PairFilter(TriggerTracker triggers) : IBroadPhaseFilter
     {
+        /// <summary>
+        /// Which pairs of shapes the broad phase keeps track of at all: not two of one body, and only pairs that can
+        /// touch (one side dynamic) or trigger (a trigger, and one side that can move). Jitter2 would otherwise keep
+        /// every kinematic car and every static trigger paired with the road's triangles they pass over, though it
+        /// never makes contacts for them.
+        /// </summary>
+        public static bool MayInteract(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+            if (a.RigidBody == b.RigidBody) return false;
+            if (a is not IColliderShape ca || b is not IColliderShape cb || ca.Node.Owner is not { } ownerA || cb.Node.Owner is not { } ownerB)
+                return true;
+            if (ownerA.IsDynamic || ownerB.IsDynamic) return true;
+            return (ca.Node.IsTrigger || cb.Node.IsTrigger) && !(ownerA.IsStatic && ownerB.IsStatic);
+        }
+
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;

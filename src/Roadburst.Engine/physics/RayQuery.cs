@@ -32,6 +32,7 @@ internal sealed class RayQuery
     public DynamicTree.RayCastFilterPost Collect { get; }
     public List<(ColliderNode Node, float Distance, JVector Normal)> Hits => hits;
 
+    /// <param name="ignoreBody">A body whose colliders (and its joint partners') the ray passes through.</param>
     public void Begin(int mask, bool triggers, BodyNode? ignoreBody)
     {
         layerMask = mask;
@@ -44,6 +45,8 @@ internal sealed class RayQuery
     {
         if (proxy is not IColliderShape shape) return false;
         var node = shape.Node;
-        return (node.LayerBit & layerMask) != 0 && (queryTriggers || !node.IsTrigger) && node.Owner != ignore && node.Owner != null;
+        var owner = node.Owner;
+        return (node.LayerBit & layerMask) != 0 && (queryTriggers || !node.IsTrigger) && owner != null &&
+               (ignore == null || (owner != ignore && ignore.NoCollide?.Contains(owner) != true));
     }
 }

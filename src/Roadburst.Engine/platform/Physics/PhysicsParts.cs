@@ -9,8 +9,11 @@ internal static class PhysicsParts
     public static Rigidbody? NearestBody(SceneObject start)
     {
         for (var t = start.Transform; t != null; t = t.Parent)
-            foreach (var c in t.Object.Components)
-                if (c is Rigidbody { Enabled: true } body && !body.IsDestroyed) return body;
+        {
+            var parts = t.Object.Components;
+            for (var i = 0; i < parts.Count; i++)
+                if (parts[i] is Rigidbody { Enabled: true } body && !body.IsDestroyed) return body;
+        }
         return null;
     }
 

@@ -78,7 +78,11 @@ public sealed class Rigidbody : Component
         set => SetSetting(ref freezeRotation, value);
     }
 
-    /// <summary>Sweeps the body's motion each step so that it cannot pass through thin objects at speed; costs time.</summary>
+    /// <summary>
+    /// Each step, a ray from each solid collider along the body's motion: where one would reach a surface within the
+    /// step, the body's speed into it is cut so that it arrives there, and cannot pass through a thin road or wall at
+    /// speed. Straight-line motion only (spin is not swept); a ray per collider per step.
+    /// </summary>
     public bool ContinuousCollisionDetection
     {
         get => continuousCollisionDetection;

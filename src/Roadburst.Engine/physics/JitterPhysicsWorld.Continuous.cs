@@ -1,0 +1,61 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace Roadburst.Engine.Physics;
+
+/// <summary>
+/// Continuous collision detection for bodies that ask for it. Before the step, a ray goes from the centre of each of
+/// the body's solid colliders along the body's motion for the step, as far as the collider reaches that way; where it
+/// meets a surface, the body's speed into that surface is cut so that the collider arrives at it (a centimetre in, as
+/// resting contacts sit), and the contact then takes over. This catches fast straight-line motion into thin
+/// obstacles (a landing on a road slab, a wall at speed) for a ray per collider; spin is not swept.
+/// Jitter2's own sweeps were tried first: on a triangle road a car's six colliders sweep every triangle under them, up
+/// to four times a step, which cost several times the rest of the step.
+/// </summary>
+public sealed partial class JitterPhysicsWorld
+{
+    /// <summary>How far into a surface a swept collider may arrive: Jitter2 lets resting contacts sink as much.</summary>
+    private const float SweptPenetration = 0.01f;
+
+    private void SweepFastBodies(float dt)
+    {
+        foreach (var body in bodies)
+            if (body.Part!.ContinuousCollisionDetection && body.IsDynamic && body.Body.IsActive) Sweep(body, dt);
+    }
+
+    private void Sweep(BodyNode body, float dt)
+    {
+        var velocity = (Vector3)body.Body.Velocity;
+        var changed = false;
+        var rotation = body.Rotation;
+        var toBody = Quaternion.Conjugate(rotation);
+        foreach (var collider in body.Colliders)
+        {
+            if (collider.IsTrigger || !collider.IsConvex) continue;
+            foreach (var shape in collider.Shapes)
+            {
+                var speed = velocity.Length();
+                var travel = speed * dt;
+                if (travel < 1e-4f) return;
+                var direction = velocity / speed;
+                shape.GetCenter(out var localCenter);
+                var localDirection = Vector3.Transform(direction, toBody);
+                shape.SupportMap(localDirection, out var support);
+                var reach = Vector3.Dot((Vector3)support - localCenter, localDirection);
+                // A collider that moves less than half its own depth in a step cannot get through anything.
+                if (travel <= 0.5f * reach) continue;
+
+                var center = (Vector3)body.Body.Position + Vector3.Transform(localCenter, rotation);
+                if (!CastRay(center, direction, travel + reach, IPhysicsWorld.AllLayers, false, body, out var hit, out _)) continue;
+                var allowed = MathF.Max(0f, hit.Distance - reach) + SweptPenetration;
+                if (allowed >= travel) continue;
+                var into = -Vector3.Dot(velocity, hit.Normal);
+                var closing = -Vector3.Dot(direction, hit.Normal) * allowed / dt;
+                if (into <= closing) continue;
+                velocity += (into - closing) * hit.Normal;
+                changed = true;
+            }
+        }
+        if (changed) body.Body.Velocity = velocity;
+    }
+}
