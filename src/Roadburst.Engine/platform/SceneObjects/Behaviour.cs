@@ -19,6 +19,7 @@ public abstract class Behaviour : Component
     protected IApplication Application => Engine.Application;
     protected IRandom Random => Engine.Random;
     protected ILog Log => Engine.Log;
+    protected IPhysicsWorld Physics => Engine.Service<IPhysicsWorld>();
 
     /// <summary>When the object is created (or first activated, for an object created inactive).</summary>
     protected virtual void OnCreate() { }
