@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Roadburst.Engine;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Headless;
+using Roadburst.Engine.Physics;
 using Roadburst.Game.Autoplay;
 using Roadburst.Game.Content;
 
@@ -74,6 +75,7 @@ public static class Launcher
             ScreenHeight = options.Height,
         });
         backend.Install(host);
+        JitterPhysicsWorld.Install(host);
         host.AddService<IGameSettings>(new SettingsView(() => settings.Current));
         host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, saveDir, options.NoAds));
         GameScenes.Register(host);
