@@ -99,7 +99,7 @@ public static class DemoScene
         var car = engine.CreateObject("car");
         car.Transform.Position = new Vector3(0f, 0f, 6f);
         car.Transform.Rotation = Rotations.Euler(0f, 20f, 0f);
-        MeshRenderer.Attach(car, CarMesh(new Color(0.9f, 0.2f, 0.25f)), flat);
+        MeshRenderer.Attach(car, CarMesh(new Color(0.95f, 0.55f, 0.12f)), flat);
 
         var ball = engine.CreateObject("ball");
         ball.Transform.Position = new Vector3(2.4f, 0.6f, 12f);

@@ -4,11 +4,13 @@ namespace Roadburst.Engine.Core;
 
 /// <summary>
 /// The points a trail has laid, oldest first, each with the game time it was laid at. A point goes once it is older
-/// than the trail's time; the ribbon has faded when its last point has gone.
+/// than the trail's time, and a new one is laid only once the object has moved from where the last was laid, so an
+/// object that stands still lets its ribbon fade; the ribbon has faded when its last point has gone.
 /// </summary>
 internal sealed class TrailRibbon
 {
     private readonly List<(Vector3 Position, float Born)> points = new();
+    private Vector3 lastLaid;
 
     public int Count => points.Count;
     public float Now { get; private set; }
@@ -16,7 +18,7 @@ internal sealed class TrailRibbon
 
     public (Vector3 Position, float Born) this[int index] => points[index];
 
-    /// <summary>Drops expired points, then lays one at <paramref name="head"/> if it is far enough from the newest.</summary>
+    /// <summary>Drops expired points, then lays one at <paramref name="head"/> if it is far enough from the last laid.</summary>
     public void Advance(float now, Vector3 head, float lifetime, float minDistance, bool emitting)
     {
         Now = now;
@@ -24,9 +26,10 @@ internal sealed class TrailRibbon
         while (expired < points.Count && now - points[expired].Born > lifetime) expired++;
         if (expired > 0) points.RemoveRange(0, expired);
         if (!emitting) return;
-        if (points.Count == 0 || Vector3.DistanceSquared(points[^1].Position, head) >= minDistance * minDistance)
+        if (!HadPoints || Vector3.DistanceSquared(lastLaid, head) >= minDistance * minDistance)
         {
             points.Add((head, now));
+            lastLaid = head;
             HadPoints = true;
         }
     }

@@ -73,7 +73,6 @@ public sealed class UiSystem : IEngineSystem
             var r = w.Place(parent);
             w.Rect = r;
             w.ScreenRect = r.Scaled(canvas.Scale);
-            w.Canvas = canvas;
             canvas.DrawList.Add(w);
             if (!placed) { rect = r; placed = true; }
         }

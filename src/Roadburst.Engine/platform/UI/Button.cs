@@ -81,7 +81,6 @@ public sealed class Button : Widget
 
     protected internal override void OnCopied(Component original)
     {
-        base.OnCopied(original);
         IsHovered = IsPressed = IsFocused = false;
     }
 }

@@ -20,8 +20,8 @@ public abstract class Widget : Component
     public Rect Rect { get; internal set; }
     /// <summary>Where the widget was last laid out, in screen pixels.</summary>
     public Rect ScreenRect { get; internal set; }
-    /// <summary>The canvas the widget was last laid out on (null when it is on none).</summary>
-    public Canvas? Canvas { get; internal set; }
+    /// <summary>The nearest canvas on this object or above it; null when the widget is on none.</summary>
+    public Canvas? Canvas => Object.GetComponentInParent<Canvas>();
 
     /// <summary>Places this widget inside a parent rectangle (canvas units).</summary>
     internal Rect Place(Rect parent)
@@ -31,6 +31,4 @@ public abstract class Widget : Component
         var corner = anchor + Position - Size * Pivot;
         return new Rect(corner.X, corner.Y, Size.X, Size.Y);
     }
-
-    protected internal override void OnCopied(Component original) => Canvas = null;
 }
