@@ -27,7 +27,6 @@ internal sealed class BodyNode
         Frame = frame;
         Part = part;
         Body = world.CreateRigidBody();
-        Body.Tag = this;
         Body.AffectedByGravity = false; // gravity is applied with the other forces, in the step it belongs to
         Body.Friction = 0f;
         Body.Restitution = 0f;

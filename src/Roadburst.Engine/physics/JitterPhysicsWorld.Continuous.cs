@@ -8,7 +8,8 @@ namespace Roadburst.Engine.Physics;
 /// the body's solid colliders along the body's motion for the step, as far as the collider reaches that way; where it
 /// meets a surface, the body's speed into that surface is cut so that the collider arrives at it (a centimetre in, as
 /// resting contacts sit), and the contact then takes over. This catches fast straight-line motion into thin
-/// obstacles (a landing on a road slab, a wall at speed) for a ray per collider; spin is not swept.
+/// obstacles (a landing on a road slab, a wall at speed) for a ray per collider; spin is not swept. Bodies tied to it
+/// by a joint get the same cut, or the suspension body hanging from a landing car would drag it on into the road.
 /// Jitter2's own sweeps were tried first: on a triangle road a car's six colliders sweep every triangle under them, up
 /// to four times a step, which cost several times the rest of the step.
 /// </summary>
@@ -27,6 +28,8 @@ public sealed partial class JitterPhysicsWorld
     {
         var velocity = (Vector3)body.Body.Velocity;
         var changed = false;
+        var cutNormal = Vector3.Zero;
+        var cutClosing = 0f;
         var rotation = body.Rotation;
         var toBody = Quaternion.Conjugate(rotation);
         foreach (var collider in body.Colliders)
@@ -54,8 +57,19 @@ public sealed partial class JitterPhysicsWorld
                 if (into <= closing) continue;
                 velocity += (into - closing) * hit.Normal;
                 changed = true;
+                cutNormal = hit.Normal;
+                cutClosing = closing;
             }
         }
-        if (changed) body.Body.Velocity = velocity;
+        if (!changed) return;
+        body.Body.Velocity = velocity;
+        if (body.NoCollide == null) return;
+        foreach (var partner in body.NoCollide)
+        {
+            if (!partner.IsDynamic) continue;
+            var partnerVelocity = (Vector3)partner.Body.Velocity;
+            var into = -Vector3.Dot(partnerVelocity, cutNormal);
+            if (into > cutClosing) partner.Body.Velocity = partnerVelocity + (into - cutClosing) * cutNormal;
+        }
     }
 }

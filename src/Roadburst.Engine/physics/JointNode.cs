@@ -129,9 +129,6 @@ internal sealed class JointNode
         data.LocalAnchor1 = Connected == null ? anchorOnConnected : anchorOnConnected - Connected.CenterOfMass;
     }
 
-    /// <summary>The angles of the body relative to its pose at creation, in degrees: twist, swing 1, swing 2.</summary>
-    public Vector3 Angles => new((float)twist.Angle.Degree, (float)swing1.Angle.Degree, (float)swing2.Angle.Degree);
-
     /// <summary>Projection after a step: a body whose anchor drifted too far from its partner's is moved back onto it.</summary>
     public bool ProjectDistance()
     {

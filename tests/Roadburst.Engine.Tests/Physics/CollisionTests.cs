@@ -4,10 +4,13 @@ namespace Roadburst.Engine.Tests.Physics;
 
 public class CollisionTests
 {
-    [Fact]
-    public void Landing_is_reported_once_to_both_objects_with_the_contact_point()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Landing_is_reported_once_to_both_objects_with_the_contact_point(bool multiThreaded)
     {
         using var scene = new PhysicsScene();
+        scene.World.MultiThreaded = multiThreaded;
         var ground = scene.Ground().AddComponent<CollisionProbe>();
         var box = scene.Box("box", new Vector3(3f, 2f, 0f), Vector3.One);
         var probe = box.AddComponent<CollisionProbe>();

@@ -33,6 +33,26 @@ public class MotionTests
     }
 
     [Fact]
+    public void The_car_lands_from_80_metres_per_second_on_its_tyres_not_through_the_road()
+    {
+        using var scene = new PhysicsScene();
+        Meshes.Road(scene, length: 40f, width: 10f, segments: 40);
+        var car = new CarRig(scene, new Vector3(0f, 12f, 20f));
+        car.Body.Velocity = new Vector3(0f, -80f, 0f);
+        car.SuspensionBody.Velocity = new Vector3(0f, -80f, 0f);
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 100; i++)
+        {
+            scene.Steps(1);
+            lowest = MathF.Min(lowest, car.Tyres.Min(t => t.Transform.Position.Y));
+        }
+
+        // Tyre centres sit a radius above the road; a few centimetres of sink on the hardest landing.
+        Assert.True(lowest > CarRig.TyreRadius - 0.05f, $"tyres sank to {lowest}");
+        Assert.InRange(car.Physics.Transform.Position.Y, CarRig.TyreRadius - 0.02f, CarRig.TyreRadius + 0.02f);
+    }
+
+    [Fact]
     public void A_kinematic_body_moved_by_code_pushes_a_dynamic_one_and_is_not_pushed()
     {
         using var scene = new PhysicsScene();

@@ -78,10 +78,13 @@ public class TriggerTests
         Assert.Equal(new[] { "ball" }, pad.Entered);
     }
 
-    [Fact]
-    public void Each_collider_of_a_compound_body_enters_on_its_own()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_collider_of_a_compound_body_enters_on_its_own(bool multiThreaded)
     {
         using var scene = new PhysicsScene();
+        scene.World.MultiThreaded = multiThreaded;
         scene.Physics.Gravity = Vector3.Zero;
         var pad = scene.StaticBox("pad", Vector3.Zero, new Vector3(4f, 2f, 2f), trigger: true).AddComponent<TriggerProbe>();
         var car = scene.Host.CreateObject("car");

@@ -23,26 +23,11 @@ public sealed class CollisionMesh
         foreach (var v in this.vertices)
             if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z))
                 throw new ArgumentException("vertices must be finite", nameof(vertices));
-
-        if (this.vertices.Length == 0) return;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var v in this.vertices)
-        {
-            min = Vector3.Min(min, v);
-            max = Vector3.Max(max, v);
-        }
-        BoundsCenter = (min + max) * 0.5f;
-        BoundsSize = max - min;
     }
 
     public IReadOnlyList<Vector3> Vertices => vertices;
+    /// <summary>Three vertex indices per triangle.</summary>
     public IReadOnlyList<int> Triangles => triangles;
-    public int TriangleCount => triangles.Length / 3;
-
-    /// <summary>Centre and full size of the axis-aligned box around the vertices, in the mesh's own coordinates.</summary>
-    public Vector3 BoundsCenter { get; }
-    public Vector3 BoundsSize { get; }
 
     internal Vector3[] VertexArray => vertices;
     internal int[] TriangleArray => triangles;

@@ -4,10 +4,11 @@ namespace Roadburst.Engine;
 
 /// <summary>
 /// Makes its object a rigid body that physics moves; the colliders on the object and its children are its shape.
-/// The object's transform is the body's origin: physics writes the body's pose into it after every step, and a pose
-/// set by code moves the body at the next step (a jump for a dynamic body; for a kinematic body, a move at the speed
-/// that takes it there within the step, so that it pushes dynamic bodies on its way). Settings may be made on a
-/// template or before the object is live; they apply when the body enters the simulation.
+/// The object's transform is the body's origin: physics writes a dynamic body's pose into it after every step, and a
+/// pose set by code moves the body at the next step: a dynamic body jumps there, keeping its velocity; a kinematic body
+/// moves there within the step at the speed that takes it there, pushing dynamic bodies on its way (a move of more than
+/// 5 m or a turn of more than 60° in one step is a jump). Settings may be made on a template or before the object is
+/// live; they apply when the body enters the simulation.
 /// Units: kilograms, metres, seconds; velocities are world-space, angular velocity in radians per second.
 /// </summary>
 public sealed class Rigidbody : Component

@@ -56,7 +56,6 @@ public sealed class WheelCollider : Component
     /// <summary>Spin in revolutions per minute, positive rolling forwards.</summary>
     public float Rpm => SpinSpeed * 60f / (2f * MathF.PI);
     public bool IsGrounded { get; internal set; }
-    public Rigidbody? AttachedRigidbody => PhysicsParts.NearestBody(Object);
 
     /// <summary>Radians per second about the wheel's axle.</summary>
     internal float SpinSpeed;
