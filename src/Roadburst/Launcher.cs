@@ -2,78 +2,145 @@ using System.Diagnostics;
 using Roadburst.Engine;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Headless;
+using Roadburst.Engine.Physics;
 using Roadburst.Engine.Raylib;
+using Roadburst.Game.Autoplay;
 using Roadburst.Game.Content;
 
 namespace Roadburst;
 
-/// <summary>Parses the command line, picks the backend and runs the main loop.</summary>
+/// <summary>
+/// The executable's four phases: set up (command line, save folder, log, backend, engine, scenes), run the main loop,
+/// finish (screenshot, statistics) and tear down. Exit codes: 0 normal, 2 bad arguments, 3 no display, 1 anything else.
+/// </summary>
 public static class Launcher
 {
-    public static int Run(string[] args)
+    public const int Ok = 0;
+    public const int Failure = 1;
+    public const int NoDisplay = 3;
+
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
-        var scene = DemoScene.Name;
-        var frames = 0;
-        string? screenshot = null;
-        int width = 1280, height = 720;
-        var headless = false;
-        var audio = true;
-        for (var i = 0; i < args.Length; i++)
+        var parsed = CommandLine.Parse(args, stdout, stderr);
+        if (parsed.Options == null) return parsed.ExitCode ?? CommandLine.BadArguments;
+        var options = parsed.Options;
+
+        var saveDir = Path.GetFullPath(options.SaveDir ?? SavePaths.DefaultSaveDir());
+        try
         {
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
-            try
-            {
-                switch (args[i])
-                {
-                    case "--scene": scene = Next(); break;
-                    case "--frames": frames = int.Parse(Next()); break;
-                    case "--screenshot": screenshot = Next(); break;
-                    case "--width": width = int.Parse(Next()); break;
-                    case "--height": height = int.Parse(Next()); break;
-                    case "--headless": headless = true; break;
-                    case "--no-audio": audio = false; break;
-                    default: throw new ArgumentException($"unknown option {args[i]}");
-                }
-            }
-            catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
-            {
-                Console.Error.WriteLine($"roadburst: {e.Message}");
-                return 2;
-            }
+            Directory.CreateDirectory(saveDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"roadburst: cannot use the save folder {saveDir}: {e.Message}");
+            return CommandLine.BadArguments;
         }
 
-        using var log = new EngineLog(toStderr: Environment.GetEnvironmentVariable("ROADBURST_VERBOSE") == "1");
-        IPlatformBackend backend;
-        if (headless)
+        using var log = new EngineLog(Path.Combine(saveDir, "roadburst.log"), options.Verbose);
+        try
         {
-            backend = new HeadlessBackend();
+            return RunGame(options, saveDir, log, stdout, stderr);
         }
-        else if (RaylibBackend.TryOpen(new WindowOptions { Width = width, Height = height, Audio = audio }, log, out var window, out var error))
+        catch (Exception e)
         {
-            backend = window;
+            log.Error("the game stopped on an unexpected error", e);
+            stderr.WriteLine($"roadburst: unexpected error: {e.Message} (details in {Path.Combine(saveDir, "roadburst.log")})");
+            return Failure;
         }
-        else
+    }
+
+    private static int RunGame(RunOptions options, string saveDir, EngineLog log, TextWriter stdout, TextWriter stderr)
+    {
+        var settings = new SettingsFile(saveDir, log);
+        var store = new FileStore(saveDir, log);
+        var urls = new UrlOpener(log);
+
+        using var backend = OpenBackend(options, settings.Current, log, out var problem);
+        if (backend == null)
         {
-            Console.Error.WriteLine($"roadburst: {error}");
-            return error.StartsWith("no display", StringComparison.Ordinal) ? 3 : 1;
+            stderr.WriteLine($"roadburst: {problem}");
+            return NoDisplay;
         }
 
-        using (backend)
+        var autoplay = options.Autoplay ? new AutoplayInput(backend.Input) : null;
+        var host = new EngineHost(new EngineConfig
         {
-            var host = new EngineHost(new EngineConfig { Input = backend.Input, Log = log, ScreenWidth = width, ScreenHeight = height });
-            backend.Install(host);
-            host.RegisterScene(DemoScene.Definition);
-            host.LoadSceneNow(scene);
-            var clock = Stopwatch.StartNew();
-            for (var frame = 0; (frames <= 0 || frame < frames) && !backend.CloseRequested && !host.App.QuitRequested; frame++)
-                host.RunFrame(backend.FrameTime);
-            if (screenshot != null && host.TryService<IScreenCapture>() is { } capture && !capture.Capture(screenshot, out var why))
-            {
-                Console.Error.WriteLine($"roadburst: screenshot not written: {why}");
-                return 1;
-            }
-            Console.Error.WriteLine($"roadburst: {host.Time.FrameCount} frames in {clock.Elapsed.TotalSeconds:0.00} s");
-            return log.ErrorCount > 0 ? 1 : 0;
+            Input = autoplay ?? backend.Input,
+            Store = store,
+            Log = log,
+            Seed = options.Seed,
+            OpenUrl = urls.Open,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        });
+        backend.Install(host);
+        JitterPhysicsWorld.Install(host);
+        host.AddService<IGameSettings>(new SettingsView(() => settings.Current));
+        host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, saveDir, options.NoAds));
+        GameScenes.Register(host);
+
+        if (!host.Scenes.Exists(options.Scene))
+        {
+            stderr.WriteLine($"roadburst: --scene: no scene named '{options.Scene}' (choose one of {string.Join(", ", GameScenes.Names)})");
+            return CommandLine.BadArguments;
+        }
+        if (options.Level is { } level) store.SetInt("level", level);
+        if (options.Car is { } car) store.SetInt("carIndex", car);
+        foreach (var notice in new[] { store.DamagedFileNotice, settings.DamagedFileNotice })
+            if (notice != null) stderr.WriteLine($"roadburst: {notice}");
+
+        autoplay?.Attach(host);
+        var run = new RunRecorder(host);
+        host.LoadSceneNow(options.Scene);
+        run.Started();
+        MainLoop(host, backend, options, run);
+        run.Finished();
+
+        var screenshotOk = options.Screenshot == null || WriteScreenshot(host, options.Screenshot, stderr);
+        if (options.Stats != null) run.WriteStats(options.Stats, stdout);
+        return screenshotOk ? Ok : Failure;
+    }
+
+    private static IPlatformBackend? OpenBackend(RunOptions options, Settings settings, ILog log, out string problem)
+    {
+        problem = "";
+        if (options.Headless) return new HeadlessBackend();
+        var window = new WindowOptions
+        {
+            Width = options.WidthGiven ? options.Width : settings.WindowWidth,
+            Height = options.HeightGiven ? options.Height : settings.WindowHeight,
+            Fullscreen = options.Fullscreen || settings.Fullscreen,
+            Audio = !options.NoAudio,
+        };
+        return RaylibBackend.TryOpen(window, log, out var backend, out problem) ? backend : null;
+    }
+
+    private static bool WriteScreenshot(EngineHost host, string path, TextWriter stderr)
+    {
+        if (host.TryService<IScreenCapture>() is not { } capture)
+        {
+            stderr.WriteLine("roadburst: --screenshot needs a window");
+            return false;
+        }
+        if (capture.Capture(path, out var why)) return true;
+        stderr.WriteLine($"roadburst: screenshot not written: {why}");
+        return false;
+    }
+
+    private static void MainLoop(EngineHost host, IPlatformBackend backend, RunOptions options, RunRecorder run)
+    {
+        var clock = Stopwatch.StartNew();
+        for (long frame = 0; !host.App.QuitRequested && !backend.CloseRequested; frame++)
+        {
+            if (options.Frames is { } frames && frame >= frames) break;
+            if (options.Seconds is { } seconds && host.Time.RealTimeSinceStartup >= seconds - 1e-9) break;
+
+            var dt = options.FixedDt ?? backend.FrameTime;
+            var start = clock.Elapsed;
+            host.RunFrame(dt);
+            run.FrameDone((clock.Elapsed - start).TotalMilliseconds);
         }
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class EngineHost
         foreach (var (source, copy) in parts)
         {
             Remap(copy, objects, parts);
-            Guard(copy, "copy", () => copy.OnCopied(source));
+            Guard(copy, "copy", () => copy.RunCopied(source));
         }
 
         // Join the live scene: every object first, then engine parts, then the game's behaviours, then activity.
@@ -95,6 +95,9 @@ public sealed partial class EngineHost
                 return objects.TryGetValue(t.Object, out var owner) ? owner.Transform : t;
             case Component c:
                 return parts.TryGetValue(c, out var mappedPart) ? mappedPart : c;
+            case Delegate d when d.Target is Component target && parts.TryGetValue(target, out var mappedTarget) && d.GetInvocationList().Length == 1:
+                // A button wired to a behaviour of the same tree calls the copy's behaviour.
+                return Delegate.CreateDelegate(d.GetType(), mappedTarget, d.Method);
             case Array array:
             {
                 var clone = (Array)array.Clone();

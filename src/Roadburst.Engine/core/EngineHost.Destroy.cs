@@ -82,7 +82,7 @@ public sealed partial class EngineHost
             // A behaviour whose object never became active never had its creation hook, so it gets no removal hook either.
             if (!b.CreatedHookRun) return;
         }
-        if (wasLive) Guard(c, "detach", c.OnDetach);
+        if (wasLive) Guard(c, "detach", c.RunDetach);
     }
 
     private static void Collect(SceneObject o, List<SceneObject> into)

@@ -26,10 +26,29 @@ public sealed partial class EngineHost
 
     public long FixedStepCount { get; private set; }
 
+    /// <summary>A backend (the advertisement card) holds the game: frames then pass no game time and run no behaviour.</summary>
+    public bool IsSuspended
+    {
+        get
+        {
+            foreach (var s in systems)
+                if (s.SuspendsGame) return true;
+            return false;
+        }
+    }
+
+    public long SuspendedFrameCount { get; private set; }
+
     /// <summary>Runs one frame that lasted <paramref name="unscaledDelta"/> seconds of real (or fixed) time.</summary>
     public void RunFrame(float unscaledDelta)
     {
-        Time.BeginFrame(Math.Clamp(unscaledDelta, 0f, MaxFrameTime));
+        var dt = Math.Clamp(unscaledDelta, 0f, MaxFrameTime);
+        if (IsSuspended)
+        {
+            RunSuspendedFrame(dt);
+            return;
+        }
+        Time.BeginFrame(dt);
         InputState.BeginFrame();
         App.IsFocused = InputState.Focused;
         foreach (var s in systems) s.BeginFrame();
@@ -45,7 +64,7 @@ public sealed partial class EngineHost
         {
             var b = behaviours[i];
             if (!b.Started || !b.IsActiveAndEnabled) continue;
-            try { b.OnUpdate(); }
+            try { b.RunUpdate(); }
             catch (Exception e) { HookFailed(b, "OnUpdate", e); }
         }
         foreach (var s in systems) s.AfterUpdate();
@@ -55,7 +74,7 @@ public sealed partial class EngineHost
         {
             var b = behaviours[i];
             if (!b.Started || !b.IsActiveAndEnabled) continue;
-            try { b.OnLateUpdate(); }
+            try { b.RunLateUpdate(); }
             catch (Exception e) { HookFailed(b, "OnLateUpdate", e); }
         }
         foreach (var s in systems) s.BeforeDraw();
@@ -77,17 +96,36 @@ public sealed partial class EngineHost
 
     private Action<IGui>? guiPassCache;
     private Action<IGui> guiPass => guiPassCache ??= RunGuiPass;
+    private Action<IGui>? overlayPassCache;
+    private Action<IGui> overlayPass => overlayPassCache ??= DrawOverlays;
+
+    private void RunSuspendedFrame(float dt)
+    {
+        Time.BeginSuspendedFrame(dt);
+        InputState.BeginFrame();
+        App.IsFocused = InputState.Focused;
+        foreach (var s in systems) s.BeginFrame();
+        Presenter.Present(overlayPass);
+        SuspendedFrameCount++;
+    }
+
+    private void DrawOverlays(IGui gui)
+    {
+        foreach (var s in systems) s.DrawOverlay(gui);
+    }
 
     private void RunGuiPass(IGui gui)
     {
+        foreach (var s in systems) s.DrawUi(gui);
         var count = behaviours.Count;
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
             if (!b.Started || !b.IsActiveAndEnabled) continue;
-            try { b.OnGui(gui); }
+            try { b.RunGui(gui); }
             catch (Exception e) { HookFailed(b, "OnGui", e); }
         }
+        DrawOverlays(gui);
     }
 
     private void RunStarts()
@@ -99,7 +137,7 @@ public sealed partial class EngineHost
             {
                 if (b.Started || !b.IsActiveAndEnabled) continue;
                 b.Started = true;
-                try { b.OnStart(); }
+                try { b.RunStart(); }
                 catch (Exception e) { HookFailed(b, "OnStart", e); }
             }
             startingNow.Clear();
@@ -124,7 +162,7 @@ public sealed partial class EngineHost
             {
                 var b = behaviours[i];
                 if (!b.Started || !b.IsActiveAndEnabled) continue;
-                try { b.OnFixedUpdate(); }
+                try { b.RunFixedUpdate(); }
                 catch (Exception e) { HookFailed(b, "OnFixedUpdate", e); }
             }
             foreach (var s in systems) s.FixedStep(step);

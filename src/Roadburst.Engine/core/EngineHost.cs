@@ -28,7 +28,14 @@ public sealed partial class EngineHost : IEngineInternals
         App = new AppState(config.OpenUrl ?? RefuseUrl) { ScreenWidth = config.ScreenWidth, ScreenHeight = config.ScreenHeight };
         Gui = new RecordingGui(() => (App.ScreenWidth, App.ScreenHeight));
         Presenter = Gui;
+        Ui = new UiSystem(this);
+        AddService<IUiRoot>(Ui);
+        var defaults = new Settings();
+        AddService<IGameSettings>(new SettingsView(() => defaults));
     }
+
+    /// <summary>The canvases' layout, drawing and button routing; backend-free, so it works headless too.</summary>
+    public UiSystem Ui { get; }
 
     public EngineTime Time { get; } = new();
     public InputState InputState { get; }
@@ -171,7 +178,7 @@ public sealed partial class EngineHost : IEngineInternals
         if (c is Behaviour b && objectActive && !b.CreatedHookRun)
         {
             b.CreatedHookRun = true;
-            Guard(b, "OnCreate", b.OnCreate);
+            Guard(b, "OnCreate", b.RunCreate);
             if (c.IsDestroyed) return;
         }
         var active = objectActive && c.Enabled;

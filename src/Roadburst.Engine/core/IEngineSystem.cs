@@ -12,6 +12,18 @@ public interface IEngineSystem
     void BeforeDraw() { }
     /// <summary>The live scene is about to be replaced: every object has been destroyed.</summary>
     void SceneUnloaded() { }
+
+    /// <summary>
+    /// While true the game is suspended, as a phone suspends an app under a full-screen advertisement: no frame,
+    /// timer or physics time passes and no behaviour runs; only <see cref="BeginFrame"/> and <see cref="DrawOverlay"/> are called.
+    /// </summary>
+    bool SuspendsGame => false;
+
+    /// <summary>Draws the screen layouts, after the 3D scene and before the behaviours' GUI pass.</summary>
+    void DrawUi(IGui gui) { }
+
+    /// <summary>Draws over everything else, after the GUI pass (the advertisement card).</summary>
+    void DrawOverlay(IGui gui) { }
 }
 
 /// <summary>The backend that draws the frame: the scene, then the GUI pass it is handed, then presents.</summary>

@@ -19,7 +19,7 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public void Install(EngineHost host)
     {
-        var (world, _, sound) = PlatformServices.Install(host, new SilentAudioDevice());
+        var (world, sound) = PlatformServices.Install(host, new SilentAudioDevice());
         audio = sound;
         host.AddService<IScreenCapture>(new HeadlessCapture(host, world));
     }

@@ -77,9 +77,9 @@ public sealed class RaylibBackend : IPlatformBackend
         if (shader == null) throw new InvalidOperationException("the window backend is already installed");
         IAudioDevice device = new SilentAudioDevice();
         if (options.Audio && RaylibAudioDevice.TryOpen(log) is { } card) device = card;
-        var (world, ui, sound) = PlatformServices.Install(host, device);
+        var (world, sound) = PlatformServices.Install(host, device);
         audio = sound;
-        presenter = new RaylibPresenter(host, world, ui, options.Render, shader, log);
+        presenter = new RaylibPresenter(host, world, options.Render, shader, log);
         shader = null;
         host.Presenter = presenter;
         host.AddSystem(new RaylibWindow(host));

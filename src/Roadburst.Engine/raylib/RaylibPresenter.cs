@@ -4,34 +4,29 @@ using Rl = Raylib_cs.Raylib;
 namespace Roadburst.Engine.Raylib;
 
 /// <summary>
-/// Draws a frame in the window: each camera in depth order (clearing to its background colour, the canvases shown
-/// with it behind its scene, then its scene), the overlay canvases, the immediate-mode GUI pass, then presents.
-/// Screenshots asked for during the frame are read back just before presenting.
+/// Draws a frame in the window: each camera in depth order (clearing to its background colour, then its scene), then
+/// the GUI pass the engine hands it (the canvases' widgets, the behaviours' labels, the overlays), then presents.
+/// It is also the window's <see cref="IGui"/>. Screenshots asked for during the frame are read back just before presenting.
 /// </summary>
 internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDisposable
 {
     private readonly EngineHost host;
     private readonly RenderWorld world;
-    private readonly UiSystem ui;
     private readonly SceneDrawer scene;
-    private readonly UiDrawer canvases;
     private readonly Fonts fonts;
     private readonly LitShader shader;
     private readonly List<string> captures = new();
-    private readonly List<Canvas> behind = new();
     private readonly HashSet<string> failedCaptures = new();
     private Action<IGui>? lastGuiPass;
     private bool frameOpen;
 
-    public RaylibPresenter(EngineHost host, RenderWorld world, UiSystem ui, RenderOptions options, LitShader shader, ILog log)
+    public RaylibPresenter(EngineHost host, RenderWorld world, RenderOptions options, LitShader shader, ILog log)
     {
         this.host = host;
         this.world = world;
-        this.ui = ui;
         this.shader = shader;
         fonts = new Fonts(log);
         scene = new SceneDrawer(world, options, shader);
-        canvases = new UiDrawer(fonts, scene.Textures);
     }
 
     public int DrawCalls => scene.DrawCalls;
@@ -86,7 +81,33 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     }
 
     public void Label(float x, float y, float width, float height, string text, Color color, int fontSize = 20) =>
-        canvases.DrawText(text, new Rect(x, y, width, height), fontSize, color, TextAlignment.TopLeft);
+        Text(x, y, width, height, text, color, fontSize, TextAlign.TopLeft);
+
+    public void Text(float x, float y, float width, float height, string text, Color color, int fontSize, TextAlign align)
+    {
+        if (text.Length == 0 || fontSize < 1) return;
+        var measured = fonts.Measure(text, fontSize);
+        var left = align switch
+        {
+            TextAlign.Center => x + (width - measured.X) / 2,
+            TextAlign.Right => x + width - measured.X,
+            _ => x,
+        };
+        var top = align == TextAlign.TopLeft ? y : y + (height - measured.Y) / 2;
+        fonts.Draw(text, new System.Numerics.Vector2(MathF.Round(left), MathF.Round(top)), fontSize, color);
+    }
+
+    public void Box(float x, float y, float width, float height, Color color) =>
+        Rl.DrawRectangleRec(new Raylib_cs.Rectangle(x, y, width, height), Colors.ToRaylib(color));
+
+    public void RoundedBox(float x, float y, float width, float height, Color color, float roundness)
+    {
+        var rect = new Raylib_cs.Rectangle(x, y, width, height);
+        if (roundness <= 0f) Rl.DrawRectangleRec(rect, Colors.ToRaylib(color));
+        else Rl.DrawRectangleRounded(rect, Math.Clamp(roundness, 0f, 1f), 8, Colors.ToRaylib(color));
+    }
+
+    public System.Numerics.Vector2 MeasureText(string text, int fontSize) => fonts.Measure(text, fontSize);
 
     private void DrawFrame(Action<IGui> guiPass)
     {
@@ -97,17 +118,10 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         {
             var camera = cameras[i];
             if (camera.ClearBackground) Rl.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
-            foreach (var c in ui.Canvases)
-                if (c.RenderMode == CanvasRenderMode.ScreenSpaceCamera && ReferenceEquals(CameraOf(c), camera)) canvases.Draw(c);
             scene.Draw(camera, i);
         }
-        // Overlays, and camera canvases whose camera is not drawing, go over the scene.
-        foreach (var c in ui.Canvases)
-            if (c.RenderMode == CanvasRenderMode.ScreenSpaceOverlay || CameraOf(c) is not { } cam || !cameras.Contains(cam)) canvases.Draw(c);
         guiPass(this);
     }
-
-    private Camera? CameraOf(Canvas c) => c.WorldCamera is { IsActiveAndEnabled: true } own ? own : world.MainCamera;
 
     private void WriteCaptures()
     {

@@ -179,24 +179,23 @@ public static class DemoScene
     private static void BuildScreen(IEngine engine)
     {
         var screen = engine.CreateObject("screen");
-        var canvas = screen.AddComponent<Canvas>();
-        canvas.KeyboardNavigation = true;
+        screen.AddComponent<Canvas>();
 
         var banner = engine.CreateObject("banner");
         banner.Transform.SetParent(screen.Transform, keepWorldPose: false);
         var plate = banner.AddComponent<Image>();
         plate.Anchor = new Vector2(0.5f, 0f);
         plate.Pivot = new Vector2(0.5f, 0f);
-        plate.Position = new Vector2(0f, 24f);
+        plate.Offset = new Vector2(0f, 24f);
         plate.Size = new Vector2(460f, 78f);
         plate.Color = new Color(0.08f, 0.1f, 0.16f, 0.75f);
         var title = engine.CreateObject("title");
         title.Transform.SetParent(banner.Transform, keepWorldPose: false);
         var text = title.AddComponent<Text>();
-        text.Fill = true;
+        text.Stretch = true;
         text.Value = "ROADBURST";
-        text.FontSize = 56f;
-        text.Alignment = TextAlignment.Center;
+        text.FontSize = 56;
+        text.Align = TextAlign.Center;
         text.Color = new Color(1f, 0.85f, 0.2f);
 
         var caption = engine.CreateObject("caption");
@@ -204,9 +203,10 @@ public static class DemoScene
         var small = caption.AddComponent<Text>();
         small.Anchor = new Vector2(0f, 1f);
         small.Pivot = new Vector2(0f, 1f);
-        small.Position = new Vector2(24f, -20f);
+        small.Offset = new Vector2(24f, -20f);
         small.Size = new Vector2(600f, 30f);
-        small.FontSize = 20f;
+        small.FontSize = 20;
+        small.Align = TextAlign.Left;
         small.Value = "engine demo: lit, fogged, flat-shaded";
 
         var beeper = screen.AddComponent<Beeper>();
@@ -215,10 +215,11 @@ public static class DemoScene
         var button = buttonObject.AddComponent<Button>();
         button.Anchor = new Vector2(1f, 1f);
         button.Pivot = new Vector2(1f, 1f);
-        button.Position = new Vector2(-24f, -20f);
+        button.Offset = new Vector2(-24f, -20f);
         button.Size = new Vector2(170f, 56f);
         button.Label = "Beep";
-        button.Bind(beeper, nameof(Beeper.OnCommand), "beep");
+        button.Command = "beep";
+        button.OnCommand = beeper.OnCommand;
         screen.AddComponent<AudioSource>().Clip = AudioClip.Synthesize("beep", 0.15f, t => 0.4f * MathF.Sin(2f * MathF.PI * 880f * t) * (1f - t / 0.15f));
     }
 

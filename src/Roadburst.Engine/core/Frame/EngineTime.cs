@@ -37,6 +37,14 @@ public sealed class EngineTime : ITime
         RealTimeSinceStartup += unscaledDelta;
     }
 
+    /// <summary>A frame while the game is suspended: only real time goes on.</summary>
+    internal void BeginSuspendedFrame(float unscaledDelta)
+    {
+        UnscaledDeltaTime = unscaledDelta;
+        frameDelta = 0f;
+        RealTimeSinceStartup += unscaledDelta;
+    }
+
     internal void EndFrame() => FrameCount++;
 
     internal void SceneLoaded() => TimeSinceLevelLoad = 0f;

@@ -1,12 +1,12 @@
 namespace Roadburst.Engine.Core;
 
 /// <summary>
-/// The backend-free services every run has, window or headless: the render world, animation, screen layouts and
+/// The backend-free services every run has, window or headless: the render world, animation and
 /// sound sources on the given device. Returns them so a backend can draw and play what they hold.
 /// </summary>
 internal static class PlatformServices
 {
-    public static (RenderWorld World, UiSystem Ui, AudioSystem Audio) Install(EngineHost host, IAudioDevice device)
+    public static (RenderWorld World, AudioSystem Audio) Install(EngineHost host, IAudioDevice device)
     {
         var world = new RenderWorld(host);
         host.AddService(world);
@@ -14,12 +14,9 @@ internal static class PlatformServices
 
         host.AddService(new AnimationSystem(host));
 
-        var ui = new UiSystem(host);
-        host.AddService(ui);
-
         var audio = new AudioSystem(host, device);
         host.AddService(audio);
         host.AddService<IAudio>(audio);
-        return (world, ui, audio);
+        return (world, audio);
     }
 }

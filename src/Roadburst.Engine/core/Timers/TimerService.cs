@@ -11,6 +11,8 @@ public sealed class TimerService : ITimers
 {
     private const float MinimumRepeatRate = 0.001f;
     private const int MaxCatchUpCalls = 100;
+    // Delays arrive as floats and the clock sums float frame times: allow for their rounding.
+    private const double DueTolerance = 1e-6;
 
     private readonly ILog log;
     private readonly PriorityQueue<Entry, (double Due, long Order)> queue = new();
@@ -102,7 +104,7 @@ public sealed class TimerService : ITimers
         nextFrame.Clear();
         due.AddRange(nextFrameSwap);
         nextFrameSwap.Clear();
-        while (queue.TryPeek(out _, out var key) && key.Due <= now)
+        while (queue.TryPeek(out _, out var key) && key.Due <= now + DueTolerance)
             due.Add(queue.Dequeue());
 
         foreach (var entry in due)
@@ -126,7 +128,7 @@ public sealed class TimerService : ITimers
             Call(entry);
             return;
         }
-        for (var calls = 0; !entry.Cancelled && entry.Due <= now && calls < MaxCatchUpCalls; calls++)
+        for (var calls = 0; !entry.Cancelled && entry.Due <= now + DueTolerance && calls < MaxCatchUpCalls; calls++)
         {
             entry.Due += entry.Rate;
             Call(entry);

@@ -3,199 +3,195 @@ using System.Numerics;
 namespace Roadburst.Engine.Core;
 
 /// <summary>
-/// Screen layouts without any backend: lays out every active canvas for the current screen size, routes clicks and
-/// taps (press and release on the same button; fingers and the mouse as touch 0 alike), moves the keyboard focus
-/// with the arrows or the pad's cross, presses the focused button with Enter or pad A, and the shortcut buttons
-/// with Backspace / pad B (back) and P / pad Start (pause). Input is handled at the start of the frame, right after
-/// it is read, so a click's command runs before the frame's updates.
+/// Lays out, draws and operates the canvases. Clicks and taps are routed at the start of the frame (before any
+/// behaviour runs) to the topmost visible button under the pointer; a click is a press and a release on the same button.
+/// The arrow keys move a keyboard focus over the visible focusable buttons, Enter or gamepad A presses the focused one.
 /// </summary>
-public sealed class UiSystem : IEngineSystem
+public sealed class UiSystem : IUiRoot, IEngineSystem
 {
     private readonly EngineHost host;
     private readonly List<Canvas> canvases = new();
-    private readonly List<Canvas> ordered = new();
-    private readonly Dictionary<int, (Button? Button, Vector2 Position)> pointers = new();
-    private readonly HashSet<int> seen = new();
+    private readonly Dictionary<Widget, (float X, float Y, float W, float H)> rects = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Button> visibleButtons = new();
+    private Button? pressed;
     private Button? focused;
+    private bool keyboardMode;
 
     public UiSystem(EngineHost host) => this.host = host;
 
-    /// <summary>Active canvases in drawing order (back to front), as last laid out.</summary>
-    public IReadOnlyList<Canvas> Canvases => ordered;
-    public Button? Focused => focused;
-
-    internal void Add(Canvas c) => canvases.Add(c);
-    internal void Remove(Canvas c) => canvases.Remove(c);
-
-    public void BeginFrame()
+    public void Add(Canvas canvas)
     {
-        Layout();
-        HandlePointers();
-        HandleKeys();
+        if (!canvases.Contains(canvas)) canvases.Add(canvas);
     }
 
-    public void BeforeDraw() => Layout();
+    public void Remove(Canvas canvas) => canvases.Remove(canvas);
 
-    public void SceneUnloaded()
+    public (float X, float Y, float W, float H) ScreenRect(Widget widget)
     {
-        pointers.Clear();
+        if (!rects.TryGetValue(widget, out var rect)) Layout();
+        return rects.GetValueOrDefault(widget);
+    }
+
+    /// <summary>The visible buttons, top-most last, as last laid out.</summary>
+    public IReadOnlyList<Button> VisibleButtons => visibleButtons;
+
+    void IEngineSystem.BeginFrame()
+    {
+        Layout();
+        var input = host.Input;
+        var pointer = input.MousePosition;
+        Button? over = null;
+        for (var i = visibleButtons.Count - 1; i >= 0 && over == null; i--)
+            if (Contains(rects[visibleButtons[i]], pointer)) over = visibleButtons[i];
+
+        foreach (var b in visibleButtons) b.IsHovered = b == over;
+        foreach (var b in visibleButtons) b.IsHeld = false;
+        if (input.GetMouseButtonDown(0))
+        {
+            pressed = over;
+            keyboardMode = false;
+        }
+        if (input.GetMouseButton(0) && pressed != null && pressed == over) pressed.IsHeld = true;
+        // Further fingers hold buttons too (a pedal and the steering at once).
+        for (var t = 0; t < input.TouchCount; t++)
+        {
+            var touch = input.GetTouch(t);
+            if (touch.Id == 0) continue;
+            foreach (var b in visibleButtons)
+                if (Contains(rects[b], touch.Position)) b.IsHeld = true;
+        }
+        if (input.GetMouseButtonUp(0))
+        {
+            if (pressed != null && pressed == over) Press(pressed);
+            pressed = null;
+        }
+        Navigate(input);
+    }
+
+    void IEngineSystem.SceneUnloaded()
+    {
+        pressed = null;
         focused = null;
     }
 
-    /// <summary>Places every widget of every active canvas for the current screen size.</summary>
-    public void Layout()
+    void IEngineSystem.DrawUi(IGui gui)
     {
-        var screen = new Vector2(Math.Max(1, host.App.ScreenWidth), Math.Max(1, host.App.ScreenHeight));
-        ordered.Clear();
-        foreach (var c in canvases)
-            if (c.IsActiveAndEnabled) ordered.Add(c);
-        ordered.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
-        foreach (var canvas in ordered)
-        {
-            var reference = Vector2.Max(canvas.ReferenceResolution, Vector2.One);
-            var match = Math.Clamp(canvas.MatchWidthOrHeight, 0f, 1f);
-            var scale = MathF.Exp(float.Lerp(MathF.Log(screen.X / reference.X), MathF.Log(screen.Y / reference.Y), match));
-            canvas.Scale = scale;
-            canvas.Size = screen / scale;
-            canvas.DrawList.Clear();
-            LayoutChildren(canvas, canvas.Object, new Rect(0, 0, canvas.Size.X, canvas.Size.Y));
-        }
-        if (focused != null && !Focusable(focused)) SetFocus(null);
+        Layout();
+        foreach (var canvas in Ordered())
+            Draw(canvas.Object, gui, canvas.ScaleFor(gui.ScreenWidth, gui.ScreenHeight));
     }
 
-    private static void LayoutChildren(Canvas canvas, SceneObject o, Rect parent)
+    private void Navigate(IInput input)
     {
-        var rect = parent;
-        var placed = false;
+        var focusable = visibleButtons.Where(b => b.Focusable && b.Interactable).ToList();
+        if (focused != null && !focusable.Contains(focused)) focused = null;
+        var step = 0;
+        if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Tab) || input.GetPadButtonDown(PadButton.DpadDown) || input.GetPadButtonDown(PadButton.DpadRight)) step = 1;
+        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Left) || input.GetPadButtonDown(PadButton.DpadUp) || input.GetPadButtonDown(PadButton.DpadLeft)) step = -1;
+        if (step != 0 && focusable.Count > 0)
+        {
+            keyboardMode = true;
+            // Reading order: top to bottom, then left to right.
+            focusable.Sort((a, b) =>
+            {
+                var (ra, rb) = (rects[a], rects[b]);
+                var rows = Math.Abs(ra.Y - rb.Y) < Math.Min(ra.H, rb.H) * 0.5f ? 0 : ra.Y.CompareTo(rb.Y);
+                return rows != 0 ? rows : ra.X.CompareTo(rb.X);
+            });
+            var index = focused == null ? (step > 0 ? 0 : focusable.Count - 1) : (focusable.IndexOf(focused) + step + focusable.Count) % focusable.Count;
+            focused = focusable[index];
+        }
+        foreach (var b in visibleButtons) b.IsFocused = keyboardMode && b == focused;
+        if (keyboardMode && focused != null && (input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButton.A)))
+            Press(focused);
+    }
+
+    private void Press(Button button)
+    {
+        try
+        {
+            button.Press();
+        }
+        catch (Exception e)
+        {
+            host.Log.Error($"button '{button.Object.Name}' ({button.Command}) failed", e);
+        }
+    }
+
+    private IEnumerable<Canvas> Ordered() =>
+        canvases.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder);
+
+    private void Layout()
+    {
+        rects.Clear();
+        visibleButtons.Clear();
+        var (w, h) = (host.App.ScreenWidth, host.App.ScreenHeight);
+        foreach (var canvas in Ordered())
+            LayoutTree(canvas.Object, (0, 0, w, h), canvas.ScaleFor(w, h));
+    }
+
+    private void LayoutTree(SceneObject o, (float X, float Y, float W, float H) parent, float scale)
+    {
+        if (!o.ActiveSelf) return;
+        var own = parent;
         foreach (var c in o.Components)
         {
-            if (c is not Widget w || !w.IsActiveAndEnabled) continue;
-            var r = w.Place(parent);
-            w.Rect = r;
-            w.ScreenRect = r.Scaled(canvas.Scale);
-            canvas.DrawList.Add(w);
-            if (!placed) { rect = r; placed = true; }
+            if (c is not Widget widget) continue;
+            var rect = Place(widget, parent, scale);
+            rects[widget] = rect;
+            own = rect;
+            if (widget is Button { IsActiveAndEnabled: true } b) visibleButtons.Add(b);
         }
-        foreach (var child in o.Transform.Children)
-        {
-            if (!child.Object.ActiveSelf) continue;
-            // A nested canvas lays out its own subtree.
-            if (child.Object.GetComponent<Canvas>() is { IsActiveAndEnabled: true }) continue;
-            LayoutChildren(canvas, child.Object, rect);
-        }
+        foreach (var child in o.Transform.Children) LayoutTree(child.Object, own, scale);
     }
 
-    /// <summary>The button on top at a screen point that takes clicks, or null.</summary>
-    public Button? ButtonAt(Vector2 screenPoint)
+    private static (float X, float Y, float W, float H) Place(Widget w, (float X, float Y, float W, float H) parent, float scale)
     {
-        for (var c = ordered.Count - 1; c >= 0; c--)
-        {
-            var list = ordered[c].DrawList;
-            for (var i = list.Count - 1; i >= 0; i--)
-                if (list[i] is Button b && b.CanClick && b.ScreenRect.Contains(screenPoint)) return b;
-        }
-        return null;
+        if (w.Stretch) return parent;
+        var size = w.Size * scale;
+        var x = parent.X + w.Anchor.X * parent.W + w.Offset.X * scale - w.Pivot.X * size.X;
+        var y = parent.Y + w.Anchor.Y * parent.H + w.Offset.Y * scale - w.Pivot.Y * size.Y;
+        return (x, y, size.X, size.Y);
     }
 
-    private void HandlePointers()
+    private void Draw(SceneObject o, IGui gui, float scale)
     {
-        var input = host.Input;
-        foreach (var canvas in ordered)
-            foreach (var w in canvas.DrawList)
-                if (w is Button b) b.IsHovered = b.IsPressed = false;
-
-        var hover = ButtonAt(input.MousePosition);
-        if (hover != null) hover.IsHovered = true;
-
-        seen.Clear();
-        for (var i = 0; i < input.TouchCount; i++)
+        if (!o.ActiveSelf) return;
+        foreach (var c in o.Components)
         {
-            var touch = input.GetTouch(i);
-            if (touch.Phase == TouchPhase.Ended) continue;
-            seen.Add(touch.Id);
-            if (touch.Phase == TouchPhase.Began || !pointers.ContainsKey(touch.Id))
-                pointers[touch.Id] = (touch.Phase == TouchPhase.Began ? ButtonAt(touch.Position) : null, touch.Position);
-            else
-                pointers[touch.Id] = (pointers[touch.Id].Button, touch.Position);
-            var pressed = pointers[touch.Id].Button;
-            if (pressed != null && pressed.ScreenRect.Contains(touch.Position)) pressed.IsPressed = true;
-        }
-
-        // A finger that has gone (or the mouse button let go) releases where it was last seen.
-        foreach (var id in pointers.Keys.Where(id => !seen.Contains(id)).ToList())
-        {
-            var (button, position) = pointers[id];
-            pointers.Remove(id);
-            if (button != null && ReferenceEquals(ButtonAt(position), button)) button.Click();
-        }
-    }
-
-    private void HandleKeys()
-    {
-        var input = host.Input;
-        if (Pressed(input, Key.Backspace, PadButton.B)) Shortcut(ButtonShortcut.Back)?.Click();
-        if (Pressed(input, Key.P, PadButton.Start)) Shortcut(ButtonShortcut.Pause)?.Click();
-
-        Vector2? move = null;
-        if (Pressed(input, Key.Up, PadButton.DpadUp)) move = -Vector2.UnitY;
-        else if (Pressed(input, Key.Down, PadButton.DpadDown)) move = Vector2.UnitY;
-        else if (Pressed(input, Key.Left, PadButton.DpadLeft)) move = -Vector2.UnitX;
-        else if (Pressed(input, Key.Right, PadButton.DpadRight)) move = Vector2.UnitX;
-        if (move is { } direction) MoveFocus(direction);
-
-        var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        if (focused != null && ((input.GetKeyDown(Key.Enter) && !alt) || input.GetPadButtonDown(PadButton.A))) focused.Click();
-    }
-
-    private static bool Pressed(IInput input, Key key, PadButton pad) => input.GetKeyDown(key) || input.GetPadButtonDown(pad);
-
-    private Button? Shortcut(ButtonShortcut kind)
-    {
-        for (var c = ordered.Count - 1; c >= 0; c--)
-        {
-            var list = ordered[c].DrawList;
-            for (var i = list.Count - 1; i >= 0; i--)
-                if (list[i] is Button b && b.Shortcut == kind && b.CanClick) return b;
-        }
-        return null;
-    }
-
-    private void MoveFocus(Vector2 direction)
-    {
-        var candidates = ordered.Where(c => c.KeyboardNavigation).SelectMany(c => c.DrawList).OfType<Button>().Where(Focusable).ToList();
-        if (candidates.Count == 0) return;
-        if (focused == null)
-        {
-            // First press: the top-left-most button, in reading order.
-            SetFocus(candidates.OrderBy(b => b.ScreenRect.Y).ThenBy(b => b.ScreenRect.X).First());
-            return;
-        }
-        var from = focused.ScreenRect.Center;
-        Button? best = null;
-        var bestScore = float.MaxValue;
-        foreach (var b in candidates)
-        {
-            if (b == focused) continue;
-            var d = b.ScreenRect.Center - from;
-            var along = Vector2.Dot(d, direction);
-            if (along <= 1f) continue;
-            var across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-            var score = along + 2f * across;
-            if (score < bestScore)
+            if (c is not Widget widget || !c.IsActiveAndEnabled || !rects.TryGetValue(widget, out var r)) continue;
+            switch (c)
             {
-                bestScore = score;
-                best = b;
+                case Image image:
+                    if (image.Fill > 0) gui.RoundedBox(r.X, r.Y, r.W * Math.Clamp(image.Fill, 0, 1), r.H, image.Color, image.Roundness);
+                    break;
+                case Text text:
+                    var size = Math.Max(8, (int)(text.FontSize * scale));
+                    if (text.Shadow) gui.Text(r.X + 2, r.Y + 2, r.W, r.H, text.Value, new Color(0, 0, 0, 0.55f * text.Color.A), size, text.Align);
+                    gui.Text(r.X, r.Y, r.W, r.H, text.Value, text.Color, size, text.Align);
+                    break;
+                case Button button:
+                    DrawButton(button, r, gui, scale);
+                    break;
             }
         }
-        if (best != null) SetFocus(best);
+        foreach (var child in o.Transform.Children) Draw(child.Object, gui, scale);
     }
 
-    private static bool Focusable(Button b) => b.CanClick && b.Canvas is { KeyboardNavigation: true };
-
-    private void SetFocus(Button? b)
+    private static void DrawButton(Button b, (float X, float Y, float W, float H) r, IGui gui, float scale)
     {
-        if (focused != null) focused.IsFocused = false;
-        focused = b;
-        if (b != null) b.IsFocused = true;
+        var face = b.IsHeld ? Shade(b.Color, 0.75f) : b.IsHovered ? Shade(b.Color, 1.15f) : b.Color;
+        if (!b.Interactable) face = Shade(b.Color, 0.5f);
+        var lift = 4 * scale;
+        if (b.IsFocused) gui.RoundedBox(r.X - 4 * scale, r.Y - 4 * scale, r.W + 8 * scale, r.H + 8 * scale + lift, Color.White, b.Roundness);
+        gui.RoundedBox(r.X, r.Y + lift, r.W, r.H, Shade(b.Color, 0.55f), b.Roundness);
+        gui.RoundedBox(r.X, r.Y + (b.IsHeld ? lift : 0), r.W, r.H, face, b.Roundness);
+        if (b.Label.Length > 0)
+            gui.Text(r.X, r.Y + (b.IsHeld ? lift : 0), r.W, r.H, b.Label, b.TextColor, Math.Max(8, (int)(b.FontSize * scale)), TextAlign.Center);
     }
+
+    private static Color Shade(Color c, float f) => new(Math.Clamp(c.R * f, 0, 1), Math.Clamp(c.G * f, 0, 1), Math.Clamp(c.B * f, 0, 1), c.A);
+
+    private static bool Contains((float X, float Y, float W, float H) r, Vector2 p) =>
+        p.X >= r.X && p.X <= r.X + r.W && p.Y >= r.Y && p.Y <= r.Y + r.H;
 }

@@ -67,19 +67,19 @@ public sealed class Animator : Component
         StateTime = 0f;
     }
 
-    protected internal override void OnAttach()
+    protected override void OnAttach()
     {
         system = Object.Engine?.TryService<AnimationSystem>();
         system?.Add(this);
     }
 
-    protected internal override void OnDetach()
+    protected override void OnDetach()
     {
         system?.Remove(this);
         system = null;
     }
 
-    protected internal override void OnCopied(Component original)
+    protected override void OnCopied(Component original)
     {
         parameters = new Dictionary<string, bool>(parameters);
         pose = null;

@@ -71,26 +71,26 @@ public sealed class AudioSource : Component
         return false;
     }
 
-    protected internal override void OnAttach()
+    protected override void OnAttach()
     {
         system = Object.Engine?.TryService<AudioSystem>();
         system?.Add(this);
     }
 
-    protected internal override void OnActiveChanged(bool active)
+    protected override void OnActiveChanged(bool active)
     {
         if (active && PlayOnAwake) Play();
         else if (!active) Stop();
     }
 
-    protected internal override void OnDetach()
+    protected override void OnDetach()
     {
         Stop();
         system?.Remove(this);
         system = null;
     }
 
-    protected internal override void OnCopied(Component original)
+    protected override void OnCopied(Component original)
     {
         system = null;
         IsPlaying = false;

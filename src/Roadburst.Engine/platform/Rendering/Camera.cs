@@ -52,17 +52,17 @@ public sealed class Camera : Component
         return new Vector3((clip.X / clip.W + 1f) * 0.5f * width, (1f - clip.Y / clip.W) * 0.5f * height, depth);
     }
 
-    protected internal override void OnAttach()
+    protected override void OnAttach()
     {
         world = Object.Engine?.TryService<RenderWorld>();
         world?.Add(this);
     }
 
-    protected internal override void OnDetach()
+    protected override void OnDetach()
     {
         world?.Remove(this);
         world = null;
     }
 
-    protected internal override void OnCopied(Component original) => world = null;
+    protected override void OnCopied(Component original) => world = null;
 }

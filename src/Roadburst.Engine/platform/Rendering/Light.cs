@@ -10,17 +10,17 @@ public sealed class Light : Component
     public Color Color { get; set; } = new(1f, 0.97f, 0.9f);
     public float Intensity { get; set; } = 1f;
 
-    protected internal override void OnAttach()
+    protected override void OnAttach()
     {
         world = Object.Engine?.TryService<RenderWorld>();
         world?.Add(this);
     }
 
-    protected internal override void OnDetach()
+    protected override void OnDetach()
     {
         world?.Remove(this);
         world = null;
     }
 
-    protected internal override void OnCopied(Component original) => world = null;
+    protected override void OnCopied(Component original) => world = null;
 }

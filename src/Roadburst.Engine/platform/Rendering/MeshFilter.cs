@@ -35,5 +35,5 @@ public sealed class MeshFilter : Component
         }
     }
 
-    protected internal override void OnCopied(Component original) => ownsMesh = false;
+    protected override void OnCopied(Component original) => ownsMesh = false;
 }

@@ -55,7 +55,7 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
-    protected internal override void OnCopied(Component original)
+    protected override void OnCopied(Component original)
     {
         base.OnCopied(original);
         filter = null;

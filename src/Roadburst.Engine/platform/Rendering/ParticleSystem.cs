@@ -132,7 +132,7 @@ public sealed class ParticleSystem : Renderer
     private IEnumerable<ParticleSystem> Systems(bool withChildren) =>
         withChildren ? Object.GetComponentsInChildren<ParticleSystem>(includeInactive: true) : [this];
 
-    protected internal override void OnActiveChanged(bool active)
+    protected override void OnActiveChanged(bool active)
     {
         base.OnActiveChanged(active);
         if (!active || !PlayOnAwake) return;
@@ -141,7 +141,7 @@ public sealed class ParticleSystem : Renderer
         advancesByItself = true;
     }
 
-    protected internal override void OnCopied(Component original)
+    protected override void OnCopied(Component original)
     {
         base.OnCopied(original);
         simulation = null;

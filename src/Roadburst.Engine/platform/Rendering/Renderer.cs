@@ -52,26 +52,26 @@ public abstract class Renderer : Component
     /// <summary>One bit per camera of the last frame (in the render world's camera order) that sees this renderer.</summary>
     internal ulong VisibleMask;
 
-    protected internal override void OnAttach()
+    protected override void OnAttach()
     {
         World = Object.Engine?.TryService<RenderWorld>();
         World?.Add(this);
     }
 
-    protected internal override void OnActiveChanged(bool active)
+    protected override void OnActiveChanged(bool active)
     {
         if (active) return;
         IsVisible = false;
         VisibleMask = 0;
     }
 
-    protected internal override void OnDetach()
+    protected override void OnDetach()
     {
         World?.Remove(this);
         World = null;
     }
 
-    protected internal override void OnCopied(Component original)
+    protected override void OnCopied(Component original)
     {
         // A copy starts from the same material and makes its own on first use, like its original did.
         ownsMaterial = false;

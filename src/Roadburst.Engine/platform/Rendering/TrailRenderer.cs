@@ -64,14 +64,14 @@ public sealed class TrailRenderer : Renderer
         if (Autodestruct && ribbon.HadPoints && ribbon.Count == 0 && Object.Engine is { } engine) engine.Destroy(Object);
     }
 
-    protected internal override void OnActiveChanged(bool active)
+    protected override void OnActiveChanged(bool active)
     {
         base.OnActiveChanged(active);
         // Shown again somewhere else, the ribbon starts afresh rather than streaking across from where it was.
         if (active) ribbon.Clear();
     }
 
-    protected internal override void OnCopied(Component original)
+    protected override void OnCopied(Component original)
     {
         base.OnCopied(original);
         ribbon = new TrailRibbon();

@@ -19,29 +19,40 @@ public abstract class Behaviour : Component
     protected IApplication Application => Engine.Application;
     protected IRandom Random => Engine.Random;
     protected ILog Log => Engine.Log;
+    protected IPhysicsWorld Physics => Engine.Service<IPhysicsWorld>();
 
     /// <summary>When the object is created (or first activated, for an object created inactive).</summary>
-    protected internal virtual void OnCreate() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void OnDisable() { }
+    protected virtual void OnCreate() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnDisable() { }
     /// <summary>Before the first frame update (and before the first fixed step) of this behaviour.</summary>
-    protected internal virtual void OnStart() { }
-    protected internal virtual void OnUpdate() { }
-    protected internal virtual void OnFixedUpdate() { }
-    protected internal virtual void OnLateUpdate() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnUpdate() { }
+    protected virtual void OnFixedUpdate() { }
+    protected virtual void OnLateUpdate() { }
     /// <summary>The immediate-mode GUI pass, after the scene is drawn.</summary>
-    protected internal virtual void OnGui(IGui gui) { }
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnGui(IGui gui) { }
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnCollisionEnter(Collision collision) { }
+    protected virtual void OnDestroy() { }
 
-    // Engine parts map their life onto the behaviour hooks.
-    protected internal sealed override void OnAttach() { }
-    protected internal sealed override void OnActiveChanged(bool active)
+    // A behaviour's life maps onto the part hooks.
+    protected sealed override void OnAttach() { }
+    protected sealed override void OnActiveChanged(bool active)
     {
         if (active) OnEnable(); else OnDisable();
     }
-    protected internal sealed override void OnDetach() => OnDestroy();
+    protected sealed override void OnDetach() => OnDestroy();
+
+    // How the engine calls the hooks.
+    internal void RunCreate() => OnCreate();
+    internal void RunStart() => OnStart();
+    internal void RunUpdate() => OnUpdate();
+    internal void RunFixedUpdate() => OnFixedUpdate();
+    internal void RunLateUpdate() => OnLateUpdate();
+    internal void RunGui(IGui gui) => OnGui(gui);
+    internal void RunTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void RunCollisionEnter(Collision collision) => OnCollisionEnter(collision);
 
     // Timers: delayed and repeating calls identified by their method, and timed sequences, all on scaled time.
     protected void Invoke(Action method, float delay) => Engine.Timers.Invoke(this, method, delay);

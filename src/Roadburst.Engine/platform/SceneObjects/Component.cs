@@ -40,25 +40,28 @@ public abstract class Component
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 
     /// <summary>The part has joined a live scene (its object exists there now, active or not).</summary>
-    protected internal virtual void OnAttach() { }
+    protected virtual void OnAttach() { }
 
     /// <summary>The part became active and enabled, or stopped being so.</summary>
-    protected internal virtual void OnActiveChanged(bool active) { }
+    protected virtual void OnActiveChanged(bool active) { }
 
     /// <summary>The part leaves the live scene for good.</summary>
-    protected internal virtual void OnDetach() { }
+    protected virtual void OnDetach() { }
 
     /// <summary>
     /// A copy was just made by field-for-field cloning: drop any backend handle the original held,
     /// so that the copy builds its own when it attaches.
     /// </summary>
-    protected internal virtual void OnCopied(Component original) { }
+    protected virtual void OnCopied(Component original) { }
 
     internal void SetLive()
     {
         IsLive = true;
         OnAttach();
     }
+
+    internal void RunDetach() => OnDetach();
+    internal void RunCopied(Component original) => OnCopied(original);
 
     internal void SetActiveState(bool active)
     {

@@ -1,9 +1,7 @@
 namespace Roadburst.Engine;
 
-public enum CanvasRenderMode
-{
-    /// <summary>Drawn over everything, after the 3D scene.</summary>
-    ScreenSpaceOverlay,
-    /// <summary>Drawn behind its camera's 3D scene (the scene's objects stand in front of it), full screen.</summary>
-    ScreenSpaceCamera,
-}
+/// <summary>
+/// How a canvas is drawn: over everything, or as the screen of a camera (the garage shows its cars through the
+/// menu's canvas). Both draw after the 3D scene here; the mode is kept so the screens can switch it.
+/// </summary>
+public enum CanvasRenderMode { ScreenSpaceOverlay, ScreenSpaceCamera }

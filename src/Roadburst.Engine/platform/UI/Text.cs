@@ -1,10 +1,12 @@
 namespace Roadburst.Engine;
 
-/// <summary>A line of text in its rectangle; the font size is in canvas units and scales with the canvas.</summary>
+/// <summary>A text on a screen layout.</summary>
 public sealed class Text : Widget
 {
-    public string Value { get; set; } = "";
-    public Color Color { get; set; } = Color.White;
-    public float FontSize { get; set; } = 28f;
-    public TextAlignment Alignment { get; set; } = TextAlignment.Left;
+    public string Value = "";
+    public int FontSize = 28;
+    public Color Color = Color.White;
+    public TextAlign Align = TextAlign.Center;
+    /// <summary>A dark copy drawn 2 px behind, so text reads over a bright sky.</summary>
+    public bool Shadow = true;
 }

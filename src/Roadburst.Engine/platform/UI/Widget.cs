@@ -3,32 +3,27 @@ using System.Numerics;
 namespace Roadburst.Engine;
 
 /// <summary>
-/// A rectangle of a screen layout, placed inside its parent's rectangle (the nearest widget on a parent object, or
-/// the canvas): the point <see cref="Anchor"/> of the parent (0..1 across, y down) plus <see cref="Position"/> is
-/// where the widget's own <see cref="Pivot"/> point lies; <see cref="Size"/> is in canvas units. With
-/// <see cref="Fill"/> the widget takes its parent's whole rectangle. Shown while enabled on an active object.
+/// A rectangle of a screen layout, placed in its parent widget's rectangle (or the canvas's): its pivot point sits at
+/// the anchor point of the parent, moved by the offset. Anchor and pivot run from (0, 0) top-left to (1, 1) bottom-right;
+/// offset and size are in the canvas's reference pixels. A stretched widget fills its parent.
 /// </summary>
 public abstract class Widget : Component
 {
-    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Position { get; set; }
-    public Vector2 Size { get; set; } = new(160f, 40f);
-    public bool Fill { get; set; }
+    public Vector2 Anchor = new(0.5f, 0.5f);
+    public Vector2 Pivot = new(0.5f, 0.5f);
+    public Vector2 Offset;
+    public Vector2 Size = new(160, 48);
+    public bool Stretch;
 
-    /// <summary>Where the widget was last laid out, in canvas units.</summary>
-    public Rect Rect { get; internal set; }
-    /// <summary>Where the widget was last laid out, in screen pixels.</summary>
-    public Rect ScreenRect { get; internal set; }
-    /// <summary>The nearest canvas on this object or above it; null when the widget is on none.</summary>
-    public Canvas? Canvas => Object.GetComponentInParent<Canvas>();
+    /// <summary>Where the widget was last drawn, in screen pixels.</summary>
+    public (float X, float Y, float W, float H) ScreenRect => Engine.Service<IUiRoot>().ScreenRect(this);
 
-    /// <summary>Places this widget inside a parent rectangle (canvas units).</summary>
-    internal Rect Place(Rect parent)
+    /// <summary>Places the widget: anchor and pivot both at <paramref name="corner"/>, moved by the offset.</summary>
+    public void Place(Vector2 corner, Vector2 offset, Vector2 size)
     {
-        if (Fill) return parent;
-        var anchor = new Vector2(parent.X + parent.Width * Anchor.X, parent.Y + parent.Height * Anchor.Y);
-        var corner = anchor + Position - Size * Pivot;
-        return new Rect(corner.X, corner.Y, Size.X, Size.Y);
+        Anchor = corner;
+        Pivot = corner;
+        Offset = offset;
+        Size = size;
     }
 }

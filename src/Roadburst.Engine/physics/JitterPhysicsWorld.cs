@@ -1,0 +1,100 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Roadburst.Engine.Core;
+
+namespace Roadburst.Engine.Physics;
+
+/// <summary>
+/// The physics world over Jitter2 2.13.0. The engine's physics parts register here while they are active; each fixed
+/// step (see EngineHost.Frame.cs for where that falls in the frame) runs, in this order:
+/// 1. the parts' changes are built into Jitter2 (bodies, shapes, masses, joints);
+/// 2. poses set by code are taken over: dynamic and static bodies jump there, kinematic bodies sweep there, and
+///    bodies jointed with projection are carried along with the body they hang from;
+/// 3. wheel colliders probe the ground and push; hard joint limits bounce;
+/// 4. forces added since the last step, and gravity, change the velocities (so a force acts in the step it was added for);
+/// 5. Jitter2 steps (deterministic solver; one thread unless <see cref="MultiThreaded"/>);
+/// 6. poses and velocities are written back into the transforms and rigid bodies, parents before children;
+/// 7. trigger entries, then collision entries, are told to the behaviours on both colliders' objects (and on their
+///    rigid bodies' objects), each call guarded so that one failing behaviour is logged and the rest still hear.
+/// Split by concern: parts and their Jitter2 counterparts in JitterPhysicsWorld.Structure.cs, the step in
+/// JitterPhysicsWorld.Step.cs, ray casts in JitterPhysicsWorld.Queries.cs.
+/// </summary>
+public sealed partial class JitterPhysicsWorld : IPhysicsWorld, IEngineSystem, IPhysicsBackend, IDisposable
+{
+    private readonly ILog log;
+    private readonly World world;
+    private readonly ShapeIndex shapeIndex = new();
+    private readonly TriggerTracker triggers = new();
+    private readonly ContactTracker contacts;
+    private float defaultContactOffset = 0.01f;
+
+    public JitterPhysicsWorld(ILog log)
+    {
+        this.log = log;
+        contacts = new ContactTracker(shapeIndex);
+        world = new World
+        {
+            // Gravity is added with the other forces, so that it acts in the step it belongs to.
+            Gravity = Jitter2.LinearMath.JVector.Zero,
+            SolveMode = SolveMode.Deterministic,
+            SubstepCount = 1,
+            // A relaxation below 1 left fast landings hovering above the road.
+            CcdRelaxationFactor = 1f,
+            BroadPhaseFilter = new PairFilter(triggers),
+        };
+        query = new RayQuery();
+    }
+
+    /// <summary>Creates the world and registers it with the engine as its physics and as a fixed-step system.</summary>
+    public static JitterPhysicsWorld Install(EngineHost host)
+    {
+        var physics = new JitterPhysicsWorld(host.Log);
+        host.AddService<IPhysicsWorld>(physics);
+        host.AddService<IPhysicsBackend>(physics);
+        return physics;
+    }
+
+    /// <summary>Steps Jitter2 on its worker threads. Off by default: for the game's scenes one thread is faster.</summary>
+    public bool MultiThreaded { get; set; }
+
+    /// <summary>Bodies at rest fall asleep (and wake when touched, pushed or set moving). On by default.</summary>
+    public bool AllowSleeping
+    {
+        get => world.AllowDeactivation;
+        set => world.AllowDeactivation = value;
+    }
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    public float DefaultContactOffset
+    {
+        get => defaultContactOffset;
+        set => defaultContactOffset = float.IsFinite(value) ? Math.Max(0f, value) : defaultContactOffset;
+    }
+
+    public void Dispose() => world.Dispose();
+
+    /// <summary>
+    /// Refuses contacts for pairs that involve a trigger (after noting whether they overlap) and for bodies tied by
+    /// a joint. Jitter2 calls it for every pair of touching bounding boxes, before its own checks, on worker threads
+    /// when stepping on several.
+    /// </summary>
+    private sealed class PairFilter(TriggerTracker triggers) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
+            var nodeA = a.Node;
+            var nodeB = b.Node;
+            if (nodeA.IsTrigger || nodeB.IsTrigger)
+            {
+                triggers.Evaluate((RigidBodyShape)proxyA, nodeA, (RigidBodyShape)proxyB, nodeB);
+                return false;
+            }
+            var ownerA = nodeA.Owner;
+            return ownerA?.NoCollide == null || nodeB.Owner == null || !ownerA.NoCollide.Contains(nodeB.Owner);
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Roadburst.Engine;
+
+public enum AdKind { Interstitial, Video }

@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Roadburst.Engine;
+
+/// <summary>
+/// Ties its object's rigid body to <see cref="ConnectedBody"/> (or to the world when that is null) at a ball socket on
+/// <see cref="Anchor"/>, and limits how the body may turn relative to the pose it had when the joint started:
+/// twist about <see cref="Axis"/> between the low and high twist limits, swing 1 about <see cref="SwingAxis"/> and
+/// swing 2 about the axis at right angles to both, each within ± its limit. The swing limits act about their two axes
+/// separately, making a box-shaped rather than elliptical range, so that a limit of 0° holds firmly.
+/// With a limit spring the limits are soft: past a limit the spring pulls the body back. A hard limit (spring 0)
+/// bounces the body back with the limit's bounciness; soft limits ignore bounciness. The two bodies do not collide
+/// with each other.
+/// Projection: when code moves or turns the connected body, this body is carried along, keeping its pose relative to
+/// it; and when the anchors drift further apart than <see cref="ProjectionDistance"/>, this body is moved back onto
+/// the anchor. Axes and anchor are in the object's own coordinates.
+/// </summary>
+public sealed class CharacterJoint : Component
+{
+    private Rigidbody? connectedBody;
+    private Vector3 anchor;
+    private Vector3 axis = Vector3.UnitX;
+    private Vector3 swingAxis = Vector3.UnitY;
+    private JointLimit lowTwistLimit = new(-20f);
+    private JointLimit highTwistLimit = new(70f);
+    private JointLimit swing1Limit = new(40f);
+    private JointLimit swing2Limit = new(40f);
+    private JointSpring twistLimitSpring;
+    private JointSpring swingLimitSpring;
+    private bool enableProjection;
+    private float projectionDistance = 0.1f;
+    private IPhysicsBackend? backend;
+
+    internal object? Node;
+
+    public Rigidbody? ConnectedBody { get => connectedBody; set => Set(ref connectedBody, value); }
+    public Vector3 Anchor { get => anchor; set => Set(ref anchor, PhysicsParts.Finite(value)); }
+    public Vector3 Axis { get => axis; set => Set(ref axis, PhysicsParts.Finite(value)); }
+    public Vector3 SwingAxis { get => swingAxis; set => Set(ref swingAxis, PhysicsParts.Finite(value)); }
+    public JointLimit LowTwistLimit { get => lowTwistLimit; set => Set(ref lowTwistLimit, value); }
+    public JointLimit HighTwistLimit { get => highTwistLimit; set => Set(ref highTwistLimit, value); }
+    public JointLimit Swing1Limit { get => swing1Limit; set => Set(ref swing1Limit, value); }
+    public JointLimit Swing2Limit { get => swing2Limit; set => Set(ref swing2Limit, value); }
+    public JointSpring TwistLimitSpring { get => twistLimitSpring; set => Set(ref twistLimitSpring, value); }
+    public JointSpring SwingLimitSpring { get => swingLimitSpring; set => Set(ref swingLimitSpring, value); }
+    public bool EnableProjection { get => enableProjection; set => Set(ref enableProjection, value); }
+    public float ProjectionDistance { get => projectionDistance; set => Set(ref projectionDistance, Math.Max(0f, PhysicsParts.Finite(value, 0.1f))); }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        backend?.MarkChanged(this);
+    }
+
+    protected override void OnActiveChanged(bool active)
+    {
+        if (active)
+        {
+            backend = PhysicsParts.BackendOf(this);
+            backend?.Attach(this);
+        }
+        else
+        {
+            backend?.Detach(this);
+            backend = null;
+        }
+    }
+
+    protected override void OnCopied(Component original)
+    {
+        backend = null;
+        Node = null;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Roadburst.Engine;
+
+/// <summary>A sphere of <see cref="Radius"/> around <see cref="Center"/>; the radius grows with the object's largest scale.</summary>
+public sealed class SphereCollider : Collider
+{
+    private float radius = 0.5f;
+    private Vector3 center;
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            value = Math.Abs(PhysicsParts.Finite(value, radius));
+            if (radius == value) return;
+            radius = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The sphere's centre in the object's own coordinates.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            value = PhysicsParts.Finite(value);
+            if (center == value) return;
+            center = value;
+            ShapeChanged();
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Roadburst.Engine;
+
+public enum TextAlign { TopLeft, Left, Center, Right }

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Roadburst.Engine;
+using Roadburst.Engine.Core;
+
+namespace Roadburst.Game.Autoplay;
+
+/// <summary>
+/// The built-in player. It sits between the devices and the engine as one more input source: it clicks screen
+/// buttons where they are drawn and holds driving keys, exactly as a person at the keyboard and mouse would, so
+/// everything it does goes through the game's own input paths. It reads the scene to decide, and writes nothing into it.
+/// </summary>
+public sealed class AutoplayInput : IInputSource
+{
+    private readonly IInputSource devices;
+    private readonly AutoplayBrain brain = new();
+    private IEngine? engine;
+    private bool releasePending;
+    private Vector2 pointer;
+
+    public AutoplayInput(IInputSource devices) => this.devices = devices;
+
+    /// <summary>Starts playing in this engine.</summary>
+    public void Attach(IEngine running) => engine = running;
+
+    public void Poll(InputFrame frame)
+    {
+        devices.Poll(frame);
+        if (engine == null) return;
+
+        if (releasePending)
+        {
+            frame.MousePosition = pointer;
+            frame.MouseReleased[0] = true;
+            releasePending = false;
+            return;
+        }
+
+        var decision = brain.Decide(engine);
+        foreach (var key in decision.Keys)
+        {
+            frame.KeysHeld.Add(key);
+            if (!brain.WasHeld(key)) frame.KeysPressed.Add(key);
+        }
+        brain.Remember(decision.Keys);
+
+        if (decision.Click is { } target)
+        {
+            pointer = target;
+            frame.MousePosition = target;
+            frame.MouseHeld[0] = true;
+            frame.MousePressed[0] = true;
+            frame.Touches.Add(new Touch(0, target, Vector2.Zero, TouchPhase.Began));
+            releasePending = true;
+        }
+        else
+        {
+            frame.MousePosition = pointer;
+        }
+        if (decision.Tap is { } tap) frame.KeysPressed.Add(tap);
+    }
+}

@@ -1,0 +1,12 @@
+namespace Roadburst.Game.Content;
+
+/// <summary>The road's cross-section: a straight road along +z, four lanes, the two left ones for oncoming traffic.</summary>
+public static class RoadLayout
+{
+    public const float LaneWidth = 3.5f;
+    public const float HalfWidth = 8f;
+    /// <summary>Where the boundary triggers stand, a little beyond the road's edge.</summary>
+    public const float BoundaryX = 10.5f;
+    public static readonly float[] LaneX = { -5.25f, -1.75f, 1.75f, 5.25f };
+    public const string TrafficTag = "traffic";
+}

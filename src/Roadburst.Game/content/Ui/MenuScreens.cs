@@ -1,0 +1,93 @@
+using System.Numerics;
+using Roadburst.Engine;
+using Roadburst.Game.Garage;
+using Roadburst.Game.Race;
+using static Roadburst.Game.Content.Ui.UiKit;
+
+namespace Roadburst.Game.Content.Ui;
+
+/// <summary>The menu scene's screens: the main menu and the garage panel, wired to the race controller.</summary>
+public static class MenuScreens
+{
+    public static GUIControllor Build(IEngine engine)
+    {
+        var ui = new UiKit(engine);
+        var c = CommonScreens.Controller(engine, ui);
+        var root = c.Object;
+        Action<string> command = name => c.BtnControllor(name);
+
+        var menu = ui.Panel(root, PanelNames.Menu, visible: true, new Color(0.03f, 0.05f, 0.1f, 0.35f));
+        c.Menu = menu;
+        ui.Label(menu, "title", "ROADBURST", Top, new Vector2(0, 70), new Vector2(1000, 140), 110, Accent);
+        ui.Label(menu, "subtitle", "endless road   |   time lap   |   tournament", Top, new Vector2(0, 200), new Vector2(1000, 50), 32);
+        ui.Button(menu, "Play", "PLAY", Centre, new Vector2(0, 10), new Vector2(380, 90), command, "Play", Accent, 44)
+            .Object.AddComponent<ButtonEffect>();
+
+        var cars = ui.Button(menu, "Cars", "CARS", Centre, new Vector2(0, 115), new Vector2(380, 76), color: Secondary, fontSize: 34);
+        var menuScript = menu.AddComponent<MenuScript>();
+        cars.OnCommand = menuScript.BtnClickListener;
+
+        ui.Button(menu, "Rate", "RATE", Centre, new Vector2(-100, 210), new Vector2(180, 64), command, "Rate", Secondary, 28);
+        ui.Button(menu, "More", "MORE", Centre, new Vector2(100, 210), new Vector2(180, 64), command, "More", Secondary, 28);
+        var quit = ui.Button(menu, "Quit", "QUIT", TopRight, new Vector2(-24, 24), new Vector2(160, 60), color: Danger, fontSize: 28);
+        quit.OnClick = menu.AddComponent<buttons>().pressExit;
+        ui.Label(menu, "controls", "Drive: arrows or WASD   |   Pause: Esc   |   Headlights: L   |   Zoom: mouse wheel   |   Fullscreen: F11",
+            Bottom, new Vector2(0, -30), new Vector2(1100, 36), 22, new Color(1, 1, 1, 0.8f));
+
+        var garage = ui.Panel(root, PanelNames.CarSelection, visible: false);
+        c.carSelect = garage;
+        menuScript.carSelect = garage;
+        ui.Label(garage, "title", "GARAGE", Top, new Vector2(0, 24), new Vector2(600, 70), 56, Gold);
+        ui.Button(garage, "Back", "BACK", TopLeft, new Vector2(24, 24), new Vector2(160, 64), command, "Back", Secondary, 30);
+        Garage(ui, garage);
+
+        CommonScreens.Finish(engine, ui, c);
+        garage.GetComponent<carSelection>()!.loadingObject = c.loading;
+        return c;
+    }
+
+    private static void Garage(UiKit ui, SceneObject garage)
+    {
+        var carousel = garage.AddComponent<carSelection>();
+        ui.Card(garage, "coinCard", TopRight, new Vector2(-24, 24), new Vector2(260, 64));
+        ui.Label(garage, "coinLabel", "COINS", TopRight, new Vector2(-170, 30), new Vector2(100, 52), 24, Gold, TextAlign.Left);
+        carousel.userAmount = ui.Label(garage, "userAmount", "0", TopRight, new Vector2(-36, 30), new Vector2(130, 52), 34, Color.White, TextAlign.Right);
+
+        ui.Card(garage, "infoCard", Bottom, new Vector2(0, -140), new Vector2(520, 110));
+        carousel.price = ui.Label(garage, "price", "", Bottom, new Vector2(0, -190), new Vector2(500, 54), 44, Gold);
+        carousel.speed = ui.Label(garage, "speed", "", Bottom, new Vector2(0, -146), new Vector2(500, 44), 32);
+
+        carousel.previus = ui.Button(garage, "previous", "<", Centre, new Vector2(-520, 0), new Vector2(100, 100), fontSize: 48).Object;
+        carousel.previus.GetComponent<Button>()!.OnClick = carousel.previousButton;
+        carousel.nxt = ui.Button(garage, "next", ">", Centre, new Vector2(520, 0), new Vector2(100, 100), fontSize: 48).Object;
+        carousel.nxt.GetComponent<Button>()!.OnClick = carousel.nextButton;
+        var play = ui.Button(garage, "play", "DRIVE", Bottom, new Vector2(0, -28), new Vector2(300, 84), fontSize: 40);
+        play.OnClick = carousel.playButton;
+        carousel.play = play.Object;
+        var buy = ui.Button(garage, "buy", "BUY", Bottom, new Vector2(0, -28), new Vector2(300, 84), color: Secondary, fontSize: 40);
+        buy.OnClick = carousel.BuyButton;
+        carousel.buy = buy.Object;
+
+        carousel.popUp = Popup(ui, garage, "popUp", "Buy this car?", yesAndNo: true);
+        carousel.popupFail = Popup(ui, garage, "popupFail", "Not enough coins yet. Win races to earn more!", yesAndNo: false);
+    }
+
+    private static SceneObject Popup(UiKit ui, SceneObject parent, string name, string message, bool yesAndNo)
+    {
+        var popup = ui.Panel(parent, name, visible: false, new Color(0, 0, 0, 0.55f));
+        var dialog = popup.AddComponent<buyDialog>();
+        ui.Card(popup, "card", Centre, Vector2.Zero, new Vector2(700, 320), new Color(0.1f, 0.13f, 0.2f, 0.97f));
+        ui.Label(popup, "message", message, Centre, new Vector2(0, -70), new Vector2(640, 60), 32);
+        ui.Button(popup, "cross", "X", Centre, new Vector2(310, -120), new Vector2(64, 64), color: Danger, fontSize: 30).OnClick = dialog.crossBtn;
+        if (yesAndNo)
+        {
+            ui.Button(popup, "yes", "YES", Centre, new Vector2(-130, 70), new Vector2(220, 76), fontSize: 34).OnClick = dialog.yesBtn;
+            ui.Button(popup, "no", "NO", Centre, new Vector2(130, 70), new Vector2(220, 76), color: Secondary, fontSize: 34).OnClick = dialog.noBtn;
+        }
+        else
+        {
+            ui.Button(popup, "ok", "OK", Centre, new Vector2(0, 70), new Vector2(220, 76), fontSize: 34).OnClick = dialog.noBtn;
+        }
+        return popup;
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Roadburst.Engine;
+using Roadburst.Game.Race;
+using static Roadburst.Game.Content.Ui.UiKit;
+
+namespace Roadburst.Game.Content.Ui;
+
+/// <summary>The race scene's screens: the three run displays, the driving buttons and tutorial, pause, game over,
+/// mission complete and the tournament ladder, all wired to the race controller.</summary>
+public static class RaceScreens
+{
+    private static readonly Vector2 Small = new(220, 64);
+
+    public static GUIControllor Build(IEngine engine)
+    {
+        var ui = new UiKit(engine);
+        var c = CommonScreens.Controller(engine, ui);
+        var root = c.Object;
+        Action<string> command = name => c.BtnControllor(name);
+
+        c.gamePlayPanel = RunDisplay(ui, root, PanelNames.GamePlay, "FREE DRIVE", command, out var freeSpeed, out var freeCoins);
+        c.timeLapPanel = RunDisplay(ui, root, PanelNames.TimeLap, "TIME LAP", command, out var lapSpeed, out var lapCoins);
+        c.speed = lapSpeed;
+        c.userAmount = lapCoins;
+        c.timebar = ui.Label(c.timeLapPanel, "timebar", "40", Top, new Vector2(0, 70), new Vector2(200, 90), 80, Gold);
+        c.race = RunDisplay(ui, root, PanelNames.Racing, "TOURNAMENT RACE", command, out var raceSpeed, out _);
+        c.speed2 = raceSpeed;
+        c.race.AddComponent<CommandTicker>().controller = c;
+
+        c.btnControl = DrivingControls(ui, root, c.gamePlayPanel, freeSpeed, freeCoins);
+
+        c.gamePausePanel = ui.Panel(root, PanelNames.Pause, visible: false, PanelShade);
+        ui.Label(c.gamePausePanel, "title", "PAUSED", Centre, new Vector2(0, -170), new Vector2(700, 100), 72);
+        MenuColumn(ui, c.gamePausePanel, command, ("Resume", Accent), ("Restart", Secondary), ("Menu", Secondary));
+
+        c.gameOverPanel = ui.Panel(root, PanelNames.GameOver, visible: false, PanelShade);
+        ui.Label(c.gameOverPanel, "title", "GAME OVER", Centre, new Vector2(0, -200), new Vector2(800, 100), 76, Danger);
+        c.reason = ui.Label(c.gameOverPanel, "reason", "", Centre, new Vector2(0, -120), new Vector2(800, 60), 40, Gold);
+        MenuColumn(ui, c.gameOverPanel, command, ("Restart", Accent), ("Menu", Secondary));
+
+        c.missionCompletePanel = ui.Panel(root, PanelNames.MissionComplete, visible: false, PanelShade);
+        ui.Label(c.missionCompletePanel, "title", "MISSION COMPLETE", Centre, new Vector2(0, -220), new Vector2(900, 100), 68, Gold);
+        MenuColumn(ui, c.missionCompletePanel, command, ("Next", Accent), ("Restart", Secondary), ("Menu", Secondary));
+
+        c.tournament = TournamentLadder(ui, root, command, c);
+        CommonScreens.Finish(engine, ui, c);
+        return c;
+    }
+
+    /// <summary>A run display: mode title, coin balance, speed, and the pause button.</summary>
+    private static SceneObject RunDisplay(UiKit ui, SceneObject root, string name, string title, Action<string> command,
+        out Text speed, out Text coins)
+    {
+        var panel = ui.Panel(root, name, visible: false);
+        ui.Label(panel, "mode", title, Top, new Vector2(0, 18), new Vector2(600, 44), 30, Gold);
+        ui.Card(panel, "coinCard", TopLeft, new Vector2(20, 20), new Vector2(240, 64));
+        ui.Label(panel, "coinIcon", "COINS", TopLeft, new Vector2(34, 26), new Vector2(110, 52), 24, Gold, TextAlign.Left);
+        coins = ui.Label(panel, "userAmount", "0", TopLeft, new Vector2(130, 26), new Vector2(120, 52), 34, Color.White, TextAlign.Right);
+        ui.Card(panel, "speedCard", BottomRight, new Vector2(-24, -168), new Vector2(300, 90));
+        speed = ui.Label(panel, "speed", "0km/h", BottomRight, new Vector2(-38, -175), new Vector2(280, 76), 56, Color.White, TextAlign.Right);
+        ui.Button(panel, "pause", "II", TopRight, new Vector2(-20, 20), new Vector2(80, 64), command, "Pause", Secondary, 34);
+        return panel;
+    }
+
+    /// <summary>The on-screen pedals and steering (they feed the same axes as the keyboard) and the tutorial hints.</summary>
+    private static SceneObject DrivingControls(UiKit ui, SceneObject root, SceneObject freeDisplay, Text speed, Text coins)
+    {
+        var controls = ui.Panel(root, "btnControl", visible: true);
+        Pedal(ui, controls, "steerLeft", "<", BottomLeft, new Vector2(24, -24), "Horizontal", -1);
+        Pedal(ui, controls, "steerRight", ">", BottomLeft, new Vector2(184, -24), "Horizontal", 1);
+        Pedal(ui, controls, "brakePedal", "BRAKE", BottomRight, new Vector2(-184, -24), "Vertical", -1);
+        Pedal(ui, controls, "gasPedal", "GAS", BottomRight, new Vector2(-24, -24), "Vertical", 1);
+
+        // On the controls: the tutorial starts when the driving buttons first show (in a tournament, when the race
+        // begins). The hints stay outside them, so a pause holds a hint on screen.
+        var driving = controls.AddComponent<gamePlay>();
+        driving.bhtcntrl = controls;
+        driving.speed = speed;
+        driving.userAmount = coins;
+        driving.tutoria = ui.Panel(controls, "tutoria", visible: true);
+        ui.Label(driving.tutoria, "ready", "GET READY!", Centre, new Vector2(0, -40), new Vector2(800, 100), 72, Gold);
+        driving.p1 = Hint(ui, root, "p1", "Hold GAS (or Up / W) to drive.", driving.buttonClick);
+        driving.tilt = Hint(ui, root, "tilt", "Steer with < and > (or Left / Right, A / D).", null);
+        driving.p2 = Hint(ui, root, "p2", "BRAKE (Down / S) slows down, then reverses.", driving.buttonClickR);
+        return controls;
+    }
+
+    private static void Pedal(UiKit ui, SceneObject parent, string name, string label, Vector2 corner, Vector2 offset, string axis, float value)
+    {
+        var button = ui.Button(parent, name, label, corner, offset, new Vector2(140, 120), color: new Color(1, 1, 1, 0.28f), fontSize: 34);
+        button.Focusable = false;
+        var pedal = button.Object.AddComponent<PedalAxis>();
+        pedal.axis = axis;
+        pedal.value = value;
+    }
+
+    private static SceneObject Hint(UiKit ui, SceneObject parent, string name, string text, Action? answer)
+    {
+        var hint = ui.Child(parent, name);
+        ui.Card(hint, "card", Top, new Vector2(0, 110), new Vector2(720, 70));
+        ui.Label(hint, "text", text, Top, new Vector2(answer == null ? 0 : -60, 118), new Vector2(580, 54), 28);
+        if (answer != null)
+        {
+            var ok = ui.Button(hint, "ok", "OK", Top, new Vector2(300, 118), new Vector2(90, 54), fontSize: 28);
+            ok.OnClick = answer;
+            ok.Focusable = false;
+        }
+        hint.SetActive(false);
+        return hint;
+    }
+
+    private static void MenuColumn(UiKit ui, SceneObject panel, Action<string> command, params (string Command, Color Color)[] items)
+    {
+        for (var i = 0; i < items.Length; i++)
+            ui.Button(panel, items[i].Command, items[i].Command.ToUpperInvariant(), Centre, new Vector2(0, -10 + i * 96), new Vector2(360, 76),
+                command, items[i].Command, items[i].Color, 36);
+    }
+
+    private static SceneObject TournamentLadder(UiKit ui, SceneObject root, Action<string> command, GUIControllor c)
+    {
+        var panel = ui.Panel(root, PanelNames.Tournament, visible: false, PanelShade);
+        ui.Label(panel, "title", "TOURNAMENT", Top, new Vector2(0, 40), new Vector2(800, 90), 68, Gold);
+        ui.Label(panel, "hint", "Pick a stage. Finish in the top five to earn coins.", Top, new Vector2(0, 120), new Vector2(900, 44), 28);
+        var unlocked = new List<SceneObject>();
+        var locks = new List<SceneObject>();
+        string[] labels = { "ROUND 1", "ROUND 2", "QUARTER FINAL", "SEMI FINAL", "FINAL" };
+        for (var i = 0; i < GUIControllor.TournamentStages.Length; i++)
+        {
+            var offset = new Vector2(0, 190 + i * 92);
+            var stage = ui.Button(panel, GUIControllor.TournamentStages[i], labels[i], Top, offset, new Vector2(420, 76),
+                command, GUIControllor.TournamentStages[i], Accent, 34);
+            if (i == 0) continue;
+            stage.Object.SetActive(false);
+            unlocked.Add(stage.Object);
+            var locked = ui.Button(panel, GUIControllor.TournamentStages[i] + "Lock", labels[i] + "  (locked)", Top, offset,
+                new Vector2(420, 76), color: new Color(0.35f, 0.35f, 0.4f), fontSize: 30);
+            locked.Interactable = false;
+            locks.Add(locked.Object);
+        }
+        c.tournamentBtns = unlocked.ToArray();
+        c.tournamentLockBtns = locks.ToArray();
+        return panel;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Roadburst.Engine;
+
+namespace Roadburst.Game.Content.Ui;
+
+/// <summary>Builds screen layouts: panels, texts and buttons in one consistent look.</summary>
+public sealed class UiKit
+{
+    public static readonly Color Accent = new(0.96f, 0.55f, 0.12f);
+    public static readonly Color Secondary = new(0.18f, 0.45f, 0.85f);
+    public static readonly Color Danger = new(0.82f, 0.2f, 0.18f);
+    public static readonly Color PanelShade = new(0.04f, 0.06f, 0.1f, 0.72f);
+    public static readonly Color Gold = new(1f, 0.82f, 0.25f);
+
+    public static readonly Vector2 Top = new(0.5f, 0f);
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Bottom = new(0.5f, 1f);
+    public static readonly Vector2 TopLeft = new(0f, 0f);
+    public static readonly Vector2 TopRight = new(1f, 0f);
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
+    public static readonly Vector2 BottomRight = new(1f, 1f);
+
+    private readonly IEngine engine;
+
+    public UiKit(IEngine engine) => this.engine = engine;
+
+    /// <summary>The root of a screen: a canvas object.</summary>
+    public SceneObject Canvas(string name, int sortOrder = 0)
+    {
+        var o = engine.CreateObject(name);
+        o.AddComponent<Canvas>().SortOrder = sortOrder;
+        return o;
+    }
+
+    /// <summary>A full-screen panel, optionally shaded, hidden unless <paramref name="visible"/>.</summary>
+    public SceneObject Panel(SceneObject parent, string name, bool visible, Color? shade = null)
+    {
+        var o = Child(parent, name);
+        var image = o.AddComponent<Image>();
+        image.Stretch = true;
+        image.Color = shade ?? Color.Clear;
+        image.Roundness = 0;
+        o.SetActive(visible);
+        return o;
+    }
+
+    /// <summary>A box of colour placed like a widget (a card behind a group of texts).</summary>
+    public Image Card(SceneObject parent, string name, Vector2 corner, Vector2 offset, Vector2 size, Color? color = null)
+    {
+        var image = Child(parent, name).AddComponent<Image>();
+        image.Place(corner, offset, size);
+        image.Color = color ?? PanelShade;
+        image.Roundness = 0.2f;
+        return image;
+    }
+
+    public Text Label(SceneObject parent, string name, string value, Vector2 corner, Vector2 offset, Vector2 size,
+        int fontSize = 32, Color? color = null, TextAlign align = TextAlign.Center)
+    {
+        var text = Child(parent, name).AddComponent<Text>();
+        text.Place(corner, offset, size);
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color ?? Color.White;
+        text.Align = align;
+        return text;
+    }
+
+    public Button Button(SceneObject parent, string name, string label, Vector2 corner, Vector2 offset, Vector2 size,
+        Action<string>? onCommand = null, string? command = null, Color? color = null, int fontSize = 30)
+    {
+        var button = Child(parent, name).AddComponent<Button>();
+        button.Place(corner, offset, size);
+        button.Label = label;
+        button.Command = command ?? label;
+        button.OnCommand = onCommand;
+        button.Color = color ?? Accent;
+        button.FontSize = fontSize;
+        return button;
+    }
+
+    public SceneObject Child(SceneObject parent, string name)
+    {
+        var o = engine.CreateObject(name);
+        o.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        return o;
+    }
+}

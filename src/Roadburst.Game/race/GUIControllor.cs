@@ -1,0 +1,193 @@
+using System.Globalization;
+using Roadburst.Engine;
+using Roadburst.Game.Ads;
+using Roadburst.Game.Garage;
+using Roadburst.Game.Vehicle;
+
+namespace Roadburst.Game.Race;
+
+/// <summary>
+/// Runs a screen scene: sets the run up by the stored mode, drives the skid marks, the time-lap clock and the read-outs,
+/// and holds the game-over, pause and mission-complete layouts (with time frozen) while their flag is set.
+/// Its screen commands are in GUIControllor.Commands.cs.
+/// </summary>
+public sealed partial class GUIControllor : Behaviour
+{
+    public const float TimeLapSeconds = 40f;
+
+    // The run flags, shared by every screen for the life of the game.
+    public static bool gameOver;
+    public static bool missionComplete;
+    public static bool gamePause;
+    /// <summary>The current car's skid marks may show (the vehicle sets it while braking or steering hard).</summary>
+    public static bool brakeOn;
+
+    public SceneObject? timeLapPanel;
+    public SceneObject? gameOverPanel;
+    public SceneObject? gamePlayPanel;
+    public SceneObject? missionCompletePanel;
+    public SceneObject? gamePausePanel;
+    public SceneObject? loading;
+    public SceneObject? tournament;
+    public SceneObject? race;
+    public SceneObject? startPoint;
+    public SceneObject? Menu;
+    public SceneObject? carSelect;
+    public SceneObject? btnControl;
+    public SceneObject? PlayerCars;
+    public SceneObject? mainCam;
+    public Text? timebar;
+    public Text? speed;
+    public Text? speed2;
+    public Text? reason;
+    public Text? userAmount;
+    public SceneObject[] cars = Array.Empty<SceneObject>();
+    public SceneObject? racingCars;
+    public SceneObject[] brakeSkat = Array.Empty<SceneObject>();
+    public SceneObject[] tournamentBtns = Array.Empty<SceneObject>();
+    public SceneObject[] tournamentLockBtns = Array.Empty<SceneObject>();
+
+    /// <summary>Which run display was up when the run was paused: "gameplay", "timelap" or "race".</summary>
+    public string level = "";
+    public float timer;
+    public bool timelap;
+    public bool adshow;
+
+    // Each ending is counted once per scene for the run's statistics.
+    private bool gameOverCounted;
+    private bool missionCompleteCounted;
+
+    private int CarIndex => Store.GetInt(StoreKeys.CarIndex);
+
+    protected override void OnStart()
+    {
+        Time.TimeScale = 1f;
+        gameOver = missionComplete = gamePause = brakeOn = false;
+        timelap = false;
+
+        if (Scenes.ActiveSceneName == SceneNames.GamePlay)
+        {
+            switch (Store.GetInt(StoreKeys.Level))
+            {
+                case 0:
+                    Show(gamePlayPanel);
+                    break;
+                case 1:
+                    timelap = true;
+                    timer = TimeLapSeconds;
+                    Show(timeLapPanel);
+                    break;
+                default:
+                    if (Car(CarIndex) is { } car && startPoint != null)
+                    {
+                        car.Transform.Position = startPoint.Transform.Position;
+                        car.Transform.Rotate(Vector3Up, 270f, Space.Self);
+                    }
+                    Show(tournament);
+                    Hide(btnControl);
+                    Hide(racingCars);
+                    break;
+            }
+        }
+
+        Show(Car(CarIndex));
+        var unlocked = Store.GetInt(StoreKeys.TournamentLevel);
+        for (var j = 0; j < unlocked; j++)
+        {
+            Show(At(tournamentBtns, j));
+            Hide(At(tournamentLockBtns, j));
+        }
+
+        InterstAds.Show(Engine, AdKind.Interstitial);
+        adshow = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Scenes.ActiveSceneName != SceneNames.Menu)
+        {
+            var skid = At(brakeSkat, CarIndex);
+            if (brakeOn && vehicleController.currentSpeed >= 5f) Show(skid); else Hide(skid);
+        }
+
+        if (carSelection.loadedLevelName == SceneNames.GamePlay && timelap)
+        {
+            SetText(userAmount, Store.GetInt(StoreKeys.Coins).ToString(CultureInfo.InvariantCulture));
+            timer -= Time.DeltaTime;
+            SetText(speed, SpeedText(vehicleController.currentSpeed));
+            if (timer < 0f)
+            {
+                SetText(reason, "Time Out!");
+                gameOver = true;
+            }
+            SetText(timebar, ((int)timer).ToString(CultureInfo.InvariantCulture));
+        }
+
+        CountEndings();
+        if (gameOver)
+        {
+            Hide(PlayerCars, gamePausePanel, timeLapPanel, race, tournament, missionCompletePanel, btnControl);
+            Time.TimeScale = 0f;
+            Hide(gamePlayPanel);
+            Show(gameOverPanel);
+            ShowEndOfRunVideo();
+        }
+        if (gamePause)
+        {
+            Hide(tournament, timeLapPanel, race, gamePlayPanel, gameOverPanel, missionCompletePanel, btnControl);
+            Time.TimeScale = 0f;
+            Show(gamePausePanel);
+        }
+        if (missionComplete)
+        {
+            Hide(PlayerCars, tournament, race, timeLapPanel, gamePlayPanel, gameOverPanel, btnControl, gamePausePanel);
+            Time.TimeScale = 0f;
+            Show(missionCompletePanel);
+            ShowEndOfRunVideo();
+        }
+    }
+
+    private void CountEndings()
+    {
+        if (gameOver && !gameOverCounted) Engine.Stats.Count("gameOver");
+        if (missionComplete && !missionCompleteCounted) Engine.Stats.Count("missionComplete");
+        gameOverCounted |= gameOver;
+        missionCompleteCounted |= missionComplete;
+    }
+
+    /// <summary>Speed as the displays show it: whole km/h, "km/h" right after the digits.</summary>
+    public static string SpeedText(float kmh) => ((int)kmh).ToString(CultureInfo.InvariantCulture) + "km/h";
+
+    private void ShowEndOfRunVideo()
+    {
+        if (adshow) return;
+        adshow = true;
+        InterstAds.Show(Engine, AdKind.Video);
+    }
+
+    private SceneObject? Car(int index) => At(cars, index);
+
+    private readonly HashSet<(SceneObject[], int)> reportedGaps = new();
+
+    /// <summary>An entry of a scene list; a missing one is a set-up error of the scene, reported once.</summary>
+    private SceneObject? At(SceneObject[] list, int index)
+    {
+        if (index >= 0 && index < list.Length) return list[index];
+        if (reportedGaps.Add((list, index))) Log.Warn($"'{Object.Name}': no entry {index} among {list.Length}");
+        return null;
+    }
+
+    private static readonly System.Numerics.Vector3 Vector3Up = System.Numerics.Vector3.UnitY;
+
+    private static void Show(SceneObject? o) => o?.SetActive(true);
+
+    private static void Hide(params SceneObject?[] objects)
+    {
+        foreach (var o in objects) o?.SetActive(false);
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text != null) text.Value = value;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Collections;
+using System.Globalization;
+using Roadburst.Engine;
+using Roadburst.Game.Vehicle;
+
+namespace Roadburst.Game.Race;
+
+/// <summary>
+/// The driving screen: shows the driving buttons, keeps the speed and coin read-outs current, runs the three-hint
+/// tutorial answered by two buttons, and offers a pause button of its own.
+/// </summary>
+public sealed class gamePlay : Behaviour
+{
+    public SceneObject? p1;
+    public SceneObject? p2;
+    public SceneObject? tilt;
+    public bool isClick;
+    public bool isClick1;
+    public SceneObject? pausePanel;
+    public SceneObject? bhtcntrl;
+    public SceneObject? tutoria;
+    public Text? speed;
+    public Text? userAmount;
+
+    protected override void OnStart()
+    {
+        bhtcntrl?.SetActive(true);
+        isClick = false;
+        isClick1 = false;
+        StartSequence(disableTutorial());
+    }
+
+    private IEnumerator disableTutorial()
+    {
+        p1?.SetActive(true);
+        yield return Wait.ForSeconds(1f);
+        tutoria?.SetActive(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (userAmount != null) userAmount.Value = Store.GetInt(StoreKeys.Coins).ToString(CultureInfo.InvariantCulture);
+        if (speed != null) speed.Value = GUIControllor.SpeedText(vehicleController.currentSpeed);
+    }
+
+    public void buttonClick()
+    {
+        if (isClick) return;
+        isClick = true;
+        p1?.SetActive(false);
+        StartSequence(breakTilt());
+    }
+
+    private IEnumerator breakTilt()
+    {
+        yield return Wait.ForSeconds(1f);
+        tilt?.SetActive(true);
+        yield return Wait.ForSeconds(2f);
+        Invoke(breakEnable, 1f);
+        tilt?.SetActive(false);
+        isClick1 = false;
+    }
+
+    private void breakEnable()
+    {
+        p2?.SetActive(true);
+        isClick1 = false;
+    }
+
+    public void buttonClickR()
+    {
+        if (!isClick || isClick1) return;
+        isClick1 = true;
+        p2?.SetActive(false);
+    }
+
+    public void pauseBtn()
+    {
+        Object.SetActive(false);
+        bhtcntrl?.SetActive(false);
+        Time.TimeScale = 0f;
+        pausePanel?.SetActive(true);
+    }
+}

@@ -1,0 +1,39 @@
+using Roadburst.Engine;
+
+namespace Roadburst.Game.Track;
+
+/// <summary>
+/// A length of road with a trigger volume. When the player's car drives into it, it moves its partner block
+/// <see cref="BlockDistance"/> ahead; two blocks that name each other leapfrog forever, so the road never ends.
+/// </summary>
+public sealed class RoadGenerator : Behaviour
+{
+    /// <summary>Set for half a second after a move, so the car's other colliders arriving just after don't move it again.</summary>
+    public bool justOnce;
+    /// <summary>Number for the next moved block's name; shared by every block for the life of the process.</summary>
+    public static int roadBlockCount = 1;
+    public SceneObject otherRoadBlock = null!;
+    /// <summary>Metres the partner moves along its own forward axis: twice a block's length for two blocks end to end.</summary>
+    public float BlockDistance;
+
+    private const float RearmDelay = 0.5f;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        Log.Info($"{Name}: '{other.Name}' entered");
+        // Every collider of the player's car is named "col…".
+        if (!other.Name.Contains("col", StringComparison.Ordinal) || justOnce) return;
+
+        otherRoadBlock.Name = "road" + roadBlockCount;
+        roadBlockCount++;
+        var partner = otherRoadBlock.Transform;
+        partner.Position += partner.Forward * BlockDistance;
+
+        justOnce = true;
+        Invoke(SwitchRoadBlocks, RearmDelay);
+    }
+
+    public void SwitchRoadBlocks() => justOnce = false;
+
+    public void cancelDestroy(object sender, EventArgs e) => CancelInvoke(SwitchRoadBlocks);
+}

@@ -1,0 +1,26 @@
+namespace Roadburst;
+
+/// <summary>What the command line asked for, validated.</summary>
+public sealed record RunOptions
+{
+    public bool Headless { get; init; }
+    public string Scene { get; init; } = "Menu";
+    public int? Level { get; init; }
+    public int? Car { get; init; }
+    public bool Autoplay { get; init; }
+    public double? Seconds { get; init; }
+    public long? Frames { get; init; }
+    public float? FixedDt { get; init; }
+    public int Seed { get; init; }
+    public string? SaveDir { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Stats { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool WidthGiven { get; init; }
+    public bool HeightGiven { get; init; }
+    public bool Fullscreen { get; init; }
+    public bool NoAudio { get; init; }
+    public bool NoAds { get; init; }
+    public bool Verbose { get; init; }
+}

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Roadburst.Engine.Core;
+using Roadburst.Game.Race;
+
+namespace Roadburst;
+
+/// <summary>Watches a run and writes its statistics: frames, frame times, object counts, memory, store, events.</summary>
+public sealed class RunRecorder
+{
+    private readonly EngineHost host;
+    private readonly List<double> frameMs = new();
+    private readonly Stopwatch wall = new();
+    private int objectsAtStart;
+    private double peakManagedMb;
+
+    public RunRecorder(EngineHost host) => this.host = host;
+
+    public void Started()
+    {
+        objectsAtStart = host.Objects.Count;
+        wall.Start();
+    }
+
+    public void FrameDone(double milliseconds)
+    {
+        frameMs.Add(milliseconds);
+        if (frameMs.Count % 30 == 1) peakManagedMb = Math.Max(peakManagedMb, ManagedMb());
+    }
+
+    public void Finished()
+    {
+        wall.Stop();
+        peakManagedMb = Math.Max(peakManagedMb, ManagedMb());
+    }
+
+    public void WriteStats(string target, TextWriter stdout)
+    {
+        var text = Report().ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        if (target == "-") stdout.WriteLine(text);
+        else File.WriteAllText(target, text + Environment.NewLine);
+    }
+
+    public JsonObject Report()
+    {
+        var sorted = frameMs.OrderBy(x => x).ToArray();
+        var store = new JsonObject();
+        foreach (var (key, value) in host.Store.All.OrderBy(kv => kv.Key, StringComparer.Ordinal)) store[key] = value;
+        var events = new JsonObject();
+        foreach (var name in new[] { "missionComplete", "gameOver", "coinsEarned", "bursts", "ads" })
+            events[name] = host.Stats.Get(name);
+        foreach (var (name, count) in host.Stats.Events.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+            events[name] = count;
+
+        var report = new JsonObject
+        {
+            ["frames"] = frameMs.Count,
+            // Seconds the run simulated (the sum of frame times); "gameSeconds" is the scaled game clock.
+            ["simSeconds"] = Math.Round(host.Time.RealTimeSinceStartup, 4),
+            ["gameSeconds"] = Math.Round(host.Time.Time, 4),
+            ["suspendedFrames"] = host.SuspendedFrameCount,
+            ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 4),
+            ["fixedSteps"] = host.FixedStepCount,
+            ["frameMs"] = new JsonObject
+            {
+                ["p50"] = Percentile(sorted, 0.50),
+                ["p95"] = Percentile(sorted, 0.95),
+                ["p99"] = Percentile(sorted, 0.99),
+                ["max"] = sorted.Length == 0 ? 0 : Math.Round(sorted[^1], 3),
+            },
+            ["objects"] = new JsonObject { ["start"] = objectsAtStart, ["end"] = host.Objects.Count, ["peak"] = host.PeakObjectCount },
+            ["managedMB"] = new JsonObject { ["end"] = Math.Round(ManagedMb(), 1), ["peak"] = Math.Round(peakManagedMb, 1) },
+            ["scene"] = host.Scenes.ActiveSceneName,
+            ["flags"] = new JsonObject
+            {
+                ["gameOver"] = GUIControllor.gameOver,
+                ["missionComplete"] = GUIControllor.missionComplete,
+                ["gamePause"] = GUIControllor.gamePause,
+            },
+            ["store"] = store,
+            ["events"] = events,
+            ["errors"] = host.Log is EngineLog log ? log.ErrorCount : 0,
+        };
+        return report;
+    }
+
+    private static double Percentile(double[] sorted, double p) =>
+        sorted.Length == 0 ? 0 : Math.Round(sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)], 3);
+
+    private static double ManagedMb() => GC.GetTotalMemory(false) / (1024.0 * 1024.0);
+}

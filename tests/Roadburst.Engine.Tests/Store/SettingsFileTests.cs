@@ -1,0 +1,100 @@
+using Roadburst.Engine.Core;
+using Roadburst.Engine.Tests.Support;
+
+namespace Roadburst.Engine.Tests.Store;
+
+public sealed class SettingsFileTests : IDisposable
+{
+    private readonly TempDir dir = new();
+    private readonly RecordingLog log = new();
+
+    public void Dispose() => dir.Dispose();
+
+    private SettingsFile Open() => new(dir.Path, log);
+
+    private string SettingsPath => dir.File(SettingsFile.FileName);
+
+    [Fact]
+    public void A_first_start_uses_and_writes_the_defaults()
+    {
+        var settings = Open();
+
+        Assert.Equal(new Settings(), settings.Current);
+        Assert.True(settings.Current.PauseOnFocusLoss);
+        Assert.StartsWith("https://", settings.Current.RateUrl);
+        Assert.StartsWith("https://", settings.Current.MoreUrl);
+        Assert.Null(settings.DamagedFileNotice);
+        Assert.True(File.Exists(SettingsPath));
+    }
+
+    [Fact]
+    public void Saved_settings_survive_into_the_next_run()
+    {
+        var changed = new Settings
+        {
+            WindowWidth = 1920, WindowHeight = 1080, Fullscreen = true, MasterVolume = 0.25f,
+            PauseOnFocusLoss = false, ShowFps = true, RateUrl = "https://example.org/a", MoreUrl = "http://example.org/b",
+        };
+        Open().Save(changed);
+
+        Assert.Equal(changed, Open().Current);
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
+    public void A_file_from_an_older_version_keeps_its_values_and_fills_in_the_rest()
+    {
+        File.WriteAllText(SettingsPath, "{\"Fullscreen\": true, \"SomethingRemoved\": 3}");
+
+        var settings = Open();
+
+        Assert.Equal(new Settings { Fullscreen = true }, settings.Current);
+        Assert.Null(settings.DamagedFileNotice);
+    }
+
+    [Theory]
+    [InlineData("{\"Fullscreen\": tru")]
+    [InlineData("{\"Fullscreen\": \"yes\"}")]
+    [InlineData("{\"WindowWidth\": 12.5}")]
+    [InlineData("{\"RateUrl\": null}")]
+    [InlineData("\"settings\"")]
+    public void An_unreadable_file_is_kept_aside_and_the_defaults_used(string contents)
+    {
+        File.WriteAllText(SettingsPath, contents);
+
+        var settings = Open();
+
+        Assert.Equal(new Settings(), settings.Current);
+        Assert.NotNull(settings.DamagedFileNotice);
+        Assert.Single(log.Warnings);
+        var damaged = Assert.Single(dir.FileNames(), n => n.StartsWith("settings.json.damaged-"));
+        Assert.Equal(contents, File.ReadAllText(dir.File(damaged)));
+    }
+
+    [Fact]
+    public void Damaged_settings_are_recovered_from_the_backup()
+    {
+        var first = Open();
+        first.Save(first.Current with { ShowFps = true });
+        first.Save(first.Current with { Fullscreen = true });
+        File.WriteAllText(SettingsPath, "{");
+
+        var settings = Open();
+
+        Assert.Equal(new Settings { ShowFps = true }, settings.Current);
+        Assert.Contains("restored", settings.DamagedFileNotice);
+    }
+
+    [Theory]
+    [InlineData(-5, 0, -1f, Settings.MinWindowWidth, Settings.MinWindowHeight, 0f)]
+    [InlineData(800, 600, 3f, 800, 600, 1f)]
+    [InlineData(1280, 720, 0.5f, 1280, 720, 0.5f)]
+    public void Numbers_out_of_range_are_brought_back_into_range(int width, int height, float volume, int expectedWidth, int expectedHeight, float expectedVolume)
+    {
+        File.WriteAllText(SettingsPath, $"{{\"WindowWidth\": {width}, \"WindowHeight\": {height}, \"MasterVolume\": {volume.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}");
+
+        var current = Open().Current;
+
+        Assert.Equal((expectedWidth, expectedHeight, expectedVolume), (current.WindowWidth, current.WindowHeight, current.MasterVolume));
+    }
+}

@@ -1,0 +1,69 @@
+using System.Text.Json.Nodes;
+
+namespace Roadburst.Game.Tests.Cli;
+
+public class CommandLineTests : IDisposable
+{
+    private readonly string saveDir = Directory.CreateTempSubdirectory("roadburst-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(saveDir, recursive: true);
+
+    private (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var code = Launcher.Run(args, stdout, stderr);
+        return (code, stdout.ToString(), stderr.ToString());
+    }
+
+    [Theory]
+    [InlineData("--frames", "--frames", "0")]
+    [InlineData("ten", "--frames", "ten")]
+    [InlineData("--seconds", "--seconds", "-1")]
+    [InlineData("--fixed-dt", "--fixed-dt", "0")]
+    [InlineData("--fixed-dt", "--fixed-dt", "5")]
+    [InlineData("--level", "--level", "-1")]
+    [InlineData("--width", "--width", "100")]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--frames", "--seconds", "5", "--frames", "10")]
+    [InlineData("--screenshot", "--headless", "--screenshot", "x.png")]
+    [InlineData("Nowhere", "--headless", "--scene", "Nowhere")]
+    public void Bad_arguments_exit_2_with_one_line_saying_which(string named, params string[] args)
+    {
+        var (code, _, err) = Run(args.Append("--save-dir").Append(saveDir).ToArray());
+        Assert.Equal(2, code);
+        var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("roadburst: ", lines[0]);
+        Assert.Contains(named, lines[0]);
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_exits_0()
+    {
+        var (code, output, _) = Run("--help");
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--headless", "--scene", "--autoplay", "--fixed-dt", "--stats", "--save-dir", "--no-ads" })
+            Assert.Contains(option, output);
+    }
+
+    [Fact]
+    public void A_headless_run_writes_the_stats_and_presets_the_store()
+    {
+        var statsFile = Path.Combine(saveDir, "stats.json");
+        var (code, _, err) = Run("--headless", "--frames", "120", "--fixed-dt", "0.0166667", "--level", "2", "--car", "1",
+            "--save-dir", saveDir, "--stats", statsFile);
+        Assert.True(code == 0, err);
+
+        var stats = JsonNode.Parse(File.ReadAllText(statsFile))!;
+        Assert.Equal(120, (int)stats["frames"]!);
+        Assert.Equal(2.0, (double)stats["simSeconds"]!, 2);
+        Assert.Equal(100, (int)stats["fixedSteps"]!);
+        Assert.Equal("Menu", (string)stats["scene"]!);
+        Assert.Equal(2, (int)stats["store"]!["level"]!);
+        Assert.Equal(1, (int)stats["store"]!["carIndex"]!);
+        foreach (var field in new[] { "wallSeconds", "frameMs", "objects", "managedMB", "flags", "events", "errors" })
+            Assert.NotNull(stats[field]);
+        Assert.True(File.Exists(Path.Combine(saveDir, "save.json")));
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Roadburst.Engine;
+using Roadburst.Engine.Core;
+using Roadburst.Engine.Physics;
+using Roadburst.Game.Content;
+using Roadburst.Game.Garage;
+using Roadburst.Game.Race;
+using Roadburst.Game.Vehicle;
+
+namespace Roadburst.Game.Tests;
+
+/// <summary>The real game, headless: its scenes, a scripted player, fixed 50 Hz frames and the house ad service.</summary>
+public sealed class GameHarness
+{
+    public const float Dt = 0.02f;
+
+    public GameHarness(bool adsOn = false, IStore? store = null)
+    {
+        GUIControllor.gameOver = GUIControllor.missionComplete = GUIControllor.gamePause = GUIControllor.brakeOn = false;
+        carSelection.loadedLevelName = null;
+        buttons.levelN = 0;
+        vehicleController.currentSpeed = 0;
+
+        Host = new EngineHost(new EngineConfig { Input = Input, Store = store ?? new InMemoryStore(), Seed = 7 });
+        JitterPhysicsWorld.Install(Host);
+        Ads = new HouseAdService(Host, HouseAd.Pitch, null, adsOff: !adsOn);
+        Host.AddService<IAdService>(Ads);
+        GameScenes.Register(Host);
+    }
+
+    public ScriptedInput Input { get; } = new();
+    public EngineHost Host { get; }
+    public HouseAdService Ads { get; }
+    public IStore Store => Host.Store;
+    public GUIControllor Controller => Host.FindComponent<GUIControllor>()!;
+
+    private int loadsSeen;
+
+    /// <summary>Opens a scene as the loading screen would.</summary>
+    public void Load(string scene)
+    {
+        carSelection.loadedLevelName = scene;
+        Host.LoadSceneNow(scene);
+        loadsSeen = Host.SceneManager.LoadCount;
+        Frames(1);
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) Host.RunFrame(Dt);
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Dt));
+
+    public bool Visible(string name) => Host.Find(name) != null;
+
+    /// <summary>Clicks the visible button of this name where it is drawn, as the player would.</summary>
+    public void Click(string buttonName)
+    {
+        var button = Host.Ui.VisibleButtons.LastOrDefault(b => b.Object.Name == buttonName)
+                     ?? throw new InvalidOperationException($"no visible button '{buttonName}'");
+        var (x, y, w, h) = button.ScreenRect;
+        Input.Click(new Vector2(x + w / 2, y + h / 2));
+        Frames(2);
+    }
+
+    /// <summary>Runs frames until the scene asked for last has replaced the live one, then one more for its first frame.</summary>
+    public string WaitForNewScene(int maxFrames = 300)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (Host.SceneManager.LoadCount > loadsSeen)
+            {
+                loadsSeen = Host.SceneManager.LoadCount;
+                Frames(1);
+                return Host.Scenes.ActiveSceneName;
+            }
+            Frames(1);
+        }
+        throw new TimeoutException("no scene was loaded");
+    }
+
+    public string TextOf(string objectName) => Host.Find(objectName)?.GetComponent<Text>()?.Value
+                                               ?? throw new InvalidOperationException($"no visible text '{objectName}'");
+}
