@@ -112,10 +112,10 @@ internal static class RoadScene
             var text = o.AddComponent<Text>();
             text.Anchor = new Vector2(i < 10 ? 0f : 1f, 0f);
             text.Pivot = text.Anchor;
-            text.Position = new Vector2(i < 10 ? 20f : -20f, 20f + (i % 10) * 44f);
+            text.Offset = new Vector2(i < 10 ? 20f : -20f, 20f + (i % 10) * 44f);
             text.Size = new Vector2(360f, 40f);
-            text.FontSize = 18f + (i % 5) * 6f;
-            text.Alignment = i < 10 ? TextAlignment.Left : TextAlignment.Right;
+            text.FontSize = 18 + i % 5 * 6;
+            text.Align = i < 10 ? TextAlign.Left : TextAlign.Right;
             o.AddComponent<Readout>();
         }
     }
@@ -163,7 +163,7 @@ internal static class RoadScene
 
     private sealed class Drive : Behaviour
     {
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             // Back and forth over 40 m at race speed, so the view keeps changing but always shows about half the objects.
             var z = 20f * MathF.Sin((float)Time.Time * 0.5f);
@@ -176,7 +176,7 @@ internal static class RoadScene
     {
         public float Speed;
 
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             var p = Transform.Position;
             p.Z += Speed * Time.DeltaTime;
@@ -188,12 +188,12 @@ internal static class RoadScene
 
     private sealed class Spin : Behaviour
     {
-        protected internal override void OnUpdate() => Transform.Rotate(Vector3.UnitY, 180f * Time.DeltaTime, Space.World);
+        protected override void OnUpdate() => Transform.Rotate(Vector3.UnitY, 180f * Time.DeltaTime, Space.World);
     }
 
     private sealed class Readout : Behaviour
     {
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             var text = GetComponent<Text>()!;
             text.Value = $"{Name}: {Time.FrameCount * 7 % 1000} km/h";
