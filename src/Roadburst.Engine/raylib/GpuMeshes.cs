@@ -8,8 +8,8 @@ namespace Roadburst.Engine.Raylib;
 
 /// <summary>
 /// The game's meshes on the graphics card, uploaded on first use and again after a change; a mesh not drawn for
-/// a while is unloaded (merged and per-object meshes come and go). Uploaded unindexed, three vertices per triangle,
-/// with the winding reversed: the game winds clockwise seen from the front, OpenGL counter-clockwise.
+/// a while is unloaded (merged and per-object meshes come and go). The winding is reversed on the way: the game
+/// winds clockwise seen from the front, OpenGL counter-clockwise.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
@@ -59,17 +59,52 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     private static RlMesh? Upload(Mesh mesh)
     {
+        var corners = Corners(mesh);
+        if (corners.Count == 0) return null;
+        // Corners that agree in everything are stored once and shared through the index list, so the rasteriser
+        // shades each distinct corner once rather than once per triangle. Beyond 16-bit indices, no sharing.
+        var unique = new Dictionary<Corner, int>();
+        var distinct = new List<Corner>();
+        var indices = new ushort[corners.Count];
+        for (var i = 0; i < corners.Count; i++)
+        {
+            if (!unique.TryGetValue(corners[i], out var k))
+            {
+                k = distinct.Count;
+                unique[corners[i]] = k;
+                distinct.Add(corners[i]);
+            }
+            indices[i] = (ushort)k;
+        }
+        return distinct.Count <= ushort.MaxValue + 1 ? Build(distinct, indices) : Build(corners, null);
+    }
+
+    /// <summary>Three corners per triangle, in OpenGL's winding.</summary>
+    private static List<Corner> Corners(Mesh mesh)
+    {
         var vertices = mesh.VertexData;
         var triangles = mesh.TriangleData;
         var normals = mesh.NormalData;
         var colors = mesh.ColorData;
         var uv = mesh.UvData;
-        var count = 0;
+        var corners = new List<Corner>(triangles.Length);
         for (var t = 0; t + 2 < triangles.Length; t += 3)
-            if (Valid(triangles[t], vertices.Length) && Valid(triangles[t + 1], vertices.Length) && Valid(triangles[t + 2], vertices.Length)) count++;
-        if (count == 0) return null;
+        {
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            if (!Valid(a, vertices.Length) || !Valid(b, vertices.Length) || !Valid(c, vertices.Length)) continue;
+            var face = Mesh.FaceNormal(vertices[a], vertices[b], vertices[c]);
+            foreach (var i in (ReadOnlySpan<int>)[a, c, b])
+                corners.Add(new Corner(vertices[i],
+                    normals.Length == vertices.Length ? normals[i] : face,
+                    colors.Length == vertices.Length ? Colors.ToRaylib(colors[i]) : new RlColor(255, 255, 255, 255),
+                    uv.Length == vertices.Length ? uv[i] : Vector2.Zero));
+        }
+        return corners;
+    }
 
-        var gpu = new RlMesh(count * 3, count);
+    private static RlMesh Build(List<Corner> vertices, ushort[]? indices)
+    {
+        var gpu = new RlMesh(vertices.Count, (indices?.Length ?? vertices.Count) / 3);
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocColors();
@@ -78,24 +113,23 @@ internal sealed unsafe class GpuMeshes : IDisposable
         var nor = gpu.NormalsAs<Vector3>();
         var col = gpu.ColorsAs<RlColor>();
         var tex = gpu.TexCoordsAs<Vector2>();
-        var o = 0;
-        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        for (var i = 0; i < vertices.Count; i++)
         {
-            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-            if (!Valid(a, vertices.Length) || !Valid(b, vertices.Length) || !Valid(c, vertices.Length)) continue;
-            var face = Mesh.FaceNormal(vertices[a], vertices[b], vertices[c]);
-            foreach (var i in (ReadOnlySpan<int>)[a, c, b])
-            {
-                pos[o] = vertices[i];
-                nor[o] = normals.Length == vertices.Length ? normals[i] : face;
-                col[o] = colors.Length == vertices.Length ? Colors.ToRaylib(colors[i]) : new RlColor(255, 255, 255, 255);
-                tex[o] = uv.Length == vertices.Length ? uv[i] : Vector2.Zero;
-                o++;
-            }
+            pos[i] = vertices[i].Position;
+            nor[i] = vertices[i].Normal;
+            col[i] = vertices[i].Color;
+            tex[i] = vertices[i].Uv;
+        }
+        if (indices != null)
+        {
+            gpu.AllocIndices();
+            indices.CopyTo(gpu.IndicesAs<ushort>());
         }
         Rl.UploadMesh(ref gpu, false);
         return gpu;
     }
+
+    private readonly record struct Corner(Vector3 Position, Vector3 Normal, RlColor Color, Vector2 Uv);
 
     private static bool Valid(int index, int count) => (uint)index < (uint)count;
 

@@ -68,8 +68,9 @@ public sealed class RaylibBackend : IPlatformBackend
     public bool CloseRequested => Rl.WindowShouldClose();
     public float FrameTime => Rl.GetFrameTime();
 
-    /// <summary>Draw calls and vertices of the last frame drawn.</summary>
-    public (int DrawCalls, long Vertices) LastFrame => presenter == null ? default : (presenter.DrawCalls, presenter.Vertices);
+    /// <summary>Draw calls, vertices and renderers drawn in the last frame.</summary>
+    public (int DrawCalls, long Vertices, int Drawn) LastFrame =>
+        presenter == null ? default : (presenter.DrawCalls, presenter.Vertices, presenter.Drawn);
 
     public void Install(EngineHost host)
     {

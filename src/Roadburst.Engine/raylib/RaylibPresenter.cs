@@ -31,6 +31,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
 
     public int DrawCalls => scene.DrawCalls;
     public long Vertices => scene.Vertices;
+    public int Drawn => scene.Drawn;
 
     public int ScreenWidth => host.App.ScreenWidth;
     public int ScreenHeight => host.App.ScreenHeight;

@@ -2,7 +2,8 @@ namespace Roadburst.Engine.Raylib;
 
 /// <summary>
 /// How the window renderer saves draw calls on a software rasteriser, where each call and each vertex costs:
-/// repeated meshes drawn instanced, static neighbours merged, and only what a camera sees drawn. All on by default;
+/// repeated meshes drawn instanced, static neighbours merged, and only what a camera sees (through its view and through
+/// the fog) drawn. All on by default;
 /// the benchmark turns them off one at a time.
 /// </summary>
 public sealed record RenderOptions
@@ -13,4 +14,8 @@ public sealed record RenderOptions
     public bool StaticBatching { get; init; } = true;
     /// <summary>Renderers outside a camera's view are not drawn by it.</summary>
     public bool FrustumCulling { get; init; } = true;
+    /// <summary>Renderers so deep in the fog that less than 1/255 of their colour would show are not drawn.</summary>
+    public bool FogCulling { get; init; } = true;
+    /// <summary>The scene is handed to the rasteriser in parts while it is drawn, so its threads start early.</summary>
+    public bool EarlyFlush { get; init; } = true;
 }

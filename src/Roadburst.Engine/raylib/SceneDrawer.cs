@@ -14,6 +14,8 @@ namespace Roadburst.Engine.Raylib;
 internal sealed unsafe class SceneDrawer : IDisposable
 {
     private static readonly Material Plain = new(Color.White, "plain");
+    /// <summary>Vertices submitted between early flushes: enough to keep a flush's cost small, few enough to start soon.</summary>
+    private const int FlushEvery = 16384;
 
     private readonly RenderWorld world;
     private readonly RenderOptions options;
@@ -25,6 +27,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly List<(MeshRenderer Renderer, float Distance)> blended = new();
     private readonly List<Renderer> effects = new();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
+    private int unflushed;
+    private Vector3 eye;
+    private float fogReach;
 
     public SceneDrawer(RenderWorld world, RenderOptions options, LitShader shader)
     {
@@ -36,12 +41,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public GpuTextures Textures => textures;
     public int DrawCalls { get; private set; }
     public long Vertices { get; private set; }
+    /// <summary>Renderers drawn (all cameras together), after culling.</summary>
+    public int Drawn { get; private set; }
 
     /// <summary>Once a frame, before any camera draws.</summary>
     public void BeginFrame()
     {
         DrawCalls = 0;
         Vertices = 0;
+        Drawn = 0;
         if (options.StaticBatching) statics.Update(world.Renderers);
     }
 
@@ -58,30 +66,37 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
+        eye = camera.Transform.Position;
+        // exp(−(density·d)²) < 1/255 beyond this distance: the surface is the fog's colour to the last bit.
+        fogReach = options.FogCulling && world.Fog && world.FogDensity > 0f ? MathF.Sqrt(MathF.Log(255f)) / world.FogDensity : float.PositiveInfinity;
+
         var sun = world.Sun;
         var light = sun == null ? new Color(1f, 0.97f, 0.9f) : Scale(sun.Color, sun.Intensity);
         shader.SetScene(camera.Transform.Position, world.SunDirection, light, world.AmbientColor,
             world.FogColor, world.Fog ? world.FogDensity : 0f);
 
-        Sort(camera, bit);
+        Sort(bit);
         DrawStatics(bit);
         DrawGroups();
         DrawBlended();
         DrawEffects(camera);
 
         Rl.EndMode3D();
+        if (options.EarlyFlush) GlFlush.Now();
+        unflushed = 0;
     }
 
-    private void Sort(Camera camera, ulong bit)
+    private void Sort(ulong bit)
     {
         foreach (var list in groups.Values) list.Clear();
         blended.Clear();
         effects.Clear();
-        var eye = camera.Transform.Position;
         foreach (var r in world.Renderers)
         {
             if (!r.IsActiveAndEnabled) continue;
             if (options.FrustumCulling && (r.VisibleMask & bit) == 0) continue;
+            if (LostInFog(r.Bounds)) continue;
+            Drawn++;
             if (r is not MeshRenderer m)
             {
                 effects.Add(r);
@@ -94,7 +109,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 blended.Add((m, Vector3.DistanceSquared(eye, m.Bounds.Center)));
                 continue;
             }
-            if (options.StaticBatching && StaticBatches.Covers(m)) continue;
+            if (options.StaticBatching && StaticBatches.Covers(m))
+            {
+                Drawn--; // counted with its patch
+                continue;
+            }
             var key = (mesh, material);
             if (!groups.TryGetValue(key, out var matrices)) groups[key] = matrices = new List<Matrix4x4>();
             matrices.Add(Matrix4x4.Transpose(m.Transform.WorldMatrix));
@@ -107,11 +126,16 @@ internal sealed unsafe class SceneDrawer : IDisposable
         foreach (var patch in statics.Patches)
         {
             if (options.FrustumCulling && (patch.VisibleMask & bit) == 0) continue;
+            if (LostInFog(patch.Mesh.Bounds)) continue;
+            Drawn += patch.MemberCount;
             if (meshes.Get(patch.Mesh) is not { } gpu) continue;
             shader.SetSurface(false, patch.Material, textures.Get(patch.Material.Texture));
             DrawOne(gpu, Matrix4x4.Identity);
         }
     }
+
+    private bool LostInFog(Bounds bounds) =>
+        !float.IsPositiveInfinity(fogReach) && Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max)) > fogReach;
 
     private void DrawGroups()
     {
@@ -125,8 +149,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 if (instanceBuffer.Length < matrices.Count) instanceBuffer = new Matrix4x4[Math.Max(matrices.Count, instanceBuffer.Length * 2)];
                 matrices.CopyTo(instanceBuffer);
                 fixed (Matrix4x4* p = instanceBuffer) Rl.DrawMeshInstanced(gpu, shader.Instanced, p, matrices.Count);
-                DrawCalls++;
-                Vertices += (long)gpu.VertexCount * matrices.Count;
+                Submitted(gpu.VertexCount * matrices.Count);
                 continue;
             }
             shader.SetSurface(false, material, texture);
@@ -154,8 +177,17 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private void DrawOne(RlMesh gpu, Matrix4x4 raylibTransform)
     {
         Rl.DrawMesh(gpu, shader.Single, raylibTransform);
+        Submitted(gpu.VertexCount);
+    }
+
+    private void Submitted(int vertices)
+    {
         DrawCalls++;
-        Vertices += gpu.VertexCount;
+        Vertices += vertices;
+        unflushed += vertices;
+        if (!options.EarlyFlush || unflushed < FlushEvery) return;
+        GlFlush.Now();
+        unflushed = 0;
     }
 
     private void DrawEffects(Camera camera)
@@ -165,7 +197,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        var eye = camera.Transform.Position;
         foreach (var r in effects)
         {
             var tint = r.SharedMaterial?.Color ?? Color.White;

@@ -46,6 +46,7 @@ internal sealed class StaticBatches
         public List<Member> Incoming = new();
 
         public Material Material { get; } = material;
+        public int MemberCount => members.Count;
         public Mesh Mesh { get; } = new("static patch");
 
         /// <summary>The camera bits of every member, or-ed.</summary>
