@@ -9,7 +9,8 @@ namespace Roadburst.Game.Content.Ui;
 /// mission complete and the tournament ladder, all wired to the race controller.</summary>
 public static class RaceScreens
 {
-    private static readonly Vector2 Small = new(220, 64);
+    /// <summary>The run is over: its panels cover the road and any hint still up.</summary>
+    private static readonly Color EndOfRunShade = new(0.05f, 0.07f, 0.12f, 0.97f);
 
     public static GUIControllor Build(IEngine engine)
     {
@@ -33,12 +34,12 @@ public static class RaceScreens
         ui.Label(c.gamePausePanel, "title", "PAUSED", Centre, new Vector2(0, -170), new Vector2(700, 100), 72);
         MenuColumn(ui, c.gamePausePanel, command, ("Resume", Accent), ("Restart", Secondary), ("Menu", Secondary));
 
-        c.gameOverPanel = ui.Panel(root, PanelNames.GameOver, visible: false, PanelShade);
+        c.gameOverPanel = ui.Panel(root, PanelNames.GameOver, visible: false, EndOfRunShade);
         ui.Label(c.gameOverPanel, "title", "GAME OVER", Centre, new Vector2(0, -200), new Vector2(800, 100), 76, Danger);
         c.reason = ui.Label(c.gameOverPanel, "reason", "", Centre, new Vector2(0, -120), new Vector2(800, 60), 40, Gold);
         MenuColumn(ui, c.gameOverPanel, command, ("Restart", Accent), ("Menu", Secondary));
 
-        c.missionCompletePanel = ui.Panel(root, PanelNames.MissionComplete, visible: false, PanelShade);
+        c.missionCompletePanel = ui.Panel(root, PanelNames.MissionComplete, visible: false, EndOfRunShade);
         ui.Label(c.missionCompletePanel, "title", "MISSION COMPLETE", Centre, new Vector2(0, -220), new Vector2(900, 100), 68, Gold);
         MenuColumn(ui, c.missionCompletePanel, command, ("Next", Accent), ("Restart", Secondary), ("Menu", Secondary));
 
@@ -53,12 +54,12 @@ public static class RaceScreens
     {
         var panel = ui.Panel(root, name, visible: false);
         ui.Label(panel, "mode", title, Top, new Vector2(0, 18), new Vector2(600, 44), 30, Gold);
-        ui.Card(panel, "coinCard", TopLeft, new Vector2(20, 20), new Vector2(240, 64));
-        ui.Label(panel, "coinIcon", "COINS", TopLeft, new Vector2(34, 26), new Vector2(110, 52), 24, Gold, TextAlign.Left);
-        coins = ui.Label(panel, "userAmount", "0", TopLeft, new Vector2(130, 26), new Vector2(120, 52), 34, Color.White, TextAlign.Right);
+        ui.Card(panel, "coinCard", TopLeft, new Vector2(20, 28), new Vector2(240, 64));
+        ui.Label(panel, "coinIcon", "COINS", TopLeft, new Vector2(34, 34), new Vector2(110, 52), 24, Gold, TextAlign.Left);
+        coins = ui.Label(panel, "userAmount", "0", TopLeft, new Vector2(130, 34), new Vector2(120, 52), 34, Color.White, TextAlign.Right);
         ui.Card(panel, "speedCard", BottomRight, new Vector2(-24, -168), new Vector2(300, 90));
         speed = ui.Label(panel, "speed", "0km/h", BottomRight, new Vector2(-38, -175), new Vector2(280, 76), 56, Color.White, TextAlign.Right);
-        ui.Button(panel, "pause", "II", TopRight, new Vector2(-20, 20), new Vector2(80, 64), command, "Pause", Secondary, 34);
+        ui.Button(panel, "pause", "II", TopRight, new Vector2(-20, 28), new Vector2(80, 64), command, "Pause", Secondary, 34);
         return panel;
     }
 
@@ -97,11 +98,11 @@ public static class RaceScreens
     private static SceneObject Hint(UiKit ui, SceneObject parent, string name, string text, Action? answer)
     {
         var hint = ui.Child(parent, name);
-        ui.Card(hint, "card", Top, new Vector2(0, 110), new Vector2(720, 70));
-        ui.Label(hint, "text", text, Top, new Vector2(answer == null ? 0 : -60, 118), new Vector2(580, 54), 28);
+        ui.Card(hint, "card", Top, new Vector2(0, 178), new Vector2(720, 70));
+        ui.Label(hint, "text", text, Top, new Vector2(answer == null ? 0 : -60, 186), new Vector2(580, 54), 28);
         if (answer != null)
         {
-            var ok = ui.Button(hint, "ok", "OK", Top, new Vector2(300, 118), new Vector2(90, 54), fontSize: 28);
+            var ok = ui.Button(hint, "ok", "OK", Top, new Vector2(300, 186), new Vector2(90, 54), fontSize: 28);
             ok.OnClick = answer;
             ok.Focusable = false;
         }

@@ -9,7 +9,7 @@ public sealed class UiKit
     public static readonly Color Accent = new(0.96f, 0.55f, 0.12f);
     public static readonly Color Secondary = new(0.18f, 0.45f, 0.85f);
     public static readonly Color Danger = new(0.82f, 0.2f, 0.18f);
-    public static readonly Color PanelShade = new(0.04f, 0.06f, 0.1f, 0.72f);
+    public static readonly Color PanelShade = new(0.04f, 0.06f, 0.1f, 0.86f);
     public static readonly Color Gold = new(1f, 0.82f, 0.25f);
 
     public static readonly Vector2 Top = new(0.5f, 0f);

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Roadburst.Engine;
+using Roadburst.Engine.Core;
+using Roadburst.Engine.Physics;
+using Roadburst.Engine.Raylib;
+using Roadburst.Game.Content;
+using Roadburst.Game.Garage;
+using Roadburst.Game.Race;
+
+namespace Roadburst.Game.Tests.Window;
+
+/// <summary>
+/// Every screen of the game drawn in a real window, at 1280 × 720 and at 800 × 600, and written out as pictures
+/// (kept in the test output's "screens" folder for people to look at).
+/// </summary>
+public sealed partial class ScreenGalleryTests : IClassFixture<VirtualDisplay>
+{
+    // The window library reads the process's own environment, which Environment.SetEnvironmentVariable leaves alone.
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]
+    private static partial int SetNativeEnvironment(string name, string value, int overwrite);
+
+    private readonly VirtualDisplay display;
+
+    public ScreenGalleryTests(VirtualDisplay display) => this.display = display;
+
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "screens");
+
+    [Fact]
+    public void Every_screen_is_drawn_with_its_panel_at_both_window_sizes()
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", display.Name);
+        SetNativeEnvironment("DISPLAY", display.Name, 1);
+        Directory.CreateDirectory(Folder);
+        foreach (var (w, h) in new[] { (1280, 720), (800, 600) })
+        {
+            var log = new EngineLog();
+            Assert.True(RaylibBackend.TryOpen(new WindowOptions { Width = w, Height = h, Audio = false }, log, out var backend, out var error), error);
+            using (backend)
+            {
+                var shots = new Gallery(backend, log, $"{w}x{h}").TakeAll();
+                foreach (var file in shots)
+                {
+                    var picture = PngPicture.Read(file);
+                    Assert.Equal((w, h), (picture.Width, picture.Height));
+                    var colours = new HashSet<(byte, byte, byte)>();
+                    for (var y = 0; y < h; y += 4)
+                        for (var x = 0; x < w; x += 4) colours.Add(picture[x, y]);
+                    Assert.True(colours.Count > 20, $"{Path.GetFileName(file)} has only {colours.Count} colours");
+                }
+                Assert.Equal(0, log.ErrorCount);
+            }
+        }
+    }
+
+    /// <summary>Walks the game through its screens in one window.</summary>
+    private sealed class Gallery
+    {
+        private readonly RaylibBackend backend;
+        private readonly string size;
+        private readonly EngineHost host;
+        private readonly HouseAdService ads;
+        private readonly List<string> files = new();
+
+        public Gallery(RaylibBackend backend, EngineLog log, string size)
+        {
+            this.backend = backend;
+            this.size = size;
+            GUIControllor.gameOver = GUIControllor.missionComplete = GUIControllor.gamePause = false;
+            host = new EngineHost(new EngineConfig { Input = backend.Input, Log = log, Seed = 3 });
+            backend.Install(host);
+            JitterPhysicsWorld.Install(host);
+            ads = new HouseAdService(host, HouseAd.Pitch, null, adsOff: false);
+            host.AddService<IAdService>(ads);
+            host.App.TargetFrameRate = 0;
+            GameScenes.Register(host);
+        }
+
+        public IReadOnlyList<string> TakeAll()
+        {
+            Open("Menu");
+            Shot("menu");
+            Controller.BtnControllor("Play");
+            Frames(5);
+            if (ads.IsShowing) { Shot("ad-card"); ads.Close(); Frames(2); }
+            Shot("garage");
+
+            host.Store.SetInt("level", 0);
+            Open("GamePlay");
+            Seconds(1.5f);
+            Shot("free-drive");
+            Controller.BtnControllor("Pause");
+            Frames(3);
+            if (ads.IsShowing) { ads.Close(); Frames(2); }
+            Shot("pause");
+
+            host.Store.SetInt("level", 1);
+            Open("GamePlay");
+            Seconds(1.5f);
+            Shot("time-lap");
+            GUIControllor.gameOver = true;
+            Controller.reason!.Value = "Time Out!";
+            Frames(3);
+            SkipVideo();
+            Shot("game-over");
+
+            host.Store.SetInt("level", 2);
+            Open("GamePlay");
+            Frames(3);
+            Shot("tournament-ladder");
+            GUIControllor.missionComplete = true;
+            Frames(3);
+            SkipVideo();
+            Shot("mission-complete");
+            ads.ShowInterstitial("default");
+            Frames(3);
+            Shot("ad-card");
+            return files;
+        }
+
+        private GUIControllor Controller => host.FindComponent<GUIControllor>()!;
+
+        private void Open(string scene)
+        {
+            GUIControllor.gameOver = GUIControllor.missionComplete = GUIControllor.gamePause = false;
+            ads.Close();
+            carSelection.loadedLevelName = scene;
+            host.LoadSceneNow(scene);
+            Frames(2);
+            ads.Close();   // the scene's opening interstitial
+            Frames(1);
+        }
+
+        /// <summary>Lets a video advertisement run out its countdown, then closes it.</summary>
+        private void SkipVideo()
+        {
+            Seconds(HouseAdService.VideoSeconds + 0.2f);
+            ads.Close();
+            Frames(2);
+        }
+
+        private void Frames(int n)
+        {
+            for (var i = 0; i < n; i++) host.RunFrame(1f / 60f);
+        }
+
+        private void Seconds(float s) => Frames((int)(s * 60));
+
+        private void Shot(string name)
+        {
+            var file = Path.Combine(Folder, $"{name}-{size}.png");
+            Assert.True(host.Service<IScreenCapture>().Capture(file, out var why), why);
+            files.Add(file);
+        }
+    }
+}
