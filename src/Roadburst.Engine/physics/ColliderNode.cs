@@ -174,8 +174,25 @@ internal sealed class ColliderNode
     {
         IsTrigger = Part.IsTrigger;
         IsConvex = Part is not MeshCollider { Convex: false };
-        var owner = Owner!;
         boundsValid = false;
+        try
+        {
+            BuildShapes();
+            if (Shapes.Count > 0) Owner!.AddShapes(Shapes);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+        {
+            // A shape Jitter2 refuses (a degenerate mesh, a box the size of the world) leaves this collider out.
+            log.Warn($"collider on '{Part.Object.Name}' cannot be built and is left out: {e.Message}");
+            var attached = Shapes.Where(shape => shape.RigidBody != null).ToList();
+            if (attached.Count > 0) Owner!.RemoveShapes(attached);
+            Shapes.Clear();
+        }
+    }
+
+    private void BuildShapes()
+    {
+        var owner = Owner!;
         var convex = Part switch
         {
             BoxCollider box => CreateBox(box),
@@ -200,7 +217,6 @@ internal sealed class ColliderNode
                 CreateTriangles(mesh);
             }
         }
-        if (Shapes.Count > 0) owner.AddShapes(Shapes);
     }
 
     private RigidBodyShape CreateBox(BoxCollider box)

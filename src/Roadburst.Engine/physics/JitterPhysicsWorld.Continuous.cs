@@ -1,5 +1,5 @@
 using System.Numerics;
-using Jitter2.LinearMath;
+using Jitter2.Collision.Shapes;
 
 namespace Roadburst.Engine.Physics;
 
@@ -27,41 +27,16 @@ public sealed partial class JitterPhysicsWorld
     private void Sweep(BodyNode body, float dt)
     {
         var velocity = (Vector3)body.Body.Velocity;
-        var changed = false;
+        var cut = false;
         var cutNormal = Vector3.Zero;
         var cutClosing = 0f;
-        var rotation = body.Rotation;
-        var toBody = Quaternion.Conjugate(rotation);
         foreach (var collider in body.Colliders)
         {
             if (collider.IsTrigger || !collider.IsConvex) continue;
             foreach (var shape in collider.Shapes)
-            {
-                var speed = velocity.Length();
-                var travel = speed * dt;
-                if (travel < 1e-4f) return;
-                var direction = velocity / speed;
-                shape.GetCenter(out var localCenter);
-                var localDirection = Vector3.Transform(direction, toBody);
-                shape.SupportMap(localDirection, out var support);
-                var reach = Vector3.Dot((Vector3)support - localCenter, localDirection);
-                // A collider that moves less than half its own depth in a step cannot get through anything.
-                if (travel <= 0.5f * reach) continue;
-
-                var center = (Vector3)body.Body.Position + Vector3.Transform(localCenter, rotation);
-                if (!CastRay(center, direction, travel + reach, IPhysicsWorld.AllLayers, false, body, out var hit, out _)) continue;
-                var allowed = MathF.Max(0f, hit.Distance - reach) + SweptPenetration;
-                if (allowed >= travel) continue;
-                var into = -Vector3.Dot(velocity, hit.Normal);
-                var closing = -Vector3.Dot(direction, hit.Normal) * allowed / dt;
-                if (into <= closing) continue;
-                velocity += (into - closing) * hit.Normal;
-                changed = true;
-                cutNormal = hit.Normal;
-                cutClosing = closing;
-            }
+                cut |= CutAhead(body, shape, dt, ref velocity, ref cutNormal, ref cutClosing);
         }
-        if (!changed) return;
+        if (!cut) return;
         body.Body.Velocity = velocity;
         if (body.NoCollide == null) return;
         foreach (var partner in body.NoCollide)
@@ -71,5 +46,33 @@ public sealed partial class JitterPhysicsWorld
             var into = -Vector3.Dot(partnerVelocity, cutNormal);
             if (into > cutClosing) partner.Body.Velocity = partnerVelocity + (into - cutClosing) * cutNormal;
         }
+    }
+
+    /// <summary>One collider's ray ahead; true when it cut the speed into a surface (given as normal and the speed left).</summary>
+    private bool CutAhead(BodyNode body, RigidBodyShape shape, float dt, ref Vector3 velocity, ref Vector3 cutNormal, ref float cutClosing)
+    {
+        var speed = velocity.Length();
+        var travel = speed * dt;
+        if (travel < 1e-4f) return false;
+        var direction = velocity / speed;
+        var rotation = body.Rotation;
+        shape.GetCenter(out var localCenter);
+        var localDirection = Vector3.Transform(direction, Quaternion.Conjugate(rotation));
+        shape.SupportMap(localDirection, out var support);
+        var reach = Vector3.Dot((Vector3)support - localCenter, localDirection);
+        // A collider that moves less than half its own depth in a step cannot get through anything.
+        if (travel <= 0.5f * reach) return false;
+
+        var center = (Vector3)body.Body.Position + Vector3.Transform(localCenter, rotation);
+        if (!CastRay(center, direction, travel + reach, IPhysicsWorld.AllLayers, false, body, out var hit, out _)) return false;
+        var allowed = MathF.Max(0f, hit.Distance - reach) + SweptPenetration;
+        if (allowed >= travel) return false;
+        var into = -Vector3.Dot(velocity, hit.Normal);
+        var closing = -Vector3.Dot(direction, hit.Normal) * allowed / dt;
+        if (into <= closing) return false;
+        velocity += (into - closing) * hit.Normal;
+        cutNormal = hit.Normal;
+        cutClosing = closing;
+        return true;
     }
 }

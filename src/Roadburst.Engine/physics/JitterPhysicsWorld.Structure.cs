@@ -233,8 +233,10 @@ public sealed partial class JitterPhysicsWorld
             case Collider { Node: ColliderNode node }:
                 node.Rebuild();
                 break;
-            case CharacterJoint { Node: JointNode node }:
-                RemoveJoint(node, keepWaiting: true);
+            case CharacterJoint joint:
+                // Rebuilt with its new settings once its bodies are live (at once when they are).
+                if (joint.Node is JointNode built) RemoveJoint(built, keepWaiting: true);
+                else if (!waitingJoints.Contains(joint)) waitingJoints.Add(joint);
                 break;
         }
     }
@@ -257,10 +259,15 @@ public sealed partial class JitterPhysicsWorld
                 if (part.ConnectedBody.Node is not BodyNode other) continue; // waits for its partner to go live
                 connected = other;
             }
+            waitingJoints.RemoveAt(i);
+            if (connected == body)
+            {
+                log.Warn($"character joint on '{part.Object.Name}' is connected to its own body: left out");
+                continue;
+            }
             var node = new JointNode(world, part, body, connected, stepTime);
             part.Node = node;
             joints.Add(node);
-            waitingJoints.RemoveAt(i);
         }
     }
 

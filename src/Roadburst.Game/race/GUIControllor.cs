@@ -150,7 +150,11 @@ public sealed partial class GUIControllor : Behaviour
     private void CountEndings()
     {
         if (gameOver && !gameOverCounted) Engine.Stats.Count("gameOver");
-        if (missionComplete && !missionCompleteCounted) Engine.Stats.Count("missionComplete");
+        if (missionComplete && !missionCompleteCounted)
+        {
+            Engine.Stats.Count("missionComplete");
+            if (timelap) Engine.Stats.Count("timeLapsCompleted");
+        }
         gameOverCounted |= gameOver;
         missionCompleteCounted |= missionComplete;
     }

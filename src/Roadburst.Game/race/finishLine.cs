@@ -56,6 +56,7 @@ public sealed class finishLine : Behaviour
             var (reward, place) = Rewards[count - 1];
             var balance = Store.AddInt(StoreKeys.Coins, reward);
             Stats().Count("coinsEarned", reward);
+            Stats().Count("finishPositions");
             Stats().Count("finishPosition" + count);
             if (coins != null) coins.Value = reward.ToString(CultureInfo.InvariantCulture);
             if (postion != null) postion.Value = place;

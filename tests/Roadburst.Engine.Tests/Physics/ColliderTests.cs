@@ -56,6 +56,27 @@ public class ColliderTests
     }
 
     [Fact]
+    public void A_collider_that_cannot_be_built_is_logged_and_the_world_steps_on()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        // A convex collider of a flat mesh has no volume: Jitter2 refuses its hull.
+        var card = scene.Host.CreateObject("card");
+        card.Transform.Position = new Vector3(3f, 2f, 0f);
+        var hull = card.AddComponent<MeshCollider>();
+        hull.Convex = true;
+        hull.Mesh = new CollisionMesh(new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitZ }, new[] { 0, 1, 2 });
+        card.AddComponent<Rigidbody>();
+        var box = scene.Box("box", new Vector3(0f, 2f, 0f), Vector3.One);
+
+        scene.Seconds(2f);
+
+        Assert.InRange(box.Transform.Position.Y, 0.48f, 0.51f);
+        Assert.Equal(1, scene.Log.WarningCount);
+        Assert.Equal(0, scene.Log.ErrorCount);
+    }
+
+    [Fact]
     public void A_collider_resized_at_run_time_reshapes_its_body()
     {
         using var scene = new PhysicsScene();

@@ -3,9 +3,11 @@ namespace Roadburst.Engine;
 /// <summary>
 /// A collision shape on a scene object. Colliders on an object and its children belong to the nearest rigid body at
 /// or above them and move with it as one compound body; a collider with no rigid body above it is static.
-/// A trigger collider has no collision response: it reports each collider that starts to overlap it to the behaviours
-/// on both objects. A disabled collider, or one on an inactive object, takes no part in anything: no contacts, no
-/// trigger entries, no ray hits.
+/// A trigger collider has no collision response: each collider that starts to overlap it is reported once per entry to
+/// the behaviours on both objects (and on a rigid body's object when the collider sits on a child of it), as is each
+/// solid contact that begins. Trigger entries need something that can move: two static colliders never trigger. A
+/// disabled collider, or one on an inactive object, takes no part in anything: no contacts, no trigger entries, no ray
+/// hits.
 /// </summary>
 public abstract class Collider : Component
 {

@@ -29,6 +29,10 @@ public sealed class CollisionMesh
     /// <summary>Three vertex indices per triangle.</summary>
     public IReadOnlyList<int> Triangles => triangles;
 
+    /// <summary>The collision shape of a drawn mesh, as it is now (later edits of the mesh are not followed).</summary>
+    public static CollisionMesh From(Mesh mesh) => new(mesh.Vertices.ToArray(), mesh.Triangles.ToArray());
+
+
     internal Vector3[] VertexArray => vertices;
     internal int[] TriangleArray => triangles;
 }
