@@ -1,0 +1,130 @@
+using System.Numerics;
+using Roadburst.Engine;
+using Roadburst.Engine.Core;
+using Roadburst.Game.Race;
+using Roadburst.Game.Track;
+
+namespace Roadburst.Game.Content.Track;
+
+/// <summary>
+/// The fixed objects of a run along the road: the start gantry; for a free drive or a time lap the mission-complete
+/// line; for the tournament the start point, a checkpoint over the grid, the finish line and four opponents.
+/// </summary>
+public static class RaceCourse
+{
+    private const float LineDepth = 2f;
+    private static readonly Vector3 LineSize = new(2f * TrackLayout.SurfaceHalfWidth, 6f, LineDepth);
+    private static readonly Vector3 LineCentre = new(0f, 2f, 0f);
+
+    public static void Start(IEngine engine) => Gantry(engine, "startGantry", GantryModels.Start.Value, 0f);
+
+    /// <summary>The end of a free drive or time lap: a trigger across the road paying the mission's reward.</summary>
+    public static missionComplete1 MissionEnd(IEngine engine, ResultTexts texts)
+    {
+        Gantry(engine, "missionGantry", GantryModels.MissionEnd.Value, TrackLayout.MissionDistance);
+        var line = Line(engine, "missionEnd", TrackLayout.MissionDistance);
+        var reward = line.AddComponent<missionComplete1>();
+        reward.coins = texts.Coins;
+        reward.totalCoins = texts.Balance;
+        reward.PositionText = texts.Position?.Object;
+        return reward;
+    }
+
+    /// <summary>
+    /// The tournament. The opponents and the finish line wait in <paramref name="racingCars"/> (hidden until a stage
+    /// is chosen), so the finish line takes a stage's opponents out only once the stage is known. The checkpoint
+    /// stands over the grid: the car is on it from the first step, so the finish line is armed before anyone can
+    /// cross it, and a player waiting at the start cannot let opponents finish uncounted.
+    /// </summary>
+    public static finishLine Tournament(IEngine engine, SceneObject racingCars, ResultTexts texts, Text? reason, Text? speed)
+    {
+        Gantry(engine, "finishGantry", GantryModels.Finish.Value, TrackLayout.FinishDistance);
+
+        var line = Line(engine, "finishLine", TrackLayout.FinishDistance);
+        line.Transform.SetParent(racingCars.Transform);
+        var finish = line.AddComponent<finishLine>();
+        finish.postion = texts.Position;
+        finish.coins = texts.Coins;
+        finish.score = texts.Balance;
+        finish.reason = reason;
+        finish.speed = speed;
+        finish.userAmount = texts.StartBalance;
+        finish.otherCars = Enumerable.Range(0, TrackLayout.OpponentSeconds.Length).Select(i => Opponent(engine, racingCars, i)).ToArray();
+
+        var checkpoint = engine.CreateObject("checkpoint");
+        checkpoint.Transform.Position = new Vector3(0f, 0f, TrackLayout.StartPosition.Z);
+        var gate = checkpoint.AddComponent<BoxCollider>();
+        gate.IsTrigger = true;
+        gate.Size = new Vector3(2f * TrackLayout.SurfaceHalfWidth, 4f, 12f);
+        gate.Center = new Vector3(0f, 1.5f, 0f);
+        checkpoint.AddComponent<endPointEnable>().endPoint = line;
+        return finish;
+    }
+
+    /// <summary>Where the race controller puts the player's car for a tournament race.</summary>
+    public static SceneObject StartPoint(IEngine engine)
+    {
+        var start = engine.CreateObject("startPoint");
+        start.Transform.Position = TrackLayout.StartPosition;
+        return start;
+    }
+
+    /// <summary>
+    /// Opponent <paramref name="index"/>: a path along its lane from the grid to past the finish, run at the speed that
+    /// brings its nose to the line in its time. The path follower sits on a parent of the car's body, out of reach of
+    /// trigger entries, so the road's gates and lines it drives through never stop it; the body carries the tag.
+    /// </summary>
+    private static SceneObject Opponent(IEngine engine, SceneObject racingCars, int index)
+    {
+        var grid = TrackLayout.OpponentGrid[index];
+        var end = grid with { Z = TrackLayout.FinishDistance + TrackLayout.OpponentRunOut };
+        var path = new NodePath(new[] { new PathNode(grid), new PathNode(end) });
+
+        var driver = engine.CreateObject("opponent" + index);
+        driver.Transform.SetParent(racingCars.Transform, keepWorldPose: false);
+        driver.Transform.Position = grid;
+        var animator = driver.AddComponent<CarAnimator>();
+        animator.spline = path;
+        animator.wrapMode = WrapMode.Clamp;
+        var toLine = TrackLayout.FinishDistance - LineDepth * 0.5f - (grid.Z + OpponentModels.Length * 0.5f);
+        animator.speed = toLine / TrackLayout.OpponentSeconds[index] / path.Length;
+
+        var car = engine.CreateObject("racer" + index);
+        car.Tag = RaceTags.OtherCar;
+        car.Transform.SetParent(driver.Transform, keepWorldPose: false);
+        var mesh = OpponentModels.Mesh(index % OpponentModels.Count);
+        MeshRenderer.Attach(car, mesh, TrackMaterials.Lit);
+        var body = car.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var box = car.AddComponent<BoxCollider>();
+        box.Size = mesh.Bounds.Size;
+        box.Center = mesh.Bounds.Center;
+        return driver;
+    }
+
+    private static SceneObject Line(IEngine engine, string name, float z)
+    {
+        var line = engine.CreateObject(name);
+        line.Transform.Position = new Vector3(0f, 0f, z);
+        var trigger = line.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = LineSize;
+        trigger.Center = LineCentre;
+        return line;
+    }
+
+    /// <summary>A gantry over the road at <paramref name="z"/>: static scenery, with solid posts.</summary>
+    private static void Gantry(IEngine engine, string name, Mesh mesh, float z)
+    {
+        var gantry = engine.CreateObject(name);
+        gantry.Transform.Position = new Vector3(0f, 0f, z);
+        MeshRenderer.Attach(gantry, mesh, TrackMaterials.Lit).IsStatic = true;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var post = gantry.AddComponent<BoxCollider>();
+            post.Size = GantryModels.PostSize;
+            post.Center = new Vector3(side * GantryModels.PostX, GantryModels.PostSize.Y * 0.5f, 0f);
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using Roadburst.Engine;
+using Roadburst.Game.Race;
+using Roadburst.Game.Track;
+
+namespace Roadburst.Game.Content.Track;
+
+/// <summary>
+/// Builds the race scene's world around the player's car: sky, fog and sun, the endless road, the start, and the
+/// run's end by the stored mode (free drive and time lap: the mission-complete line; tournament: the finish line,
+/// its checkpoint and the opponents), and the generator that fills the road ahead with traffic, coins, pickups and
+/// trees. The generator starts with the run: at once for a free drive or time lap, and for a tournament when a
+/// stage is chosen and the opponents appear.
+/// </summary>
+public static class RaceTrack
+{
+    /// <summary>The first stored "level" that is a tournament stage.</summary>
+    public const int FirstTournamentLevel = 2;
+
+    /// <param name="player">The transform that moves with the player's car: the generator places everything ahead of it and
+    /// every placed copy is removed once it is well behind it.</param>
+    public static void Build(IEngine engine, GUIControllor controller, Transform player)
+    {
+        var switchedSun = WorldLighting.Build(engine);
+        RoadBlocks.Build(engine, controller.reason);
+        RaceCourse.Start(engine);
+        var texts = ResultTexts.From(controller);
+        var tournament = engine.Store.GetInt(StoreKeys.Level) >= FirstTournamentLevel;
+
+        // Fields first, then enable: the generator switches its sun as it is enabled.
+        var generatorObject = engine.CreateObject("GamePlayController");
+        generatorObject.SetActive(false);
+        var generator = generatorObject.AddComponent<GamePlayController>();
+        generator.playerObj = player.Object;
+        generator.light = switchedSun;
+        generator.trafficCars = TrafficTemplates.Build(engine, player);
+        generator.sideTres = RoadsideTemplates.Trees(engine, player);
+        generator.coinsParent = RoadsideTemplates.CoinGroupList(engine, player);
+        generator.powerPickups = RoadsideTemplates.Pickups(engine, player);
+        // In a race the forward lanes are the opponents': traffic comes only the other way.
+        generator.trafficPositions = RoadLayout.LaneX.Where(x => !tournament || x < 0f).ToList();
+
+        if (tournament)
+        {
+            var racingCars = engine.CreateObject("racingCars");
+            racingCars.SetActive(false);
+            RaceCourse.Tournament(engine, racingCars, texts, controller.reason, controller.speed2);
+            racingCars.AddComponent<GeneratorStarter>().generator = generator;
+            controller.racingCars = racingCars;
+            controller.startPoint = RaceCourse.StartPoint(engine);
+        }
+        else
+        {
+            RaceCourse.MissionEnd(engine, texts);
+            generatorObject.AddComponent<GeneratorStarter>().generator = generator;
+        }
+        generatorObject.SetActive(true);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Roadburst.Engine;
+using Roadburst.Game.Race;
+using Roadburst.Game.Track;
+
+namespace Roadburst.Game.Content.Track;
+
+/// <summary>
+/// The endless road: two blocks of <see cref="TrackLayout.BlockLength"/> that name each other as partners and
+/// leapfrog. The first starts at the start line with its gate just ahead of the car; its partner lies behind, under
+/// the car's rear wheels, and is the first to move. Each block carries its scenery, the gate, the track boundaries
+/// along both sides, and a slab of solid road.
+/// </summary>
+public static class RoadBlocks
+{
+    private const float L = TrackLayout.BlockLength;
+    private const float BoundaryHeight = 6f;
+
+    public static (RoadGenerator First, RoadGenerator Behind) Build(IEngine engine, Text? reason)
+    {
+        var first = Block(engine, "roadA", 0f, reason);
+        var behind = Block(engine, "roadB", -L, reason);
+        first.otherRoadBlock = behind.Object;
+        behind.otherRoadBlock = first.Object;
+        return (first, behind);
+    }
+
+    private static RoadGenerator Block(IEngine engine, string name, float start, Text? reason)
+    {
+        var block = engine.CreateObject(name);
+        block.Transform.Position = new Vector3(0f, 0f, start);
+        MeshRenderer.Attach(block, RoadBlockModel.Mesh.Value, TrackMaterials.Lit);
+
+        var gate = block.AddComponent<BoxCollider>();
+        gate.IsTrigger = true;
+        gate.Size = new Vector3(2f * TrackLayout.SurfaceHalfWidth, 4f, TrackLayout.GateDepth);
+        gate.Center = new Vector3(0f, 1.5f, TrackLayout.GateAt + TrackLayout.GateDepth * 0.5f);
+        var road = block.AddComponent<RoadGenerator>();
+        road.BlockDistance = 2f * L;
+
+        // The slab reaches a block's length back from the block's start, under its partner. When a block jumps ahead
+        // its slab's back edge lands behind the car (at the gate it just passed), so a tyre rolling forward never meets
+        // an edge: the slab it leaves simply ends under it while the next one carries on at the same height.
+        var surface = Part(engine, block, "surface", Vector3.Zero);
+        var slab = surface.AddComponent<BoxCollider>();
+        slab.Size = new Vector3(2f * TrackLayout.SurfaceHalfWidth, TrackLayout.SurfaceThickness, 2f * L);
+        slab.Center = new Vector3(0f, -TrackLayout.SurfaceThickness * 0.5f, 0f);
+        slab.Material = TrackMaterials.Asphalt;
+
+        foreach (var side in new[] { -1f, 1f })
+        {
+            // Children of the block, so they leapfrog with it. No body on the block: their entries reach only them.
+            var edge = Part(engine, block, side < 0 ? "boundaryLeft" : "boundaryRight", new Vector3(side * (RoadLayout.BoundaryX + 0.5f), 0f, 0f));
+            var box = edge.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(1f, BoundaryHeight, L);
+            box.Center = new Vector3(0f, BoundaryHeight * 0.5f - 1f, L * 0.5f);
+            var sound = edge.AddComponent<AudioSource>();
+            sound.Clip = TrackSounds.Boundary.Value;
+            edge.AddComponent<boundaryColider>().reason = reason;
+        }
+        return road;
+    }
+
+    private static SceneObject Part(IEngine engine, SceneObject parent, string name, Vector3 local)
+    {
+        var part = engine.CreateObject(name);
+        part.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        part.Transform.LocalPosition = local;
+        return part;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Roadburst.Engine;
+using Roadburst.Game.Track;
+
+namespace Roadburst.Game.Content.Track;
+
+/// <summary>
+/// The generator's other templates: roadside trees, coin groups and the boost pickup. The generator never draws a
+/// list's last entry, so each list ends with a repeat of its first.
+/// </summary>
+public static class RoadsideTemplates
+{
+    /// <summary>The generator places coin groups 3 m up and pickups 5 m up: their contents hang down to where a car passes.</summary>
+    public const float CoinGroupHeight = 3f;
+    public const float PickupHeight = 5f;
+    /// <summary>Coins and pickups float at about the height of a car's body.</summary>
+    public const float CoinHeight = 1f;
+    public const float PickupFloat = 1.3f;
+
+    /// <summary>Coin offsets from their group's origin, along the road and across it.</summary>
+    private static readonly (string Name, Vector2[] Coins)[] CoinGroups =
+    {
+        ("coinRow", Enumerable.Range(0, 5).Select(i => new Vector2(0f, i * 5f)).ToArray()),
+        ("coinDrift", Enumerable.Range(0, 5).Select(i => new Vector2(-2f + i, i * 5f)).ToArray()),
+        ("coinWave", Enumerable.Range(0, 7).Select(i => new Vector2(1.6f * MathF.Sin(i * 0.9f), i * 4.5f)).ToArray()),
+    };
+
+    public static List<SceneObject> Trees(IEngine engine, Transform player)
+    {
+        var kinds = new[] { TreeModels.Pine, TreeModels.Oak, TreeModels.Poplar }.Select(mesh =>
+        {
+            var tree = engine.CreateTemplate(mesh.Value.Name);
+            MeshRenderer.Attach(tree, mesh.Value, TrackMaterials.Lit);
+            tree.AddComponent<Despawner>().player = player;
+            return tree;
+        }).ToList();
+        return WithUnusedLast(kinds);
+    }
+
+    public static List<SceneObject> CoinGroupList(IEngine engine, Transform player) =>
+        WithUnusedLast(CoinGroups.Select(g => CoinGroup(engine, g.Name, g.Coins, player)).ToList());
+
+    /// <summary>The boost pickup. What it gives the car comes with the pad's behaviour (see the report's open points).</summary>
+    public static List<SceneObject> Pickups(IEngine engine, Transform player)
+    {
+        var pickup = engine.CreateTemplate("boostPickup");
+        pickup.AddComponent<Despawner>().player = player;
+        var gem = Child(engine, pickup, "gem", new Vector3(0f, PickupFloat - PickupHeight, 0f));
+        MeshRenderer.Attach(gem, PickupModels.Boost.Value, TrackMaterials.Glow);
+        return WithUnusedLast(new List<SceneObject> { pickup });
+    }
+
+    private static SceneObject CoinGroup(IEngine engine, string name, Vector2[] coins, Transform player)
+    {
+        var group = engine.CreateTemplate(name);
+        group.AddComponent<Despawner>().player = player;
+        var chime = group.AddComponent<AudioSource>();
+        chime.Clip = TrackSounds.Coin.Value;
+        chime.Volume = 0.7f;
+        foreach (var at in coins)
+        {
+            var coin = Child(engine, group, "coin", new Vector3(at.X, CoinHeight - CoinGroupHeight, at.Y));
+            var trigger = coin.AddComponent<SphereCollider>();
+            trigger.IsTrigger = true;
+            trigger.Radius = 0.9f;
+            var face = Child(engine, coin, "face", Vector3.Zero);
+            MeshRenderer.Attach(face, PickupModels.Coin.Value, TrackMaterials.Lit);
+            var pickup = coin.AddComponent<CoinPickup>();
+            pickup.face = face.Transform;
+        }
+        return group;
+    }
+
+    private static SceneObject Child(IEngine engine, SceneObject parent, string name, Vector3 local)
+    {
+        var child = engine.CreateTemplate(name);
+        child.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        child.Transform.LocalPosition = local;
+        return child;
+    }
+
+    private static List<SceneObject> WithUnusedLast(List<SceneObject> drawn)
+    {
+        drawn.Add(drawn[0]);
+        return drawn;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Roadburst.Game.Content.Track;
+
+/// <summary>
+/// Where things stand on the race course. The road runs straight along +z from the start at z = 0; the player's car
+/// starts in the first forward lane and the course objects stand at fixed distances ahead of it.
+/// </summary>
+public static class TrackLayout
+{
+    /// <summary>
+    /// Length of one road block. Two blocks leapfrog, so between 390 and 790 m of road always lie ahead: longer than
+    /// the fog lets anyone see, and the road's end is never in view.
+    /// </summary>
+    public const float BlockLength = 400f;
+    /// <summary>A block's trigger is a gate this far into it: a car passing it is well on the block.</summary>
+    public const float GateAt = 10f;
+    /// <summary>Deep enough that a car at 375 km/h (2.1 m per physics step) is inside it for two steps.</summary>
+    public const float GateDepth = 6f;
+
+    /// <summary>Half the width of the driveable surface: the asphalt, then a shoulder out to the boundary and beyond.</summary>
+    public const float SurfaceHalfWidth = 12f;
+    public const float SurfaceThickness = 1f;
+
+    /// <summary>Where the player's car stands at the start, in every mode (the tournament's start point too).</summary>
+    public static readonly Vector3 StartPosition = new(RoadLayout.LaneX[2], 0f, 0f);
+
+    /// <summary>
+    /// The end of a free drive or a time lap: reached in about 25 s by a good run and in under 40 s at an average of
+    /// 100 km/h through traffic.
+    /// </summary>
+    public const float MissionDistance = 1100f;
+    /// <summary>The tournament's finish line: about 25 to 30 s for a good run at the cars' 220 to 375 km/h.</summary>
+    public const float FinishDistance = 1500f;
+    /// <summary>How far past the finish line the opponents roll on before they stop.</summary>
+    public const float OpponentRunOut = 80f;
+
+    /// <summary>
+    /// Each opponent's time from the start to the finish line, in the order later stages take them out of the race:
+    /// the slowest goes first, so every stage races the strongest of the field. All are slower than a good run.
+    /// </summary>
+    public static readonly float[] OpponentSeconds = { 58f, 50f, 42f, 36f };
+    /// <summary>
+    /// The opponents' grid in the two forward lanes, in the same order: in each lane the faster car starts ahead of
+    /// the slower one, so they never run into each other.
+    /// </summary>
+    public static readonly Vector3[] OpponentGrid =
+    {
+        new(RoadLayout.LaneX[2], 0f, 8f),
+        new(RoadLayout.LaneX[3], 0f, 8f),
+        new(RoadLayout.LaneX[2], 0f, 17f),
+        new(RoadLayout.LaneX[3], 0f, 17f),
+    };
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Roadburst.Engine;
+using Roadburst.Game.Race;
+using Roadburst.Game.Track;
+
+namespace Roadburst.Game.Content.Track;
+
+/// <summary>
+/// The traffic templates the generator copies into the lanes: each vehicle a single object with its model, a
+/// kinematic body with a solid box, a slightly larger trigger that sounds the horn when the player's car touches it,
+/// a steady speed, and the despawner that removes the copy once it is of no more use.
+/// </summary>
+public static class TrafficTemplates
+{
+    /// <summary>The generator draws only every third slot from 3 to 30; the list needs 31 entries.</summary>
+    public const int Slots = 31;
+
+    /// <summary>Metres per second, by vehicle: heavy ones slower, bikes quicker.</summary>
+    private static readonly float[] Speeds = { 14f, 14f, 16f, 14f, 13f, 12f, 10f, 9f, 17f, 15f };
+
+    private static readonly Vector3 TriggerMargin = new(0.6f, 0.2f, 0.8f);
+
+    /// <summary>
+    /// The 31 slots: slot 3k holds vehicle k − 1, so the ten drawn slots are the ten vehicles. The slots never drawn
+    /// repeat their neighbour rather than stay empty.
+    /// </summary>
+    public static List<SceneObject> Build(IEngine engine, Transform player)
+    {
+        var vehicles = Enumerable.Range(0, TrafficModels.Count).Select(i => Vehicle(engine, i, player)).ToList();
+        return Enumerable.Range(0, Slots).Select(slot => vehicles[Math.Clamp(slot / 3 - 1, 0, vehicles.Count - 1)]).ToList();
+    }
+
+    private static SceneObject Vehicle(IEngine engine, int index, Transform player)
+    {
+        var mesh = TrafficModels.Mesh(index);
+        var vehicle = engine.CreateTemplate(TrafficModels.Names[index]);
+        vehicle.Tag = RoadLayout.TrafficTag;
+        MeshRenderer.Attach(vehicle, mesh, TrackMaterials.Lit);
+
+        var body = vehicle.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var solid = vehicle.AddComponent<BoxCollider>();
+        solid.Size = mesh.Bounds.Size;
+        solid.Center = mesh.Bounds.Center;
+        var near = vehicle.AddComponent<BoxCollider>();
+        near.IsTrigger = true;
+        near.Size = mesh.Bounds.Size + TriggerMargin;
+        near.Center = mesh.Bounds.Center;
+
+        vehicle.AddComponent<carCollider>();
+        var horn = vehicle.AddComponent<AudioSource>();
+        horn.Clip = TrackSounds.Horn.Value;
+        horn.Volume = 0.8f;
+        vehicle.AddComponent<TrafficDriver>().speed = Speeds[index];
+        vehicle.AddComponent<Despawner>().player = player;
+        return vehicle;
+    }
+}

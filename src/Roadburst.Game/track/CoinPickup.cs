@@ -1,0 +1,33 @@
+using System.Numerics;
+using Roadburst.Engine;
+using Roadburst.Game.Race;
+
+namespace Roadburst.Game.Track;
+
+/// <summary>
+/// A coin over the road. The first touch of the player's car banks <see cref="value"/> coins, rings the chime of
+/// the coin's group and hides the coin; the car's other colliders arriving after it find it gone.
+/// </summary>
+public sealed class CoinPickup : Behaviour
+{
+    public int value = 5;
+    /// <summary>The coin's face, spun about the vertical; the trigger stays put on the coin itself.</summary>
+    public Transform? face;
+    /// <summary>Degrees per second.</summary>
+    public float spinSpeed = 200f;
+
+    private bool collected;
+
+    protected override void OnUpdate() => face?.Rotate(Vector3.UnitY, spinSpeed * Time.DeltaTime);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (collected || !PlayerColliders.IsPlayer(other)) return;
+        collected = true;
+        Store.AddInt(StoreKeys.Coins, value);
+        Engine.Stats.Count("coinsEarned", value);
+        // The chime sits on the group, which stays when the coin goes.
+        Object.GetComponentInParent<AudioSource>()?.Play();
+        Object.SetActive(false);
+    }
+}
