@@ -1,0 +1,61 @@
+using Roadburst.Engine;
+using Roadburst.Game.Content.Track;
+using Roadburst.Game.Race;
+using Roadburst.Game.Track;
+
+namespace Roadburst.Game.Tests.Content;
+
+/// <summary>The tournament's opponents racing their paths to the finish line, with the player's car waiting on the grid.</summary>
+public class OpponentTests
+{
+    /// <summary>Seconds from the stage button until each opponent's crossing was counted, in crossing order.</summary>
+    private static (List<float> Crossings, finishLine Line, TrackWorld World) Race(int stage, int storedStage = 0)
+    {
+        var world = new TrackWorld(level: 2, storedStage, tournamentLevel: GUIControllor.HighestTournamentLevel);
+        var line = world.All<finishLine>().Single();
+        world.Game.Click(GUIControllor.TournamentStages[stage]);
+        var crossings = new List<float>();
+        var counted = line.count;
+        for (var frame = 1; frame <= 70 * 50 && !GUIControllor.gameOver; frame++)
+        {
+            world.Game.Frames(1);
+            if (line.count > counted) crossings.Add(frame * GameHarness.Dt);
+            counted = line.count;
+        }
+        return (crossings, line, world);
+    }
+
+    [Fact]
+    public void The_full_field_finishes_strongest_first_in_35_to_60_seconds_and_knocks_out_a_player_who_never_started()
+    {
+        var (crossings, line, world) = Race(stage: 0);
+
+        Assert.Equal(4, crossings.Count);
+        Assert.All(crossings, t => Assert.InRange(t, 35f, 60f));
+        // In the order the stages take them out: the last is the quickest. Each within a second of its time.
+        var times = TrackLayout.OpponentSeconds.Reverse().ToArray();
+        for (var i = 0; i < 4; i++) Assert.Equal(times[i], crossings[i], 1f);
+        Assert.True(GUIControllor.gameOver);
+        Assert.Equal("you are knockedout from tournament", line.reason!.Value);
+        // None was stopped on its way by the road's gates or lines.
+        Assert.All(line.otherCars, o => Assert.False(o.GetComponent<CarAnimator>()!.isCollide));
+        Assert.Equal(0, world.Game.Store.GetInt("coins"));
+    }
+
+    /// <summary>The stage stored by the previous race does not take anyone out of this one before its stage is chosen.</summary>
+    [Theory]
+    [InlineData(0, 3, 4)]
+    [InlineData(1, 0, 3)]
+    [InlineData(1, 4, 3)]
+    [InlineData(3, 0, 1)]
+    public void A_stage_races_the_strongest_of_the_field(int stage, int storedStage, int racing)
+    {
+        var (crossings, line, _) = Race(stage, storedStage);
+
+        Assert.Equal(racing, line.otherCars.Count(o => o.ActiveSelf));
+        Assert.All(line.otherCars.Take(stage), o => Assert.False(o.ActiveSelf));
+        Assert.Equal(racing, crossings.Count);
+        Assert.True(GUIControllor.gameOver);
+        Assert.Equal(TrackLayout.OpponentSeconds[3], crossings[0], 1f);
+    }
+}
