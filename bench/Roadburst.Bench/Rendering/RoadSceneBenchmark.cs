@@ -9,14 +9,14 @@ namespace Roadburst.Bench.Rendering;
 /// <summary>
 /// Frame times of the road scene in a 1280×720 window (under Xvfb with Mesa's software rasteriser here), with every
 /// drawing saving on and with each one taken away. Each variant runs in its own process, so that one window's state
-/// cannot colour the next, three times over (the figures are those of the middle run by median, which keeps the
-/// noise of a shared machine down): <c>dotnet Roadburst.Bench.dll road-scene [frames] [fog density]</c>. The fog density
+/// cannot colour the next. The variants take turns, round after round, and each figure is the median over the rounds,
+/// so that a burst of load from elsewhere on a shared machine falls on all variants alike rather than on one:
+/// <c>dotnet Roadburst.Bench.dll road-scene [frames] [fog density] [rounds]</c>. The fog density
 /// decides how far the view reaches (0.004: objects fade out around 500 m; 0.008, the engine's default: around 300 m).
 /// </summary>
 internal static class RoadSceneBenchmark
 {
     private const int WarmUpFrames = 120;
-    private const int Runs = 3;
 
     private sealed record Variant(string Name, bool Instancing, bool StaticBatching, bool Culling, bool MergedCars,
         bool FogCulling = true, bool EarlyFlush = true);
@@ -41,15 +41,23 @@ internal static class RoadSceneBenchmark
         if (args.Length > 0 && args[0] == "--variant") return RunVariant(args[1], int.Parse(args[2]), Density(args[3]));
         var frames = args.Length > 0 ? int.Parse(args[0]) : 600;
         var fog = args.Length > 1 ? Density(args[1]) : RenderWorld.DefaultFogDensity;
+        var rounds = args.Length > 2 ? int.Parse(args[2]) : 5;
         using var display = new BenchDisplay();
-        Console.WriteLine($"road scene, 1280×720, fog density {fog}, {frames} frames after {WarmUpFrames} to warm up, display {display.Name}");
+        Console.WriteLine($"road scene, 1280×720, fog density {fog}, {frames} frames after {WarmUpFrames} to warm up, " +
+            $"median of {rounds} rounds, display {display.Name}");
+        var results = Variants.ToDictionary(v => v.Name, _ => new List<Result>());
+        for (var round = 0; round < rounds; round++)
+            foreach (var v in Variants)
+                if (RunChild(v.Name, frames, fog, display.Name) is { } r) results[v.Name].Add(r);
         Console.WriteLine($"{"variant",-32} {"p50 ms",8} {"p95 ms",8} {"p99 ms",8} {"mean",8} {"draws",7} {"vertices",10} {"in view",8} {"drawn",6} {"renderers",9}");
         foreach (var v in Variants)
         {
-            var runs = Enumerable.Range(0, Runs).Select(_ => RunChild(v.Name, frames, fog, display.Name)).OfType<Result>().OrderBy(x => x.P50).ToList();
+            var runs = results[v.Name];
             if (runs.Count == 0) continue;
-            var r = runs[runs.Count / 2];
-            Console.WriteLine($"{r.Variant,-32} {r.P50,8:0.00} {r.P95,8:0.00} {r.P99,8:0.00} {r.Mean,8:0.00} {r.DrawCalls,7} {r.Vertices,10} {r.Visible,8} {r.Drawn,6} {r.Renderers,9}");
+            double Median(Func<Result, double> of) => runs.Select(of).Order().ElementAt(runs.Count / 2);
+            var r = runs[0];
+            Console.WriteLine($"{v.Name,-32} {Median(x => x.P50),8:0.00} {Median(x => x.P95),8:0.00} {Median(x => x.P99),8:0.00} {Median(x => x.Mean),8:0.00} " +
+                $"{r.DrawCalls,7} {r.Vertices,10} {r.Visible,8} {r.Drawn,6} {r.Renderers,9}");
         }
         return 0;
     }

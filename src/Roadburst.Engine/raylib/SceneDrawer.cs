@@ -38,7 +38,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
         this.shader = shader;
     }
 
-    public GpuTextures Textures => textures;
     public int DrawCalls { get; private set; }
     public long Vertices { get; private set; }
     /// <summary>Renderers drawn (all cameras together), after culling.</summary>

@@ -91,6 +91,22 @@ public class VisibilityTests
     }
 
     [Fact]
+    public void Cameras_draw_in_order_of_depth_and_equal_depths_in_order_of_creation()
+    {
+        using var run = new HeadlessRun();
+        var overlay = run.Camera(Vector3.Zero, Vector3.UnitZ, main: false);
+        overlay.Depth = 1f;
+        var first = run.Camera(Vector3.Zero, Vector3.UnitZ);
+        var second = run.Camera(Vector3.Zero, Vector3.UnitZ, main: false);
+        var hidden = run.Camera(Vector3.Zero, Vector3.UnitZ, main: false);
+        hidden.Enabled = false;
+
+        run.Frames();
+
+        Assert.Equal([first, second, overlay], run.World.Cameras);
+    }
+
+    [Fact]
     public void World_x_lands_on_the_right_of_the_screen_and_y_at_the_top()
     {
         using var run = new HeadlessRun();

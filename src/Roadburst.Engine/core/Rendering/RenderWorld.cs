@@ -81,11 +81,12 @@ public sealed class RenderWorld : IRendering, IEngineSystem
 
     public void BeforeDraw()
     {
+        // Neither step changes the lists: a trail that destroys itself goes at the end of the frame.
         var dt = host.Time.DeltaTime;
-        foreach (var p in particleSystems.ToArray())
+        foreach (var p in particleSystems)
             if (p.IsActiveAndEnabled) p.AdvanceByItself(dt);
         var now = (float)host.Time.Time;
-        foreach (var t in trails.ToArray())
+        foreach (var t in trails)
             if (t.IsActiveAndEnabled) t.Advance(now);
         UpdateVisibility();
     }
@@ -95,11 +96,13 @@ public sealed class RenderWorld : IRendering, IEngineSystem
     {
         drawingCameras.Clear();
         foreach (var c in cameras)
-            if (c.IsActiveAndEnabled) drawingCameras.Add(c);
-        // Stable by depth: equal depths keep their creation order.
-        var ordered = drawingCameras.Select((c, i) => (c, i)).OrderBy(x => x.c.Depth).ThenBy(x => x.i).Select(x => x.c).Take(64).ToList();
-        drawingCameras.Clear();
-        drawingCameras.AddRange(ordered);
+        {
+            if (!c.IsActiveAndEnabled || drawingCameras.Count == 64) continue;
+            // By depth; equal depths keep their creation order.
+            var at = drawingCameras.Count;
+            while (at > 0 && drawingCameras[at - 1].Depth > c.Depth) at--;
+            drawingCameras.Insert(at, c);
+        }
         frustums.Clear();
         foreach (var c in drawingCameras) frustums.Add(c.Frustum);
 
