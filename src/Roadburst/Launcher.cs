@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Roadburst.Engine;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Headless;
+using Roadburst.Engine.Physics;
+using Roadburst.Engine.Raylib;
 using Roadburst.Game.Autoplay;
 using Roadburst.Game.Content;
 
@@ -74,6 +76,7 @@ public static class Launcher
             ScreenHeight = options.Height,
         });
         backend.Install(host);
+        JitterPhysicsWorld.Install(host);
         host.AddService<IGameSettings>(new SettingsView(() => settings.Current));
         host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, saveDir, options.NoAds));
         GameScenes.Register(host);
@@ -95,16 +98,35 @@ public static class Launcher
         MainLoop(host, backend, options, run);
         run.Finished();
 
+        var screenshotOk = options.Screenshot == null || WriteScreenshot(host, options.Screenshot, stderr);
         if (options.Stats != null) run.WriteStats(options.Stats, stdout);
-        return Ok;
+        return screenshotOk ? Ok : Failure;
     }
 
     private static IPlatformBackend? OpenBackend(RunOptions options, Settings settings, ILog log, out string problem)
     {
         problem = "";
         if (options.Headless) return new HeadlessBackend();
-        problem = "no window can be opened in this build yet; run with --headless";
-        return null;
+        var window = new WindowOptions
+        {
+            Width = options.WidthGiven ? options.Width : settings.WindowWidth,
+            Height = options.HeightGiven ? options.Height : settings.WindowHeight,
+            Fullscreen = options.Fullscreen || settings.Fullscreen,
+            Audio = !options.NoAudio,
+        };
+        return RaylibBackend.TryOpen(window, log, out var backend, out problem) ? backend : null;
+    }
+
+    private static bool WriteScreenshot(EngineHost host, string path, TextWriter stderr)
+    {
+        if (host.TryService<IScreenCapture>() is not { } capture)
+        {
+            stderr.WriteLine("roadburst: --screenshot needs a window");
+            return false;
+        }
+        if (capture.Capture(path, out var why)) return true;
+        stderr.WriteLine($"roadburst: screenshot not written: {why}");
+        return false;
     }
 
     private static void MainLoop(EngineHost host, IPlatformBackend backend, RunOptions options, RunRecorder run)

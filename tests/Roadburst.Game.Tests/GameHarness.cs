@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadburst.Engine;
 using Roadburst.Engine.Core;
+using Roadburst.Engine.Physics;
 using Roadburst.Game.Content;
 using Roadburst.Game.Garage;
 using Roadburst.Game.Race;
@@ -21,6 +22,7 @@ public sealed class GameHarness
         vehicleController.currentSpeed = 0;
 
         Host = new EngineHost(new EngineConfig { Input = Input, Store = store ?? new InMemoryStore(), Seed = 7 });
+        JitterPhysicsWorld.Install(Host);
         Ads = new HouseAdService(Host, HouseAd.Pitch, null, adsOff: !adsOn);
         Host.AddService<IAdService>(Ads);
         GameScenes.Register(Host);

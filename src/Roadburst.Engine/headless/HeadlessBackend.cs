@@ -2,9 +2,14 @@ using Roadburst.Engine.Core;
 
 namespace Roadburst.Engine.Headless;
 
-/// <summary>No window and no audio device: scripted input, the recording GUI pass, silent stand-ins.</summary>
+/// <summary>
+/// No window and no audio device: scripted input, the recording GUI pass, and the same render world, animation,
+/// screen layouts and sound sources as a window has, with nothing drawn and nothing heard.
+/// </summary>
 public sealed class HeadlessBackend : IPlatformBackend
 {
+    private AudioSystem? audio;
+
     public HeadlessBackend(ScriptedInput? input = null) => Script = input ?? new ScriptedInput();
 
     public ScriptedInput Script { get; }
@@ -14,9 +19,10 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public void Install(EngineHost host)
     {
+        var (world, sound) = PlatformServices.Install(host, new SilentAudioDevice());
+        audio = sound;
+        host.AddService<IScreenCapture>(new HeadlessCapture(host, world));
     }
 
-    public void Dispose()
-    {
-    }
+    public void Dispose() => audio?.Dispose();
 }

@@ -9,11 +9,12 @@ public static class GameScenes
     public const string GamePlay = "GamePlay";
     public const string TestTrack = "TestTrack";
 
-    public static IReadOnlyList<string> Names { get; } = new[] { Menu, GamePlay };
+    public static IReadOnlyList<string> Names { get; } = new[] { Menu, GamePlay, DemoScene.Name };
 
     public static void Register(EngineHost host)
     {
         host.RegisterScene(new SceneDefinition(Menu, 0, MenuScene.Build));
         host.RegisterScene(new SceneDefinition(GamePlay, 1, GamePlayScene.Build));
+        host.RegisterScene(DemoScene.Definition);
     }
 }

@@ -94,4 +94,41 @@ public class CarAnimatorTests
         Assert.Equal(z, position.Z, 0.05f);
         Assert.True(Vector3.Distance(new Vector3(forwardX, 0f, forwardZ), car.Transform.Forward) < 1e-3f, $"forward {car.Transform.Forward}");
     }
+
+    [Fact]
+    public void The_first_thing_in_its_trigger_stops_the_car_for_good()
+    {
+        using var physics = new TrackPhysicsScene();
+        var car = physics.Host.CreateObject("trafficCar");
+        var volume = car.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(2f, 1.5f, 4f);
+        volume.IsTrigger = true;
+        car.AddComponent<Rigidbody>().IsKinematic = true;
+        var animator = car.AddComponent<CarAnimator>();
+        animator.spline = Corner;
+        animator.speed = 0.05f;
+        // A parked van on the second leg, 50 m past the corner.
+        var van = physics.Host.CreateObject("van");
+        van.Transform.Position = new Vector3(50f, 0f, 100f);
+        van.AddComponent<BoxCollider>().Size = new Vector3(4f, 2f, 2f);
+
+        physics.Run(20);
+        Assert.True(animator.isCollide);
+        Assert.Contains("is colliding", physics.Log.Infos);
+        var stopped = car.Transform.Position;
+        var heading = car.Transform.Rotation;
+        // Round the corner, facing +x, its front just reaching the van's back.
+        Assert.InRange(stopped.X, 45.5f, 46.5f);
+        Assert.True(Vector3.Distance(Vector3.UnitX, car.Transform.Forward) < 1e-3f);
+
+        var probe = physics.Probe(physics.Host, "colLF", new Vector3(0f, 0f, -20f));
+        physics.Run(1);
+        probe.Transform.Position = stopped;
+        physics.Run(10);
+
+        Assert.Equal(stopped, car.Transform.Position);
+        Assert.Equal(heading, car.Transform.Rotation);
+        // A later entry is still heard, and changes nothing.
+        Assert.Equal(2, physics.Log.Infos.Count(line => line == "is colliding"));
+    }
 }

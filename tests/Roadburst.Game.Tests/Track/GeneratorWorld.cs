@@ -16,6 +16,8 @@ internal sealed class GeneratorWorld
     public const float TemplateYaw = 5f;
     public static readonly float[] ThreeLanes = { -3f, 0f, 3f };
 
+    private readonly bool despawn;
+
     public GeneratorWorld(int seed = 7, int cars = 31, int pickups = 3, int coins = 3, int trees = 3,
         float[]? lanes = null, bool despawn = false)
     {
@@ -37,8 +39,6 @@ internal sealed class GeneratorWorld
         Generator.trafficPositions = (lanes ?? ThreeLanes).ToList();
         root.SetActive(true);
     }
-
-    private readonly bool despawn;
 
     public RecordingLog Log { get; } = new();
     public EngineHost Host { get; }

@@ -131,7 +131,7 @@ public sealed class HouseAdService : IAdService, IEngineSystem
         var scale = Math.Clamp(Math.Min(w / 1280f, h / 720f), 0.5f, 3f);
         gui.Box(0, 0, w, h, new Color(0.05f, 0.07f, 0.12f, 0.96f));
         gui.Box(0, h * 0.18f, w, 6 * scale, new Color(1f, 0.55f, 0.1f));
-        gui.Label(w * 0.08f, h * 0.24f, w * 0.84f, 70 * scale, showingKind == AdKind.Video ? "ROADBURST GARAGE  ·  VIDEO" : "ROADBURST GARAGE",
+        gui.Label(w * 0.08f, h * 0.24f, w * 0.84f, 70 * scale, showingKind == AdKind.Video ? "ROADBURST GARAGE   |   VIDEO" : "ROADBURST GARAGE",
             new Color(1f, 0.75f, 0.2f), (int)(48 * scale));
         for (var i = 0; i < pitch.Count; i++)
             gui.Label(w * 0.08f, h * 0.38f + i * 44 * scale, w * 0.84f, 40 * scale, pitch[i], Color.White, (int)(30 * scale));

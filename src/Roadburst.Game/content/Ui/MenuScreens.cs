@@ -19,7 +19,7 @@ public static class MenuScreens
         var menu = ui.Panel(root, PanelNames.Menu, visible: true, new Color(0.03f, 0.05f, 0.1f, 0.35f));
         c.Menu = menu;
         ui.Label(menu, "title", "ROADBURST", Top, new Vector2(0, 70), new Vector2(1000, 140), 110, Accent);
-        ui.Label(menu, "subtitle", "endless road  ·  time lap  ·  tournament", Top, new Vector2(0, 200), new Vector2(1000, 50), 32);
+        ui.Label(menu, "subtitle", "endless road   |   time lap   |   tournament", Top, new Vector2(0, 200), new Vector2(1000, 50), 32);
         ui.Button(menu, "Play", "PLAY", Centre, new Vector2(0, 10), new Vector2(380, 90), command, "Play", Accent, 44)
             .Object.AddComponent<ButtonEffect>();
 
@@ -29,9 +29,9 @@ public static class MenuScreens
 
         ui.Button(menu, "Rate", "RATE", Centre, new Vector2(-100, 210), new Vector2(180, 64), command, "Rate", Secondary, 28);
         ui.Button(menu, "More", "MORE", Centre, new Vector2(100, 210), new Vector2(180, 64), command, "More", Secondary, 28);
-        var quit = ui.Button(menu, "Quit", "QUIT", BottomRight, new Vector2(-24, -24), new Vector2(160, 60), color: Danger, fontSize: 28);
+        var quit = ui.Button(menu, "Quit", "QUIT", TopRight, new Vector2(-24, 24), new Vector2(160, 60), color: Danger, fontSize: 28);
         quit.OnClick = menu.AddComponent<buttons>().pressExit;
-        ui.Label(menu, "controls", "Drive: arrows or WASD  ·  Pause: Esc  ·  Headlights: L  ·  Zoom: mouse wheel  ·  Fullscreen: F11",
+        ui.Label(menu, "controls", "Drive: arrows or WASD   |   Pause: Esc   |   Headlights: L   |   Zoom: mouse wheel   |   Fullscreen: F11",
             Bottom, new Vector2(0, -30), new Vector2(1100, 36), 22, new Color(1, 1, 1, 0.8f));
 
         var garage = ui.Panel(root, PanelNames.CarSelection, visible: false);

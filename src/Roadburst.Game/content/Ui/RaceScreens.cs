@@ -56,8 +56,8 @@ public static class RaceScreens
         ui.Card(panel, "coinCard", TopLeft, new Vector2(20, 20), new Vector2(240, 64));
         ui.Label(panel, "coinIcon", "COINS", TopLeft, new Vector2(34, 26), new Vector2(110, 52), 24, Gold, TextAlign.Left);
         coins = ui.Label(panel, "userAmount", "0", TopLeft, new Vector2(130, 26), new Vector2(120, 52), 34, Color.White, TextAlign.Right);
-        ui.Card(panel, "speedCard", BottomRight, new Vector2(-20, -130), new Vector2(300, 90));
-        speed = ui.Label(panel, "speed", "0km/h", BottomRight, new Vector2(-34, -138), new Vector2(280, 76), 56, Color.White, TextAlign.Right);
+        ui.Card(panel, "speedCard", BottomRight, new Vector2(-24, -168), new Vector2(300, 90));
+        speed = ui.Label(panel, "speed", "0km/h", BottomRight, new Vector2(-38, -175), new Vector2(280, 76), 56, Color.White, TextAlign.Right);
         ui.Button(panel, "pause", "II", TopRight, new Vector2(-20, 20), new Vector2(80, 64), command, "Pause", Secondary, 34);
         return panel;
     }
@@ -68,8 +68,8 @@ public static class RaceScreens
         var controls = ui.Panel(root, "btnControl", visible: true);
         Pedal(ui, controls, "steerLeft", "<", BottomLeft, new Vector2(24, -24), "Horizontal", -1);
         Pedal(ui, controls, "steerRight", ">", BottomLeft, new Vector2(184, -24), "Horizontal", 1);
-        Pedal(ui, controls, "brakePedal", "BRAKE", BottomRight, new Vector2(-344, -24), "Vertical", -1);
-        Pedal(ui, controls, "gasPedal", "GAS", BottomRight, new Vector2(-184, -24), "Vertical", 1);
+        Pedal(ui, controls, "brakePedal", "BRAKE", BottomRight, new Vector2(-184, -24), "Vertical", -1);
+        Pedal(ui, controls, "gasPedal", "GAS", BottomRight, new Vector2(-24, -24), "Vertical", 1);
 
         // On the controls: the tutorial starts when the driving buttons first show (in a tournament, when the race
         // begins). The hints stay outside them, so a pause holds a hint on screen.

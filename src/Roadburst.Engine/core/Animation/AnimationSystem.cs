@@ -1,0 +1,24 @@
+namespace Roadburst.Engine.Core;
+
+/// <summary>Poses every active animator once a frame, after the frame updates and before the after-frame hooks.</summary>
+public sealed class AnimationSystem : IEngineSystem
+{
+    private readonly EngineHost host;
+    private readonly List<Animator> animators = new();
+
+    public AnimationSystem(EngineHost host) => this.host = host;
+
+    internal void Add(Animator a) => animators.Add(a);
+    internal void Remove(Animator a) => animators.Remove(a);
+
+    public void AfterUpdate()
+    {
+        var dt = host.Time.DeltaTime;
+        foreach (var a in animators.ToArray())
+        {
+            if (!a.IsActiveAndEnabled) continue;
+            try { a.Evaluate(dt); }
+            catch (Exception e) { host.Log.Error($"animator on '{a.Object.Name}' failed", e); }
+        }
+    }
+}

@@ -1,0 +1,106 @@
+namespace Roadburst.Engine.Core;
+
+/// <summary>
+/// The sound sources of the live scene and the device they play on. Once a frame, before drawing, each playing
+/// source's time moves on by the real frame time × its pitch (a looping clip restarts on the device as it goes round,
+/// a finished one stops), and volume and pitch changes reach the device.
+/// </summary>
+public sealed class AudioSystem : IAudio, IEngineSystem, IDisposable
+{
+    private readonly EngineHost host;
+    private readonly IAudioDevice device;
+    private readonly Dictionary<AudioSource, Voice> voices = new();
+    private readonly List<(int Voice, float EndsAt)> oneShots = new();
+    private float masterVolume = 1f;
+    private double clock;
+
+    internal AudioSystem(EngineHost host, IAudioDevice device)
+    {
+        this.host = host;
+        this.device = device;
+    }
+
+    public bool DeviceAvailable => device.Available;
+
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+    }
+
+    internal void Add(AudioSource source) => voices.TryAdd(source, new Voice());
+
+    internal void Remove(AudioSource source)
+    {
+        if (voices.Remove(source, out var v) && v.Id != 0) device.CloseVoice(v.Id);
+    }
+
+    internal void Started(AudioSource source)
+    {
+        if (!voices.TryGetValue(source, out var v)) return;
+        if (!ReferenceEquals(v.Clip, source.Clip))
+        {
+            if (v.Id != 0) device.CloseVoice(v.Id);
+            v.Id = source.Clip == null ? 0 : device.OpenVoice(source.Clip);
+            v.Clip = source.Clip;
+        }
+        v.Volume = VolumeOf(source);
+        v.Pitch = source.Pitch;
+        if (v.Id != 0) device.Play(v.Id, v.Volume, v.Pitch);
+    }
+
+    internal void Stopped(AudioSource source)
+    {
+        if (voices.TryGetValue(source, out var v) && v.Id != 0) device.Stop(v.Id);
+    }
+
+    internal void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
+    {
+        if (!source.IsActiveAndEnabled) return;
+        var id = device.OpenVoice(clip);
+        if (id == 0) return;
+        device.Play(id, VolumeOf(source) * Math.Clamp(volumeScale, 0f, 1f), source.Pitch);
+        oneShots.Add((id, (float)clock + clip.Length / MathF.Max(source.Pitch, 0.05f) + 0.1f));
+    }
+
+    public void BeforeDraw()
+    {
+        var dt = host.Time.UnscaledDeltaTime;
+        clock += dt;
+        foreach (var (source, v) in voices)
+        {
+            var wrapped = source.Advance(dt);
+            if (v.Id == 0) continue;
+            if (!source.IsPlaying) continue;
+            var volume = VolumeOf(source);
+            if (wrapped) device.Play(v.Id, volume, source.Pitch);
+            else if (volume != v.Volume || source.Pitch != v.Pitch) device.Set(v.Id, volume, source.Pitch);
+            v.Volume = volume;
+            v.Pitch = source.Pitch;
+        }
+        for (var i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (oneShots[i].EndsAt > clock) continue;
+            device.CloseVoice(oneShots[i].Voice);
+            oneShots.RemoveAt(i);
+        }
+    }
+
+    public void SceneUnloaded()
+    {
+        foreach (var (id, _) in oneShots) device.CloseVoice(id);
+        oneShots.Clear();
+    }
+
+    public void Dispose() => device.Dispose();
+
+    private float VolumeOf(AudioSource s) => s.Mute ? 0f : Math.Clamp(s.Volume, 0f, 1f) * masterVolume;
+
+    private sealed class Voice
+    {
+        public int Id;
+        public AudioClip? Clip;
+        public float Volume;
+        public float Pitch;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Roadburst.Engine.Core;
+
+/// <summary>
+/// Where sound goes: a sound card, or nothing. Voices are numbered by the device; a voice plays one clip.
+/// Every call must be safe in any order, on any voice number, with or without a card.
+/// </summary>
+internal interface IAudioDevice : IDisposable
+{
+    bool Available { get; }
+    int OpenVoice(AudioClip clip);
+    void Play(int voice, float volume, float pitch);
+    void Stop(int voice);
+    void Set(int voice, float volume, float pitch);
+    void CloseVoice(int voice);
+}

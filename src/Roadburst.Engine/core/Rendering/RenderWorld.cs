@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace Roadburst.Engine.Core;
+
+/// <summary>
+/// What the scene draws, kept without any backend so that it runs the same headless: the renderers, cameras and
+/// sun of the live scene, the fog and ambient settings, trails and self-playing particles stepped once a frame, and
+/// each renderer's "visible to any camera" flag by the frustum test of every enabled camera, redone before each draw.
+/// </summary>
+public sealed class RenderWorld : IRendering, IEngineSystem
+{
+    public static readonly Color DefaultFogColor = new(0.62f, 0.74f, 0.86f);
+    public const float DefaultFogDensity = 0.008f;
+    public static readonly Color DefaultAmbient = new(0.42f, 0.45f, 0.5f);
+
+    private readonly EngineHost host;
+    private readonly List<Renderer> renderers = new();
+    private readonly List<TrailRenderer> trails = new();
+    private readonly List<ParticleSystem> particleSystems = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<Light> lights = new();
+    private readonly List<Camera> drawingCameras = new();
+    private readonly List<Frustum> frustums = new();
+    private int particleSeeds;
+
+    public RenderWorld(EngineHost host) => this.host = host;
+
+    public bool Fog { get; set; } = true;
+    public Color FogColor { get; set; } = DefaultFogColor;
+    public float FogDensity { get; set; } = DefaultFogDensity;
+    public Color AmbientColor { get; set; } = DefaultAmbient;
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in cameras)
+                if (c.IsActiveAndEnabled && c.Tag == Camera.MainCameraTag) return c;
+            return null;
+        }
+    }
+
+    public IReadOnlyList<Camera> Cameras => drawingCameras;
+
+    /// <summary>Every renderer of the live scene, drawn or not.</summary>
+    public IReadOnlyList<Renderer> Renderers => renderers;
+
+    /// <summary>The light of the scene: the first active sun, or null for the default light from above.</summary>
+    public Light? Sun
+    {
+        get
+        {
+            foreach (var l in lights)
+                if (l.IsActiveAndEnabled) return l;
+            return null;
+        }
+    }
+
+    public int VisibleCount { get; private set; }
+
+    internal int NextParticleSeed() => ++particleSeeds;
+
+    internal void Add(Renderer r)
+    {
+        renderers.Add(r);
+        if (r is TrailRenderer t) trails.Add(t);
+        if (r is ParticleSystem p) particleSystems.Add(p);
+    }
+
+    internal void Remove(Renderer r)
+    {
+        renderers.Remove(r);
+        if (r is TrailRenderer t) trails.Remove(t);
+        if (r is ParticleSystem p) particleSystems.Remove(p);
+    }
+
+    internal void Add(Camera c) => cameras.Add(c);
+    internal void Remove(Camera c) => cameras.Remove(c);
+    internal void Add(Light l) => lights.Add(l);
+    internal void Remove(Light l) => lights.Remove(l);
+
+    public void BeforeDraw()
+    {
+        var dt = host.Time.DeltaTime;
+        foreach (var p in particleSystems.ToArray())
+            if (p.IsActiveAndEnabled) p.AdvanceByItself(dt);
+        var now = (float)host.Time.Time;
+        foreach (var t in trails.ToArray())
+            if (t.IsActiveAndEnabled) t.Advance(now);
+        UpdateVisibility();
+    }
+
+    /// <summary>Recomputes the drawing cameras and which renderers each of them sees.</summary>
+    public void UpdateVisibility()
+    {
+        drawingCameras.Clear();
+        foreach (var c in cameras)
+            if (c.IsActiveAndEnabled) drawingCameras.Add(c);
+        // Stable by depth: equal depths keep their creation order.
+        var ordered = drawingCameras.Select((c, i) => (c, i)).OrderBy(x => x.c.Depth).ThenBy(x => x.i).Select(x => x.c).Take(64).ToList();
+        drawingCameras.Clear();
+        drawingCameras.AddRange(ordered);
+        frustums.Clear();
+        foreach (var c in drawingCameras) frustums.Add(c.Frustum);
+
+        var visible = 0;
+        foreach (var r in renderers)
+        {
+            ulong mask = 0;
+            if (r.IsActiveAndEnabled)
+            {
+                var bounds = r.Bounds;
+                for (var i = 0; i < frustums.Count; i++)
+                    if (frustums[i].Intersects(bounds)) mask |= 1UL << i;
+            }
+            r.VisibleMask = mask;
+            r.IsVisible = mask != 0;
+            if (mask != 0) visible++;
+        }
+        VisibleCount = visible;
+    }
+
+    public void SceneUnloaded()
+    {
+        Fog = true;
+        FogColor = DefaultFogColor;
+        FogDensity = DefaultFogDensity;
+        AmbientColor = DefaultAmbient;
+    }
+
+    /// <summary>The direction sunlight travels (towards the ground), unit length.</summary>
+    public Vector3 SunDirection => Sun is { } sun ? Vector3.Normalize(sun.Transform.Forward) : Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
+}

@@ -1,0 +1,26 @@
+using Roadburst.Engine.Core;
+
+namespace Roadburst.Engine;
+
+/// <summary>The sun: a directional light shining along its object's forward. The first active one lights the scene.</summary>
+public sealed class Light : Component
+{
+    private RenderWorld? world;
+
+    public Color Color { get; set; } = new(1f, 0.97f, 0.9f);
+    public float Intensity { get; set; } = 1f;
+
+    protected override void OnAttach()
+    {
+        world = Object.Engine?.TryService<RenderWorld>();
+        world?.Add(this);
+    }
+
+    protected override void OnDetach()
+    {
+        world?.Remove(this);
+        world = null;
+    }
+
+    protected override void OnCopied(Component original) => world = null;
+}

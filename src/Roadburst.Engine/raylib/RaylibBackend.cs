@@ -1,0 +1,100 @@
+using System.Diagnostics.CodeAnalysis;
+using Raylib_cs;
+using Roadburst.Engine.Core;
+using Roadburst.Engine.Headless;
+using Rl = Raylib_cs.Raylib;
+
+namespace Roadburst.Engine.Raylib;
+
+/// <summary>
+/// A window with its renderer, sound and input devices. Open it with <see cref="TryOpen"/> (which checks for an X
+/// display first: without one the window library would end the process), create the engine with its
+/// <see cref="Input"/>, then <see cref="Install"/> it. Dispose closes the window.
+/// </summary>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    private readonly WindowOptions options;
+    private readonly ILog log;
+    private readonly RaylibInput input = new();
+    private LitShader? shader;
+    private RaylibPresenter? presenter;
+    private AudioSystem? audio;
+
+    private RaylibBackend(WindowOptions options, ILog log, LitShader shader)
+    {
+        this.options = options;
+        this.log = log;
+        this.shader = shader;
+        Capture = new RaylibCapture(() => presenter);
+    }
+
+    /// <summary>
+    /// Opens the window, or explains why not: <paramref name="error"/> starts with "no display" when there is no X
+    /// display to open (the executable's exit code 3).
+    /// </summary>
+    public static bool TryOpen(WindowOptions options, ILog log, [NotNullWhen(true)] out RaylibBackend? backend, out string error)
+    {
+        backend = null;
+        if (!X11Display.CanOpen(out error))
+        {
+            error += " (run under xvfb-run, or use --headless)";
+            return false;
+        }
+        RaylibLog.Route(log);
+        Rl.SetConfigFlags(RaylibWindow.Flags(options));
+        Rl.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            error = "the window could not be opened (OpenGL 3.3 is needed; see the log)";
+            return false;
+        }
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(320, 180);
+        if (options.Fullscreen) Rl.ToggleBorderlessWindowed();
+        var lit = LitShader.Load(log);
+        if (lit == null)
+        {
+            Rl.CloseWindow();
+            error = "the window's shaders did not compile (see the log)";
+            return false;
+        }
+        backend = new RaylibBackend(options, log, lit);
+        return true;
+    }
+
+    public IInputSource Input => input;
+    /// <summary>Screenshots of the window (they need <see cref="Install"/> and a drawn frame).</summary>
+    public IScreenCapture Capture { get; }
+    public bool CloseRequested => Rl.WindowShouldClose();
+    public float FrameTime => Rl.GetFrameTime();
+
+    /// <summary>Draw calls and vertices of the last frame drawn.</summary>
+    public (int DrawCalls, long Vertices) LastFrame => presenter == null ? default : (presenter.DrawCalls, presenter.Vertices);
+
+    public void Install(EngineHost host)
+    {
+        if (shader == null) throw new InvalidOperationException("the window backend is already installed");
+        IAudioDevice device = new SilentAudioDevice();
+        if (options.Audio && RaylibAudioDevice.TryOpen(log) is { } card) device = card;
+        var (world, sound) = PlatformServices.Install(host, device);
+        audio = sound;
+        presenter = new RaylibPresenter(host, world, options.Render, shader, log);
+        shader = null;
+        host.Presenter = presenter;
+        host.AddSystem(new RaylibWindow(host));
+        host.AddSystem(presenter);
+        host.AddService(Capture);
+        RaylibWindow.ReportSize(host);
+    }
+
+    public void Dispose()
+    {
+        presenter?.Dispose();
+        shader?.Dispose();
+        audio?.Dispose();
+        presenter = null;
+        shader = null;
+        audio = null;
+        if (Rl.IsWindowReady()) Rl.CloseWindow();
+    }
+}

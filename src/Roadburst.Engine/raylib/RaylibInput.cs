@@ -1,0 +1,106 @@
+using System.Numerics;
+using Raylib_cs;
+using Roadburst.Engine.Core;
+using Rl = Raylib_cs.Raylib;
+
+namespace Roadburst.Engine.Raylib;
+
+/// <summary>
+/// The window's devices, read once a frame: keyboard (the key queue is drained too, so a tap shorter than a frame
+/// still counts as pressed), mouse (the held left button is touch 0, as a finger would be), real touches where the
+/// platform has them, the wheel (the desktop's pinch), and gamepad 0 (left stick, triggers, buttons).
+/// </summary>
+internal sealed class RaylibInput : IInputSource
+{
+    private const int Pad = 0;
+    private const float TriggerDeadZone = 0.05f;
+
+    private static readonly (PadButton Button, GamepadButton Raylib)[] PadButtons =
+    [
+        (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Back, GamepadButton.MiddleLeft),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+    ];
+
+    private readonly Dictionary<int, Vector2> lastTouches = new();
+    private readonly Dictionary<int, Vector2> currentTouches = new();
+
+    public void Poll(InputFrame frame)
+    {
+        frame.Focused = Rl.IsWindowFocused();
+        ReadKeys(frame);
+        ReadMouseAndTouches(frame);
+        ReadPad(frame);
+    }
+
+    private static void ReadKeys(InputFrame frame)
+    {
+        foreach (var (key, code) in RaylibKeys.ToRaylib)
+        {
+            if (Rl.IsKeyDown(code)) frame.KeysHeld.Add(key);
+            if (Rl.IsKeyPressed(code)) frame.KeysPressed.Add(key);
+        }
+        if (Rl.IsKeyDown(KeyboardKey.KpEnter)) frame.KeysHeld.Add(Key.Enter);
+        for (var code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
+        {
+            var k = (KeyboardKey)code;
+            if (k == KeyboardKey.KpEnter) frame.KeysPressed.Add(Key.Enter);
+            else if (RaylibKeys.FromRaylib.TryGetValue(k, out var key)) frame.KeysPressed.Add(key);
+        }
+    }
+
+    private void ReadMouseAndTouches(InputFrame frame)
+    {
+        frame.MousePosition = Rl.GetMousePosition();
+        for (var b = 0; b < 3; b++)
+        {
+            var button = (MouseButton)b;
+            frame.MouseHeld[b] = Rl.IsMouseButtonDown(button);
+            frame.MousePressed[b] = Rl.IsMouseButtonPressed(button);
+            frame.MouseReleased[b] = Rl.IsMouseButtonReleased(button);
+        }
+        frame.MouseWheel = Rl.GetMouseWheelMove();
+
+        currentTouches.Clear();
+        var count = Rl.GetTouchPointCount();
+        if (count > 0)
+        {
+            for (var i = 0; i < count; i++) currentTouches[Rl.GetTouchPointId(i)] = Rl.GetTouchPosition(i);
+        }
+        else if (frame.MouseHeld[0])
+        {
+            currentTouches[0] = frame.MousePosition;
+        }
+        foreach (var (id, position) in currentTouches)
+        {
+            var began = !lastTouches.TryGetValue(id, out var last);
+            var phase = began ? TouchPhase.Began : position == last ? TouchPhase.Stationary : TouchPhase.Moved;
+            frame.Touches.Add(new Touch(id, position, began ? Vector2.Zero : position - last, phase));
+        }
+        lastTouches.Clear();
+        foreach (var (id, position) in currentTouches) lastTouches[id] = position;
+    }
+
+    private static void ReadPad(InputFrame frame)
+    {
+        if (!Rl.IsGamepadAvailable(Pad)) return;
+        // The stick's y grows downwards; the game's grows upwards. Triggers rest at −1 and read 1 fully pressed.
+        frame.LeftStick = new Vector2(Rl.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+        frame.LeftTrigger = Trigger(Rl.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger));
+        frame.RightTrigger = Trigger(Rl.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger));
+        foreach (var (button, code) in PadButtons)
+        {
+            if (Rl.IsGamepadButtonDown(Pad, code)) frame.PadHeld.Add(button);
+            if (Rl.IsGamepadButtonPressed(Pad, code)) frame.PadPressed.Add(button);
+        }
+    }
+
+    private static float Trigger(float axis)
+    {
+        var v = Math.Clamp((axis + 1f) * 0.5f, 0f, 1f);
+        return v < TriggerDeadZone ? 0f : v;
+    }
+}

@@ -1,0 +1,157 @@
+using Roadburst.Engine.Core;
+using Rl = Raylib_cs.Raylib;
+
+namespace Roadburst.Engine.Raylib;
+
+/// <summary>
+/// Draws a frame in the window: each camera in depth order (clearing to its background colour, then its scene), then
+/// the GUI pass the engine hands it (the canvases' widgets, the behaviours' labels, the overlays), then presents.
+/// It is also the window's <see cref="IGui"/>. Screenshots asked for during the frame are read back just before presenting.
+/// </summary>
+internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDisposable
+{
+    private readonly EngineHost host;
+    private readonly RenderWorld world;
+    private readonly SceneDrawer scene;
+    private readonly Fonts fonts;
+    private readonly LitShader shader;
+    private readonly List<string> captures = new();
+    private readonly HashSet<string> failedCaptures = new();
+    private Action<IGui>? lastGuiPass;
+    private bool frameOpen;
+
+    public RaylibPresenter(EngineHost host, RenderWorld world, RenderOptions options, LitShader shader, ILog log)
+    {
+        this.host = host;
+        this.world = world;
+        this.shader = shader;
+        fonts = new Fonts(log);
+        scene = new SceneDrawer(world, options, shader);
+    }
+
+    public int DrawCalls => scene.DrawCalls;
+    public long Vertices => scene.Vertices;
+
+    public int ScreenWidth => host.App.ScreenWidth;
+    public int ScreenHeight => host.App.ScreenHeight;
+
+    /// <summary>A frame has begun: screenshots asked for from now on are taken of it.</summary>
+    public void BeginFrame() => frameOpen = true;
+
+    public void Present(Action<IGui> guiPass)
+    {
+        lastGuiPass = guiPass;
+        try
+        {
+            Rl.BeginDrawing();
+            DrawFrame(guiPass);
+            WriteCaptures();
+            Rl.EndDrawing();
+            scene.EndFrame();
+        }
+        finally
+        {
+            frameOpen = false;
+        }
+    }
+
+    /// <summary>
+    /// Asked during a frame, the picture is written once the frame is drawn (true: it will be). Asked between frames,
+    /// the last frame is drawn again and written now (true: it was). Without any frame drawn yet there is nothing to take.
+    /// </summary>
+    public bool Capture(string fullPath, out string error)
+    {
+        error = "";
+        if (frameOpen)
+        {
+            captures.Add(fullPath);
+            return true;
+        }
+        if (lastGuiPass == null)
+        {
+            error = "no frame has been drawn yet";
+            return false;
+        }
+        captures.Add(fullPath);
+        Present(lastGuiPass);
+        if (!failedCaptures.Remove(fullPath)) return true;
+        error = $"could not write '{fullPath}'";
+        return false;
+    }
+
+    public void Label(float x, float y, float width, float height, string text, Color color, int fontSize = 20) =>
+        Text(x, y, width, height, text, color, fontSize, TextAlign.TopLeft);
+
+    public void Text(float x, float y, float width, float height, string text, Color color, int fontSize, TextAlign align)
+    {
+        if (text.Length == 0 || fontSize < 1) return;
+        var measured = fonts.Measure(text, fontSize);
+        var left = align switch
+        {
+            TextAlign.Center => x + (width - measured.X) / 2,
+            TextAlign.Right => x + width - measured.X,
+            _ => x,
+        };
+        var top = align == TextAlign.TopLeft ? y : y + (height - measured.Y) / 2;
+        fonts.Draw(text, new System.Numerics.Vector2(MathF.Round(left), MathF.Round(top)), fontSize, color);
+    }
+
+    public void Box(float x, float y, float width, float height, Color color) =>
+        Rl.DrawRectangleRec(new Raylib_cs.Rectangle(x, y, width, height), Colors.ToRaylib(color));
+
+    public void RoundedBox(float x, float y, float width, float height, Color color, float roundness)
+    {
+        var rect = new Raylib_cs.Rectangle(x, y, width, height);
+        if (roundness <= 0f) Rl.DrawRectangleRec(rect, Colors.ToRaylib(color));
+        else Rl.DrawRectangleRounded(rect, Math.Clamp(roundness, 0f, 1f), 8, Colors.ToRaylib(color));
+    }
+
+    public System.Numerics.Vector2 MeasureText(string text, int fontSize) => fonts.Measure(text, fontSize);
+
+    private void DrawFrame(Action<IGui> guiPass)
+    {
+        var cameras = world.Cameras;
+        scene.BeginFrame();
+        if (cameras.Count == 0) Rl.ClearBackground(Colors.ToRaylib(world.FogColor));
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.ClearBackground) Rl.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
+            scene.Draw(camera, i);
+        }
+        guiPass(this);
+    }
+
+    private void WriteCaptures()
+    {
+        if (captures.Count == 0) return;
+        // 2D drawing waits in raylib's batch until presenting: flush it so the picture has it.
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            foreach (var path in captures)
+            {
+                if (Rl.ExportImage(image, path))
+                {
+                    host.Log.Info($"screenshot written: {path}");
+                    continue;
+                }
+                host.Log.Error($"screenshot: could not write '{path}'");
+                failedCaptures.Add(path);
+            }
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+            captures.Clear();
+        }
+    }
+
+    public void Dispose()
+    {
+        scene.Dispose();
+        fonts.Dispose();
+        shader.Dispose();
+    }
+}

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Roadburst.Game.Tests.Window;
+
+/// <summary>
+/// An X display for window tests: the one in DISPLAY when there is one, otherwise an Xvfb started here on a free
+/// display number (1280×720, 24-bit) and stopped again when the tests are done.
+/// </summary>
+public sealed partial class VirtualDisplay : IDisposable
+{
+    private const int SigTerm = 15;
+
+    private readonly Process? xvfb;
+
+    public VirtualDisplay()
+    {
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing))
+        {
+            Name = existing;
+            return;
+        }
+        for (var n = 90; n < 140; n++)
+        {
+            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
+            var started = Process.Start(new ProcessStartInfo("Xvfb", [$":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            });
+            if (started == null) continue;
+            var clock = Stopwatch.StartNew();
+            while (!File.Exists($"/tmp/.X11-unix/X{n}") && !started.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(50);
+            if (started.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                if (!started.HasExited) started.Kill();
+                started.Dispose();
+                continue;
+            }
+            xvfb = started;
+            Name = $":{n}";
+            return;
+        }
+        throw new InvalidOperationException("no X display: DISPLAY is unset and Xvfb could not be started (apt: xvfb)");
+    }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
+
+    /// <summary>The value for DISPLAY.</summary>
+    public string Name { get; } = "";
+
+    public void Dispose()
+    {
+        if (xvfb == null) return;
+        // Asked to stop (not killed), Xvfb removes its socket and lock file.
+        if (!xvfb.HasExited && (Kill(xvfb.Id, SigTerm) != 0 || !xvfb.WaitForExit(5000))) xvfb.Kill();
+        xvfb.Dispose();
+    }
+}
