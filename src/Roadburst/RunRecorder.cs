@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Roadburst.Engine.Core;
 using Roadburst.Game.Race;
+using Roadburst.Game.Vehicle;
 
 namespace Roadburst;
 
@@ -82,8 +83,18 @@ public sealed class RunRecorder
             ["events"] = events,
             ["errors"] = host.Log is EngineLog log ? log.ErrorCount : 0,
         };
+        if (host.FindComponent<PlayerOdometer>() is { } player) report["player"] = Player(player);
         return report;
     }
+
+    private static JsonObject Player(PlayerOdometer player) => new()
+    {
+        ["topSpeedKmh"] = Math.Round(player.topSpeedKmh, 1),
+        ["distanceM"] = Math.Round(player.distanceM, 1),
+        ["position"] = new JsonArray(Math.Round(player.position.X, 2), Math.Round(player.position.Y, 2), Math.Round(player.position.Z, 2)),
+        ["lowestY"] = Math.Round(player.lowestY, 3),
+        ["widestX"] = Math.Round(player.widestX, 2),
+    };
 
     private static double Percentile(double[] sorted, double p) =>
         sorted.Length == 0 ? 0 : Math.Round(sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)], 3);

@@ -233,19 +233,43 @@ internal sealed class BodyNode
     {
         var t = Frame.Transform;
         var rotation = t.Rotation;
-        Body.Data.Orientation = rotation;
-        Body.Position = t.Position + Vector3.Transform(CenterOfMass, rotation);
-        foreach (var c in Colliders) c.InvalidateBounds();
+        Place(t.Position + Vector3.Transform(CenterOfMass, rotation), rotation);
     }
 
     /// <summary>Moves the body by a rigid transform of the world (used to carry jointed bodies along).</summary>
     public void MoveBy(Quaternion turn, Vector3 pivot, Vector3 shift)
     {
         var position = (Vector3)Body.Position;
-        Body.Data.Orientation = Quaternion.Normalize(turn * Rotation);
-        Body.Position = pivot + Vector3.Transform(position - pivot, turn) + shift;
+        Place(pivot + Vector3.Transform(position - pivot, turn) + shift, Quaternion.Normalize(turn * Rotation));
+    }
+
+    /// <summary>
+    /// A small nudge (a car turned by a few degrees in each step) stays within the margins of the broad phase's boxes,
+    /// so it skips Jitter2's immediate re-insertion of every shape, which the step's own update redoes anyway; only the
+    /// world-space inertia is brought up to date. A real jump goes through Jitter2's full move.
+    /// </summary>
+    private void Place(Vector3 position, Quaternion rotation)
+    {
+        ref var data = ref Body.Data;
+        var nudge = Vector3.DistanceSquared(data.Position, position) <= SmallMove * SmallMove &&
+                    MathF.Abs(Quaternion.Dot(data.Orientation, rotation)) >= SmallTurnCosHalf;
+        data.Orientation = rotation;
+        if (nudge && IsDynamic)
+        {
+            data.Position = position;
+            Body.SetMassInertia(Body.InverseInertia, 1f / Body.Mass, true);
+            Body.SetActivationState(true);
+        }
+        else
+        {
+            Body.Position = position;
+        }
         foreach (var c in Colliders) c.InvalidateBounds();
     }
+
+    private const float SmallMove = 0.02f;
+    /// <summary>cos(½ · 5°): a turn of up to 5 degrees counts as a nudge.</summary>
+    private static readonly float SmallTurnCosHalf = MathF.Cos(2.5f * Rotations.Deg2Rad);
 
     /// <summary>
     /// A kinematic body follows its transform at the velocity that reaches it within the step, so that it pushes

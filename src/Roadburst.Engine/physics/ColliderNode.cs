@@ -12,7 +12,7 @@ namespace Roadburst.Engine.Physics;
 internal sealed class ColliderNode
 {
     private readonly ILog log;
-    private readonly Action<ColliderNode> shapesRemoved;
+    private readonly Action<ColliderNode, bool> shapesRemoved;
     private Vector3 relativePosition;
     private Quaternion relativeRotation = Quaternion.Identity;
     private Vector3 scale = Vector3.One;
@@ -22,8 +22,11 @@ internal sealed class ColliderNode
     private bool boundsValid;
     private bool warnedDynamicMesh;
 
-    /// <param name="shapesRemoved">Told whenever the node's shapes leave the world, which ends their contacts silently.</param>
-    public ColliderNode(Collider part, int id, ILog log, Action<ColliderNode> shapesRemoved)
+    /// <param name="shapesRemoved">
+    /// Told whenever the node's shapes leave the world, which ends their contacts silently; the flag says whether its
+    /// trigger overlaps still hold (the same collider rebuilt in place, as a trigger that grows).
+    /// </param>
+    public ColliderNode(Collider part, int id, ILog log, Action<ColliderNode, bool> shapesRemoved)
     {
         Part = part;
         Id = id;
@@ -59,7 +62,7 @@ internal sealed class ColliderNode
     public void Remove()
     {
         if (Owner == null) return;
-        RemoveShapes();
+        RemoveShapes(keepOverlaps: false);
         Owner.Colliders.Remove(this);
         Owner.MassDirty = true;
         Owner = null;
@@ -70,7 +73,7 @@ internal sealed class ColliderNode
     public void Rebuild()
     {
         if (Owner == null) return;
-        RemoveShapes();
+        RemoveShapes(keepOverlaps: Part.IsTrigger == IsTrigger);
         MeasurePlacement();
         CreateShapes();
         Owner.MassDirty = true;
@@ -163,11 +166,11 @@ internal sealed class ColliderNode
         relativeRotation = Quaternion.Normalize(inverse * own.Rotation);
     }
 
-    private void RemoveShapes()
+    private void RemoveShapes(bool keepOverlaps)
     {
         if (Shapes.Count > 0) Owner!.RemoveShapes(Shapes);
         Shapes.Clear();
-        shapesRemoved(this);
+        shapesRemoved(this, keepOverlaps);
     }
 
     private void CreateShapes()

@@ -177,9 +177,10 @@ public sealed partial class JitterPhysicsWorld
         if (owner is { IsStatic: true }) world.Remove(owner.Body);
     }
 
-    private void ForgetCollider(ColliderNode node)
+    private void ForgetCollider(ColliderNode node, bool keepOverlaps)
     {
-        triggers.Forget(node);
+        // A trigger rebuilt in place (resized, rescaled) is still where it was: what was inside it has not entered anew.
+        if (!keepOverlaps) triggers.Forget(node);
         contacts.Forget(node);
     }
 

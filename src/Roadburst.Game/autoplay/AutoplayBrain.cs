@@ -19,6 +19,7 @@ public sealed class AutoplayBrain
     private static readonly string[] RunDisplays = { PanelNames.GamePlay, PanelNames.TimeLap, PanelNames.Racing };
     private readonly HashSet<Key> heldLastFrame = new();
     private readonly LaneDriver driver = new();
+    private readonly TrackDriver trackDriver = new();
     private double lastClick = double.NegativeInfinity;
 
     public bool WasHeld(Key key) => heldLastFrame.Contains(key);
@@ -39,6 +40,13 @@ public sealed class AutoplayBrain
             if (!mayClick || ads.SecondsUntilClosable > 0) return AutoplayDecision.Nothing;
             var (x, y, w, h) = ads.Card.CloseButton;
             return Clicked(now, new Vector2(x + w / 2, y + h / 2));
+        }
+
+        // The test track has no screens: the driver only drives, through the virtual axes.
+        if (engine.Scenes.ActiveSceneName == GameScenes.TestTrack)
+        {
+            trackDriver.Drive(engine);
+            return AutoplayDecision.Nothing;
         }
 
         var target = mayClick ? ButtonToPress(engine) : null;

@@ -9,12 +9,13 @@ public static class GameScenes
     public const string GamePlay = "GamePlay";
     public const string TestTrack = "TestTrack";
 
-    public static IReadOnlyList<string> Names { get; } = new[] { Menu, GamePlay, DemoScene.Name };
+    public static IReadOnlyList<string> Names { get; } = new[] { Menu, GamePlay, TestTrack, DemoScene.Name };
 
     public static void Register(EngineHost host)
     {
         host.RegisterScene(new SceneDefinition(Menu, 0, MenuScene.Build));
         host.RegisterScene(new SceneDefinition(GamePlay, 1, GamePlayScene.Build));
+        host.RegisterScene(new SceneDefinition(TestTrack, 2, TestTrackScene.Build));
         host.RegisterScene(DemoScene.Definition);
     }
 }

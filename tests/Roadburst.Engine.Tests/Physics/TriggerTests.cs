@@ -40,6 +40,26 @@ public class TriggerTests
         Assert.Equal(new[] { "ball", "ball" }, pad.Entered);
     }
 
+    [Fact]
+    public void A_trigger_that_grows_or_shrinks_around_a_body_inside_it_does_not_report_it_again()
+    {
+        using var scene = new PhysicsScene();
+        scene.Physics.Gravity = Vector3.Zero;
+        var pad = scene.StaticBox("pad", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true);
+        var probe = pad.AddComponent<TriggerProbe>();
+        scene.Sphere("ball", Vector3.Zero, 0.3f);
+
+        for (var i = 0; i < 20; i++)
+        {
+            pad.Transform.LocalScale = new Vector3(1f + 0.05f * i);
+            scene.Steps(1);
+        }
+        pad.GetComponent<BoxCollider>()!.Size = new Vector3(1.5f);
+        scene.Steps(2);
+
+        Assert.Equal(new[] { "ball" }, probe.Entered);
+    }
+
     [Theory]
     [InlineData("collider disabled")]
     [InlineData("object inactive")]

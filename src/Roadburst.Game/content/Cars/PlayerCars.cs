@@ -1,0 +1,115 @@
+using System.Numerics;
+using Roadburst.Engine;
+using Roadburst.Game.Race;
+using Roadburst.Game.Vehicle;
+
+namespace Roadburst.Game.Content.Cars;
+
+/// <summary>
+/// Puts one of the player's cars into the scene: its body and wheel models with lamps, the vehicle behaviour with the
+/// car's tuning, materials and engine sounds, and the collider tagged "playerCar" by which the race triggers know it.
+/// The first car's wheels carry their mesh themselves; the others' wheels hold it in a child (the last one scaled).
+/// </summary>
+public static class PlayerCars
+{
+    public const float EngineVolume = 0.5f;
+    /// <summary>Depth of the tagged plate at the car's nose: the car is seen entering a trigger as its front does.</summary>
+    public const float TagPlateDepth = 0.3f;
+
+    /// <summary>
+    /// Builds car <paramref name="index"/> standing on the ground at <paramref name="groundPosition"/>, facing along
+    /// <paramref name="rotation"/>, and returns its root object (the one carrying the <see cref="vehicleController"/>).
+    /// </summary>
+    public static SceneObject Spawn(IEngine engine, int index, Vector3 groundPosition, Quaternion rotation)
+    {
+        index = index >= 0 && index < CarTuning.All.Count ? index : 0;
+        var car = CarTuning.All[index];
+        var paint = new Material(Color.White, "car paint");
+
+        // Fields first, then activate: the way a scene loads the car.
+        var root = engine.CreateObject(car.Name);
+        root.SetActive(false);
+        root.Transform.SetPositionAndRotation(groundPosition + Vector3.Transform(new Vector3(0f, car.WheelRadius, 0f), rotation), rotation);
+
+        var body = Part(engine, "body", root, Vector3.Zero);
+        MeshRenderer.Attach(body, CarModels.Body(index, car), paint);
+        var headlightsOn = new Material(CarModels.LampColour, "headlights on") { Unlit = true };
+        var headlightsOff = new Material(new Color(0.55f, 0.55f, 0.52f), "headlights off");
+        var lamps = MeshRenderer.Attach(Part(engine, "headlights", body, Vector3.Zero), CarModels.Headlights(index, car), headlightsOn);
+        var brakeLamps = MeshRenderer.Attach(Part(engine, "brakelights", body, Vector3.Zero), CarModels.BrakeLights(index, car), paint);
+
+        var controller = root.AddComponent<vehicleController>();
+        controller.vehicleBody = body;
+        var wheelMesh = index == 2
+            ? CarModels.Wheel(0.5f, car.WheelWidth / (2f * car.WheelRadius), CarModels.RimColour(car))
+            : CarModels.Wheel(car.WheelRadius, car.WheelWidth, CarModels.RimColour(car));
+        var x = car.Track * 0.5f;
+        var z = car.Wheelbase * 0.5f;
+        controller.wheelLeftFront = Wheel(engine, index, root, "wheelLF", new Vector3(-x, 0f, z), wheelMesh, paint, car);
+        controller.wheelRightFront = Wheel(engine, index, root, "wheelRF", new Vector3(x, 0f, z), wheelMesh, paint, car);
+        controller.wheelLeftBack = Wheel(engine, index, root, "wheelLB", new Vector3(-x, 0f, -z), wheelMesh, paint, car);
+        controller.wheelRightBack = Wheel(engine, index, root, "wheelRB", new Vector3(x, 0f, -z), wheelMesh, paint, car);
+        controller.tirePhysicsMat = CarPhysicsMaterials.Tyre();
+        controller.bodyPhysicsMat = CarPhysicsMaterials.Body();
+        controller.horsepower = car.Horsepower;
+        controller.tireGrip = car.TireGrip;
+        controller.steering = car.Steering;
+        controller.topSpeed = car.DisplaySpeedKmh;
+        controller.headlights = lamps;
+        controller.headlightsON = headlightsOn;
+        controller.headlightsOFF = headlightsOff;
+        controller.brakelights = brakeLamps;
+        controller.engineSound = EngineSounds.Idle();
+        controller.running = EngineSounds.Running();
+
+        var engineAudio = root.AddComponent<AudioSource>();
+        engineAudio.Loop = true;
+        engineAudio.Volume = EngineVolume;
+        root.AddComponent<PlayerOdometer>();
+
+        root.SetActive(true);
+        AddTagPlate(engine, root, controller, car);
+        return root;
+    }
+
+    /// <summary>
+    /// The one collider tagged "playerCar": a thin plate inside the front of the body box, on the physics body. It
+    /// adds almost no volume to the body's mass spread, never touches anything before the body box does, and stays
+    /// clear of the upward ray through the car's centre that tells the car it lies on its roof.
+    /// </summary>
+    private static void AddTagPlate(IEngine engine, SceneObject root, vehicleController controller, CarTuning car)
+    {
+        var physicsBody = controller.physicsBody!;
+        var plate = engine.CreateObject(root.Name + " tag");
+        plate.Tag = RaceTags.PlayerCar;
+        plate.Transform.SetPositionAndRotation(physicsBody.Transform.Position, physicsBody.Transform.Rotation);
+        plate.Transform.SetParent(physicsBody.Transform);
+        var box = plate.AddComponent<BoxCollider>();
+        var r = controller.colRF!.GetComponent<SphereCollider>()!.Radius;
+        box.Size = new Vector3(car.Track - r - 0.02f, 0.02f, TagPlateDepth);
+        box.Center = new Vector3(0f, r, car.Wheelbase * 0.5f - TagPlateDepth * 0.5f - 0.01f);
+    }
+
+    private static SceneObject Wheel(IEngine engine, int index, SceneObject root, string name, Vector3 local, Mesh mesh,
+        Material material, CarTuning car)
+    {
+        var wheelObject = Part(engine, name, root, local);
+        if (index == 0)
+        {
+            MeshRenderer.Attach(wheelObject, mesh, material);
+            return wheelObject;
+        }
+        var tyre = Part(engine, "tyre", wheelObject, Vector3.Zero);
+        if (index == 2) tyre.Transform.LocalScale = new Vector3(2f * car.WheelRadius);
+        MeshRenderer.Attach(tyre, mesh, material);
+        return wheelObject;
+    }
+
+    private static SceneObject Part(IEngine engine, string name, SceneObject parent, Vector3 local)
+    {
+        var part = engine.CreateObject(name);
+        part.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        part.Transform.LocalPosition = local;
+        return part;
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Roadburst.Engine;
+using Roadburst.Game.Cameras;
+using Roadburst.Game.Content.Cars;
+using Roadburst.Game.Content.Track;
+using Roadburst.Game.Content.Ui;
+using Roadburst.Game.Race;
+using Roadburst.Game.Vehicle;
+
+namespace Roadburst.Game.Content;
+
+/// <summary>
+/// A proving ground for the player's car: a long straight road with a puddle, a boost pad, a ramp and a wall along
+/// its left edge, the chosen car (stored "carIndex") at its start, the chase camera and on-screen pedals.
+/// </summary>
+public static class TestTrackScene
+{
+    public const float RoadHalfWidth = 6f;
+    public const float RoadStart = -50f;
+    public const float RoadLength = 4100f;
+    public const float SegmentLength = 100f;
+    public const float PuddleZ = 25f;
+    /// <summary>Off the centre line: the right tyres roll through the puddle, the left ones miss it.</summary>
+    public const float PuddleX = 1.4f;
+    public const float BoostPadZ = 70f;
+    public const float RampZ = 260f;
+    public const float RampAngle = 7f;
+    public static readonly Vector3 RampSize = new(5f, 1f, 10f);
+    public const float WallX = -RoadHalfWidth - 0.4f;
+    public static readonly Color Sky = new(0.58f, 0.76f, 0.94f);
+
+    public static void Build(IEngine engine)
+    {
+        var rendering = engine.Service<IRendering>();
+        rendering.FogColor = Sky;
+        rendering.FogDensity = 0.006f;
+
+        var sun = engine.CreateObject("Sun");
+        sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
+        sun.AddComponent<Light>();
+
+        BuildRoad(engine);
+        BuildFeatures(engine);
+        var car = PlayerCars.Spawn(engine, engine.Store.GetInt(StoreKeys.CarIndex), Vector3.Zero, Quaternion.Identity);
+        BuildCamera(engine, car);
+        BuildPedals(engine);
+    }
+
+    private static void BuildRoad(IEngine engine)
+    {
+        var road = new PhysicsMaterial("asphalt") { Friction = 0.5f };
+        var look = new Material(Color.White, "road");
+        var segment = new MeshBuilder()
+            .Plane(Vector3.Zero, new Vector2(2f * RoadHalfWidth, SegmentLength), new Color(0.3f, 0.3f, 0.33f))
+            .Box(new Vector3(-RoadHalfWidth + 0.3f, 0.01f, 0f), new Vector3(0.15f, 0.02f, SegmentLength), new Color(0.95f, 0.95f, 0.92f))
+            .Box(new Vector3(RoadHalfWidth - 0.3f, 0.01f, 0f), new Vector3(0.15f, 0.02f, SegmentLength), new Color(0.95f, 0.95f, 0.92f));
+        for (var z = -SegmentLength * 0.5f + 2f; z < SegmentLength * 0.5f; z += 8f)
+            segment.Box(new Vector3(0f, 0.01f, z), new Vector3(0.2f, 0.02f, 3f), new Color(0.95f, 0.95f, 0.92f));
+        var grass = new MeshBuilder().Plane(Vector3.Zero, new Vector2(200f, SegmentLength), new Color(0.36f, 0.6f, 0.3f)).Build("grass");
+        var segmentMesh = segment.Build("road");
+
+        // One thick slab under the whole road: a car landing at speed meets a solid metre of it, never a skin, and
+        // there is no seam for a tyre to catch on at speed (slabs laid end to end bump the car at every joint).
+        var slab = engine.CreateObject("road");
+        slab.Transform.Position = new Vector3(0f, 0f, RoadStart + RoadLength * 0.5f);
+        var box = slab.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f * RoadHalfWidth, 1f, RoadLength);
+        box.Center = new Vector3(0f, -0.5f, 0f);
+        box.Material = road;
+
+        for (var z = RoadStart + SegmentLength * 0.5f; z < RoadStart + RoadLength; z += SegmentLength)
+        {
+            var stretch = engine.CreateObject("road stretch");
+            stretch.Transform.Position = new Vector3(0f, 0f, z);
+            MeshRenderer.Attach(stretch, segmentMesh, look).IsStatic = true;
+
+            var field = engine.CreateObject("grass");
+            field.Transform.Position = new Vector3(0f, -0.02f, z);
+            MeshRenderer.Attach(field, grass, look).IsStatic = true;
+        }
+    }
+
+    private static void BuildFeatures(IEngine engine)
+    {
+        var solid = new Material(Color.White, "features");
+        engine.Instantiate(BoostPads.Template(engine), new Vector3(0f, 0f, BoostPadZ), Quaternion.Identity);
+        engine.Instantiate(Puddles.Template(engine), new Vector3(PuddleX, 0f, PuddleZ), Quaternion.Identity);
+
+        // The ramp's near top edge sits on the road; its far end rises by its length times the slope.
+        var ramp = engine.CreateObject("ramp");
+        var tilt = Rotations.Euler(-RampAngle, 0f, 0f);
+        var nearTopEdge = new Vector3(0f, RampSize.Y * 0.5f, -RampSize.Z * 0.5f);
+        ramp.Transform.SetPositionAndRotation(new Vector3(0f, 0f, RampZ) - Vector3.Transform(nearTopEdge, tilt), tilt);
+        MeshRenderer.Attach(ramp, new MeshBuilder().Box(Vector3.Zero, RampSize, new Color(0.75f, 0.7f, 0.62f)).Build("ramp"), solid).IsStatic = true;
+        ramp.AddComponent<BoxCollider>().Size = RampSize;
+
+        var wallLength = 400f;
+        var wall = engine.CreateObject("wall");
+        wall.Transform.Position = new Vector3(WallX, 0.6f, wallLength * 0.5f);
+        var wallSize = new Vector3(0.6f, 1.2f, wallLength);
+        MeshRenderer.Attach(wall, new MeshBuilder().Box(Vector3.Zero, wallSize, new Color(0.8f, 0.25f, 0.2f)).Build("wall"), solid).IsStatic = true;
+        var wallBox = wall.AddComponent<BoxCollider>();
+        wallBox.Size = wallSize;
+        wallBox.Material = new PhysicsMaterial("concrete") { Friction = 0.4f };
+    }
+
+    private static void BuildCamera(IEngine engine, SceneObject car)
+    {
+        var camera = engine.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.Position = car.Transform.Position + new Vector3(0f, 2.4f, -6.5f);
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = 60f;
+        view.FarClip = 800f;
+        view.BackgroundColor = Sky;
+        var chase = camera.AddComponent<cam>();
+        chase.carObj = car;
+        chase.followPosition = new Vector3(0f, 2.4f, -6.5f);
+        chase.lookAtOffset = new Vector3(0f, 0.8f, 2f);
+        chase.followSpeed = 20f;
+        chase.FieldOfViewEffect = 0.15f;
+        chase.fingerPinchSpeed = 0.1f;
+    }
+
+    /// <summary>On-screen steering and pedals, feeding the same axes as the keyboard and the gamepad.</summary>
+    private static void BuildPedals(IEngine engine)
+    {
+        var ui = new UiKit(engine);
+        var canvas = ui.Canvas("controls");
+        Pedal(ui, canvas, "steerLeft", "<", UiKit.BottomLeft, new Vector2(24, -24), "Horizontal", -1f);
+        Pedal(ui, canvas, "steerRight", ">", UiKit.BottomLeft, new Vector2(184, -24), "Horizontal", 1f);
+        Pedal(ui, canvas, "brakePedal", "BRAKE", UiKit.BottomRight, new Vector2(-344, -24), "Vertical", -1f);
+        Pedal(ui, canvas, "gasPedal", "GAS", UiKit.BottomRight, new Vector2(-184, -24), "Vertical", 1f);
+    }
+
+    private static void Pedal(UiKit ui, SceneObject parent, string name, string label, Vector2 corner, Vector2 offset, string axis, float value)
+    {
+        var button = ui.Button(parent, name, label, corner, offset, new Vector2(140, 120), color: new Color(1, 1, 1, 0.28f), fontSize: 34);
+        button.Focusable = false;
+        var pedal = button.Object.AddComponent<PedalAxis>();
+        pedal.axis = axis;
+        pedal.value = value;
+    }
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+using Roadburst.Engine;
+using Roadburst.Game.Race;
+
+namespace Roadburst.Game.Vehicle;
+
+/// <summary>
+/// What the vehicle does once built. Forces are scaled by the step time and then act over the step, as the car's
+/// tuning expects. The root object and the visual body follow the physics rig, smoothed.
+/// </summary>
+public sealed partial class vehicleController
+{
+    private const string Horizontal = "Horizontal";
+    private const string Vertical = "Vertical";
+    private const float RoofRayLength = 5f;
+    private const float LowCentreOfMassDepth = -5f;
+    private readonly List<RaycastHit> roofHits = new();
+
+    /// <summary>Every physics step: drive, grip, down force or extra gravity, a direct turn, then the follow.</summary>
+    private void ForceAndSteeringStep(float dt)
+    {
+        if (rbody == null || physicsBody == null) return;
+        var body = physicsBody.Transform;
+
+        inputX = Interpolation.SmoothStep(inputX, Input.GetAxis(Horizontal), steering * 0.2f * dt);
+        inputY = Input.GetAxis(Vertical);
+        if (speedboostON) inputY = speedboostStrength + 1f;
+
+        var local = body.InverseTransformDirection(rbody.Velocity);
+        xVel = local.X;
+        zVel = local.Z;
+
+        // Forward drive needs a front tyre down (or a moment of air); reverse needs a back tyre.
+        if ((inputY > 0f && (FtiresOnGround > 0 || airTime < 0.6f)) || (inputY <= 0f && BtiresOnGround >= 1))
+            rbody.AddForce(body.Forward * inputY * (horsepower * 400f) * dt);
+
+        if (tiresOnGround > 0 || airTime < 0.3f)
+        {
+            rbody.AddForce(body.Right * xVel * (tireGrip * -140f) * dt);
+            rbody.AddForce(body.Up * MathF.Abs(zVel) * -5000f * dt);
+        }
+        else if (airTime > 0.3f)
+        {
+            rbody.AddForce(physics!.Gravity * rbody.Mass * 2f);
+        }
+
+        var s = inputX * dt * steering;
+        var limit = MathF.Abs(zVel * 0.2f);
+        if (s > limit) s = limit;
+        else if (s < -limit) s = -limit;
+        if (zVel < 0f) s = -s;
+        var spin = rbody.AngularVelocity;
+        rbody.AngularVelocity = new Vector3(spin.X, 0f, spin.Z);
+        // A turn of nothing is left out: moving a body by code costs the physics a jump.
+        var turn = airTime > 0f ? 1.5f * s : 2f * s;
+        if (turn != 0f) body.Rotate(Vector3.UnitY, turn);
+
+        var follow = MathF.Abs(rbody.Velocity.Length()) * 0.02f + 0.1f;
+        Transform.Position = Interpolation.Slerp(Transform.Position, body.Position, follow);
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, body.Rotation, 0.2f);
+        if (vehicleBody != null && suspensionBody != null)
+            vehicleBody.Transform.Rotation = Quaternion.Slerp(vehicleBody.Transform.Rotation, suspensionBody.Transform.Rotation, 0.2f);
+    }
+
+    /// <summary>Every frame: tyre count, air and stability times, self-righting, lamps, skid states, boost, engine.</summary>
+    private void StateStep(float dt)
+    {
+        if (rbody == null || physicsBody == null) return;
+        CountTyres();
+        if (tiresOnGround == 0) airTime += dt;
+        if (tiresOnGround <= 3) unstableTime += dt; else unstableTime = 0f;
+        if (autoCorrectRot) SelfRight();
+        ToggleHeadlights();
+        HardSteerStates(dt);
+        BrakingState();
+        BoostTimer(dt);
+        VoiceController();
+    }
+
+    private void CountTyres()
+    {
+        tiresOnGround = FtiresOnGround = BtiresOnGround = 0;
+        Count(touchLB, back: true);
+        Count(touchLF, back: false);
+        Count(touchRB, back: true);
+        Count(touchRF, back: false);
+    }
+
+    private void Count(bool touching, bool back)
+    {
+        if (!touching) return;
+        tiresOnGround++;
+        if (back) BtiresOnGround++; else FtiresOnGround++;
+        airTime = 0f;
+    }
+
+    /// <summary>
+    /// On its roof, or stuck and slow for 5 s, the car gets a centre of mass far below its floor so that it rolls back
+    /// onto its tyres; stuck for 10 s it is set level facing +z, and again every 4 s while it stays stuck.
+    /// </summary>
+    private void SelfRight()
+    {
+        var body = physicsBody!.Transform;
+        roofOnGround = physics!.RaycastAll(body.Position, body.Up, roofHits, RoofRayLength) >= 3;
+        var low = new Vector3(0f, LowCentreOfMassDepth * Transform.LocalScale.Y, 0f);
+        if (tiresOnGround == 0 && roofOnGround) rbody!.CenterOfMass = low;
+        if (tiresOnGround >= 3) rbody!.CenterOfMass = defaultCOG;
+        if (unstableTime > 5f && rbody!.Velocity.Length() < 2f)
+        {
+            rbody.CenterOfMass = low;
+            if (unstableTime > 10f)
+            {
+                body.Rotation = Quaternion.Identity;
+                unstableTime = 6f;
+            }
+        }
+    }
+
+    private void ToggleHeadlights()
+    {
+        if (headlights == null || !Input.GetKeyDown(Key.L)) return;
+        headsON = !headsON;
+        headlights.SharedMaterial = headsON ? headlightsON : headlightsOFF;
+    }
+
+    /// <summary>Steering hard sets a turn-indicator state (and the skid flag) that ping-pongs off after a moment.</summary>
+    private void HardSteerStates(float dt)
+    {
+        if (indLeftON)
+        {
+            indLtime += dt;
+            if (Interpolation.PingPong(2f * indLtime, 1f) <= 0.1f)
+            {
+                indLeftON = false;
+                GUIControllor.brakeOn = false;
+            }
+        }
+        else if (!indRightON && inputX < -0.65f)
+        {
+            indLeftON = true;
+            GUIControllor.brakeOn = true;
+            indLtime = 0f;
+        }
+
+        if (indRightON)
+        {
+            indRtime += dt;
+            if (Interpolation.PingPong(2f * indRtime, 1f) <= 0.1f)
+            {
+                indRightON = false;
+                GUIControllor.brakeOn = false;
+            }
+        }
+        else if (!indLeftON && inputX > 0.65f)
+        {
+            indRightON = true;
+            GUIControllor.brakeOn = true;
+            indRtime = 0f;
+        }
+    }
+
+    /// <summary>Braking only marks the state (and the skid flag); the slowing comes from the reverse drive.</summary>
+    private void BrakingState()
+    {
+        var asked = Input.GetKey(Key.Down) || Input.GetKey(Key.S) || Input.GetAxis(Vertical) < 0f;
+        if (asked)
+        {
+            if (brakesON && zVel < 0f)
+            {
+                brakesON = false;
+                GUIControllor.brakeOn = false;
+            }
+            else if (!brakesON && zVel > 0.01f)
+            {
+                brakesON = true;
+                GUIControllor.brakeOn = true;
+            }
+        }
+        else if (brakesON)
+        {
+            brakesON = false;
+            GUIControllor.brakeOn = false;
+        }
+    }
+
+    private void BoostTimer(float dt)
+    {
+        if (!speedboostON) return;
+        if (speedboostLife > 0f) speedboostLife -= dt;
+        else if (speedboostStrength > 0f) speedboostStrength -= 10f * dt;
+        else
+        {
+            speedboostON = false;
+            WheelOf(colLB)?.abandonFireTrail();
+            WheelOf(colRB)?.abandonFireTrail();
+        }
+    }
+
+    /// <summary>The class-wide speed, and the engine: idle clip below a tenth of the top speed, driving clip above.</summary>
+    private void VoiceController()
+    {
+        currentSpeed = rbody!.Velocity.Length() * 3.6f;
+        pitch = currentSpeed / topSpeed;
+        if (pitch < 0.1f)
+        {
+            if (!startSound)
+            {
+                startSound = true;
+                Play(engineSound);
+            }
+            middleSound = false;
+            return;
+        }
+        startSound = false;
+        if (!middleSound)
+        {
+            middleSound = true;
+            Play(running);
+        }
+        if (audioSource != null) audioSource.Pitch = pitch;
+    }
+
+    private void Play(AudioClip? clip)
+    {
+        if (audioSource == null) return;
+        audioSource.Clip = clip;
+        audioSource.Play();
+    }
+}
