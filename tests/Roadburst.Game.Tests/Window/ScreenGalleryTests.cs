@@ -13,7 +13,8 @@ namespace Roadburst.Game.Tests.Window;
 /// Every screen of the game drawn in a real window, at 1280 × 720 and at 800 × 600, and written out as pictures
 /// (kept in the test output's "screens" folder for people to look at).
 /// </summary>
-public sealed partial class ScreenGalleryTests : IClassFixture<VirtualDisplay>
+[Collection(WindowTests.Collection)]
+public sealed partial class ScreenGalleryTests
 {
     // The window library reads the process's own environment, which Environment.SetEnvironmentVariable leaves alone.
     [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]

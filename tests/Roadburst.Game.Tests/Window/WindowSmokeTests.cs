@@ -7,7 +7,8 @@ namespace Roadburst.Game.Tests.Window;
 /// The real executable in a real window (under Xvfb when there is no display): the demo scene drawn for 120 frames,
 /// its screenshot looked at for lit, fogged geometry and text, the right way round.
 /// </summary>
-public sealed class WindowSmokeTests : IClassFixture<VirtualDisplay>, IDisposable
+[Collection(WindowTests.Collection)]
+public sealed class WindowSmokeTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
     private readonly VirtualDisplay display;
