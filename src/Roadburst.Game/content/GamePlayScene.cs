@@ -1,47 +1,49 @@
 using System.Numerics;
 using Roadburst.Engine;
+using Roadburst.Game.Content.Cars;
 using Roadburst.Game.Content.Track;
 using Roadburst.Game.Content.Ui;
 using Roadburst.Game.Race;
 
 namespace Roadburst.Game.Content;
 
-/// <summary>The race scene, set up by the stored mode: free drive, time lap or the tournament ladder.</summary>
+/// <summary>
+/// The race scene, set up by the stored mode: free drive, time lap or the tournament ladder. The player's three cars
+/// wait, unbuilt, on the start line under "PlayerCars"; the race controller shows the chosen one once it has set the
+/// run up, and the chase camera and the track follow that car.
+/// </summary>
 public static class GamePlayScene
 {
     public static void Build(IEngine engine)
     {
         var controller = RaceScreens.Build(engine);
-        RaceTrack.Build(engine, controller, PlayerOrStart(engine));
-        FixedViewIfNoCamera(engine);
+        var chosen = PlayerCarsOnTheGrid(engine, controller);
+        ChaseCamera.Build(engine, chosen, WorldLighting.Sky);
+        RaceTrack.Build(engine, controller, chosen.Transform);
     }
 
     /// <summary>
-    /// The player's car, found by its tag. Until the car is part of this scene, the track is built around a marker on
-    /// the start line: the road ahead fills with traffic, coins and trees as it would for a car standing there.
+    /// The three cars, inactive, with their skid-mark objects, wired to the race controller. For a tournament the
+    /// controller puts the car on the start point and gives it a three-quarter turn, so the car waits there a quarter
+    /// turn short of facing down the road.
     /// </summary>
-    private static Transform PlayerOrStart(IEngine engine)
+    private static SceneObject PlayerCarsOnTheGrid(IEngine engine, GUIControllor controller)
     {
-        if (engine.FindWithTag(RaceTags.PlayerCar) is { } car) return car.Transform;
-        engine.Log.Warn("GamePlay: no player's car in the scene; the track is built around the start line");
-        var marker = engine.CreateObject("playerStart");
-        marker.Transform.Position = TrackLayout.StartPosition;
-        return marker.Transform;
-    }
-
-    /// <summary>
-    /// Until the chase camera is part of this scene: a fixed view down the road from behind the start, so that the
-    /// scene shows something in a window. Not built when the scene has a camera already.
-    /// </summary>
-    private static void FixedViewIfNoCamera(IEngine engine)
-    {
-        if (engine.FindComponent<Camera>() != null) return;
-        var view = engine.CreateObject("Main Camera");
-        view.Tag = Camera.MainCameraTag;
-        view.Transform.Position = TrackLayout.StartPosition + new Vector3(0f, 2.6f, -7f);
-        view.Transform.LookAt(TrackLayout.StartPosition + new Vector3(0f, 1f, 20f));
-        var camera = view.AddComponent<Camera>();
-        camera.BackgroundColor = WorldLighting.Sky;
-        camera.FarClip = 800f;
+        var group = engine.CreateObject("PlayerCars");
+        var tournament = engine.Store.GetInt(StoreKeys.Level) >= RaceTrack.FirstTournamentLevel;
+        var facing = tournament ? Rotations.Euler(0f, 90f, 0f) : Quaternion.Identity;
+        var cars = new SceneObject[CarTuning.All.Count];
+        var skids = new SceneObject[cars.Length];
+        for (var i = 0; i < cars.Length; i++)
+        {
+            cars[i] = PlayerCars.Spawn(engine, i, TrackLayout.StartPosition, facing, active: false);
+            cars[i].Transform.SetParent(group.Transform);
+            skids[i] = SkidMarks.Build(engine, cars[i], CarTuning.All[i]);
+        }
+        controller.PlayerCars = group;
+        controller.cars = cars;
+        controller.brakeSkat = skids;
+        var index = engine.Store.GetInt(StoreKeys.CarIndex);
+        return cars[index >= 0 && index < cars.Length ? index : 0];
     }
 }

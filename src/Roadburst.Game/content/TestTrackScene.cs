@@ -1,6 +1,5 @@
 using System.Numerics;
 using Roadburst.Engine;
-using Roadburst.Game.Cameras;
 using Roadburst.Game.Content.Cars;
 using Roadburst.Game.Content.Track;
 using Roadburst.Game.Content.Ui;
@@ -42,7 +41,7 @@ public static class TestTrackScene
         BuildRoad(engine);
         BuildFeatures(engine);
         var car = PlayerCars.Spawn(engine, engine.Store.GetInt(StoreKeys.CarIndex), Vector3.Zero, Quaternion.Identity);
-        BuildCamera(engine, car);
+        ChaseCamera.Build(engine, car, Sky);
         BuildPedals(engine);
     }
 
@@ -102,24 +101,6 @@ public static class TestTrackScene
         var wallBox = wall.AddComponent<BoxCollider>();
         wallBox.Size = wallSize;
         wallBox.Material = new PhysicsMaterial("concrete") { Friction = 0.4f };
-    }
-
-    private static void BuildCamera(IEngine engine, SceneObject car)
-    {
-        var camera = engine.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.Transform.Position = car.Transform.Position + new Vector3(0f, 2.4f, -6.5f);
-        var view = camera.AddComponent<Camera>();
-        view.FieldOfView = 60f;
-        view.FarClip = 800f;
-        view.BackgroundColor = Sky;
-        var chase = camera.AddComponent<cam>();
-        chase.carObj = car;
-        chase.followPosition = new Vector3(0f, 2.4f, -6.5f);
-        chase.lookAtOffset = new Vector3(0f, 0.8f, 2f);
-        chase.followSpeed = 20f;
-        chase.FieldOfViewEffect = 0.15f;
-        chase.fingerPinchSpeed = 0.1f;
     }
 
     /// <summary>On-screen steering and pedals, feeding the same axes as the keyboard and the gamepad.</summary>

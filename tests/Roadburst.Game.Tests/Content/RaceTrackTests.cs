@@ -97,7 +97,7 @@ public class RaceTrackTests
             Assert.Contains(colliders, c => c.Tag == RaceTags.OtherCar && !c.IsTrigger);
             Assert.NotNull(opponent.GetComponent<CarAnimator>());
         }
-        Assert.Equal(TrackLayout.StartPosition, controller.startPoint!.Transform.Position);
+        Assert.Equal(TrackLayout.StartPosition + new Vector3(0f, TrackLayout.StartRootHeight, 0f), controller.startPoint!.Transform.Position);
         Assert.Same(line.Object, world.All<endPointEnable>().Single().endPoint);
     }
 

@@ -9,12 +9,18 @@ public class ResultTriggerTests
 {
     private readonly GameHarness game = new();
 
+    /// <summary>
+    /// The triggers and stand-in cars stand this far beside the road, clear of the scene's own car on the start line
+    /// (a stand-in crossing a line would otherwise push it over the line too).
+    /// </summary>
+    private const float Side = 40f;
+
     public ResultTriggerTests() => game.Load("GamePlay");
 
     private SceneObject Trigger(string name, float z)
     {
         var o = game.Host.CreateObject(name);
-        o.Transform.Position = new Vector3(0, 1, z);
+        o.Transform.Position = new Vector3(Side, 1, z);
         var box = o.AddComponent<BoxCollider>();
         box.Size = new Vector3(30, 4, 1);
         box.IsTrigger = true;
@@ -25,7 +31,7 @@ public class ResultTriggerTests
     {
         var o = game.Host.CreateObject(tag + x);
         o.Tag = tag;
-        o.Transform.Position = new Vector3(x, 1, 0);
+        o.Transform.Position = new Vector3(Side + x, 1, 0);
         var body = o.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         o.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1.2f, 4);

@@ -13,14 +13,14 @@ namespace Roadburst.Game.Content.Cars;
 public static class PlayerCars
 {
     public const float EngineVolume = 0.5f;
-    /// <summary>Depth of the tagged plate at the car's nose: the car is seen entering a trigger as its front does.</summary>
-    public const float TagPlateDepth = 0.3f;
 
     /// <summary>
     /// Builds car <paramref name="index"/> standing on the ground at <paramref name="groundPosition"/>, facing along
     /// <paramref name="rotation"/>, and returns its root object (the one carrying the <see cref="vehicleController"/>).
+    /// A car spawned inactive builds its rig when it is first shown, wherever its root stands then: the race scene
+    /// keeps all three cars that way and shows the chosen one once the run is set up.
     /// </summary>
-    public static SceneObject Spawn(IEngine engine, int index, Vector3 groundPosition, Quaternion rotation)
+    public static SceneObject Spawn(IEngine engine, int index, Vector3 groundPosition, Quaternion rotation, bool active = true)
     {
         index = index >= 0 && index < CarTuning.All.Count ? index : 0;
         var car = CarTuning.All[index];
@@ -66,28 +66,11 @@ public static class PlayerCars
         engineAudio.Loop = true;
         engineAudio.Volume = EngineVolume;
         root.AddComponent<PlayerOdometer>();
+        // After the vehicle behaviour, so that the rig it plates is already built.
+        root.AddComponent<PlayerTagPlate>().tuning = car;
 
-        root.SetActive(true);
-        AddTagPlate(engine, root, controller, car);
+        root.SetActive(active);
         return root;
-    }
-
-    /// <summary>
-    /// The one collider tagged "playerCar": a thin plate inside the front of the body box, on the physics body. It
-    /// adds almost no volume to the body's mass spread, never touches anything before the body box does, and stays
-    /// clear of the upward ray through the car's centre that tells the car it lies on its roof.
-    /// </summary>
-    private static void AddTagPlate(IEngine engine, SceneObject root, vehicleController controller, CarTuning car)
-    {
-        var physicsBody = controller.physicsBody!;
-        var plate = engine.CreateObject(root.Name + " tag");
-        plate.Tag = RaceTags.PlayerCar;
-        plate.Transform.SetPositionAndRotation(physicsBody.Transform.Position, physicsBody.Transform.Rotation);
-        plate.Transform.SetParent(physicsBody.Transform);
-        var box = plate.AddComponent<BoxCollider>();
-        var r = controller.colRF!.GetComponent<SphereCollider>()!.Radius;
-        box.Size = new Vector3(car.Track - r - 0.02f, 0.02f, TagPlateDepth);
-        box.Center = new Vector3(0f, r, car.Wheelbase * 0.5f - TagPlateDepth * 0.5f - 0.01f);
     }
 
     private static SceneObject Wheel(IEngine engine, int index, SceneObject root, string name, Vector3 local, Mesh mesh,

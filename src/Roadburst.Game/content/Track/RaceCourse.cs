@@ -65,7 +65,7 @@ public static class RaceCourse
     public static SceneObject StartPoint(IEngine engine)
     {
         var start = engine.CreateObject("startPoint");
-        start.Transform.Position = TrackLayout.StartPosition;
+        start.Transform.Position = TrackLayout.StartPosition + new Vector3(0f, TrackLayout.StartRootHeight, 0f);
         return start;
     }
 

@@ -24,6 +24,11 @@ public static class TrackLayout
 
     /// <summary>Where the player's car stands at the start, in every mode (the tournament's start point too).</summary>
     public static readonly Vector3 StartPosition = new(RoadLayout.LaneX[2], 0f, 0f);
+    /// <summary>
+    /// How high a car's root (its wheels' centre) stands on the tournament's start point: on the largest wheels of the
+    /// three cars, so that a car on smaller wheels settles the last few centimetres onto the road.
+    /// </summary>
+    public const float StartRootHeight = 0.36f;
 
     /// <summary>
     /// The end of a free drive or a time lap: reached in about 25 s by a good run and in under 40 s at an average of

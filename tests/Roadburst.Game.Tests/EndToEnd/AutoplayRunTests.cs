@@ -1,0 +1,45 @@
+using System.Text.Json.Nodes;
+
+namespace Roadburst.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The whole game, from a fresh save at the menu, played by the built-in player through the executable's own
+/// command line; everything is read back from the saved store and the run's statistics.
+/// </summary>
+public class AutoplayRunTests : IDisposable
+{
+    private readonly string saveDir = Directory.CreateTempSubdirectory("roadburst-e2e-").FullName;
+
+    public void Dispose() => Directory.Delete(saveDir, recursive: true);
+
+    private JsonNode Play(double seconds)
+    {
+        var statsFile = Path.Combine(saveDir, "stats.json");
+        var stderr = new StringWriter();
+        var code = Launcher.Run(new[]
+        {
+            "--headless", "--autoplay", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--fixed-dt", "0.0166667", "--seed", "11", "--save-dir", saveDir, "--stats", statsFile,
+        }, new StringWriter(), stderr);
+        Assert.True(code == 0, stderr.ToString());
+        return JsonNode.Parse(File.ReadAllText(statsFile))!;
+    }
+
+    [Fact]
+    public void From_a_fresh_save_the_autoplay_completes_free_drive_time_lap_and_a_tournament_stage()
+    {
+        var stats = Play(seconds: 240);
+        var store = JsonNode.Parse(File.ReadAllText(Path.Combine(saveDir, "save.json")))!;
+        var events = stats["events"]!;
+
+        // Free drive and time lap each end on the mission-complete trigger (+200 each); "Next" after each raises the mode.
+        Assert.True((int)events["missionComplete"]! >= 3, stats.ToJsonString());
+        Assert.True((int)store["level"]! >= 3, store.ToJsonString());
+        Assert.True((int)events["timeLapsCompleted"]! >= 1, stats.ToJsonString());
+        // The tournament's first stage was raced to the line and paid a position, which unlocked the next stage.
+        Assert.True((int)events["finishPositions"]! >= 1, stats.ToJsonString());
+        Assert.True((int)store["tournamentLevel"]! >= 1, store.ToJsonString());
+        Assert.True((int)store["coins"]! >= 200 + 200 + 150, store.ToJsonString());
+        Assert.Equal(0, (int)stats["errors"]!);
+    }
+}
