@@ -83,12 +83,12 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
 
     private void Navigate(IInput input)
     {
-        var focusable = visibleButtons.Where(b => b.Focusable && b.Interactable).ToList();
-        if (focused != null && !focusable.Contains(focused)) focused = null;
+        if (focused != null && !(CanFocus(focused) && visibleButtons.Contains(focused))) focused = null;
         var step = 0;
         if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Tab) || input.GetPadButtonDown(PadButton.DpadDown) || input.GetPadButtonDown(PadButton.DpadRight)) step = 1;
         if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Left) || input.GetPadButtonDown(PadButton.DpadUp) || input.GetPadButtonDown(PadButton.DpadLeft)) step = -1;
-        if (step != 0 && focusable.Count > 0)
+        var focusable = step != 0 ? visibleButtons.Where(CanFocus).ToList() : null;
+        if (focusable is { Count: > 0 })
         {
             keyboardMode = true;
             // Reading order: top to bottom, then left to right.
@@ -106,6 +106,8 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
             Press(focused);
     }
 
+    private static bool CanFocus(Button b) => b.Focusable && b.Interactable;
+
     private void Press(Button button)
     {
         try
@@ -118,8 +120,21 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
         }
     }
 
-    private IEnumerable<Canvas> Ordered() =>
-        canvases.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder);
+    private readonly List<Canvas> ordered = new();
+
+    /// <summary>The enabled canvases, lowest sort order first (equal orders as added). Run twice a frame: no allocation.</summary>
+    private List<Canvas> Ordered()
+    {
+        ordered.Clear();
+        foreach (var canvas in canvases)
+        {
+            if (!canvas.IsActiveAndEnabled) continue;
+            var at = ordered.Count;
+            while (at > 0 && ordered[at - 1].SortOrder > canvas.SortOrder) at--;
+            ordered.Insert(at, canvas);
+        }
+        return ordered;
+    }
 
     private void Layout()
     {
@@ -134,15 +149,17 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
     {
         if (!o.ActiveSelf) return;
         var own = parent;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is not Widget widget) continue;
+            if (components[i] is not Widget widget) continue;
             var rect = Place(widget, parent, scale);
             rects[widget] = rect;
             own = rect;
             if (widget is Button { IsActiveAndEnabled: true } b) visibleButtons.Add(b);
         }
-        foreach (var child in o.Transform.Children) LayoutTree(child.Object, own, scale);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) LayoutTree(children[i].Object, own, scale);
     }
 
     private static (float X, float Y, float W, float H) Place(Widget w, (float X, float Y, float W, float H) parent, float scale)
@@ -175,7 +192,8 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
                     break;
             }
         }
-        foreach (var child in o.Transform.Children) Draw(child.Object, gui, scale);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Draw(children[i].Object, gui, scale);
     }
 
     private static void DrawButton(Button b, (float X, float Y, float W, float H) r, IGui gui, float scale)

@@ -19,6 +19,8 @@ public static class TrafficTemplates
     private static readonly float[] Speeds = { 14f, 14f, 16f, 14f, 13f, 12f, 10f, 9f, 17f, 15f };
 
     private static readonly Vector3 TriggerMargin = new(0.6f, 0.2f, 0.8f);
+    /// <summary>Height of the touch zone's floor above the bottom of the wheels.</summary>
+    private const float TriggerFloor = 0.08f;
 
     /// <summary>
     /// The 31 slots: slot 3k holds vehicle k − 1, so the ten drawn slots are the ten vehicles. The slots never drawn
@@ -43,10 +45,15 @@ public static class TrafficTemplates
         var solid = vehicle.AddComponent<BoxCollider>();
         solid.Size = mesh.Bounds.Size;
         solid.Center = mesh.Bounds.Center;
+        // The touch zone reaches out and up past the body but stops just above the road: resting on the asphalt it
+        // would be an overlap to test in every physics step of the vehicle's life.
         var near = vehicle.AddComponent<BoxCollider>();
         near.IsTrigger = true;
-        near.Size = mesh.Bounds.Size + TriggerMargin;
-        near.Center = mesh.Bounds.Center;
+        var bounds = mesh.Bounds;
+        var floor = bounds.Min.Y + TriggerFloor;
+        var top = bounds.Max.Y + TriggerMargin.Y;
+        near.Size = new Vector3(bounds.Size.X + TriggerMargin.X, top - floor, bounds.Size.Z + TriggerMargin.Z);
+        near.Center = new Vector3(bounds.Center.X, (floor + top) * 0.5f, bounds.Center.Z);
 
         vehicle.AddComponent<carCollider>();
         var horn = vehicle.AddComponent<AudioSource>();
