@@ -1,10 +1,18 @@
 using Roadburst.Engine;
+using Roadburst.Game.Content.Garage;
 using Roadburst.Game.Content.Ui;
+using Roadburst.Game.Garage;
 
 namespace Roadburst.Game.Content;
 
-/// <summary>The menu scene: the main menu and, behind "Play", the garage.</summary>
+/// <summary>The menu scene: the main menu over the showroom and, behind "Play", the garage with its rack of cars.</summary>
 public static class MenuScene
 {
-    public static void Build(IEngine engine) => MenuScreens.Build(engine);
+    public static void Build(IEngine engine)
+    {
+        var controller = MenuScreens.Build(engine);
+        var garage = controller.carSelect!;
+        Showroom.Build(engine, controller);
+        GarageRack.Build(engine, controller, garage.GetComponent<carSelection>()!, garage.GetComponentsInChildren<buyDialog>(includeInactive: true));
+    }
 }

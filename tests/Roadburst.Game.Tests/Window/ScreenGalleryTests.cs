@@ -84,6 +84,15 @@ public sealed partial class ScreenGalleryTests
             Frames(5);
             if (ads.IsShowing) { Shot("ad-card"); ads.Close(); Frames(2); }
             Shot("garage");
+            var carousel = host.FindComponent<carSelection>()!;
+            carousel.nextButton();
+            Frames(12);
+            Shot("garage-sliding");
+            Seconds(1.5f);
+            Shot("garage-next");
+            carousel.nextButton();
+            Seconds(1.5f);
+            Shot("garage-last");
 
             host.Store.SetInt("level", 0);
             Open("GamePlay");

@@ -73,7 +73,8 @@ public static class CarModels
         };
     }
 
-    private static float BodyLength(int index, CarTuning car) => car.Wheelbase + index switch { 0 => 1.3f, 1 => 1.6f, _ => 1.8f };
+    /// <summary>The length of car <paramref name="index"/>'s body, bumper to bumper.</summary>
+    public static float BodyLength(int index, CarTuning car) => car.Wheelbase + index switch { 0 => 1.3f, 1 => 1.6f, _ => 1.8f };
 
     /// <summary>A short, tall hatchback: a boxy cabin over the back axle.</summary>
     private static Mesh Hatchback(CarTuning car)

@@ -16,23 +16,29 @@ public static class MenuScreens
         var root = c.Object;
         Action<string> command = name => c.BtnControllor(name);
 
-        var menu = ui.Panel(root, PanelNames.Menu, visible: true, new Color(0.03f, 0.05f, 0.1f, 0.35f));
+        // The showroom car turns in the middle of the screen: the title above it, the buttons in a row below it.
+        var menu = ui.Panel(root, PanelNames.Menu, visible: true);
         c.Menu = menu;
-        ui.Label(menu, "title", "ROADBURST", Top, new Vector2(0, 70), new Vector2(1000, 140), 110, Accent);
-        ui.Label(menu, "subtitle", "endless road   |   time lap   |   tournament", Top, new Vector2(0, 200), new Vector2(1000, 50), 32);
-        ui.Button(menu, "Play", "PLAY", Centre, new Vector2(0, 10), new Vector2(380, 90), command, "Play", Accent, 44)
+        ui.Label(menu, "title", "ROADBURST", Top, new Vector2(0, 28), new Vector2(1000, 110), 96, Accent);
+        ui.Label(menu, "subtitle", "endless road   |   time lap   |   tournament", Top, new Vector2(0, 132), new Vector2(1000, 44), 28);
+        ui.Button(menu, "Play", "PLAY", Bottom, new Vector2(0, -56), new Vector2(320, 96), command, "Play", Accent, 46)
             .Object.AddComponent<ButtonEffect>();
 
-        var cars = ui.Button(menu, "Cars", "CARS", Centre, new Vector2(0, 115), new Vector2(380, 76), color: Secondary, fontSize: 34);
+        // The menu script opens the garage panel; the rack and the garage camera come with it, as they do for "Play".
         var menuScript = menu.AddComponent<MenuScript>();
-        cars.OnCommand = menuScript.BtnClickListener;
+        ui.Button(menu, "Cars", "CARS", Bottom, new Vector2(-335, -64), new Vector2(270, 80), name =>
+        {
+            menuScript.BtnClickListener(name);
+            c.PlayerCars?.SetActive(true);
+            c.mainCam?.SetActive(true);
+        }, "Cars", Secondary, 34);
 
-        ui.Button(menu, "Rate", "RATE", Centre, new Vector2(-100, 210), new Vector2(180, 64), command, "Rate", Secondary, 28);
-        ui.Button(menu, "More", "MORE", Centre, new Vector2(100, 210), new Vector2(180, 64), command, "More", Secondary, 28);
+        ui.Button(menu, "Rate", "RATE", Bottom, new Vector2(260, -64), new Vector2(130, 80), command, "Rate", Secondary, 26);
+        ui.Button(menu, "More", "MORE", Bottom, new Vector2(410, -64), new Vector2(130, 80), command, "More", Secondary, 26);
         var quit = ui.Button(menu, "Quit", "QUIT", TopRight, new Vector2(-24, 24), new Vector2(160, 60), color: Danger, fontSize: 28);
         quit.OnClick = menu.AddComponent<buttons>().pressExit;
         ui.Label(menu, "controls", "Drive: arrows or WASD   |   Pause: Esc   |   Headlights: L   |   Zoom: mouse wheel   |   Fullscreen: F11",
-            Bottom, new Vector2(0, -30), new Vector2(1100, 36), 22, new Color(1, 1, 1, 0.8f));
+            Bottom, new Vector2(0, -8), new Vector2(1100, 30), 19, new Color(1, 1, 1, 0.7f));
 
         var garage = ui.Panel(root, PanelNames.CarSelection, visible: false);
         c.carSelect = garage;
