@@ -12,6 +12,7 @@ public sealed class RunRecorder
 {
     private readonly EngineHost host;
     private readonly List<double> frameMs = new();
+    private readonly List<double> busyMs = new();
     private readonly Stopwatch wall = new();
     private int objectsAtStart;
     private double peakManagedMb;
@@ -24,9 +25,11 @@ public sealed class RunRecorder
         wall.Start();
     }
 
-    public void FrameDone(double milliseconds)
+    /// <summary>A frame took <paramref name="busy"/> milliseconds of work after <paramref name="waited"/> milliseconds spent waiting for its turn.</summary>
+    public void FrameDone(double busy, double waited = 0)
     {
-        frameMs.Add(milliseconds);
+        busyMs.Add(busy);
+        frameMs.Add(busy + waited);
         if (frameMs.Count % 30 == 1) peakManagedMb = Math.Max(peakManagedMb, ManagedMb());
     }
 
@@ -45,7 +48,8 @@ public sealed class RunRecorder
 
     public JsonObject Report()
     {
-        var sorted = frameMs.OrderBy(x => x).ToArray();
+        var managedMb = ManagedMb();
+        peakManagedMb = Math.Max(peakManagedMb, managedMb);
         var store = new JsonObject();
         foreach (var (key, value) in host.Store.All.OrderBy(kv => kv.Key, StringComparer.Ordinal)) store[key] = value;
         var events = new JsonObject();
@@ -63,15 +67,11 @@ public sealed class RunRecorder
             ["suspendedFrames"] = host.SuspendedFrameCount,
             ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 4),
             ["fixedSteps"] = host.FixedStepCount,
-            ["frameMs"] = new JsonObject
-            {
-                ["p50"] = Percentile(sorted, 0.50),
-                ["p95"] = Percentile(sorted, 0.95),
-                ["p99"] = Percentile(sorted, 0.99),
-                ["max"] = sorted.Length == 0 ? 0 : Math.Round(sorted[^1], 3),
-            },
+            ["frameMs"] = Percentiles(frameMs),
+            // The same frames without their wait for the target frame rate: what a frame costs.
+            ["busyMs"] = Percentiles(busyMs),
             ["objects"] = new JsonObject { ["start"] = objectsAtStart, ["end"] = host.Objects.Count, ["peak"] = host.PeakObjectCount },
-            ["managedMB"] = new JsonObject { ["end"] = Math.Round(ManagedMb(), 1), ["peak"] = Math.Round(peakManagedMb, 1) },
+            ["managedMB"] = new JsonObject { ["end"] = Math.Round(managedMb, 1), ["peak"] = Math.Round(peakManagedMb, 1) },
             ["scene"] = host.Scenes.ActiveSceneName,
             ["flags"] = new JsonObject
             {
@@ -95,6 +95,18 @@ public sealed class RunRecorder
         ["lowestY"] = Math.Round(player.lowestY, 3),
         ["widestX"] = Math.Round(player.widestX, 2),
     };
+
+    private static JsonObject Percentiles(List<double> milliseconds)
+    {
+        var sorted = milliseconds.Order().ToArray();
+        return new JsonObject
+        {
+            ["p50"] = Percentile(sorted, 0.50),
+            ["p95"] = Percentile(sorted, 0.95),
+            ["p99"] = Percentile(sorted, 0.99),
+            ["max"] = sorted.Length == 0 ? 0 : Math.Round(sorted[^1], 3),
+        };
+    }
 
     private static double Percentile(double[] sorted, double p) =>
         sorted.Length == 0 ? 0 : Math.Round(sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)], 3);

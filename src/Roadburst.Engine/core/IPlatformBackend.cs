@@ -11,6 +11,11 @@ public interface IPlatformBackend : IDisposable
     void Install(EngineHost host);
     /// <summary>The player closed the window.</summary>
     bool CloseRequested { get; }
-    /// <summary>Real seconds since the previous frame ended (paced to the target frame rate in a window).</summary>
+    /// <summary>Real seconds the previous frame lasted, its wait for the target frame rate included.</summary>
     float FrameTime { get; }
+    /// <summary>
+    /// Called between frames: waits until the next frame is due at the application's target frame rate (a window
+    /// does; headless runs never wait). Returns the milliseconds waited.
+    /// </summary>
+    double WaitForNextFrame();
 }

@@ -16,6 +16,7 @@ public sealed class HeadlessBackend : IPlatformBackend
     public IInputSource Input => Script;
     public bool CloseRequested => false;
     public float FrameTime => 1f / 60f;
+    public double WaitForNextFrame() => 0;
 
     public void Install(EngineHost host)
     {

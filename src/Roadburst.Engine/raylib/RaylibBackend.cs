@@ -15,13 +15,17 @@ public sealed class RaylibBackend : IPlatformBackend
 {
     private readonly WindowOptions options;
     private readonly ILog log;
+    private readonly X11Display display;
     private readonly RaylibInput input = new();
+    private readonly FramePacer pacer = new();
+    private EngineHost? host;
     private LitShader? shader;
     private RaylibPresenter? presenter;
     private AudioSystem? audio;
 
-    private RaylibBackend(WindowOptions options, ILog log, LitShader shader)
+    private RaylibBackend(WindowOptions options, ILog log, LitShader shader, X11Display display)
     {
+        this.display = display;
         this.options = options;
         this.log = log;
         this.shader = shader;
@@ -35,7 +39,8 @@ public sealed class RaylibBackend : IPlatformBackend
     public static bool TryOpen(WindowOptions options, ILog log, [NotNullWhen(true)] out RaylibBackend? backend, out string error)
     {
         backend = null;
-        if (!X11Display.CanOpen(out error))
+        var display = X11Display.TryOpen(out error);
+        if (display == null)
         {
             error += " (run under xvfb-run, or use --headless)";
             return false;
@@ -45,20 +50,23 @@ public sealed class RaylibBackend : IPlatformBackend
         Rl.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
         if (!Rl.IsWindowReady())
         {
+            display.Dispose();
             error = "the window could not be opened (OpenGL 3.3 is needed; see the log)";
             return false;
         }
         Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetTargetFPS(0);   // the frame pacer waits between frames instead
         Rl.SetWindowMinSize(320, 180);
         if (options.Fullscreen) Rl.ToggleBorderlessWindowed();
         var lit = LitShader.Load(log);
         if (lit == null)
         {
             Rl.CloseWindow();
+            display.Dispose();
             error = "the window's shaders did not compile (see the log)";
             return false;
         }
-        backend = new RaylibBackend(options, log, lit);
+        backend = new RaylibBackend(options, log, lit, display);
         return true;
     }
 
@@ -67,6 +75,7 @@ public sealed class RaylibBackend : IPlatformBackend
     public IScreenCapture Capture { get; }
     public bool CloseRequested => Rl.WindowShouldClose();
     public float FrameTime => Rl.GetFrameTime();
+    public double WaitForNextFrame() => pacer.Wait(host?.App.TargetFrameRate ?? 0);
 
     /// <summary>Draw calls, vertices and renderers drawn in the last frame.</summary>
     public (int DrawCalls, long Vertices, int Drawn) LastFrame =>
@@ -79,6 +88,7 @@ public sealed class RaylibBackend : IPlatformBackend
         if (options.Audio && RaylibAudioDevice.TryOpen(log) is { } card) device = card;
         var (world, sound) = PlatformServices.Install(host, device);
         audio = sound;
+        this.host = host;
         presenter = new RaylibPresenter(host, world, options.Render, shader, log);
         shader = null;
         host.Presenter = presenter;
@@ -97,5 +107,6 @@ public sealed class RaylibBackend : IPlatformBackend
         shader = null;
         audio = null;
         if (Rl.IsWindowReady()) Rl.CloseWindow();
+        display.Dispose();
     }
 }

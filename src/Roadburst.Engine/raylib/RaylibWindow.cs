@@ -5,25 +5,17 @@ using Rl = Raylib_cs.Raylib;
 namespace Roadburst.Engine.Raylib;
 
 /// <summary>
-/// The window's part of each frame, right after input is read: full screen on F11 or Alt+Enter, the screen size
-/// after a resize, and the application's target frame rate.
+/// The window's part of each frame, right after input is read: full screen on F11 or Alt+Enter, and the screen size
+/// after a resize.
 /// </summary>
 internal sealed class RaylibWindow(EngineHost host) : IEngineSystem
 {
-    private int appliedFrameRate = int.MinValue;
-
     public void BeginFrame()
     {
         var input = host.Input;
         var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
         if (input.GetKeyDown(Key.F11) || (alt && input.GetKeyDown(Key.Enter))) Rl.ToggleBorderlessWindowed();
         ReportSize(host);
-        var rate = host.App.TargetFrameRate;
-        if (rate != appliedFrameRate)
-        {
-            Rl.SetTargetFPS(Math.Max(0, rate));
-            appliedFrameRate = rate;
-        }
     }
 
     public static void ReportSize(EngineHost host)

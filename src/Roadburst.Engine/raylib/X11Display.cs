@@ -3,10 +3,12 @@ using System.Runtime.InteropServices;
 namespace Roadburst.Engine.Raylib;
 
 /// <summary>
-/// Whether an X display can be opened. The window library ends the process without a word when it cannot open one,
-/// so the backend asks the X library first.
+/// A connection to the X display, opened before the window. The window library ends the process without a word when
+/// it cannot open the display, so the backend asks the X library first; and it keeps this connection open while the
+/// window lives, because an X server resets itself the moment its last client leaves (Xvfb, by default, does), and a
+/// window opened during that reset would find no display after all.
 /// </summary>
-internal static partial class X11Display
+internal sealed partial class X11Display : IDisposable
 {
     private const string LibX11 = "libX11.so.6";
 
@@ -16,31 +18,38 @@ internal static partial class X11Display
     [LibraryImport(LibX11)]
     private static partial int XCloseDisplay(IntPtr display);
 
-    public static bool CanOpen(out string error)
+    private IntPtr connection;
+
+    private X11Display(IntPtr connection) => this.connection = connection;
+
+    /// <summary>Connects to the display of DISPLAY, or says why not (the message starts with "no display").</summary>
+    public static X11Display? TryOpen(out string error)
     {
         error = "";
-        if (!OperatingSystem.IsLinux()) return true;
+        if (!OperatingSystem.IsLinux()) return new X11Display(IntPtr.Zero);
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
         {
             error = "no display: DISPLAY is not set";
-            return false;
+            return null;
         }
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                error = $"no display: cannot connect to the X display '{name}'";
-                return false;
-            }
-            XCloseDisplay(display);
-            return true;
+            var connection = XOpenDisplay(IntPtr.Zero);
+            if (connection != IntPtr.Zero) return new X11Display(connection);
+            error = $"no display: cannot connect to the X display '{name}'";
+            return null;
         }
         catch (DllNotFoundException)
         {
             error = "no display: the X library (libX11) is not installed";
-            return false;
+            return null;
         }
+    }
+
+    public void Dispose()
+    {
+        if (connection != IntPtr.Zero) XCloseDisplay(connection);
+        connection = IntPtr.Zero;
     }
 }

@@ -62,7 +62,7 @@ public class CommandLineTests : IDisposable
         Assert.Equal("Menu", (string)stats["scene"]!);
         Assert.Equal(2, (int)stats["store"]!["level"]!);
         Assert.Equal(1, (int)stats["store"]!["carIndex"]!);
-        foreach (var field in new[] { "wallSeconds", "frameMs", "objects", "managedMB", "flags", "events", "errors" })
+        foreach (var field in new[] { "wallSeconds", "frameMs", "busyMs", "objects", "managedMB", "flags", "events", "errors" })
             Assert.NotNull(stats[field]);
         Assert.True(File.Exists(Path.Combine(saveDir, "save.json")));
     }

@@ -5,7 +5,7 @@ namespace Roadburst.Game.Tests.Window;
 
 /// <summary>
 /// An X display for window tests: the one in DISPLAY when there is one, otherwise an Xvfb started here on a free
-/// display number (1280×720, 24-bit) and stopped again when the tests are done.
+/// display number (1280×720, 24-bit, never resetting between windows) and stopped again when the tests are done.
 /// </summary>
 public sealed partial class VirtualDisplay : IDisposable
 {
@@ -24,7 +24,7 @@ public sealed partial class VirtualDisplay : IDisposable
         for (var n = 90; n < 140; n++)
         {
             if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-            var started = Process.Start(new ProcessStartInfo("Xvfb", [$":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+            var started = Process.Start(new ProcessStartInfo("Xvfb", [$":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset"])
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
