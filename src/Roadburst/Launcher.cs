@@ -137,11 +137,12 @@ public static class Launcher
             if (options.Frames is { } frames && frame >= frames) break;
             if (options.Seconds is { } seconds && host.Time.RealTimeSinceStartup >= seconds - 1e-9) break;
 
-            var waited = frame == 0 ? 0 : backend.WaitForNextFrame();
             var dt = options.FixedDt ?? backend.FrameTime;
             var start = clock.Elapsed;
             host.RunFrame(dt);
-            run.FrameDone((clock.Elapsed - start).TotalMilliseconds, waited);
+            var busy = (clock.Elapsed - start).TotalMilliseconds;
+            // The wait after a frame belongs to it: together they last one beat of the target frame rate.
+            run.FrameDone(busy, backend.WaitForNextFrame());
         }
     }
 }

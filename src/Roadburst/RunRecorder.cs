@@ -25,7 +25,7 @@ public sealed class RunRecorder
         wall.Start();
     }
 
-    /// <summary>A frame took <paramref name="busy"/> milliseconds of work after <paramref name="waited"/> milliseconds spent waiting for its turn.</summary>
+    /// <summary>A frame took <paramref name="busy"/> milliseconds of work, then waited <paramref name="waited"/> milliseconds for the next frame's turn.</summary>
     public void FrameDone(double busy, double waited = 0)
     {
         busyMs.Add(busy);
