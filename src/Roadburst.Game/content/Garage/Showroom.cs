@@ -72,19 +72,9 @@ public static class Showroom
 
     private static void Lighting(IEngine engine)
     {
-        if (engine.TryService<IRendering>() is { } rendering)
-        {
-            rendering.Fog = true;
-            rendering.FogColor = Studio;
-            rendering.FogDensity = FogDensity;
-            rendering.AmbientColor = Ambient;
-        }
+        SceneLight.Fog(engine, Studio, FogDensity, Ambient);
         // Above and behind the cameras' left shoulder: both cameras look along +z, so the sides they see are lit.
-        var sun = engine.CreateObject("studioLight");
-        sun.Transform.Rotation = Rotations.Euler(42f, 28f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.97f, 0.92f);
-        light.Intensity = 0.95f;
+        SceneLight.Sun(engine, "studioLight", 42f, 28f, new Color(1f, 0.97f, 0.92f), 0.95f);
     }
 
     /// <summary>The turning deck: a disc with spokes, so that its turn shows even without a car on it.</summary>

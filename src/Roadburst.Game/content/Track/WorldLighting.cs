@@ -17,27 +17,10 @@ public static class WorldLighting
     /// <summary>Sets the fog and ambient light and puts both suns up; returns the one the generator switches.</summary>
     public static SceneObject Build(IEngine engine)
     {
-        if (engine.TryService<IRendering>() is { } rendering)
-        {
-            rendering.Fog = true;
-            rendering.FogColor = Sky;
-            rendering.FogDensity = FogDensity;
-            rendering.AmbientColor = Ambient;
-        }
-
+        SceneLight.Fog(engine, Sky, FogDensity, Ambient);
         // Created first, so that while it is on it is the scene's light.
-        var late = Sun(engine, "lateSun", 28f, 55f, new Color(1f, 0.86f, 0.68f), 1.05f);
-        Sun(engine, "sun", 52f, -35f, new Color(1f, 0.96f, 0.88f), 1f);
+        var late = SceneLight.Sun(engine, "lateSun", 28f, 55f, new Color(1f, 0.86f, 0.68f), 1.05f);
+        SceneLight.Sun(engine, "sun", 52f, -35f, new Color(1f, 0.96f, 0.88f), 1f);
         return late;
-    }
-
-    private static SceneObject Sun(IEngine engine, string name, float elevation, float heading, Color color, float intensity)
-    {
-        var sun = engine.CreateObject(name);
-        sun.Transform.Rotation = Rotations.Euler(elevation, heading, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = color;
-        light.Intensity = intensity;
-        return sun;
     }
 }
