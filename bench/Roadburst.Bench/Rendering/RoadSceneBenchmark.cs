@@ -3,6 +3,7 @@ using System.Text.Json;
 using Roadburst.Engine;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Raylib;
+using Roadburst.Game.Tests.Window;
 
 namespace Roadburst.Bench.Rendering;
 
@@ -42,7 +43,7 @@ internal static class RoadSceneBenchmark
         var frames = args.Length > 0 ? int.Parse(args[0]) : 600;
         var fog = args.Length > 1 ? Density(args[1]) : RenderWorld.DefaultFogDensity;
         var rounds = args.Length > 2 ? int.Parse(args[2]) : 5;
-        using var display = new BenchDisplay();
+        using var display = new VirtualDisplay();
         Console.WriteLine($"road scene, 1280×720, fog density {fog}, {frames} frames after {WarmUpFrames} to warm up, " +
             $"median of {rounds} rounds, display {display.Name}");
         var results = Variants.ToDictionary(v => v.Name, _ => new List<Result>());

@@ -107,19 +107,6 @@ public static class TestTrackScene
     private static void BuildPedals(IEngine engine)
     {
         var ui = new UiKit(engine);
-        var canvas = ui.Canvas("controls");
-        Pedal(ui, canvas, "steerLeft", "<", UiKit.BottomLeft, new Vector2(24, -24), "Horizontal", -1f);
-        Pedal(ui, canvas, "steerRight", ">", UiKit.BottomLeft, new Vector2(184, -24), "Horizontal", 1f);
-        Pedal(ui, canvas, "brakePedal", "BRAKE", UiKit.BottomRight, new Vector2(-344, -24), "Vertical", -1f);
-        Pedal(ui, canvas, "gasPedal", "GAS", UiKit.BottomRight, new Vector2(-184, -24), "Vertical", 1f);
-    }
-
-    private static void Pedal(UiKit ui, SceneObject parent, string name, string label, Vector2 corner, Vector2 offset, string axis, float value)
-    {
-        var button = ui.Button(parent, name, label, corner, offset, new Vector2(140, 120), color: new Color(1, 1, 1, 0.28f), fontSize: 34);
-        button.Focusable = false;
-        var pedal = button.Object.AddComponent<PedalAxis>();
-        pedal.axis = axis;
-        pedal.value = value;
+        RaceScreens.Pedals(ui, ui.Canvas("controls"));
     }
 }

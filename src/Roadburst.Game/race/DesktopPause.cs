@@ -16,7 +16,9 @@ public sealed class DesktopPause : Behaviour
     {
         if (controller == null) return;
         var pressed = Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Start);
-        var runShowing = RunDisplays.Any(name => Engine.Find(name) != null);
+        // Most frames neither a key nor a focus change asks anything: no panel lookups then.
+        if (!pressed && Application.IsFocused) return;
+        var runShowing = RunShowing();
 
         if (pressed && Engine.Find(PanelNames.Pause) != null) controller.BtnControllor("Resume");
         else if (pressed && runShowing) controller.BtnControllor("Pause");
@@ -24,5 +26,12 @@ public sealed class DesktopPause : Behaviour
         else if (!Application.IsFocused && runShowing && !GUIControllor.gamePause
                  && Engine.Service<IGameSettings>().PauseOnFocusLoss)
             controller.BtnControllor("Pause");
+    }
+
+    private bool RunShowing()
+    {
+        foreach (var name in RunDisplays)
+            if (Engine.Find(name) != null) return true;
+        return false;
     }
 }

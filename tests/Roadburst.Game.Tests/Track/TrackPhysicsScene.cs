@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadburst.Engine;
 using Roadburst.Engine.Core;
+using Roadburst.Engine.Tests.Support;
 using Roadburst.Engine.Physics;
 using Roadburst.Game.Track;
 

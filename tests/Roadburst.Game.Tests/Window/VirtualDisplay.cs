@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Roadburst.Game.Tests.Window;
 
 /// <summary>
-/// An X display for window tests: the one in DISPLAY when there is one, otherwise an Xvfb started here on a free
+/// An X display for the window tests (and the window benchmark): the one in DISPLAY when there is one, otherwise an Xvfb started here on a free
 /// display number (1280×720, 24-bit, never resetting between windows) and stopped again when the tests are done.
 /// </summary>
 public sealed partial class VirtualDisplay : IDisposable

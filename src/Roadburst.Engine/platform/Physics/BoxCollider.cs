@@ -11,25 +11,13 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set
-        {
-            value = Vector3.Abs(PhysicsParts.Finite(value));
-            if (size == value) return;
-            size = value;
-            ShapeChanged();
-        }
+        set => Change(ref size, Vector3.Abs(PhysicsParts.Finite(value)));
     }
 
     /// <summary>The box's centre in the object's own coordinates.</summary>
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            value = PhysicsParts.Finite(value);
-            if (center == value) return;
-            center = value;
-            ShapeChanged();
-        }
+        set => Change(ref center, PhysicsParts.Finite(value));
     }
 }

@@ -15,7 +15,7 @@ namespace Roadburst.Engine;
 /// it; and when the anchors drift further apart than <see cref="ProjectionDistance"/>, this body is moved back onto
 /// the anchor. Axes and anchor are in the object's own coordinates.
 /// </summary>
-public sealed class CharacterJoint : Component
+public sealed class CharacterJoint : PhysicsPart
 {
     private Rigidbody? connectedBody;
     private Vector3 anchor;
@@ -29,47 +29,17 @@ public sealed class CharacterJoint : Component
     private JointSpring swingLimitSpring;
     private bool enableProjection;
     private float projectionDistance = 0.1f;
-    private IPhysicsBackend? backend;
 
-    internal object? Node;
-
-    public Rigidbody? ConnectedBody { get => connectedBody; set => Set(ref connectedBody, value); }
-    public Vector3 Anchor { get => anchor; set => Set(ref anchor, PhysicsParts.Finite(value)); }
-    public Vector3 Axis { get => axis; set => Set(ref axis, PhysicsParts.Finite(value)); }
-    public Vector3 SwingAxis { get => swingAxis; set => Set(ref swingAxis, PhysicsParts.Finite(value)); }
-    public JointLimit LowTwistLimit { get => lowTwistLimit; set => Set(ref lowTwistLimit, value); }
-    public JointLimit HighTwistLimit { get => highTwistLimit; set => Set(ref highTwistLimit, value); }
-    public JointLimit Swing1Limit { get => swing1Limit; set => Set(ref swing1Limit, value); }
-    public JointLimit Swing2Limit { get => swing2Limit; set => Set(ref swing2Limit, value); }
-    public JointSpring TwistLimitSpring { get => twistLimitSpring; set => Set(ref twistLimitSpring, value); }
-    public JointSpring SwingLimitSpring { get => swingLimitSpring; set => Set(ref swingLimitSpring, value); }
-    public bool EnableProjection { get => enableProjection; set => Set(ref enableProjection, value); }
-    public float ProjectionDistance { get => projectionDistance; set => Set(ref projectionDistance, Math.Max(0f, PhysicsParts.Finite(value, 0.1f))); }
-
-    private void Set<T>(ref T field, T value)
-    {
-        if (EqualityComparer<T>.Default.Equals(field, value)) return;
-        field = value;
-        backend?.MarkChanged(this);
-    }
-
-    protected override void OnActiveChanged(bool active)
-    {
-        if (active)
-        {
-            backend = PhysicsParts.BackendOf(this);
-            backend?.Attach(this);
-        }
-        else
-        {
-            backend?.Detach(this);
-            backend = null;
-        }
-    }
-
-    protected override void OnCopied(Component original)
-    {
-        backend = null;
-        Node = null;
-    }
+    public Rigidbody? ConnectedBody { get => connectedBody; set => Change(ref connectedBody, value); }
+    public Vector3 Anchor { get => anchor; set => Change(ref anchor, PhysicsParts.Finite(value)); }
+    public Vector3 Axis { get => axis; set => Change(ref axis, PhysicsParts.Finite(value)); }
+    public Vector3 SwingAxis { get => swingAxis; set => Change(ref swingAxis, PhysicsParts.Finite(value)); }
+    public JointLimit LowTwistLimit { get => lowTwistLimit; set => Change(ref lowTwistLimit, value); }
+    public JointLimit HighTwistLimit { get => highTwistLimit; set => Change(ref highTwistLimit, value); }
+    public JointLimit Swing1Limit { get => swing1Limit; set => Change(ref swing1Limit, value); }
+    public JointLimit Swing2Limit { get => swing2Limit; set => Change(ref swing2Limit, value); }
+    public JointSpring TwistLimitSpring { get => twistLimitSpring; set => Change(ref twistLimitSpring, value); }
+    public JointSpring SwingLimitSpring { get => swingLimitSpring; set => Change(ref swingLimitSpring, value); }
+    public bool EnableProjection { get => enableProjection; set => Change(ref enableProjection, value); }
+    public float ProjectionDistance { get => projectionDistance; set => Change(ref projectionDistance, Math.Max(0f, PhysicsParts.Finite(value, 0.1f))); }
 }

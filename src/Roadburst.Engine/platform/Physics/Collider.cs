@@ -9,22 +9,14 @@ namespace Roadburst.Engine;
 /// disabled collider, or one on an inactive object, takes no part in anything: no contacts, no trigger entries, no ray
 /// hits.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : PhysicsPart
 {
     private bool isTrigger;
-    private IPhysicsBackend? backend;
-
-    internal object? Node;
 
     public bool IsTrigger
     {
         get => isTrigger;
-        set
-        {
-            if (isTrigger == value) return;
-            isTrigger = value;
-            ShapeChanged();
-        }
+        set => Change(ref isTrigger, value);
     }
 
     /// <summary>Friction and bounciness of this collider's surface; null behaves as a new <see cref="PhysicsMaterial"/>.</summary>
@@ -32,27 +24,4 @@ public abstract class Collider : Component
 
     /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => PhysicsParts.NearestBody(Object);
-
-    /// <summary>The shape's parameters changed: the backend rebuilds it before the next step or query.</summary>
-    protected void ShapeChanged() => backend?.MarkChanged(this);
-
-    protected override void OnActiveChanged(bool active)
-    {
-        if (active)
-        {
-            backend = PhysicsParts.BackendOf(this);
-            backend?.Attach(this);
-        }
-        else
-        {
-            backend?.Detach(this);
-            backend = null;
-        }
-    }
-
-    protected override void OnCopied(Component original)
-    {
-        backend = null;
-        Node = null;
-    }
 }

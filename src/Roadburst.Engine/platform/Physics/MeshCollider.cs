@@ -14,22 +14,12 @@ public sealed class MeshCollider : Collider
     public CollisionMesh? Mesh
     {
         get => mesh;
-        set
-        {
-            if (ReferenceEquals(mesh, value)) return;
-            mesh = value;
-            ShapeChanged();
-        }
+        set => Change(ref mesh, value);
     }
 
     public bool Convex
     {
         get => convex;
-        set
-        {
-            if (convex == value) return;
-            convex = value;
-            ShapeChanged();
-        }
+        set => Change(ref convex, value);
     }
 }

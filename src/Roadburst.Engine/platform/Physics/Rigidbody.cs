@@ -11,7 +11,7 @@ namespace Roadburst.Engine;
 /// live; they apply when the body enters the simulation.
 /// Units: kilograms, metres, seconds; velocities are world-space, angular velocity in radians per second.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : PhysicsPart
 {
     private float mass = 1f;
     private float drag;
@@ -23,9 +23,6 @@ public sealed class Rigidbody : Component
     private Vector3 velocity;
     private Vector3 angularVelocity;
     private Vector3 centerOfMass;
-    private IPhysicsBackend? backend;
-
-    internal object? Node;
     /// <summary>Forces (N) and torques (N·m, about the centre of mass) added since the last step, world-space.</summary>
     internal Vector3 PendingForce;
     internal Vector3 PendingTorque;
@@ -98,7 +95,7 @@ public sealed class Rigidbody : Component
         {
             velocity = PhysicsParts.Finite(value);
             VelocityChanged = true;
-            backend?.MarkChanged(this);
+            MarkChanged();
         }
     }
 
@@ -110,7 +107,7 @@ public sealed class Rigidbody : Component
         {
             angularVelocity = PhysicsParts.Finite(value);
             AngularVelocityChanged = true;
-            backend?.MarkChanged(this);
+            MarkChanged();
         }
     }
 
@@ -129,7 +126,7 @@ public sealed class Rigidbody : Component
             if (centerOfMass == value) return;
             centerOfMass = value;
             CenterOfMassChanged = true;
-            backend?.MarkChanged(this);
+            MarkChanged();
         }
     }
 
@@ -143,7 +140,7 @@ public sealed class Rigidbody : Component
     public void WakeUp()
     {
         WakeRequested = true;
-        backend?.MarkChanged(this);
+        MarkChanged();
     }
 
     /// <summary>A continuous force in newtons through the centre of mass: over the next step Δv = F/m·dt.</summary>
@@ -152,7 +149,7 @@ public sealed class Rigidbody : Component
         force = PhysicsParts.Finite(force);
         if (force == Vector3.Zero) return;
         PendingForce += force;
-        backend?.MarkChanged(this);
+        MarkChanged();
     }
 
     /// <summary>A continuous force in newtons at a world point; off the centre of mass it also turns the body.</summary>
@@ -162,7 +159,7 @@ public sealed class Rigidbody : Component
         if (force == Vector3.Zero) return;
         PendingForce += force;
         PendingTorque += Vector3.Cross(PhysicsParts.Finite(worldPoint) - WorldCenterOfMass, force);
-        backend?.MarkChanged(this);
+        MarkChanged();
     }
 
     /// <summary>
@@ -203,30 +200,12 @@ public sealed class Rigidbody : Component
 
     private void SetSetting<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value)) return;
-        field = value;
-        SettingsChanged = true;
-        backend?.MarkChanged(this);
+        if (Change(ref field, value)) SettingsChanged = true;
     }
 
-    protected override void OnActiveChanged(bool active)
-    {
-        if (active)
-        {
-            backend = PhysicsParts.BackendOf(this);
-            backend?.Attach(this);
-        }
-        else
-        {
-            backend?.Detach(this);
-            backend = null;
-        }
-    }
 
-    protected override void OnCopied(Component original)
+    protected override void ForgetSimulation()
     {
-        backend = null;
-        Node = null;
         ClearPendingForces();
         IsSleeping = false;
     }

@@ -11,25 +11,13 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            value = Math.Abs(PhysicsParts.Finite(value, radius));
-            if (radius == value) return;
-            radius = value;
-            ShapeChanged();
-        }
+        set => Change(ref radius, Math.Abs(PhysicsParts.Finite(value, radius)));
     }
 
     /// <summary>The sphere's centre in the object's own coordinates.</summary>
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            value = PhysicsParts.Finite(value);
-            if (center == value) return;
-            center = value;
-            ShapeChanged();
-        }
+        set => Change(ref center, PhysicsParts.Finite(value));
     }
 }

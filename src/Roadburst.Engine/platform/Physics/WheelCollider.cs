@@ -19,7 +19,7 @@ namespace Roadburst.Engine;
 /// </list>
 /// <see cref="SteerAngle"/> turns the wheel about its up axis. Torques in N·m, angles in degrees.
 /// </summary>
-public sealed class WheelCollider : Component
+public sealed class WheelCollider : PhysicsPart
 {
     private Vector3 center;
     private float radius = 0.5f;
@@ -32,9 +32,6 @@ public sealed class WheelCollider : Component
     private float motorTorque;
     private float brakeTorque;
     private float steerAngle;
-    private IPhysicsBackend? backend;
-
-    internal object? Node;
 
     /// <summary>The top of the suspension travel (the wheel's centre when fully in), in the object's own coordinates.</summary>
     public Vector3 Center { get => center; set => center = PhysicsParts.Finite(value); }
@@ -75,24 +72,9 @@ public sealed class WheelCollider : Component
             * Quaternion.CreateFromAxisAngle(Vector3.UnitX, SpinAngle);
     }
 
-    protected override void OnActiveChanged(bool active)
-    {
-        if (active)
-        {
-            backend = PhysicsParts.BackendOf(this);
-            backend?.Attach(this);
-        }
-        else
-        {
-            backend?.Detach(this);
-            backend = null;
-        }
-    }
 
-    protected override void OnCopied(Component original)
+    protected override void ForgetSimulation()
     {
-        backend = null;
-        Node = null;
         SpinSpeed = 0f;
         SpinAngle = 0f;
         IsGrounded = false;

@@ -31,12 +31,12 @@ public static class PlayerCars
         root.SetActive(false);
         root.Transform.SetPositionAndRotation(groundPosition + Vector3.Transform(new Vector3(0f, car.WheelRadius, 0f), rotation), rotation);
 
-        var body = Part(engine, "body", root, Vector3.Zero);
+        var body = SceneParts.Child(engine, root, "body", Vector3.Zero);
         MeshRenderer.Attach(body, CarModels.Body(index, car), paint);
         var headlightsOn = new Material(CarModels.LampColour, "headlights on") { Unlit = true };
         var headlightsOff = new Material(new Color(0.55f, 0.55f, 0.52f), "headlights off");
-        var lamps = MeshRenderer.Attach(Part(engine, "headlights", body, Vector3.Zero), CarModels.Headlights(index, car), headlightsOn);
-        var brakeLamps = MeshRenderer.Attach(Part(engine, "brakelights", body, Vector3.Zero), CarModels.BrakeLights(index, car), paint);
+        var lamps = MeshRenderer.Attach(SceneParts.Child(engine, body, "headlights", Vector3.Zero), CarModels.Headlights(index, car), headlightsOn);
+        var brakeLamps = MeshRenderer.Attach(SceneParts.Child(engine, body, "brakelights", Vector3.Zero), CarModels.BrakeLights(index, car), paint);
 
         var controller = root.AddComponent<vehicleController>();
         controller.vehicleBody = body;
@@ -76,23 +76,15 @@ public static class PlayerCars
     private static SceneObject Wheel(IEngine engine, int index, SceneObject root, string name, Vector3 local, Mesh mesh,
         Material material, CarTuning car)
     {
-        var wheelObject = Part(engine, name, root, local);
+        var wheelObject = SceneParts.Child(engine, root, name, local);
         if (index == 0)
         {
             MeshRenderer.Attach(wheelObject, mesh, material);
             return wheelObject;
         }
-        var tyre = Part(engine, "tyre", wheelObject, Vector3.Zero);
+        var tyre = SceneParts.Child(engine, wheelObject, "tyre", Vector3.Zero);
         if (index == 2) tyre.Transform.LocalScale = new Vector3(2f * car.WheelRadius);
         MeshRenderer.Attach(tyre, mesh, material);
         return wheelObject;
-    }
-
-    private static SceneObject Part(IEngine engine, string name, SceneObject parent, Vector3 local)
-    {
-        var part = engine.CreateObject(name);
-        part.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        part.Transform.LocalPosition = local;
-        return part;
     }
 }

@@ -26,21 +26,21 @@ public static class DisplayCars
         root.Transform.SetPositionAndRotation(groundPosition, rotation);
         if (parent != null) root.Transform.SetParent(parent);
 
-        var shadow = Part(engine, "shadow", root, new Vector3(0f, 0.012f, 0f));
+        var shadow = SceneParts.Child(engine, root, "shadow", new Vector3(0f, 0.012f, 0f));
         MeshRenderer.Attach(shadow, Shadow(index, car), new Material(ShadowTone, "car shadow"));
 
-        var body = Part(engine, "body", root, new Vector3(0f, car.WheelRadius, 0f));
+        var body = SceneParts.Child(engine, root, "body", new Vector3(0f, car.WheelRadius, 0f));
         MeshRenderer.Attach(body, CarModels.Body(index, car), paint);
         var lamps = new Material(CarModels.LampColour, "display headlights") { Unlit = true };
-        MeshRenderer.Attach(Part(engine, "headlights", body, Vector3.Zero), CarModels.Headlights(index, car), lamps);
-        MeshRenderer.Attach(Part(engine, "brakelights", body, Vector3.Zero), CarModels.BrakeLights(index, car), paint);
+        MeshRenderer.Attach(SceneParts.Child(engine, body, "headlights", Vector3.Zero), CarModels.Headlights(index, car), lamps);
+        MeshRenderer.Attach(SceneParts.Child(engine, body, "brakelights", Vector3.Zero), CarModels.BrakeLights(index, car), paint);
 
         var wheel = CarModels.Wheel(car.WheelRadius, car.WheelWidth, CarModels.RimColour(car));
         var x = car.Track * 0.5f;
         var z = car.Wheelbase * 0.5f;
         foreach (var (name, at) in new[] { ("wheelLF", new Vector3(-x, 0f, z)), ("wheelRF", new Vector3(x, 0f, z)),
                                            ("wheelLB", new Vector3(-x, 0f, -z)), ("wheelRB", new Vector3(x, 0f, -z)) })
-            MeshRenderer.Attach(Part(engine, name, body, at), wheel, paint);
+            MeshRenderer.Attach(SceneParts.Child(engine, body, name, at), wheel, paint);
         return root;
     }
 
@@ -53,13 +53,5 @@ public static class DisplayCars
             .Plane(Vector3.Zero, new Vector2(width, length), Color.White)
             .Plane(new Vector3(0f, -0.004f, 0f), new Vector2(width + 0.5f, length + 0.5f), new Color(1f, 1f, 1f, 0.45f))
             .Build("car shadow");
-    }
-
-    private static SceneObject Part(IEngine engine, string name, SceneObject parent, Vector3 local)
-    {
-        var part = engine.CreateObject(name);
-        part.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        part.Transform.LocalPosition = local;
-        return part;
     }
 }

@@ -41,7 +41,7 @@ public static class RoadBlocks
         // The slab reaches a block's length back from the block's start, under its partner. When a block jumps ahead
         // its slab's back edge lands behind the car (at the gate it just passed), so a tyre rolling forward never meets
         // an edge: the slab it leaves simply ends under it while the next one carries on at the same height.
-        var surface = Part(engine, block, "surface", Vector3.Zero);
+        var surface = SceneParts.Child(engine, block, "surface", Vector3.Zero);
         var slab = surface.AddComponent<BoxCollider>();
         slab.Size = new Vector3(2f * TrackLayout.SurfaceHalfWidth, TrackLayout.SurfaceThickness, 2f * L);
         slab.Center = new Vector3(0f, -TrackLayout.SurfaceThickness * 0.5f, 0f);
@@ -50,7 +50,7 @@ public static class RoadBlocks
         foreach (var side in new[] { -1f, 1f })
         {
             // Children of the block, so they leapfrog with it. No body on the block: their entries reach only them.
-            var edge = Part(engine, block, side < 0 ? "boundaryLeft" : "boundaryRight", new Vector3(side * (RoadLayout.BoundaryX + 0.5f), 0f, 0f));
+            var edge = SceneParts.Child(engine, block, side < 0 ? "boundaryLeft" : "boundaryRight", new Vector3(side * (RoadLayout.BoundaryX + 0.5f), 0f, 0f));
             var box = edge.AddComponent<BoxCollider>();
             box.IsTrigger = true;
             box.Size = new Vector3(1f, BoundaryHeight, L);
@@ -60,13 +60,5 @@ public static class RoadBlocks
             edge.AddComponent<boundaryColider>().reason = reason;
         }
         return road;
-    }
-
-    private static SceneObject Part(IEngine engine, SceneObject parent, string name, Vector3 local)
-    {
-        var part = engine.CreateObject(name);
-        part.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        part.Transform.LocalPosition = local;
-        return part;
     }
 }

@@ -67,10 +67,7 @@ public static class RaceScreens
     private static SceneObject DrivingControls(UiKit ui, SceneObject root, SceneObject freeDisplay, Text speed, Text coins)
     {
         var controls = ui.Panel(root, "btnControl", visible: true);
-        Pedal(ui, controls, "steerLeft", "<", BottomLeft, new Vector2(24, -24), "Horizontal", -1);
-        Pedal(ui, controls, "steerRight", ">", BottomLeft, new Vector2(184, -24), "Horizontal", 1);
-        Pedal(ui, controls, "brakePedal", "BRAKE", BottomRight, new Vector2(-184, -24), "Vertical", -1);
-        Pedal(ui, controls, "gasPedal", "GAS", BottomRight, new Vector2(-24, -24), "Vertical", 1);
+        Pedals(ui, controls);
 
         // On the controls: the tutorial starts when the driving buttons first show (in a tournament, when the race
         // begins). The hints stay outside them, so a pause holds a hint on screen.
@@ -84,6 +81,15 @@ public static class RaceScreens
         driving.tilt = Hint(ui, root, "tilt", "Steer with < and > (or Left / Right, A / D).", null);
         driving.p2 = Hint(ui, root, "p2", "BRAKE (Down / S) slows down, then reverses.", driving.buttonClickR);
         return controls;
+    }
+
+    /// <summary>Steering buttons at the bottom left, brake and gas at the bottom right, under <paramref name="parent"/>.</summary>
+    internal static void Pedals(UiKit ui, SceneObject parent)
+    {
+        Pedal(ui, parent, "steerLeft", "<", BottomLeft, new Vector2(24, -24), "Horizontal", -1);
+        Pedal(ui, parent, "steerRight", ">", BottomLeft, new Vector2(184, -24), "Horizontal", 1);
+        Pedal(ui, parent, "brakePedal", "BRAKE", BottomRight, new Vector2(-184, -24), "Vertical", -1);
+        Pedal(ui, parent, "gasPedal", "GAS", BottomRight, new Vector2(-24, -24), "Vertical", 1);
     }
 
     private static void Pedal(UiKit ui, SceneObject parent, string name, string label, Vector2 corner, Vector2 offset, string axis, float value)
