@@ -7,6 +7,7 @@ namespace Roadburst;
 public static class CommandLine
 {
     public const int BadArguments = 2;
+    public const int MaxFps = 1000;
 
     public sealed record Outcome(RunOptions? Options, int? ExitCode);
 
@@ -30,11 +31,12 @@ public static class CommandLine
         var noAudio = new Option<bool>("--no-audio") { Description = "do not open the audio device" };
         var noAds = new Option<bool>("--no-ads") { Description = "never show the advertisement cards (they are still counted)" };
         var verbose = new Option<bool>("--verbose") { Description = "also write the log to stderr" };
+        var fps = new Option<int?>("--fps") { Description = $"frame-rate cap of the window, 0 to {MaxFps} (0: uncapped, for measurement; default: the game's own)", HelpName = "N" };
 
         var root = new RootCommand("Roadburst: an arcade driving game on an endless road.")
         {
             headless, scene, level, car, autoplay, seconds, frames, fixedDt, seed, saveDir, screenshot, stats,
-            width, height, fullscreen, noAudio, noAds, verbose,
+            width, height, fullscreen, noAudio, noAds, verbose, fps,
         };
 
         var result = root.Parse(args);
@@ -71,6 +73,7 @@ public static class CommandLine
             NoAudio = result.GetValue(noAudio),
             NoAds = result.GetValue(noAds),
             Verbose = result.GetValue(verbose),
+            Fps = result.GetValue(fps),
         };
 
         if (Check(options) is { } problem)
@@ -90,6 +93,7 @@ public static class CommandLine
         if (o.Level is < 0) return $"--level must be 0 or more, not {o.Level}";
         if (o.Car is < 0) return $"--car must be 0 or more, not {o.Car}";
         if (o.Width is < 320 or > 16384) return $"--width must be between 320 and 16384 pixels, not {o.Width}";
+        if (o.Fps is < 0 or > MaxFps) return $"--fps must be between 0 (uncapped) and {MaxFps} frames a second, not {o.Fps}";
         if (o.Height is < 240 or > 16384) return $"--height must be between 240 and 16384 pixels, not {o.Height}";
         if (string.IsNullOrWhiteSpace(o.Scene)) return "--scene needs a scene name";
         if (o.Screenshot != null && o.Headless) return "--screenshot needs a window; it cannot be used with --headless";

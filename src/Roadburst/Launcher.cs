@@ -113,6 +113,7 @@ public static class Launcher
             Height = options.HeightGiven ? options.Height : settings.WindowHeight,
             Fullscreen = options.Fullscreen || settings.Fullscreen,
             Audio = !options.NoAudio,
+            FrameRateCap = options.Fps,
         };
         return RaylibBackend.TryOpen(window, log, out var backend, out problem) ? backend : null;
     }

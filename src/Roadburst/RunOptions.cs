@@ -23,4 +23,6 @@ public sealed record RunOptions
     public bool NoAudio { get; init; }
     public bool NoAds { get; init; }
     public bool Verbose { get; init; }
+    /// <summary>The window's frame-rate cap over the game's own (0: none); null leaves the game's.</summary>
+    public int? Fps { get; init; }
 }

@@ -9,7 +9,8 @@ namespace Roadburst.Engine.Raylib;
 /// <summary>
 /// The game's meshes on the graphics card, uploaded on first use and again after a change; a mesh not drawn for
 /// a while is unloaded (merged and per-object meshes come and go). The winding is reversed on the way: the game
-/// winds clockwise seen from the front, OpenGL counter-clockwise.
+/// winds clockwise seen from the front, OpenGL counter-clockwise. Each upload notes whether the mesh is faceted (the
+/// three corners of every triangle share a normal), which decides how cheaply it can be lit.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
@@ -20,8 +21,11 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public int Count => entries.Count;
 
+    /// <summary>Meshes uploaded so far (the first use of a mesh after the start of a race should not be one).</summary>
+    public long Uploads { get; private set; }
+
     /// <summary>The uploaded form of a mesh, or null for a mesh without triangles.</summary>
-    public RlMesh? Get(Mesh mesh)
+    public GpuMesh? Get(Mesh mesh)
     {
         if (entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
         {
@@ -30,10 +34,11 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
         if (entry != null)
         {
-            if (entry.Gpu is { } old) Rl.UnloadMesh(old);
+            if (entry.Gpu is { } old) Rl.UnloadMesh(old.Data);
             entries.Remove(mesh);
         }
         var gpu = Upload(mesh);
+        Uploads++;
         entries[mesh] = new Entry { Gpu = gpu, Version = mesh.Version, LastUsed = frame };
         return gpu;
     }
@@ -45,7 +50,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         if (frame % 120 != 0) return;
         foreach (var (mesh, entry) in entries.Where(e => frame - e.Value.LastUsed > UnusedFramesBeforeUnload).ToList())
         {
-            if (entry.Gpu is { } gpu) Rl.UnloadMesh(gpu);
+            if (entry.Gpu is { } gpu) Rl.UnloadMesh(gpu.Data);
             entries.Remove(mesh);
         }
     }
@@ -53,14 +58,17 @@ internal sealed unsafe class GpuMeshes : IDisposable
     public void Dispose()
     {
         foreach (var entry in entries.Values)
-            if (entry.Gpu is { } gpu) Rl.UnloadMesh(gpu);
+            if (entry.Gpu is { } gpu) Rl.UnloadMesh(gpu.Data);
         entries.Clear();
     }
 
-    private static RlMesh? Upload(Mesh mesh)
+    private static GpuMesh? Upload(Mesh mesh)
     {
         var corners = Corners(mesh);
         if (corners.Count == 0) return null;
+        var faceted = true;
+        for (var i = 0; i + 2 < corners.Count && faceted; i += 3)
+            faceted = corners[i].Normal == corners[i + 1].Normal && corners[i].Normal == corners[i + 2].Normal;
         // Corners that agree in everything are stored once and shared through the index list, so the rasteriser
         // shades each distinct corner once rather than once per triangle. Beyond 16-bit indices, no sharing.
         var unique = new Dictionary<Corner, int>();
@@ -76,7 +84,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
             }
             indices[i] = (ushort)k;
         }
-        return distinct.Count <= ushort.MaxValue + 1 ? Build(distinct, indices) : Build(corners, null);
+        return new GpuMesh(distinct.Count <= ushort.MaxValue + 1 ? Build(distinct, indices) : Build(corners, null), faceted);
     }
 
     /// <summary>Three corners per triangle, in OpenGL's winding.</summary>
@@ -135,7 +143,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     private sealed class Entry
     {
-        public RlMesh? Gpu;
+        public GpuMesh? Gpu;
         public int Version;
         public long LastUsed;
     }

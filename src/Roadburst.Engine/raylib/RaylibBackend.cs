@@ -74,8 +74,9 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>Screenshots of the window (they need <see cref="Install"/> and a drawn frame).</summary>
     public IScreenCapture Capture { get; }
     public bool CloseRequested => Rl.WindowShouldClose();
-    public float FrameTime => Rl.GetFrameTime();
-    public double WaitForNextFrame() => pacer.Wait(host?.App.TargetFrameRate ?? 0);
+    public float FrameTime => pacer.FrameTime;
+    /// <summary>Waits for the next beat of the command line's cap, or else of the game's target frame rate.</summary>
+    public double WaitForNextFrame() => pacer.Wait(options.FrameRateCap ?? host?.App.TargetFrameRate ?? 0);
 
     /// <summary>Draw calls, vertices and renderers drawn in the last frame.</summary>
     public (int DrawCalls, long Vertices, int Drawn) LastFrame =>

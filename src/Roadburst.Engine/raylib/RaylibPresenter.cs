@@ -7,6 +7,11 @@ namespace Roadburst.Engine.Raylib;
 /// Draws a frame in the window: each camera in depth order (clearing to its background colour, then its scene), then
 /// the GUI pass the engine hands it (the canvases' widgets, the behaviours' labels, the overlays), then presents.
 /// It is also the window's <see cref="IGui"/>. Screenshots asked for during the frame are read back just before presenting.
+/// <para>
+/// A drawn frame is handed to the rasteriser at once but shown only when the next frame is about to be drawn: on a
+/// software rasteriser its threads then fill in the pixels while the game waits for its beat and runs the next
+/// update, instead of the game waiting for them. The window library's own end of frame would do both at once.
+/// </para>
 /// </summary>
 internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDisposable
 {
@@ -19,6 +24,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     private readonly HashSet<string> failedCaptures = new();
     private Action<IGui>? lastGuiPass;
     private bool frameOpen;
+    private bool shownPending;
 
     public RaylibPresenter(EngineHost host, RenderWorld world, RenderOptions options, LitShader shader, ILog log)
     {
@@ -44,10 +50,15 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         lastGuiPass = guiPass;
         try
         {
+            ShowPending();
             Rl.BeginDrawing();
             DrawFrame(guiPass);
             WriteCaptures();
-            Rl.EndDrawing();
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            GlFlush.Now();
+            shownPending = true;
+            // Input for the next frame is gathered now, as the window library's end of frame would.
+            Rl.PollInputEvents();
             scene.EndFrame();
         }
         finally
@@ -78,6 +89,14 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         if (!failedCaptures.Remove(fullPath)) return true;
         error = $"could not write '{fullPath}'";
         return false;
+    }
+
+    /// <summary>Shows the frame drawn last, once its pixels are done.</summary>
+    private void ShowPending()
+    {
+        if (!shownPending) return;
+        shownPending = false;
+        Rl.SwapScreenBuffer();
     }
 
     public void Label(float x, float y, float width, float height, string text, Color color, int fontSize = 20) =>

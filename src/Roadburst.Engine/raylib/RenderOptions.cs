@@ -18,4 +18,9 @@ public sealed record RenderOptions
     public bool FogCulling { get; init; } = true;
     /// <summary>The scene is handed to the rasteriser in parts while it is drawn, so its threads start early.</summary>
     public bool EarlyFlush { get; init; } = true;
+    /// <summary>
+    /// Faceted meshes are lit once per corner rather than once per pixel (the same picture for a fraction of the
+    /// work); off, every surface takes the per-pixel program.
+    /// </summary>
+    public bool FacetedLighting { get; init; } = true;
 }

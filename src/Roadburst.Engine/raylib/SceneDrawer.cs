@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Roadburst.Engine.Core;
 using Rl = Raylib_cs.Raylib;
-using RlMesh = Raylib_cs.Mesh;
 
 namespace Roadburst.Engine.Raylib;
 
@@ -128,8 +127,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
             if (LostInFog(patch.Mesh.Bounds)) continue;
             Drawn += patch.MemberCount;
             if (meshes.Get(patch.Mesh) is not { } gpu) continue;
-            shader.SetSurface(false, patch.Material, textures.Get(patch.Material.Texture));
-            DrawOne(gpu, Matrix4x4.Identity);
+            var shading = ShadingFor(gpu, patch.Material);
+            shader.SetSurface(shading, false, patch.Material, textures.Get(patch.Material.Texture));
+            DrawOne(gpu, shading, Matrix4x4.Identity);
         }
     }
 
@@ -142,17 +142,18 @@ internal sealed unsafe class SceneDrawer : IDisposable
         {
             if (matrices.Count == 0 || meshes.Get(mesh) is not { } gpu) continue;
             var texture = textures.Get(material.Texture);
+            var shading = ShadingFor(gpu, material);
             if (options.Instancing && matrices.Count > 1)
             {
-                shader.SetSurface(true, material, texture);
+                shader.SetSurface(shading, true, material, texture);
                 if (instanceBuffer.Length < matrices.Count) instanceBuffer = new Matrix4x4[Math.Max(matrices.Count, instanceBuffer.Length * 2)];
                 matrices.CopyTo(instanceBuffer);
-                fixed (Matrix4x4* p = instanceBuffer) Rl.DrawMeshInstanced(gpu, shader.Instanced, p, matrices.Count);
-                Submitted(gpu.VertexCount * matrices.Count);
+                fixed (Matrix4x4* p = instanceBuffer) Rl.DrawMeshInstanced(gpu.Data, shader.Instanced(shading), p, matrices.Count);
+                Submitted(gpu.Data.VertexCount * matrices.Count);
                 continue;
             }
-            shader.SetSurface(false, material, texture);
-            foreach (var m in matrices) DrawOne(gpu, m);
+            shader.SetSurface(shading, false, material, texture);
+            foreach (var m in matrices) DrawOne(gpu, shading, m);
         }
     }
 
@@ -166,17 +167,21 @@ internal sealed unsafe class SceneDrawer : IDisposable
         {
             if (meshes.Get(r.Mesh!) is not { } gpu) continue;
             var material = r.SharedMaterial ?? Plain;
-            shader.SetSurface(false, material, textures.Get(material.Texture));
-            DrawOne(gpu, Matrix4x4.Transpose(r.Transform.WorldMatrix));
+            var shading = ShadingFor(gpu, material);
+            shader.SetSurface(shading, false, material, textures.Get(material.Texture));
+            DrawOne(gpu, shading, Matrix4x4.Transpose(r.Transform.WorldMatrix));
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawOne(RlMesh gpu, Matrix4x4 raylibTransform)
+    private LitShader.Shading ShadingFor(GpuMesh gpu, Material material) =>
+        LitShader.For(gpu.Faceted, material.Texture != null, options.FacetedLighting);
+
+    private void DrawOne(GpuMesh gpu, LitShader.Shading shading, Matrix4x4 raylibTransform)
     {
-        Rl.DrawMesh(gpu, shader.Single, raylibTransform);
-        Submitted(gpu.VertexCount);
+        Rl.DrawMesh(gpu.Data, shader.Single(shading), raylibTransform);
+        Submitted(gpu.Data.VertexCount);
     }
 
     private void Submitted(int vertices)

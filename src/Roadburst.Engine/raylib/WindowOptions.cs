@@ -15,5 +15,7 @@ public sealed record WindowOptions
     public bool Hidden { get; init; }
     /// <summary>4× multisampling: smoother edges, several milliseconds a frame on a software rasteriser.</summary>
     public bool Msaa { get; init; }
+    /// <summary>Frames a second the window is held to whatever the game asks (0: as fast as it can draw); null follows the game.</summary>
+    public int? FrameRateCap { get; init; }
     public RenderOptions Render { get; init; } = new();
 }
