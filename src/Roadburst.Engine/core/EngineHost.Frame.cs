@@ -26,6 +26,12 @@ public sealed partial class EngineHost
 
     public long FixedStepCount { get; private set; }
 
+    /// <summary>Fixed steps the current (or last) frame ran.</summary>
+    public int FixedStepsThisFrame { get; private set; }
+
+    /// <summary>How far (0 to 1) the frame's time has gone into the next fixed step: where drawing stands between two steps.</summary>
+    public float FixedStepFraction => Time.FixedDeltaTime > 0f ? (float)Math.Clamp(fixedAccumulator / Time.FixedDeltaTime, 0.0, 1.0) : 0f;
+
     /// <summary>A backend (the advertisement card) holds the game: frames then pass no game time and run no behaviour.</summary>
     public bool IsSuspended
     {
@@ -169,6 +175,7 @@ public sealed partial class EngineHost
             Time.InFixedStep = false;
             RunStarts();
         }
+        FixedStepsThisFrame = steps;
         // Time beyond the step limit is dropped rather than carried into later frames.
         if (fixedAccumulator + tolerance >= step) fixedAccumulator %= step;
         if (fixedAccumulator < 0) fixedAccumulator = 0;

@@ -89,6 +89,7 @@ public sealed class RaylibBackend : IPlatformBackend
         if (options.Audio && RaylibAudioDevice.TryOpen(log) is { } card) device = card;
         var (world, sound) = PlatformServices.Install(host, device);
         audio = sound;
+        world.DrawnPoses.Enabled = options.Render.Interpolation;
         this.host = host;
         presenter = new RaylibPresenter(host, world, options.Render, shader, log);
         shader = null;

@@ -23,4 +23,6 @@ public sealed record RenderOptions
     /// work); off, every surface takes the per-pixel program.
     /// </summary>
     public bool FacetedLighting { get; init; } = true;
+    /// <summary>What moves only in fixed steps is drawn between its last two stepped poses, so that it moves smoothly at any frame rate.</summary>
+    public bool Interpolation { get; init; } = true;
 }

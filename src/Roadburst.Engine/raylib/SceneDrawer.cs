@@ -28,6 +28,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     private int unflushed;
     private Vector3 eye;
+    private Quaternion eyeRotation = Quaternion.Identity;
+    private DrawnPoses poses = null!;
     private float fogReach;
 
     public SceneDrawer(RenderWorld world, RenderOptions options, LitShader shader)
@@ -57,27 +59,30 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public void Draw(Camera camera, int index)
     {
         var bit = 1UL << index;
-        var view = camera.ViewMatrix;
+        var (eyeAt, eyeTurn) = world.DrawnPoses.Pose(camera.Transform);
+        var view = ViewMath.View(eyeAt, eyeTurn);
         var projection = camera.ProjectionMatrix;
+        poses = world.DrawnPoses;
 
         Rl.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
-        eye = camera.Transform.Position;
+        eye = eyeAt;
+        eyeRotation = eyeTurn;
         // exp(−(density·d)²) < 1/255 beyond this distance: the surface is the fog's colour to the last bit.
         fogReach = options.FogCulling && world.Fog && world.FogDensity > 0f ? MathF.Sqrt(MathF.Log(255f)) / world.FogDensity : float.PositiveInfinity;
 
         var sun = world.Sun;
         var light = sun == null ? new Color(1f, 0.97f, 0.9f) : Scale(sun.Color, sun.Intensity);
-        shader.SetScene(camera.Transform.Position, world.SunDirection, light, world.AmbientColor,
+        shader.SetScene(eye, world.SunDirection, light, world.AmbientColor,
             world.FogColor, world.Fog ? world.FogDensity : 0f);
 
         Sort(bit);
         DrawStatics(bit);
         DrawGroups();
         DrawBlended();
-        DrawEffects(camera);
+        DrawEffects();
 
         Rl.EndMode3D();
         if (options.EarlyFlush) GlFlush.Now();
@@ -114,7 +119,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
             var key = (mesh, material);
             if (!groups.TryGetValue(key, out var matrices)) groups[key] = matrices = new List<Matrix4x4>();
-            matrices.Add(Matrix4x4.Transpose(m.Transform.WorldMatrix));
+            matrices.Add(Matrix4x4.Transpose(poses.WorldMatrix(m.Transform)));
         }
     }
 
@@ -169,7 +174,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             var material = r.SharedMaterial ?? Plain;
             var shading = ShadingFor(gpu, material);
             shader.SetSurface(shading, false, material, textures.Get(material.Texture));
-            DrawOne(gpu, shading, Matrix4x4.Transpose(r.Transform.WorldMatrix));
+            DrawOne(gpu, shading, Matrix4x4.Transpose(poses.WorldMatrix(r.Transform)));
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -194,7 +199,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         unflushed = 0;
     }
 
-    private void DrawEffects(Camera camera)
+    private void DrawEffects()
     {
         if (effects.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
@@ -205,7 +210,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         {
             var tint = r.SharedMaterial?.Color ?? Color.White;
             if (r is TrailRenderer trail) DrawTrail(trail, eye, tint);
-            else if (r is ParticleSystem particles) DrawParticles(particles, camera, tint);
+            else if (r is ParticleSystem particles) DrawParticles(particles, eyeRotation, tint);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
@@ -239,10 +244,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.End();
     }
 
-    private static void DrawParticles(ParticleSystem system, Camera camera, Color tint)
+    private static void DrawParticles(ParticleSystem system, Quaternion eyeRotation, Color tint)
     {
-        var right = camera.Transform.Right;
-        var up = camera.Transform.Up;
+        var right = Vector3.Transform(Vector3.UnitX, eyeRotation);
+        var up = Vector3.Transform(Vector3.UnitY, eyeRotation);
         Rlgl.Begin(DrawMode.Triangles);
         foreach (var p in system.Particles)
         {

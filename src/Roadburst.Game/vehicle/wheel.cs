@@ -12,6 +12,7 @@ public sealed class wheel : Behaviour
 {
     public const float SteerDegrees = 33f;
     private const float FireTrailDropWidth = 0.1f;
+    private const float ReachMargin = 0.05f;
 
     // Set by the vehicle's assembly.
     public SceneObject? vehicleObj;
@@ -69,11 +70,15 @@ public sealed class wheel : Behaviour
         ShrinkFireTrail(dt);
     }
 
-    /// <summary>The gap under the tyre (10 with nothing below), setting the contact when it changes.</summary>
+    /// <summary>
+    /// The gap under the tyre (10 with nothing within reach), setting the contact when it changes. Ground beyond the
+    /// tyre's radius and its hang is neither contact nor a deeper hang, so the ray reaches only that far (and a little
+    /// more, so ground exactly at the end of the hang still counts) instead of across the whole world.
+    /// </summary>
     private float FeelGround()
     {
         float gap;
-        if (physics!.Raycast(Transform.Position, -Transform.Up, out var hit))
+        if (physics!.Raycast(Transform.Position, -Transform.Up, out var hit, radius + suspensionRange + ReachMargin))
         {
             gap = hit.Distance - radius;
             if (gap > suspensionRange)

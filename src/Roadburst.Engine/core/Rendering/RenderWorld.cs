@@ -5,7 +5,8 @@ namespace Roadburst.Engine.Core;
 /// <summary>
 /// What the scene draws, kept without any backend so that it runs the same headless: the renderers, cameras and
 /// sun of the live scene, the fog and ambient settings, trails and self-playing particles stepped once a frame, and
-/// each renderer's "visible to any camera" flag by the frustum test of every enabled camera, redone before each draw.
+/// each renderer's "visible to any camera" flag by the frustum test of every enabled camera as it stood at the
+/// last draw.
 /// </summary>
 public sealed class RenderWorld : IRendering, IEngineSystem
 {
@@ -22,6 +23,7 @@ public sealed class RenderWorld : IRendering, IEngineSystem
     private readonly List<Camera> drawingCameras = new();
     private readonly List<Frustum> frustums = new();
     private int particleSeeds;
+    private int visibilityFrame;
 
     public RenderWorld(EngineHost host) => this.host = host;
 
@@ -56,8 +58,6 @@ public sealed class RenderWorld : IRendering, IEngineSystem
         }
     }
 
-    public int VisibleCount { get; private set; }
-
     internal int NextParticleSeed() => ++particleSeeds;
 
     internal void Add(Renderer r)
@@ -89,9 +89,13 @@ public sealed class RenderWorld : IRendering, IEngineSystem
         foreach (var t in trails)
             if (t.IsActiveAndEnabled) t.Advance(now);
         UpdateVisibility();
+        DrawnPoses.Update(renderers, drawingCameras, host.FixedStepsThisFrame, host.FixedStepFraction);
     }
 
-    /// <summary>Recomputes the drawing cameras and which renderers each of them sees.</summary>
+    /// <summary>
+    /// Recomputes the drawing cameras and their views. Which renderers each of them sees is then worked out for each
+    /// renderer when it is first asked for (by the window's renderer, or by a behaviour) until the next call.
+    /// </summary>
     public void UpdateVisibility()
     {
         drawingCameras.Clear();
@@ -105,22 +109,38 @@ public sealed class RenderWorld : IRendering, IEngineSystem
         }
         frustums.Clear();
         foreach (var c in drawingCameras) frustums.Add(c.Frustum);
+        visibilityFrame++;
+    }
 
-        var visible = 0;
-        foreach (var r in renderers)
+    /// <summary>Renderers that some camera of the last frame sees.</summary>
+    /// <summary>Where the renderers and cameras are drawn: between fixed steps for what moves only in them (when enabled).</summary>
+    public DrawnPoses DrawnPoses { get; } = new();
+
+    public int VisibleCount
+    {
+        get
         {
-            ulong mask = 0;
-            if (r.IsActiveAndEnabled)
-            {
-                var bounds = r.Bounds;
-                for (var i = 0; i < frustums.Count; i++)
-                    if (frustums[i].Intersects(bounds)) mask |= 1UL << i;
-            }
-            r.VisibleMask = mask;
-            r.IsVisible = mask != 0;
-            if (mask != 0) visible++;
+            var visible = 0;
+            foreach (var r in renderers)
+                if (r.IsVisible) visible++;
+            return visible;
         }
-        VisibleCount = visible;
+    }
+
+    /// <summary>The cameras of the last frame that see a renderer, one bit each.</summary>
+    internal ulong VisibilityOf(Renderer r)
+    {
+        if (r.CachedFrame == visibilityFrame) return r.CachedMask;
+        ulong mask = 0;
+        if (r.IsActiveAndEnabled && frustums.Count > 0)
+        {
+            var bounds = r.Bounds;
+            for (var i = 0; i < frustums.Count; i++)
+                if (frustums[i].Intersects(bounds)) mask |= 1UL << i;
+        }
+        r.CachedMask = mask;
+        r.CachedFrame = visibilityFrame;
+        return mask;
     }
 
     public void SceneUnloaded()

@@ -5,7 +5,7 @@ namespace Roadburst.Engine;
 /// <summary>
 /// Something drawn in the world: a mesh, a trail or particles. Drawn while enabled on an active object.
 /// Its material is shared (<see cref="SharedMaterial"/>) until <see cref="Material"/> is read, which gives the
-/// renderer its own copy. <see cref="IsVisible"/> says whether the world bounds met any camera's view last frame.
+/// renderer its own copy. <see cref="IsVisible"/> says whether the world bounds meet any camera's view of the last frame.
 /// </summary>
 public abstract class Renderer : Component
 {
@@ -44,13 +44,20 @@ public abstract class Renderer : Component
     }
 
     /// <summary>Inside the view of any enabled camera, by the frustum test of the last drawn frame.</summary>
-    public bool IsVisible { get; internal set; }
+    public bool IsVisible => VisibleMask != 0;
 
     /// <summary>The world-space box around what this renderer draws.</summary>
     public abstract Bounds Bounds { get; }
 
-    /// <summary>One bit per camera of the last frame (in the render world's camera order) that sees this renderer.</summary>
-    internal ulong VisibleMask;
+    /// <summary>
+    /// One bit per camera of the last frame (in the render world's camera order) that sees this renderer. Worked out
+    /// when first asked for in a frame: a run without a window asks only for the few renderers whose behaviours care.
+    /// </summary>
+    internal ulong VisibleMask => World?.VisibilityOf(this) ?? 0;
+
+    /// <summary>The render world's cache of <see cref="VisibleMask"/>, and the frame it belongs to.</summary>
+    internal ulong CachedMask;
+    internal int CachedFrame = -1;
 
     protected override void OnAttach()
     {
@@ -60,9 +67,7 @@ public abstract class Renderer : Component
 
     protected override void OnActiveChanged(bool active)
     {
-        if (active) return;
-        IsVisible = false;
-        VisibleMask = 0;
+        CachedFrame = -1;
     }
 
     protected override void OnDetach()
@@ -76,7 +81,6 @@ public abstract class Renderer : Component
         // A copy starts from the same material and makes its own on first use, like its original did.
         ownsMaterial = false;
         World = null;
-        IsVisible = false;
-        VisibleMask = 0;
+        CachedFrame = -1;
     }
 }
