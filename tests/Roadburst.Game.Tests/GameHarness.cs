@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roadburst.Engine;
+using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Physics;
 using Roadburst.Game.Content;
@@ -25,7 +25,7 @@ public sealed class GameHarness
         JitterPhysicsWorld.Install(Host);
         Ads = new HouseAdService(Host, HouseAd.Pitch, null, adsOff: !adsOn);
         Host.AddService<IAdService>(Ads);
-        GameScenes.Register(Host);
+        foreach (var scene in GameScenes.All) Host.RegisterScene(scene);
     }
 
     public ScriptedInput Input { get; } = new();

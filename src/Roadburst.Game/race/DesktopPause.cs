@@ -1,4 +1,5 @@
-using Roadburst.Engine;
+using Roadburst.Platform;
+using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Race;
 
@@ -24,7 +25,7 @@ public sealed class DesktopPause : Behaviour
         else if (pressed && runShowing) controller.BtnControllor("Pause");
         else if (pressed && Engine.Find(PanelNames.CarSelection) != null) controller.BtnControllor("Back");
         else if (!Application.IsFocused && runShowing && !GUIControllor.gamePause
-                 && Engine.Service<IGameSettings>().PauseOnFocusLoss)
+                 && Engine.Service<IGameSettings>().Current.PauseOnFocusLoss)
             controller.BtnControllor("Pause");
     }
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Roadburst.Engine;
+using Roadburst.Platform;
 
 namespace Roadburst.Game.Race;
 

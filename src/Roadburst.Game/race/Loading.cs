@@ -1,5 +1,5 @@
 using System.Globalization;
-using Roadburst.Engine;
+using Roadburst.Platform;
 using Roadburst.Game.Garage;
 
 namespace Roadburst.Game.Race;

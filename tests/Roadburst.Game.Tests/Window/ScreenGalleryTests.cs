@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roadburst.Engine;
+using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Physics;
 using Roadburst.Engine.Raylib;
@@ -73,7 +73,7 @@ public sealed partial class ScreenGalleryTests
             ads = new HouseAdService(host, HouseAd.Pitch, null, adsOff: false);
             host.AddService<IAdService>(ads);
             host.App.TargetFrameRate = 0;
-            GameScenes.Register(host);
+            foreach (var scene in GameScenes.All) host.RegisterScene(scene);
         }
 
         public IReadOnlyList<string> TakeAll()

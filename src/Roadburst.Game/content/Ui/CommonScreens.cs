@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roadburst.Engine;
+using Roadburst.Platform;
 using Roadburst.Game.Ads;
 using Roadburst.Game.Race;
 using static Roadburst.Game.Content.Ui.UiKit;
