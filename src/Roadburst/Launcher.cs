@@ -65,6 +65,7 @@ public static class Launcher
             return NoDisplay;
         }
 
+        ClassWideValues.Reset();
         var autoplay = options.Autoplay ? new AutoplayInput(backend.Input) : null;
         var host = new EngineHost(new EngineConfig
         {

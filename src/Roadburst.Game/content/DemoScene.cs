@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadburst.Platform;
+using Roadburst.Game.Content.Creatures;
 using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Content;

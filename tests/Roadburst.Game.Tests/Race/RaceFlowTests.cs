@@ -1,4 +1,5 @@
 using Roadburst.Platform;
+using Roadburst.Game.Screens;
 using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
 using Roadburst.Game.Race;

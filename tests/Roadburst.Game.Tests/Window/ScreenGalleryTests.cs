@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadburst.Platform;
+using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Physics;
 using Roadburst.Engine.Raylib;
@@ -66,7 +67,7 @@ public sealed partial class ScreenGalleryTests
         {
             this.backend = backend;
             this.size = size;
-            GUIControllor.gameOver = GUIControllor.missionComplete = GUIControllor.gamePause = false;
+            ClassWideValues.Reset();
             host = new EngineHost(new EngineConfig { Input = backend.Input, Log = log, Seed = 3 });
             backend.Install(host);
             JitterPhysicsWorld.Install(host);

@@ -1,7 +1,7 @@
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
 
-namespace Roadburst.Game.Race;
+namespace Roadburst.Game.Screens;
 
 /// <summary>The main-menu buttons that open the garage.</summary>
 public sealed class MenuScript : Behaviour

@@ -2,7 +2,7 @@ using System.Globalization;
 using Roadburst.Platform;
 using Roadburst.Game.Garage;
 
-namespace Roadburst.Game.Race;
+namespace Roadburst.Game.Screens;
 
 /// <summary>The loading screen: shown, it restores normal time and loads the named scene in the background with a progress bar.</summary>
 public sealed class Loading : Behaviour

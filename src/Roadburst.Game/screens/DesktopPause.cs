@@ -1,7 +1,8 @@
 using Roadburst.Platform;
+using Roadburst.Game.Race;
 using Roadburst.Game.Shared;
 
-namespace Roadburst.Game.Race;
+namespace Roadburst.Game.Screens;
 
 /// <summary>
 /// Desktop conventions on top of the screen commands: Esc or gamepad Start pauses a run and resumes it from the pause

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadburst.Platform;
 
-namespace Roadburst.Game.Content.Garage;
+namespace Roadburst.Game.Scenery;
 
 /// <summary>Turns the showroom's turntable, and the car standing on it, slowly about the world vertical.</summary>
 public sealed class Turntable : Behaviour

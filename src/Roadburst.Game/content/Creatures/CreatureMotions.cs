@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadburst.Platform;
 
-namespace Roadburst.Game.Content;
+namespace Roadburst.Game.Content.Creatures;
 
 /// <summary>
 /// The procedural motions of the roadside figures, for models whose parts are named "model" (everything, the

@@ -1,6 +1,6 @@
 using Roadburst.Platform;
 
-namespace Roadburst.Game.Race;
+namespace Roadburst.Game.Screens;
 
 /// <summary>Buttons that cycle the scenes by build index and quit the game.</summary>
 public sealed class buttons : Behaviour

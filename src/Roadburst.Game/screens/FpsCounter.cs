@@ -1,7 +1,7 @@
 using System.Globalization;
 using Roadburst.Platform;
 
-namespace Roadburst.Game.Race;
+namespace Roadburst.Game.Screens;
 
 /// <summary>The frame-rate label in the top-left corner, counted on real time; F1 shows or hides it.</summary>
 public sealed class FpsCounter : Behaviour

@@ -1,6 +1,6 @@
 using Roadburst.Platform;
 
-namespace Roadburst.Game.Race;
+namespace Roadburst.Game.Screens;
 
 /// <summary>Rocks a button gently between 5° and 25° about its own z axis, to draw the eye.</summary>
 public sealed class ButtonEffect : Behaviour
