@@ -1,11 +1,12 @@
 using System.Diagnostics;
-using Roadburst.Engine;
+using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Headless;
 using Roadburst.Engine.Physics;
 using Roadburst.Engine.Raylib;
 using Roadburst.Game.Autoplay;
 using Roadburst.Game.Content;
+using Roadburst.Game.Shared;
 
 namespace Roadburst;
 
@@ -64,6 +65,7 @@ public static class Launcher
             return NoDisplay;
         }
 
+        ClassWideValues.Reset();
         var autoplay = options.Autoplay ? new AutoplayInput(backend.Input) : null;
         var host = new EngineHost(new EngineConfig
         {
@@ -77,17 +79,17 @@ public static class Launcher
         });
         backend.Install(host);
         JitterPhysicsWorld.Install(host);
-        host.AddService<IGameSettings>(new SettingsView(() => settings.Current));
+        host.AddService<IGameSettings>(new LiveSettings(settings.Current, settings.Save));
         host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, saveDir, options.NoAds));
-        GameScenes.Register(host);
+        foreach (var scene in GameScenes.All) host.RegisterScene(scene);
 
         if (!host.Scenes.Exists(options.Scene))
         {
             stderr.WriteLine($"roadburst: --scene: no scene named '{options.Scene}' (choose one of {string.Join(", ", GameScenes.Names)})");
             return CommandLine.BadArguments;
         }
-        if (options.Level is { } level) store.SetInt("level", level);
-        if (options.Car is { } car) store.SetInt("carIndex", car);
+        if (options.Level is { } level) store.SetInt(StoreKeys.Level, level);
+        if (options.Car is { } car) store.SetInt(StoreKeys.CarIndex, car);
         foreach (var notice in new[] { store.DamagedFileNotice, settings.DamagedFileNotice })
             if (notice != null) stderr.WriteLine($"roadburst: {notice}");
 

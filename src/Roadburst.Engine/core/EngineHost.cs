@@ -30,8 +30,7 @@ public sealed partial class EngineHost : IEngineInternals
         Presenter = Gui;
         Ui = new UiSystem(this);
         AddService<IUiRoot>(Ui);
-        var defaults = new Settings();
-        AddService<IGameSettings>(new SettingsView(() => defaults));
+        AddService<IGameSettings>(new LiveSettings(new Settings()));
     }
 
     /// <summary>The canvases' layout, drawing and button routing; backend-free, so it works headless too.</summary>

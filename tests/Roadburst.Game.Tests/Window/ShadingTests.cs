@@ -1,4 +1,5 @@
-using Roadburst.Engine;
+using Roadburst.Platform;
+using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Physics;
 using Roadburst.Engine.Raylib;
@@ -52,14 +53,14 @@ public sealed class ShadingTests : IDisposable
         var pictures = new Dictionary<string, string>();
         using (backend)
         {
-            GUIControllor.gameOver = GUIControllor.missionComplete = GUIControllor.gamePause = false;
+            ClassWideValues.Reset();
             var host = new EngineHost(new EngineConfig { Input = backend.Input, Log = log, Seed = 7 });
             backend.Install(host);
             JitterPhysicsWorld.Install(host);
             host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, null, adsOff: true));
             host.App.TargetFrameRate = 0;
-            GameScenes.Register(host);
-            foreach (var (scene, level, frames) in new[] { (GameScenes.GamePlay, 0, 90), (GameScenes.Menu, 0, 40) })
+            foreach (var scene in GameScenes.All) host.RegisterScene(scene);
+            foreach (var (scene, level, frames) in new[] { (SceneNames.GamePlay, 0, 90), (SceneNames.Menu, 0, 40) })
             {
                 host.Store.SetInt("level", level);
                 carSelection.loadedLevelName = scene;
