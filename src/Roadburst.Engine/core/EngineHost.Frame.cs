@@ -189,6 +189,8 @@ public sealed partial class EngineHost
         TimerService.Clear();
         pendingStart.Clear();
         foreach (var s in systems) s.SceneUnloaded();
+        templates.Clear();
+        TemplatesVersion++;
         Time.SceneLoaded();
         try
         {

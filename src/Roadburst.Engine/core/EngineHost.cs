@@ -11,6 +11,7 @@ public sealed partial class EngineHost : IEngineInternals
     private readonly Dictionary<string, List<SceneObject>> byTag = new();
     private readonly Dictionary<Type, object> services = new();
     private readonly List<IEngineSystem> systems = new();
+    private readonly List<SceneObject> templates = new();
     private readonly EngineLog? ownLog;
     private int creationOrder;
 
@@ -84,7 +85,22 @@ public sealed partial class EngineHost : IEngineInternals
         return o;
     }
 
-    public SceneObject CreateTemplate(string name) => new(name, null);
+    public SceneObject CreateTemplate(string name)
+    {
+        var template = new SceneObject(name, null);
+        templates.Add(template);
+        TemplatesVersion++;
+        return template;
+    }
+
+    /// <summary>
+    /// The templates made since the live scene began to be built. Their copies appear during the scene; the window
+    /// readies their meshes up front, so that the first copy does not cost a frame.
+    /// </summary>
+    public IReadOnlyList<SceneObject> Templates => templates;
+
+    /// <summary>Changes whenever <see cref="Templates"/> does.</summary>
+    public int TemplatesVersion { get; private set; }
 
     public SceneObject? Find(string name)
     {

@@ -11,7 +11,7 @@ namespace Roadburst.Engine.Raylib;
 
 /// <summary>
 /// The game's meshes on the graphics card, uploaded on first use and again after a change; a mesh not drawn for
-/// a while is unloaded (merged and per-object meshes come and go). The winding is reversed on the way: the game
+/// a while is unloaded (merged and per-object meshes come and go) unless it is pinned (the meshes of a scene's templates). The winding is reversed on the way: the game
 /// winds clockwise seen from the front, OpenGL counter-clockwise. Each upload notes whether the mesh is faceted (the
 /// three corners of every triangle share a normal), which decides how cheaply it can be lit.
 /// </summary>
@@ -20,6 +20,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private const long UnusedFramesBeforeUnload = 600;
 
     private readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Mesh> pinned = new(ReferenceEqualityComparer.Instance);
     private long frame;
 
     public int Count => entries.Count;
@@ -46,12 +47,22 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return gpu;
     }
 
+    /// <summary>Uploads a mesh now and keeps it however long it goes undrawn, until <see cref="UnpinAll"/>.</summary>
+    public GpuMesh? Pin(Mesh mesh)
+    {
+        pinned.Add(mesh);
+        return Get(mesh);
+    }
+
+    /// <summary>Pinned meshes go back to being unloaded when left undrawn for a while.</summary>
+    public void UnpinAll() => pinned.Clear();
+
     /// <summary>Ends a frame; now and then unloads meshes that have not been drawn for a while.</summary>
     public void EndFrame()
     {
         frame++;
         if (frame % 120 != 0) return;
-        foreach (var (mesh, entry) in entries.Where(e => frame - e.Value.LastUsed > UnusedFramesBeforeUnload).ToList())
+        foreach (var (mesh, entry) in entries.Where(e => frame - e.Value.LastUsed > UnusedFramesBeforeUnload && !pinned.Contains(e.Key)).ToList())
         {
             if (entry.Gpu is { } gpu) Rl.UnloadMesh(gpu.Data);
             entries.Remove(mesh);

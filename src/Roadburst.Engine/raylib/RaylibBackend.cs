@@ -82,6 +82,9 @@ public sealed class RaylibBackend : IPlatformBackend
     public (int DrawCalls, long Vertices, int Drawn) LastFrame =>
         presenter == null ? default : (presenter.DrawCalls, presenter.Vertices, presenter.Drawn);
 
+    /// <summary>Meshes uploaded to the graphics card since the window opened (after a race has begun, there should be none).</summary>
+    public long MeshUploads => presenter?.MeshUploads ?? 0;
+
     public void Install(EngineHost host)
     {
         if (shader == null) throw new InvalidOperationException("the window backend is already installed");

@@ -25,6 +25,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     private Action<IGui>? lastGuiPass;
     private bool frameOpen;
     private bool shownPending;
+    private int preparedTemplates = -1;
 
     public RaylibPresenter(EngineHost host, RenderWorld world, RenderOptions options, LitShader shader, ILog log)
     {
@@ -38,6 +39,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     public int DrawCalls => scene.DrawCalls;
     public long Vertices => scene.Vertices;
     public int Drawn => scene.Drawn;
+    public long MeshUploads => scene.MeshUploads;
 
     public int ScreenWidth => host.App.ScreenWidth;
     public int ScreenHeight => host.App.ScreenHeight;
@@ -132,6 +134,11 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     {
         var cameras = world.Cameras;
         scene.BeginFrame();
+        if (preparedTemplates != host.TemplatesVersion)
+        {
+            preparedTemplates = host.TemplatesVersion;
+            scene.Prepare(host.Templates, host.Objects);
+        }
         if (cameras.Count == 0) Rl.ClearBackground(Colors.ToRaylib(world.FogColor));
         for (var i = 0; i < cameras.Count; i++)
         {

@@ -58,6 +58,55 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public void EndFrame() => meshes.EndFrame();
 
+    /// <summary>Meshes uploaded so far.</summary>
+    public long MeshUploads => meshes.Uploads;
+
+    /// <summary>
+    /// Readies, at the start of a scene, what it will draw later: the meshes and textures of the templates (whose copies
+    /// appear as the race goes on), of the scene's objects not shown yet (opponents waiting for the start) and of the
+    /// merged static scenery (still deep in the fog), uploaded and kept. Each program they need is run once with the
+    /// states they need, as a software rasteriser builds its code for a program and state on first use; these
+    /// warm-up draws are of zero size and leave no pixel.
+    /// </summary>
+    public void Prepare(IReadOnlyList<SceneObject> templates, IReadOnlyCollection<SceneObject> live)
+    {
+        meshes.UnpinAll();
+        Rl.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        foreach (var template in templates) PrepareTree(template.Transform);
+        foreach (var o in live) PrepareParts(o);
+        foreach (var patch in statics.Patches)
+            if (meshes.Pin(patch.Mesh) is { } gpu) WarmUp(gpu, patch.Material);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rl.EndMode3D();
+    }
+
+    private void PrepareTree(Roadburst.Platform.Transform node)
+    {
+        PrepareParts(node.Object);
+        foreach (var child in node.Children) PrepareTree(child);
+    }
+
+    private void PrepareParts(SceneObject o)
+    {
+        foreach (var part in o.Components)
+            if (part is MeshRenderer { Mesh: { } mesh } renderer && meshes.Pin(mesh) is { } gpu)
+                WarmUp(gpu, renderer.SharedMaterial ?? Plain);
+    }
+
+    private void WarmUp(GpuMesh gpu, Material material)
+    {
+        var nowhere = Matrix4x4.CreateScale(0f);
+        var texture = textures.Get(material.Texture);
+        var shading = ShadingFor(gpu, material);
+        if (material.IsTransparent) Rlgl.DisableDepthMask();
+        else Rlgl.EnableDepthMask();
+        shader.SetSurface(shading, false, material, texture);
+        Rl.DrawMesh(gpu.Data, shader.Single(shading), nowhere);
+        shader.SetSurface(shading, true, material, texture);
+        Rl.DrawMeshInstanced(gpu.Data, shader.Instanced(shading), &nowhere, 1);
+    }
+
     /// <summary>Draws what camera number <paramref name="index"/> (in the world's drawing order) sees.</summary>
     public void Draw(Camera camera, int index)
     {

@@ -24,6 +24,8 @@ public class CommandLineTests : IDisposable
     [InlineData("--fixed-dt", "--fixed-dt", "5")]
     [InlineData("--level", "--level", "-1")]
     [InlineData("--width", "--width", "100")]
+    [InlineData("--fps", "--fps", "-1")]
+    [InlineData("--fps", "--fps", "1001")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--frames", "--seconds", "5", "--frames", "10")]
     [InlineData("--screenshot", "--headless", "--screenshot", "x.png")]
