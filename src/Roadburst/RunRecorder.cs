@@ -14,6 +14,11 @@ public sealed class RunRecorder
     private readonly List<double> frameMs = new();
     private readonly List<double> busyMs = new();
     private readonly Stopwatch wall = new();
+    /// <summary>Frames once the first seconds of a run (scene building, first uploads) are over.</summary>
+    private const double SettledAfterSeconds = 2.0;
+    private const double SlowFrameMs = 25.0;
+    private double settledBusyMaxMs;
+    private int settledSlowFrames;
     private int objectsAtStart;
     private double peakManagedMb;
 
@@ -29,6 +34,11 @@ public sealed class RunRecorder
     public void FrameDone(double busy, double waited = 0)
     {
         busyMs.Add(busy);
+        if (wall.Elapsed.TotalSeconds > SettledAfterSeconds)
+        {
+            settledBusyMaxMs = Math.Max(settledBusyMaxMs, busy);
+            if (busy > SlowFrameMs) settledSlowFrames++;
+        }
         frameMs.Add(busy + waited);
         if (frameMs.Count % 30 == 1) peakManagedMb = Math.Max(peakManagedMb, ManagedMb());
     }
@@ -70,6 +80,8 @@ public sealed class RunRecorder
             ["frameMs"] = Percentiles(frameMs),
             // The same frames without their wait for the target frame rate: what a frame costs.
             ["busyMs"] = Percentiles(busyMs),
+            // Hitches: the longest frame after the first two seconds, and how many of those frames took over 25 ms.
+            ["settled"] = new JsonObject { ["busyMaxMs"] = Math.Round(settledBusyMaxMs, 3), ["slowFrames"] = settledSlowFrames },
             ["objects"] = new JsonObject { ["start"] = objectsAtStart, ["end"] = host.Objects.Count, ["peak"] = host.PeakObjectCount },
             ["managedMB"] = new JsonObject { ["end"] = Math.Round(managedMb, 1), ["peak"] = Math.Round(peakManagedMb, 1) },
             ["scene"] = host.Scenes.ActiveSceneName,

@@ -33,6 +33,10 @@ public class PhysicsRaycastBench
     [Benchmark]
     public bool TyreRay() => race.World.Raycast(tyre, down, out _);
 
+    /// <summary>The tyre's ray as the game casts it: no farther than the tyre's radius and hang.</summary>
+    [Benchmark]
+    public bool TyreRayWithinReach() => race.World.Raycast(tyre, down, out _, race.TyreReach);
+
     [Benchmark]
     public int RoofRayAll() => race.World.RaycastAll(roof, up, hits, 5f);
 }

@@ -32,6 +32,8 @@ internal sealed class PhysicsScenes
     public SceneObject Car { get; private set; } = null!;
     public Rigidbody CarBody { get; private set; } = null!;
     public SceneObject Tyre { get; private set; } = null!;
+    /// <summary>How far the game's tyre ray reaches: the radius and the wheel's hang (half the radius), and a little.</summary>
+    public float TyreReach => TyreRadius * 1.5f + 0.05f;
 
     /// <summary>The rig cruising at 30 m/s over 20 pads in its lane, past 20 traffic cars driving at 20 m/s in the next lanes.</summary>
     public static PhysicsScenes Race(bool multiThreaded)

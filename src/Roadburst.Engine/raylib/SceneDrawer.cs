@@ -11,7 +11,8 @@ namespace Roadburst.Engine.Raylib;
 /// <summary>
 /// Draws the render world for one camera: static patches, then opaque meshes (one instanced call per mesh and
 /// material when several share them), then blended meshes far to near, then trails and particles.
-/// Matrices cross into raylib transposed: System.Numerics multiplies row vectors, raylib column vectors.
+/// Matrices cross into raylib transposed: System.Numerics multiplies row vectors, raylib column vectors. Moving things
+/// and the camera are drawn at the render world's drawn poses (and culled by the cameras' drawn views).
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {

@@ -63,11 +63,11 @@ public sealed class ScriptedInput : IInputSource
 
     public void Poll(InputFrame frame)
     {
-        frame.KeysHeld.UnionWith(held);
-        frame.KeysPressed.UnionWith(taps);
+        AddAll(frame.KeysHeld, held);
+        AddAll(frame.KeysPressed, taps);
         taps.Clear();
-        frame.PadHeld.UnionWith(padHeld);
-        frame.PadPressed.UnionWith(padTaps);
+        AddAll(frame.PadHeld, padHeld);
+        AddAll(frame.PadPressed, padTaps);
         padTaps.Clear();
         frame.LeftStick = LeftStick;
         frame.LeftTrigger = LeftTrigger;
@@ -103,5 +103,11 @@ public sealed class ScriptedInput : IInputSource
         {
             frame.MousePosition = lastTouch;
         }
+    }
+
+    /// <summary>Adds one set to another without the boxed enumerator that UnionWith takes (an allocation every frame).</summary>
+    private static void AddAll<T>(HashSet<T> into, HashSet<T> from)
+    {
+        foreach (var item in from) into.Add(item);
     }
 }

@@ -89,11 +89,10 @@ public sealed class RenderWorld : IRendering, IRenderParts, IEngineSystem
         foreach (var t in trails)
             if (t.IsActiveAndEnabled) t.Advance(now);
         UpdateVisibility();
-        DrawnPoses.Update(renderers, drawingCameras, host.FixedStepsThisFrame, host.FixedStepFraction);
     }
 
     /// <summary>
-    /// Recomputes the drawing cameras and their views. Which renderers each of them sees is then worked out for each
+    /// Recomputes the drawing cameras, where things are drawn, and the cameras' views. Which renderers each of them sees is then worked out for each
     /// renderer when it is first asked for (by the window's renderer, or by a behaviour) until the next call.
     /// </summary>
     public void UpdateVisibility()
@@ -107,8 +106,14 @@ public sealed class RenderWorld : IRendering, IRenderParts, IEngineSystem
             while (at > 0 && drawingCameras[at - 1].Depth > c.Depth) at--;
             drawingCameras.Insert(at, c);
         }
+        DrawnPoses.Update(renderers, drawingCameras, host.FixedStepsThisFrame, host.FixedStepFraction);
         frustums.Clear();
-        foreach (var c in drawingCameras) frustums.Add(c.Frustum);
+        foreach (var c in drawingCameras)
+        {
+            // Each camera's view as it is drawn.
+            var (eye, turn) = DrawnPoses.Pose(c.Transform);
+            frustums.Add(new Frustum(ViewMath.View(eye, turn) * c.ProjectionMatrix));
+        }
         visibilityFrame++;
     }
 
