@@ -33,7 +33,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private int unflushed;
     private Vector3 eye;
     private Quaternion eyeRotation = Quaternion.Identity;
-    private DrawnPoses poses = null!;
+    private readonly DrawnPoses poses;
     private float fogReach;
 
     public SceneDrawer(RenderWorld world, RenderOptions options, LitShader shader)
@@ -41,6 +41,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         this.world = world;
         this.options = options;
         this.shader = shader;
+        poses = world.DrawnPoses;
     }
 
     public int DrawCalls { get; private set; }
@@ -112,10 +113,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public void Draw(Camera camera, int index)
     {
         var bit = 1UL << index;
-        var (eyeAt, eyeTurn) = world.DrawnPoses.Pose(camera.Transform);
+        var (eyeAt, eyeTurn) = poses.Pose(camera.Transform);
         var view = ViewMath.View(eyeAt, eyeTurn);
         var projection = camera.ProjectionMatrix;
-        poses = world.DrawnPoses;
 
         Rl.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));

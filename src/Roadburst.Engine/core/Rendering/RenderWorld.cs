@@ -92,8 +92,9 @@ public sealed class RenderWorld : IRendering, IRenderParts, IEngineSystem
     }
 
     /// <summary>
-    /// Recomputes the drawing cameras, where things are drawn, and the cameras' views. Which renderers each of them sees is then worked out for each
-    /// renderer when it is first asked for (by the window's renderer, or by a behaviour) until the next call.
+    /// Recomputes the drawing cameras, where things are drawn, and the cameras' views. Which renderers each of them
+    /// sees is then worked out for each renderer when it is first asked for (by the window's renderer, or by a
+    /// behaviour) until the next call.
     /// </summary>
     public void UpdateVisibility()
     {
@@ -117,10 +118,10 @@ public sealed class RenderWorld : IRendering, IRenderParts, IEngineSystem
         visibilityFrame++;
     }
 
-    /// <summary>Renderers that some camera of the last frame sees.</summary>
     /// <summary>Where the renderers and cameras are drawn: between fixed steps for what moves only in them (when enabled).</summary>
     public DrawnPoses DrawnPoses { get; } = new();
 
+    /// <summary>Renderers that some camera of the last frame sees.</summary>
     public int VisibleCount
     {
         get
