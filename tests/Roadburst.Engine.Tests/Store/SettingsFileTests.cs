@@ -110,7 +110,7 @@ public sealed class SettingsFileTests : IDisposable
         }, settings);
         Assert.All(log.Warnings, w => Assert.True(w.Length < 200, w));
         foreach (var named in new[] { "WindowWidth", "WindowHeight", "UiScale", "MoreUrl", "Controls.Brake", "Controls.Fly", "Controls.Pause", "unknown setting" })
-            Assert.Contains(log.Warnings, w => w.Contains(named));
+            Assert.True(log.Warnings.Any(w => w.Contains(named)), $"no line about {named} in:\n{string.Join('\n', log.Warnings)}");
     }
 
     [Fact]

@@ -55,7 +55,7 @@ internal static class SettingsReader
             var property = type.Properties.FirstOrDefault(p => p.Name == value.Name);
             if (property == null)
             {
-                if (!(prefix.Length == 0 && value.Name == "Fullscreen")) log.Warn($"settings.json: unknown setting {prefix}{Quote(value.Name)} ignored");
+                if (!(prefix.Length == 0 && value.Name == "Fullscreen")) log.Warn($"settings.json: unknown setting {Quote(prefix + value.Name)} ignored");
                 continue;
             }
             try
