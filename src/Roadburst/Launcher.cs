@@ -28,37 +28,41 @@ public static class Launcher
         if (parsed.Options == null) return parsed.ExitCode ?? CommandLine.BadArguments;
         var options = parsed.Options;
 
-        var saveDir = Path.GetFullPath(options.SaveDir ?? SavePaths.DefaultSaveDir());
+        var folders = options.SaveDir is { } one ? GameFolders.OneFolder(Path.GetFullPath(one)) : GameFolders.FromEnvironment();
+        IReadOnlyList<string> moved;
         try
         {
-            Directory.CreateDirectory(saveDir);
+            folders.Create();
+            moved = folders.MoveFromOldPlaces();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"roadburst: cannot use the save folder {saveDir}: {e.Message}");
+            stderr.WriteLine($"roadburst: cannot use the game's folders ({folders.Config}, {folders.Data}, {folders.State}): {e.Message}");
             return CommandLine.BadArguments;
         }
 
-        using var log = new EngineLog(Path.Combine(saveDir, "roadburst.log"), options.Verbose);
+        using var log = new EngineLog(folders.LogFile, options.Verbose);
+        foreach (var line in moved) log.Info(line);
         try
         {
-            return RunGame(options, saveDir, log, stdout, stderr);
+            return RunGame(options, folders, log, stdout, stderr);
         }
         catch (Exception e)
         {
             log.Error("the game stopped on an unexpected error", e);
-            stderr.WriteLine($"roadburst: unexpected error: {e.Message} (details in {Path.Combine(saveDir, "roadburst.log")})");
+            stderr.WriteLine($"roadburst: unexpected error: {e.Message} (details in {folders.LogFile})");
             return Failure;
         }
     }
 
-    private static int RunGame(RunOptions options, string saveDir, EngineLog log, TextWriter stdout, TextWriter stderr)
+    private static int RunGame(RunOptions options, GameFolders folders, EngineLog log, TextWriter stdout, TextWriter stderr)
     {
-        var settings = new SettingsFile(saveDir, log);
-        var store = new FileStore(saveDir, log);
+        var settingsFile = new SettingsFile(folders.Config, log);
+        var store = new FileStore(folders.Data, log);
         var urls = new UrlOpener(log);
+        var settings = WithCommandLine(settingsFile.Current, options);
 
-        using var backend = OpenBackend(options, settings.Current, log, out var problem);
+        using var backend = OpenBackend(options, settings, folders, log, out var problem);
         if (backend == null)
         {
             stderr.WriteLine($"roadburst: {problem}");
@@ -76,11 +80,12 @@ public static class Launcher
             OpenUrl = urls.Open,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
+            Settings = settings,
+            KeepSettings = settingsFile.Save,
         });
         backend.Install(host);
         JitterPhysicsWorld.Install(host);
-        host.AddService<IGameSettings>(new LiveSettings(settings.Current, settings.Save));
-        host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, saveDir, options.NoAds));
+        host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, folders.Data, options.NoAds));
         foreach (var scene in GameScenes.All) host.RegisterScene(scene);
 
         if (!host.Scenes.Exists(options.Scene))
@@ -90,7 +95,7 @@ public static class Launcher
         }
         if (options.Level is { } level) store.SetInt(StoreKeys.Level, level);
         if (options.Car is { } car) store.SetInt(StoreKeys.CarIndex, car);
-        foreach (var notice in new[] { store.DamagedFileNotice, settings.DamagedFileNotice })
+        foreach (var notice in new[] { store.DamagedFileNotice, settingsFile.DamagedFileNotice })
             if (notice != null) stderr.WriteLine($"roadburst: {notice}");
 
         autoplay?.Attach(host);
@@ -105,16 +110,26 @@ public static class Launcher
         return screenshotOk ? Ok : Failure;
     }
 
-    private static IPlatformBackend? OpenBackend(RunOptions options, Settings settings, ILog log, out string problem)
+    /// <summary>The window's size and mode given on the command line count for the run (and are kept if the player changes a setting).</summary>
+    private static Settings WithCommandLine(Settings settings, RunOptions options) => settings with
+    {
+        WindowWidth = options.WidthGiven ? options.Width : settings.WindowWidth,
+        WindowHeight = options.HeightGiven ? options.Height : settings.WindowHeight,
+        WindowMode = options.Fullscreen ? WindowMode.Borderless : settings.WindowMode,
+    };
+
+    private static IPlatformBackend? OpenBackend(RunOptions options, Settings settings, GameFolders folders, ILog log, out string problem)
     {
         problem = "";
         if (options.Headless) return new HeadlessBackend();
         var window = new WindowOptions
         {
-            Width = options.WidthGiven ? options.Width : settings.WindowWidth,
-            Height = options.HeightGiven ? options.Height : settings.WindowHeight,
-            Fullscreen = options.Fullscreen || settings.Fullscreen,
+            Width = settings.WindowWidth,
+            Height = settings.WindowHeight,
+            Msaa = settings.Msaa,
+            VSync = settings.VSync,
             Audio = !options.NoAudio,
+            ScreenshotFolder = Path.Combine(folders.Data, "screenshots"),
         };
         return RaylibBackend.TryOpen(window, log, out var backend, out problem) ? backend : null;
     }

@@ -57,7 +57,6 @@ public sealed class RaylibBackend : IPlatformBackend
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(0);   // the frame pacer waits between frames instead
         Rl.SetWindowMinSize(320, 180);
-        if (options.Fullscreen) Rl.ToggleBorderlessWindowed();
         var lit = LitShader.Load(log);
         if (lit == null)
         {
@@ -75,7 +74,7 @@ public sealed class RaylibBackend : IPlatformBackend
     public IScreenCapture Capture { get; }
     public bool CloseRequested => Rl.WindowShouldClose();
     public float FrameTime => Rl.GetFrameTime();
-    public double WaitForNextFrame() => pacer.Wait(host?.App.TargetFrameRate ?? 0);
+    public double WaitForNextFrame() => pacer.Wait(host?.App.PacedFrameRate ?? 0);
 
     /// <summary>Draw calls, vertices and renderers drawn in the last frame.</summary>
     public (int DrawCalls, long Vertices, int Drawn) LastFrame =>
@@ -92,7 +91,7 @@ public sealed class RaylibBackend : IPlatformBackend
         presenter = new RaylibPresenter(host, world, options.Render, shader, log);
         shader = null;
         host.Presenter = presenter;
-        host.AddSystem(new RaylibWindow(host));
+        host.AddSystem(new RaylibWindow(host, options.ScreenshotFolder));
         host.AddSystem(presenter);
         host.AddService(Capture);
         RaylibWindow.ReportSize(host);

@@ -17,7 +17,7 @@ public sealed class DesktopPause : Behaviour
     protected override void OnUpdate()
     {
         if (controller == null) return;
-        var pressed = Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Start);
+        var pressed = Input.GetActionDown(GameAction.Pause);
         // Most frames neither a key nor a focus change asks anything: no panel lookups then.
         if (!pressed && Application.IsFocused) return;
         var runShowing = RunShowing();

@@ -3,7 +3,10 @@ using Roadburst.Platform;
 
 namespace Roadburst.Game.Screens;
 
-/// <summary>The frame-rate label in the top-left corner, counted on real time; F1 shows or hides it.</summary>
+/// <summary>
+/// The frame-rate label in the top-left corner, counted on real time. It shows while the player's settings say so;
+/// the FPS key (F1 unless rebound) flips that setting, as the options screen does.
+/// </summary>
 public sealed class FpsCounter : Behaviour
 {
     public int frame;
@@ -14,7 +17,7 @@ public sealed class FpsCounter : Behaviour
     protected override void OnStart()
     {
         frameStartTime = Time.RealTimeSinceStartup;
-        bShow = true;
+        bShow = Settings.Current.ShowFps;
     }
 
     protected override void OnUpdate()
@@ -27,8 +30,11 @@ public sealed class FpsCounter : Behaviour
             frame = 0;
             frameStartTime = now;
         }
-        if (Input.GetKeyDown(Key.F1)) bShow = !bShow;
+        if (Input.GetActionDown(GameAction.Fps)) Settings.Change(Settings.Current with { ShowFps = !Settings.Current.ShowFps });
+        bShow = Settings.Current.ShowFps;
     }
+
+    private IGameSettings Settings => Engine.Service<IGameSettings>();
 
     protected override void OnGui(IGui gui)
     {

@@ -11,7 +11,7 @@ public sealed record Settings
     public static readonly int[] FrameRateCaps = [30, 60, 120, 144, 0];
     public const float MinRenderScale = 0.5f;
     public const float MinUiScale = 0.75f;
-    public const float MaxUiScale = 1.5f;
+    public const float MaxUiScale = 1.25f;
 
     public int Version { get; init; } = CurrentVersion;
 

@@ -91,7 +91,7 @@ public sealed class HouseAdService : IAdService, IEngineSystem
 
     private void Show(AdKind kind, string tag)
     {
-        if (adsOff)
+        if (adsOff || !host.Settings.Current.ShowAds)
         {
             host.Stats.Count("ads");
             return;
