@@ -12,4 +12,5 @@ public static class PanelNames
     public const string GameOver = "gameOver";
     public const string Racing = "racingPanel";
     public const string Tournament = "tournamentPanel";
+    public const string Options = "optionsPanel";
 }

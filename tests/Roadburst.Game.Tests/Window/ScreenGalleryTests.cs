@@ -7,6 +7,7 @@ using Roadburst.Engine.Raylib;
 using Roadburst.Game.Content;
 using Roadburst.Game.Garage;
 using Roadburst.Game.Race;
+using Roadburst.Game.Options;
 
 namespace Roadburst.Game.Tests.Window;
 
@@ -81,6 +82,16 @@ public sealed partial class ScreenGalleryTests
         {
             Open("Menu");
             Shot("menu");
+            var options = host.FindComponent<OptionsMenu>()!;
+            options.Open();
+            for (var i = 0; i < OptionsMenu.SectionNames.Length; i++)
+            {
+                options.ShowSection(i);
+                Frames(2);
+                Shot("options-" + OptionsMenu.SectionNames[i].ToLowerInvariant());
+            }
+            options.Close();
+            Frames(1);
             Controller.BtnControllor("Play");
             Frames(5);
             if (ads.IsShowing) { Shot("ad-card"); ads.Close(); Frames(2); }

@@ -37,11 +37,13 @@ public static class MenuScreens
 
         ui.Button(menu, "Rate", "RATE", Bottom, new Vector2(260, -64), new Vector2(130, 80), command, "Rate", Secondary, 26);
         ui.Button(menu, "More", "MORE", Bottom, new Vector2(410, -64), new Vector2(130, 80), command, "More", Secondary, 26);
+        var options = OptionsScreen.Build(engine, ui);
+        ui.Button(menu, "Options", "OPTIONS", TopLeft, new Vector2(24, 24), new Vector2(200, 60), color: Secondary, fontSize: 28).OnClick = options.Open;
         var quit = ui.Button(menu, "Quit", "QUIT", TopRight, new Vector2(-24, 24), new Vector2(160, 60), color: Danger, fontSize: 28);
         quit.OnClick = menu.AddComponent<buttons>().pressExit;
         // A dark strip under the controls line: it crosses the turntable's bright rim.
         ui.Card(menu, "controlsStrip", Bottom, new Vector2(0, -6), new Vector2(1000, 30), new Color(0.03f, 0.04f, 0.07f, 0.7f));
-        ui.Label(menu, "controls", "Drive: arrows or WASD   |   Pause: Esc   |   Headlights: L   |   Zoom: mouse wheel   |   Fullscreen: F11",
+        ui.Label(menu, "controls", "Drive: arrows or WASD   |   Pause: Esc   |   Headlights: L   |   Zoom: mouse wheel   |   Fullscreen: F11   |   Keys: OPTIONS",
             Bottom, new Vector2(0, -8), new Vector2(1100, 30), 19, new Color(1, 1, 1, 0.7f));
 
         var garage = ui.Panel(root, PanelNames.CarSelection, visible: false);

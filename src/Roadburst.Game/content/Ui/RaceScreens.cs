@@ -34,7 +34,9 @@ public static class RaceScreens
 
         c.gamePausePanel = ui.Panel(root, PanelNames.Pause, visible: false, PanelShade);
         ui.Label(c.gamePausePanel, "title", "PAUSED", Centre, new Vector2(0, -170), new Vector2(700, 100), 72);
-        MenuColumn(ui, c.gamePausePanel, command, ("Resume", Accent), ("Restart", Secondary), ("Menu", Secondary));
+        var options = OptionsScreen.Build(engine, ui);
+        MenuColumn(ui, c.gamePausePanel, command, ("Resume", Accent), ("Options", Secondary), ("Restart", Secondary), ("Menu", Secondary));
+        c.gamePausePanel.Transform.Find("Options")!.Object.GetComponent<Button>()!.OnClick = options.Open;
 
         c.gameOverPanel = ui.Panel(root, PanelNames.GameOver, visible: false, EndOfRunShade);
         ui.Label(c.gameOverPanel, "title", "GAME OVER", Centre, new Vector2(0, -200), new Vector2(800, 100), 76, Danger);
