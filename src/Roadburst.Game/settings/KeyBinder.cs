@@ -79,7 +79,7 @@ public sealed class KeyBinder : Behaviour
             if (others.Count > 0 && firstConflict == null)
             {
                 var name = slot == PadSlot ? BindingNames.Of(binding.Pad) : BindingNames.Of(binding.KeyAt(slot));
-                firstConflict = $"{name} works both {BindingNames.Of(action)} and {BindingNames.Of(others[0])}";
+                firstConflict = $"{name} is bound to both {BindingNames.Of(action)} and {BindingNames.Of(others[0])}";
             }
         }
         if (warning != null) warning.Value = firstConflict == null ? "" : "CONFLICT: " + firstConflict;

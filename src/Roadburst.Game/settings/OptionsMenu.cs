@@ -6,13 +6,14 @@ namespace Roadburst.Game.Options;
 /// The options screen, over the main menu or the pause panel: four sections (video, audio, game, controls) picked
 /// by their tabs, each row stepped left or right by its arrow buttons. Every step changes the player's settings at
 /// once (they are kept and applied by whoever follows them); a volume step plays the preview sound at the new level.
-/// Esc or pad B goes back, as the BACK button does. The screen's canvas is modal: nothing beneath reacts meanwhile.
+/// Esc or pad B goes back, as the BACK button does. While the screen is up its canvas is modal: nothing beneath reacts.
 /// </summary>
 public sealed class OptionsMenu : Behaviour
 {
     public static readonly string[] SectionNames = ["VIDEO", "AUDIO", "GAME", "CONTROLS"];
 
     public SceneObject? panel;
+    public Canvas? canvas;
     /// <summary>The sections' panels and their tab buttons, in <see cref="SectionNames"/> order.</summary>
     public SceneObject[] sections = [];
     public Button[] tabs = [];
@@ -34,6 +35,7 @@ public sealed class OptionsMenu : Behaviour
     public void Open()
     {
         panel?.SetActive(true);
+        if (canvas != null) canvas.Modal = true;
         ShowSection(section);
     }
 
@@ -41,6 +43,7 @@ public sealed class OptionsMenu : Behaviour
     {
         backAsked = false;
         panel?.SetActive(false);
+        if (canvas != null) canvas.Modal = false;
     }
 
     public void ShowSection(int index)

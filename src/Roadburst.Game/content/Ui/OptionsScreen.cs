@@ -22,9 +22,9 @@ public static class OptionsScreen
     {
         var root = ui.Canvas("OptionsCanvas", sortOrder: 5);
         var canvas = root.GetComponent<Canvas>()!;
-        canvas.Modal = true;
         canvas.FollowsUiScale = false;
         var menu = root.AddComponent<OptionsMenu>();
+        menu.canvas = canvas;
         menu.preview = root.AddComponent<AudioSource>();
         menu.previewClip = Preview.Value;
 
