@@ -16,12 +16,8 @@ namespace Roadburst.Game.Tests.Window;
 /// (kept in the test output's "screens" folder for people to look at).
 /// </summary>
 [Collection(WindowTests.Collection)]
-public sealed partial class ScreenGalleryTests
+public sealed class ScreenGalleryTests
 {
-    // The window library reads the process's own environment, which Environment.SetEnvironmentVariable leaves alone.
-    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]
-    private static partial int SetNativeEnvironment(string name, string value, int overwrite);
-
     private readonly VirtualDisplay display;
 
     public ScreenGalleryTests(VirtualDisplay display) => this.display = display;
@@ -31,8 +27,7 @@ public sealed partial class ScreenGalleryTests
     [Fact]
     public void Every_screen_is_drawn_with_its_panel_at_both_window_sizes()
     {
-        Environment.SetEnvironmentVariable("DISPLAY", display.Name);
-        SetNativeEnvironment("DISPLAY", display.Name, 1);
+        display.UseInThisProcess();
         Directory.CreateDirectory(Folder);
         foreach (var (w, h) in new[] { (1280, 720), (800, 600) })
         {
