@@ -130,6 +130,7 @@ public static class Launcher
             VSync = settings.VSync,
             Audio = !options.NoAudio,
             ScreenshotFolder = Path.Combine(folders.Data, "screenshots"),
+            IconPng = GameIcon.Png(),
         };
         return RaylibBackend.TryOpen(window, log, out var backend, out problem) ? backend : null;
     }

@@ -57,6 +57,7 @@ public sealed class RaylibBackend : IPlatformBackend
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(0);   // the frame pacer waits between frames instead
         Rl.SetWindowMinSize(320, 180);
+        if (options.IconPng != null) SetIcon(options.IconPng, log);
         var lit = LitShader.Load(log);
         if (lit == null)
         {
@@ -67,6 +68,23 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         backend = new RaylibBackend(options, log, lit, display);
         return true;
+    }
+
+    private static unsafe void SetIcon(byte[] png, ILog log)
+    {
+        Raylib_cs.Image image;
+        fixed (byte* data = png)
+        fixed (byte* type = ".png"u8)
+            image = Rl.LoadImageFromMemory((sbyte*)type, data, png.Length);
+        if (image.Width == 0)
+        {
+            log.Warn("the window icon could not be read; the desktop's default stays");
+            return;
+        }
+        // The desktop takes icons as 8-bit RGBA only.
+        Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Rl.SetWindowIcon(image);
+        Rl.UnloadImage(image);
     }
 
     public IInputSource Input => input;

@@ -15,6 +15,8 @@ public sealed record WindowOptions
     /// <summary>4× multisampling: smoother edges, several milliseconds a frame on a software rasteriser.</summary>
     public bool Msaa { get; init; }
     public bool VSync { get; init; }
+    /// <summary>The window's icon as a PNG file's bytes; null leaves the desktop's default.</summary>
+    public byte[]? IconPng { get; init; }
     /// <summary>Where the screenshot key writes its pictures; null: the key does nothing.</summary>
     public string? ScreenshotFolder { get; init; }
     public RenderOptions Render { get; init; } = new();

@@ -33,12 +33,14 @@ public sealed class OptionsWindowTests : IDisposable
         display.UseInThisProcess();
         var log = new EngineLog();
         var file = new SettingsFile(folder, log);
-        Assert.True(RaylibBackend.TryOpen(new WindowOptions { Width = 1280, Height = 720 }, log, out var backend, out var error), error);
+        Assert.True(RaylibBackend.TryOpen(new WindowOptions { Width = 1280, Height = 720, IconPng = GameIcon.Png() }, log, out var backend, out var error), error);
         Settings expected;
         using (backend)
         {
             var game = new WindowGame(backend, log, file, display.Name);
             game.Open(SceneNames.Menu);
+            // The icon property: width, height, then the pixels.
+            Assert.StartsWith("_NET_WM_ICON(CARDINAL) = 256, 256, ", game.WindowProperty("_NET_WM_ICON"));
             game.Click("Options");
             Assert.True(game.Host.Find(PanelNames.Options) != null);
 
@@ -161,21 +163,26 @@ public sealed class OptionsWindowTests : IDisposable
             Frames(3);
         }
 
+        /// <summary>A property of the window as numbers.</summary>
+        public string WindowProperty(string name) => Run("xprop", $"-id {window} -f {name} 32c {name}");
+
         private void Frames(int n)
         {
             for (var i = 0; i < n; i++) Host.RunFrame(1f / 60f);
         }
 
-        private string Tool(string arguments)
+        private string Tool(string arguments) => Run("xdotool", arguments);
+
+        private string Run(string program, string arguments)
         {
-            var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in arguments.Split(' ')) start.ArgumentList.Add(a);
             start.Environment["DISPLAY"] = displayName;
             using var tool = Process.Start(start)!;
             var output = tool.StandardOutput.ReadToEnd();
             var errors = tool.StandardError.ReadToEnd();
             if (!tool.WaitForExit(10_000)) tool.Kill();
-            if (tool.ExitCode != 0) throw new InvalidOperationException($"xdotool {arguments}: {errors}");
+            if (tool.ExitCode != 0) throw new InvalidOperationException($"{program} {arguments}: {errors}");
             return output;
         }
     }
