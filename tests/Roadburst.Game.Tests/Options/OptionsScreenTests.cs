@@ -16,7 +16,7 @@ public sealed class OptionsScreenTests : IDisposable
     private GameHarness Game(out SettingsFile file)
     {
         file = new SettingsFile(folder, new EngineLog());
-        return new GameHarness(adsOn: true, settings: file, sound: true);
+        return new GameHarness(adsOn: true, settings: file, backend: true);
     }
 
     [Fact]

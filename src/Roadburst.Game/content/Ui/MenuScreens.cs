@@ -23,7 +23,7 @@ public static class MenuScreens
         c.Menu = menu;
         ui.Label(menu, "title", "ROADBURST", Top, new Vector2(0, 28), new Vector2(1000, 110), 96, Accent);
         ui.Label(menu, "subtitle", "endless road   |   time lap   |   tournament", Top, new Vector2(0, 132), new Vector2(1000, 44), 28);
-        ui.Button(menu, "Play", "PLAY", Bottom, new Vector2(0, -56), new Vector2(320, 96), command, "Play", Accent, 46)
+        Accented(ui.Button(menu, "Play", "PLAY", Bottom, new Vector2(0, -56), new Vector2(320, 96), command, "Play", Accent, 46), SafeAccent)
             .Object.AddComponent<ButtonEffect>();
 
         // The menu script opens the garage panel; the rack and the garage camera come with it, as they do for "Play".

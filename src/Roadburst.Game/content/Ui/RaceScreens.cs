@@ -25,7 +25,7 @@ public static class RaceScreens
         c.timeLapPanel = RunDisplay(ui, root, PanelNames.TimeLap, "TIME LAP", command, out var lapSpeed, out var lapCoins);
         c.speed = lapSpeed;
         c.userAmount = lapCoins;
-        c.timebar = ui.Label(c.timeLapPanel, "timebar", "40", Top, new Vector2(0, 70), new Vector2(200, 90), 80, Gold);
+        c.timebar = Accented(ui.Label(c.timeLapPanel, "timebar", "40", Top, new Vector2(0, 70), new Vector2(200, 90), 80, Gold), SafeGold);
         c.race = RunDisplay(ui, root, PanelNames.Racing, "TOURNAMENT RACE", command, out var raceSpeed, out _);
         c.speed2 = raceSpeed;
         c.race.AddComponent<CommandTicker>().controller = c;
@@ -39,12 +39,12 @@ public static class RaceScreens
         c.gamePausePanel.Transform.Find("Options")!.Object.GetComponent<Button>()!.OnClick = options.Open;
 
         c.gameOverPanel = ui.Panel(root, PanelNames.GameOver, visible: false, EndOfRunShade);
-        ui.Label(c.gameOverPanel, "title", "GAME OVER", Centre, new Vector2(0, -200), new Vector2(800, 100), 76, Danger);
-        c.reason = ui.Label(c.gameOverPanel, "reason", "", Centre, new Vector2(0, -120), new Vector2(800, 60), 40, Gold);
+        Accented(ui.Label(c.gameOverPanel, "title", "GAME OVER", Centre, new Vector2(0, -200), new Vector2(800, 100), 76, Danger), SafeDanger);
+        c.reason = Accented(ui.Label(c.gameOverPanel, "reason", "", Centre, new Vector2(0, -120), new Vector2(800, 60), 40, Gold), SafeGold);
         MenuColumn(ui, c.gameOverPanel, command, ("Restart", Accent), ("Menu", Secondary));
 
         c.missionCompletePanel = ui.Panel(root, PanelNames.MissionComplete, visible: false, EndOfRunShade);
-        ui.Label(c.missionCompletePanel, "title", "MISSION COMPLETE", Centre, new Vector2(0, -220), new Vector2(900, 100), 68, Gold);
+        Accented(ui.Label(c.missionCompletePanel, "title", "MISSION COMPLETE", Centre, new Vector2(0, -220), new Vector2(900, 100), 68, Gold), SafeGold);
         MenuColumn(ui, c.missionCompletePanel, command, ("Next", Accent), ("Restart", Secondary), ("Menu", Secondary));
 
         c.tournament = TournamentLadder(ui, root, command, c);
@@ -57,7 +57,7 @@ public static class RaceScreens
         out Text speed, out Text coins)
     {
         var panel = ui.Panel(root, name, visible: false);
-        ui.Label(panel, "mode", title, Top, new Vector2(0, 18), new Vector2(600, 44), 30, Gold);
+        Accented(ui.Label(panel, "mode", title, Top, new Vector2(0, 18), new Vector2(600, 44), 30, Gold), SafeGold);
         ui.Card(panel, "coinCard", TopLeft, new Vector2(20, 28), new Vector2(240, 64));
         ui.Label(panel, "coinIcon", "COINS", TopLeft, new Vector2(34, 34), new Vector2(110, 52), 24, Gold, TextAlign.Left);
         coins = ui.Label(panel, "userAmount", "0", TopLeft, new Vector2(130, 34), new Vector2(120, 52), 34, Color.White, TextAlign.Right);
@@ -123,8 +123,11 @@ public static class RaceScreens
     private static void MenuColumn(UiKit ui, SceneObject panel, Action<string> command, params (string Command, Color Color)[] items)
     {
         for (var i = 0; i < items.Length; i++)
-            ui.Button(panel, items[i].Command, items[i].Command.ToUpperInvariant(), Centre, new Vector2(0, -10 + i * 96), new Vector2(360, 76),
+        {
+            var button = ui.Button(panel, items[i].Command, items[i].Command.ToUpperInvariant(), Centre, new Vector2(0, -10 + i * 96), new Vector2(360, 76),
                 command, items[i].Command, items[i].Color, 36);
+            if (items[i].Color == Accent) Accented(button, SafeAccent);
+        }
     }
 
     private static SceneObject TournamentLadder(UiKit ui, SceneObject root, Action<string> command, GUIControllor c)
