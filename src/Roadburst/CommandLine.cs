@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Reflection;
 using System.CommandLine.Help;
 
 namespace Roadburst;
@@ -9,6 +10,10 @@ public static class CommandLine
     public const int BadArguments = 2;
 
     public sealed record Outcome(RunOptions? Options, int? ExitCode);
+
+    /// <summary>The version the game was built as.</summary>
+    public static string GameVersion =>
+        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     public static Outcome Parse(string[] args, TextWriter output, TextWriter error)
     {
@@ -37,14 +42,21 @@ public static class CommandLine
             width, height, fullscreen, noAudio, noAds, verbose,
         };
 
+        var version = root.Options.OfType<VersionOption>().Single();
+
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
             error.WriteLine($"roadburst: {result.Errors[0].Message} (see --help)");
             return new Outcome(null, BadArguments);
         }
-        // --help and --version answer and end the run.
-        if (result.Action != null)
+        // The parser's own answer names the process's entry assembly, which is not the game under a test host.
+        if (result.Action != null && ReferenceEquals(result.Action, version.Action))
+        {
+            output.WriteLine(GameVersion);
+            return new Outcome(null, 0);
+        }
+        if (result.Action is HelpAction)
         {
             result.Invoke(new InvocationConfiguration { Output = output, Error = error });
             return new Outcome(null, 0);
