@@ -13,6 +13,7 @@ public static class RaceScreens
 {
     /// <summary>The run is over: its panels cover the road and any hint still up.</summary>
     private static readonly Color EndOfRunShade = new(0.05f, 0.07f, 0.12f, 0.97f);
+    private static readonly Color Caption = new(0.75f, 0.78f, 0.85f);
 
     public static GUIControllor Build(IEngine engine)
     {
@@ -41,13 +42,35 @@ public static class RaceScreens
         c.reason = ui.Label(c.gameOverPanel, "reason", "", Centre, new Vector2(0, -120), new Vector2(800, 60), 40, Gold);
         MenuColumn(ui, c.gameOverPanel, command, ("Restart", Accent), ("Menu", Secondary));
 
-        c.missionCompletePanel = ui.Panel(root, PanelNames.MissionComplete, visible: false, EndOfRunShade);
-        ui.Label(c.missionCompletePanel, "title", "MISSION COMPLETE", Centre, new Vector2(0, -220), new Vector2(900, 100), 68, Gold);
-        MenuColumn(ui, c.missionCompletePanel, command, ("Next", Accent), ("Restart", Secondary), ("Menu", Secondary));
+        c.missionCompletePanel = ResultsPanel(ui, root, command);
 
         c.tournament = TournamentLadder(ui, root, command, c);
         CommonScreens.Finish(engine, ui, c);
         return c;
+    }
+
+    /// <summary>
+    /// The results of a finished run: the place reached (a tournament race only: the mission-complete line hides it),
+    /// the coins the run paid and the balance after them, above the way on. The values are large enough to read in an
+    /// 800 × 600 window. The end triggers find the texts by name (<see cref="Roadburst.Game.Content.Track.ResultTexts"/>).
+    /// </summary>
+    private static SceneObject ResultsPanel(UiKit ui, SceneObject root, Action<string> command)
+    {
+        var panel = ui.Panel(root, PanelNames.MissionComplete, visible: false, EndOfRunShade);
+        ui.Label(panel, "title", "MISSION COMPLETE", Centre, new Vector2(0, -255), new Vector2(900, 90), 64, Gold);
+
+        var place = ui.Child(panel, ResultNames.PositionLine);
+        ui.Label(place, "caption", "POSITION", Centre, new Vector2(0, -190), new Vector2(400, 30), 24, Caption);
+        ui.Label(place, ResultNames.Position, "-", Centre, new Vector2(0, -150), new Vector2(400, 56), 56);
+
+        ui.Card(panel, "rewardCard", Centre, new Vector2(0, -55), new Vector2(620, 100));
+        ui.Label(panel, "rewardCaption", "REWARD", Centre, new Vector2(-150, -85), new Vector2(280, 28), 24, Caption);
+        ui.Label(panel, ResultNames.Reward, "0", Centre, new Vector2(-150, -42), new Vector2(280, 52), 52, Gold);
+        ui.Label(panel, "balanceCaption", "BALANCE", Centre, new Vector2(150, -85), new Vector2(280, 28), 24, Caption);
+        ui.Label(panel, ResultNames.Balance, "0", Centre, new Vector2(150, -42), new Vector2(280, 52), 52);
+
+        MenuColumn(ui, panel, command, 40, 90, ("Next", Accent), ("Restart", Secondary), ("Menu", Secondary));
+        return panel;
     }
 
     /// <summary>A run display: mode title, coin balance, speed, and the pause button.</summary>
@@ -118,10 +141,15 @@ public static class RaceScreens
         return hint;
     }
 
-    private static void MenuColumn(UiKit ui, SceneObject panel, Action<string> command, params (string Command, Color Color)[] items)
+    private static void MenuColumn(UiKit ui, SceneObject panel, Action<string> command, params (string Command, Color Color)[] items) =>
+        MenuColumn(ui, panel, command, -10, 96, items);
+
+    /// <summary>A column of buttons, the first centred <paramref name="top"/> reference pixels below the screen's middle.</summary>
+    private static void MenuColumn(UiKit ui, SceneObject panel, Action<string> command, float top, float spacing,
+        params (string Command, Color Color)[] items)
     {
         for (var i = 0; i < items.Length; i++)
-            ui.Button(panel, items[i].Command, items[i].Command.ToUpperInvariant(), Centre, new Vector2(0, -10 + i * 96), new Vector2(360, 76),
+            ui.Button(panel, items[i].Command, items[i].Command.ToUpperInvariant(), Centre, new Vector2(0, top + i * spacing), new Vector2(360, 76),
                 command, items[i].Command, items[i].Color, 36);
     }
 
