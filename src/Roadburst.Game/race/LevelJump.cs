@@ -8,5 +8,13 @@ public sealed class LevelJump : Behaviour
 {
     public string levelName = "";
 
-    protected override void OnTriggerEnter(Collider other) => SceneEntry.EnterNow(Engine, levelName);
+    // A car's several colliders enter in the same step: the scene is asked for once.
+    private bool jumped;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (jumped) return;
+        jumped = true;
+        SceneEntry.EnterNow(Engine, levelName);
+    }
 }
