@@ -65,17 +65,17 @@ public static class RaceScreens
     private static SceneObject ResultsPanel(UiKit ui, SceneObject root, Action<string> command)
     {
         var panel = ui.Panel(root, PanelNames.MissionComplete, visible: false, EndOfRunShade);
-        ui.Label(panel, "title", "MISSION COMPLETE", Centre, new Vector2(0, -255), new Vector2(900, 90), 64, Gold);
+        ui.Label(panel, "title", "MISSION COMPLETE", Centre, new Vector2(0, -240), new Vector2(900, 90), 64, Gold);
 
+        // Reward and balance either side, the place between them: without it the card stays balanced.
+        ui.Card(panel, "resultCard", Centre, new Vector2(0, -90), new Vector2(780, 130));
+        ui.Label(panel, "rewardCaption", "REWARD", Centre, new Vector2(-255, -125), new Vector2(240, 28), 24, Caption);
+        ui.Label(panel, ResultNames.Reward, "0", Centre, new Vector2(-255, -78), new Vector2(240, 56), 52, Gold);
         var place = ui.Child(panel, ResultNames.PositionLine);
-        ui.Label(place, "caption", "POSITION", Centre, new Vector2(0, -190), new Vector2(400, 30), 24, Caption);
-        ui.Label(place, ResultNames.Position, "-", Centre, new Vector2(0, -150), new Vector2(400, 56), 56);
-
-        ui.Card(panel, "rewardCard", Centre, new Vector2(0, -55), new Vector2(620, 100));
-        ui.Label(panel, "rewardCaption", "REWARD", Centre, new Vector2(-150, -85), new Vector2(280, 28), 24, Caption);
-        ui.Label(panel, ResultNames.Reward, "0", Centre, new Vector2(-150, -42), new Vector2(280, 52), 52, Gold);
-        ui.Label(panel, "balanceCaption", "BALANCE", Centre, new Vector2(150, -85), new Vector2(280, 28), 24, Caption);
-        ui.Label(panel, ResultNames.Balance, "0", Centre, new Vector2(150, -42), new Vector2(280, 52), 52);
+        ui.Label(place, "caption", "POSITION", Centre, new Vector2(0, -125), new Vector2(240, 28), 24, Caption);
+        ui.Label(place, ResultNames.Position, "-", Centre, new Vector2(0, -75), new Vector2(240, 70), 68);
+        ui.Label(panel, "balanceCaption", "BALANCE", Centre, new Vector2(255, -125), new Vector2(240, 28), 24, Caption);
+        ui.Label(panel, ResultNames.Balance, "0", Centre, new Vector2(255, -78), new Vector2(240, 56), 52);
 
         MenuColumn(ui, panel, command, 40, 90, ("Next", Accent), ("Restart", Secondary), ("Menu", Secondary));
         return panel;
