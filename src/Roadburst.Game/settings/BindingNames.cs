@@ -35,6 +35,10 @@ public static class BindingNames
     public static string Of(PadButton? button) => button switch
     {
         null => "-",
+        PadButton.FaceDown => "PAD FACE DOWN",
+        PadButton.FaceRight => "PAD FACE RIGHT",
+        PadButton.FaceLeft => "PAD FACE LEFT",
+        PadButton.FaceUp => "PAD FACE UP",
         PadButton.LeftShoulder => "PAD LB",
         PadButton.RightShoulder => "PAD RB",
         PadButton.DpadUp => "D-PAD UP",

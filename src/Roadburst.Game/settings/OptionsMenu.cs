@@ -6,7 +6,7 @@ namespace Roadburst.Game.Options;
 /// The options screen, over the main menu or the pause panel: four sections (video, audio, game, controls) picked
 /// by their tabs, each row stepped left or right by its arrow buttons. Every step changes the player's settings at
 /// once (they are kept and applied by whoever follows them); a volume step plays the preview sound at the new level.
-/// Esc or pad B goes back, as the BACK button does. While the screen is up its canvas is modal: nothing beneath reacts.
+/// Esc or the pad's right face button goes back, as the BACK button does. While the screen is up its canvas is modal: nothing beneath reacts.
 /// </summary>
 public sealed class OptionsMenu : Behaviour
 {
@@ -71,7 +71,7 @@ public sealed class OptionsMenu : Behaviour
         if (!ReferenceEquals(shown, Settings.Current)) Refresh();
         if (binder?.Busy == true) return;
         // Hidden after every behaviour's update, so the pause panel beneath does not take the same Esc as its own.
-        if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.B)) backAsked = true;
+        if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.FaceRight)) backAsked = true;
     }
 
     protected override void OnLateUpdate()

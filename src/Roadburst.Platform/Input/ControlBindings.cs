@@ -12,7 +12,7 @@ public sealed record ControlBindings
     public Binding SteerRight { get; init; } = new(Key.Right, Key.D);
     public Binding Gas { get; init; } = new(Key.Up, Key.W, PadButton.RightShoulder);
     public Binding Brake { get; init; } = new(Key.Down, Key.S, PadButton.LeftShoulder);
-    public Binding Headlights { get; init; } = new(Key.L, Pad: PadButton.Y);
+    public Binding Headlights { get; init; } = new(Key.L, Pad: PadButton.FaceUp);
     public Binding Pause { get; init; } = new(Key.Escape, Pad: PadButton.Start);
     public Binding Screenshot { get; init; } = new(Key.F12);
     public Binding Fps { get; init; } = new(Key.F1);

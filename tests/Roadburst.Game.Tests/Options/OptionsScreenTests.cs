@@ -87,11 +87,11 @@ public sealed class OptionsScreenTests : IDisposable
         Assert.Equal(WindowMode.Fullscreen, game.Host.Settings.Current.WindowMode);
         game.Input.TapPad(PadButton.DpadUp);
         game.Frames(1);
-        game.Input.TapPad(PadButton.A);
+        game.Input.TapPad(PadButton.FaceDown);
         game.Frames(1);
         Assert.Equal(WindowMode.Windowed, game.Host.Settings.Current.WindowMode);
 
-        game.Input.TapPad(PadButton.B);
+        game.Input.TapPad(PadButton.FaceRight);
         game.Frames(2);
         Assert.False(game.Visible(PanelNames.Options));
         Assert.True(game.Visible(PanelNames.Menu));

@@ -75,9 +75,9 @@ public sealed class RebindingTests
         Assert.Contains("W is bound to both GAS and HEADLIGHTS", Binder.Warning);
         Assert.Equal(Danger, game.Host.Find("bindHeadlightsKey1")!.GetComponent<Button>()!.Color);
         game.Click("bindPausePad");
-        game.Input.TapPad(PadButton.Y);
+        game.Input.TapPad(PadButton.FaceUp);
         game.Frames(1);
-        Assert.Equal(PadButton.Y, Controls.Pause.Pad);
+        Assert.Equal(PadButton.FaceUp, Controls.Pause.Pad);
 
         // Esc while waiting cancels the wait and stays on the screen.
         game.Click("bindFpsKey0");

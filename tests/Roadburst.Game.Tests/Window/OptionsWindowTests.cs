@@ -97,9 +97,9 @@ public sealed class OptionsWindowTests : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var picture = PngPicture.Read(shot);
         Assert.Equal((1024, 576), (picture.Width, picture.Height));
-        // The FPS label's white text in the top-left corner.
+        // The FPS label's white text in the bottom-left corner.
         var white = 0;
-        for (var y = 0; y < 20; y++)
+        for (var y = picture.Height - 24; y < picture.Height; y++)
             for (var x = 0; x < 150; x++)
                 if (picture[x, y] is { R: > 200, G: > 200, B: > 200 }) white++;
         Assert.True(white > 30, $"{white} white pixels where the FPS label should be");
