@@ -46,7 +46,7 @@ public static class OptionRows
     [
         new("camera", "CAMERA", s => s.Camera == CameraKind.Follow ? "DAMPED FOLLOW" : "CHASE",
             (s, d) => s with { Camera = Cycle(Enum.GetValues<CameraKind>(), s.Camera, d) }),
-        new("pauseOnFocusLoss", "PAUSE WHEN THE WINDOW LOSES FOCUS", s => OnOff(s.PauseOnFocusLoss), (s, _) => s with { PauseOnFocusLoss = !s.PauseOnFocusLoss }),
+        new("pauseOnFocusLoss", "PAUSE ON FOCUS LOSS", s => OnOff(s.PauseOnFocusLoss), (s, _) => s with { PauseOnFocusLoss = !s.PauseOnFocusLoss }),
         new("showAds", "ADVERTISEMENTS", s => OnOff(s.ShowAds), (s, _) => s with { ShowAds = !s.ShowAds }),
         new("uiScale", "UI SCALE", s => Percent(s.UiScale), (s, d) => s with { UiScale = Cycle(UiScales, Nearest(UiScales, s.UiScale), d) }),
         new("colourBlindSafe", "COLOUR-BLIND-SAFE COLOURS", s => OnOff(s.ColourBlindSafe), (s, _) => s with { ColourBlindSafe = !s.ColourBlindSafe }),
