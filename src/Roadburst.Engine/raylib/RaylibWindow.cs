@@ -74,7 +74,8 @@ internal sealed class RaylibWindow : IEngineSystem
             if (settings.WindowMode == WindowMode.Fullscreen) Rl.ToggleFullscreen();
             if (settings.WindowMode == WindowMode.Borderless) Rl.ToggleBorderlessWindowed();
         }
-        if (resize && settings.WindowMode == WindowMode.Windowed && (Rl.GetScreenWidth(), Rl.GetScreenHeight()) != (settings.WindowWidth, settings.WindowHeight))
+        // A borderless window always covers the monitor; in full screen a new size is a new video mode.
+        if (resize && settings.WindowMode != WindowMode.Borderless && (Rl.GetScreenWidth(), Rl.GetScreenHeight()) != (settings.WindowWidth, settings.WindowHeight))
             Rl.SetWindowSize(settings.WindowWidth, settings.WindowHeight);
         if (settings.VSync != Rl.IsWindowState(ConfigFlags.VSyncHint))
         {
