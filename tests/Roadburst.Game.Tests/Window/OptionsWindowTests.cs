@@ -63,6 +63,10 @@ public sealed class OptionsWindowTests : IDisposable
             Assert.False(game.Host.FindComponent<FpsCounter>()!.bShow);
             game.Click("showFpsNext");
             Assert.True(game.Host.FindComponent<FpsCounter>()!.bShow);
+            game.Click("vsyncNext");
+            Assert.True(Rl.IsWindowState(Raylib_cs.ConfigFlags.VSyncHint));
+            game.Click("renderScalePrev");
+            game.Click("msaaNext");
 
             // Audio, by keys: from no focus, six steps down pass BACK and the four tabs to the master volume's "<".
             game.Click("audioTab");
@@ -71,10 +75,24 @@ public sealed class OptionsWindowTests : IDisposable
             game.Key("Return");
             Assert.Equal(0.8f, game.Host.Settings.Current.MasterVolume, 3);
             Assert.Equal(0.8f, game.Host.Service<AudioSystem>().GroupVolume(AudioGroup.Effects), 3);
+            game.Click("engineVolumePrev");
+            game.Click("effectsVolumePrev");
+            Assert.Equal(0.8f * 0.9f, game.Host.Service<AudioSystem>().GroupVolume(AudioGroup.Engine), 3);
 
             game.Click("gameTab");
             game.Click("cameraNext");
             Assert.Equal(CameraKind.Follow, game.Host.Settings.Current.Camera);
+            game.Click("pauseOnFocusLossNext");
+            game.Click("showAdsNext");
+            game.Click("uiScalePrev");
+            Assert.Equal(0.9f, game.Host.Ui.Scale);
+            game.Click("colourBlindSafeNext");
+            Assert.Equal(new Settings
+            {
+                WindowWidth = 1024, WindowHeight = 576, FrameRateCap = 120, VSync = true, RenderScale = 0.85f, Msaa = true, ShowFps = true,
+                MasterVolume = 0.8f, EngineVolume = 0.9f, EffectsVolume = 0.9f, Camera = CameraKind.Follow, PauseOnFocusLoss = false,
+                ShowAds = false, UiScale = 0.9f, ColourBlindSafe = true,
+            }, game.Host.Settings.Current);
 
             // Controls: gas on the space bar, and the held space bar pushes the "Vertical" axis.
             game.Click("controlsTab");
