@@ -47,7 +47,11 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         RaylibLog.Route(log);
         Rl.SetConfigFlags(RaylibWindow.Flags(options));
-        Rl.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
+        // A size from a hand-edited settings file may be far larger than the screen: such a window would take
+        // gigabytes and seconds a frame to draw, so it is opened no larger than the screen.
+        var (width, height) = (options.Width, options.Height);
+        if (display.ScreenSize is { } screen) (width, height) = (Math.Min(width, screen.Width), Math.Min(height, screen.Height));
+        Rl.InitWindow(Math.Max(64, width), Math.Max(64, height), options.Title);
         if (!Rl.IsWindowReady())
         {
             display.Dispose();

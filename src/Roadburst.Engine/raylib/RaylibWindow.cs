@@ -63,6 +63,10 @@ internal sealed class RaylibWindow : IEngineSystem
     /// <summary>Brings the window to the settings, changing only what differs from how it is now.</summary>
     private void Apply(Settings settings, bool resize)
     {
+        // Never larger than the monitor: a size typed into the settings file may be.
+        var monitor = Rl.GetCurrentMonitor();
+        var (width, height) = (Math.Min(settings.WindowWidth, Math.Max(Settings.MinWindowWidth, Rl.GetMonitorWidth(monitor))),
+            Math.Min(settings.WindowHeight, Math.Max(Settings.MinWindowHeight, Rl.GetMonitorHeight(monitor))));
         var mode = Rl.IsWindowFullscreen() ? WindowMode.Fullscreen
             : Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) ? WindowMode.Borderless : WindowMode.Windowed;
         if (mode != settings.WindowMode)
@@ -70,13 +74,13 @@ internal sealed class RaylibWindow : IEngineSystem
             if (mode == WindowMode.Fullscreen) Rl.ToggleFullscreen();
             if (mode == WindowMode.Borderless) Rl.ToggleBorderlessWindowed();
             // Full screen takes the window's size as the monitor's video mode.
-            if (settings.WindowMode == WindowMode.Fullscreen && resize) Rl.SetWindowSize(settings.WindowWidth, settings.WindowHeight);
+            if (settings.WindowMode == WindowMode.Fullscreen && resize) Rl.SetWindowSize(width, height);
             if (settings.WindowMode == WindowMode.Fullscreen) Rl.ToggleFullscreen();
             if (settings.WindowMode == WindowMode.Borderless) Rl.ToggleBorderlessWindowed();
         }
         // A borderless window always covers the monitor; in full screen a new size is a new video mode.
-        if (resize && settings.WindowMode != WindowMode.Borderless && (Rl.GetScreenWidth(), Rl.GetScreenHeight()) != (settings.WindowWidth, settings.WindowHeight))
-            Rl.SetWindowSize(settings.WindowWidth, settings.WindowHeight);
+        if (resize && settings.WindowMode != WindowMode.Borderless && (Rl.GetScreenWidth(), Rl.GetScreenHeight()) != (width, height))
+            Rl.SetWindowSize(width, height);
         if (settings.VSync != Rl.IsWindowState(ConfigFlags.VSyncHint))
         {
             if (settings.VSync) Rl.SetWindowState(ConfigFlags.VSyncHint);

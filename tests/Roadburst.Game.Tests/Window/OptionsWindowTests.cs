@@ -124,6 +124,23 @@ public sealed class OptionsWindowTests : IDisposable
         Assert.Equal(expected, new SettingsFile(folder, new EngineLog()).Current);
     }
 
+    [Fact]
+    public void A_hostile_settings_file_opens_a_window_no_larger_than_the_screen_and_logs_each_bad_value()
+    {
+        File.WriteAllText(Path.Combine(folder, SettingsFile.FileName),
+            "{\"WindowWidth\": 99999999, \"WindowHeight\": 99999999, \"MasterVolume\": \"loud\", \"Controls\": {\"Gas\": 3}, \"x\": [1]}");
+        var shot = Path.Combine(folder, "hostile.png");
+
+        var run = Executable.Run(["--frames", "30", "--save-dir", folder, "--screenshot", shot, "--no-audio"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, Patience);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.Equal((1280, 720), (PngPicture.Read(shot).Width, PngPicture.Read(shot).Height));
+        var log = File.ReadAllText(Path.Combine(folder, GameFolders.LogFileName));
+        foreach (var named in new[] { "WindowWidth", "WindowHeight", "MasterVolume", "Controls.Gas", "'x'" })
+            Assert.Contains(named, log);
+    }
+
     /// <summary>The game in the test's window, with the X server's input tool standing in for the player's hands.</summary>
     private sealed class WindowGame
     {
