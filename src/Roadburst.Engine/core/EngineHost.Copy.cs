@@ -125,6 +125,8 @@ public sealed partial class EngineHost
         typeof(SceneObject).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) || t == typeof(object);
 
     /// <summary>Fields that can hold an object reference or a collection, declared by the part's own classes.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification =
+        "Every class walked derives from Component, whose annotation keeps the fields of each class that derives from it.")]
     private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type)
     {
         lock (CopiedFields)
