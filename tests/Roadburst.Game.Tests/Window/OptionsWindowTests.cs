@@ -13,8 +13,9 @@ namespace Roadburst.Game.Tests.Window;
 
 /// <summary>
 /// The options screen in a real window, worked by real mouse clicks and key presses sent to the X display: each
-/// change is seen applied (window size, volumes, FPS label, camera, bindings), and the executable started again on
-/// the same folder comes up with all of it.
+/// change is seen applied (window mode and size, vsync, volumes, FPS label, camera, UI scale, bindings), the window
+/// carries the game's icon and the screenshot key writes a picture, and the executable started again on the same
+/// folder comes up with all of it.
 /// </summary>
 [Collection(WindowTests.Collection)]
 public sealed class OptionsWindowTests : IDisposable
@@ -33,7 +34,7 @@ public sealed class OptionsWindowTests : IDisposable
         display.UseInThisProcess();
         var log = new EngineLog();
         var file = new SettingsFile(folder, log);
-        Assert.True(RaylibBackend.TryOpen(new WindowOptions { Width = 1280, Height = 720, IconPng = GameIcon.Png() }, log, out var backend, out var error), error);
+        Assert.True(RaylibBackend.TryOpen(new WindowOptions { Width = 1280, Height = 720, IconPng = GameIcon.Png(), ScreenshotFolder = Path.Combine(folder, "screenshots") }, log, out var backend, out var error), error);
         Settings expected;
         using (backend)
         {
@@ -103,6 +104,8 @@ public sealed class OptionsWindowTests : IDisposable
             Assert.Null(game.Host.Find(PanelNames.Options));
             game.Hold("space", () => Assert.Equal(1f, game.Host.Input.GetAxis("Vertical")));
             game.Hold("Up", () => Assert.Equal(0f, game.Host.Input.GetAxis("Vertical")));
+            game.Key("F12");
+            Assert.Single(Directory.GetFiles(Path.Combine(folder, "screenshots"), "roadburst-*.png"));
 
             expected = game.Host.Settings.Current;
             Assert.Equal(0, log.ErrorCount);
