@@ -1,6 +1,7 @@
 using Roadburst.Platform;
 using Roadburst.Game.Options;
 using Roadburst.Game.Shared;
+using Roadburst.Game.Race;
 using Roadburst.Game.Vehicle;
 using static Roadburst.Game.Content.Ui.UiKit;
 
@@ -57,6 +58,12 @@ public sealed class RebindingTests
         Assert.Equal("SPACE", Label("bindGasKey0"));
         Assert.Equal("-", Label("bindGasKey1"));
         Resume();
+        // The tutorial names the key now bound.
+        var hint = game.Host.FindComponent<gamePlay>()!.p1!;
+        hint.SetActive(true);
+        game.Frames(1);
+        Assert.Equal("Hold GAS (or SPACE) to drive.", hint.Transform.Find("text")!.Object.GetComponent<Text>()!.Value);
+        hint.SetActive(false);
 
         Assert.True(SpeedAfterHolding(Key.Space) > 5f);
         Assert.True(SpeedAfterHolding(Key.Up) < 1f);

@@ -43,8 +43,8 @@ public static class MenuScreens
         quit.OnClick = menu.AddComponent<buttons>().pressExit;
         // A dark strip under the controls line: it crosses the turntable's bright rim.
         ui.Card(menu, "controlsStrip", Bottom, new Vector2(0, -6), new Vector2(1000, 30), new Color(0.03f, 0.04f, 0.07f, 0.7f));
-        ui.Label(menu, "controls", "Drive: arrows or WASD   |   Pause: Esc   |   Headlights: L   |   Zoom: mouse wheel   |   Fullscreen: F11   |   Keys: OPTIONS",
-            Bottom, new Vector2(0, -8), new Vector2(1100, 30), 19, new Color(1, 1, 1, 0.7f));
+        KeyHints(ui.Label(menu, "controls", "", Bottom, new Vector2(0, -8), new Vector2(1100, 30), 19, new Color(1, 1, 1, 0.7f)),
+            "Gas: {Gas}   |   Brake: {Brake}   |   Steer: {SteerLeft}, {SteerRight}   |   Pause: {Pause}   |   Lights: {Headlights}   |   Full screen: F11   |   Keys: OPTIONS");
 
         var garage = ui.Panel(root, PanelNames.CarSelection, visible: false);
         c.carSelect = garage;

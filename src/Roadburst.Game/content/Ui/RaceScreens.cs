@@ -112,9 +112,9 @@ public static class RaceScreens
         driving.userAmount = coins;
         driving.tutoria = ui.Panel(controls, "tutoria", visible: true);
         ui.Label(driving.tutoria, "ready", "GET READY!", Centre, new Vector2(0, -40), new Vector2(800, 100), 72, Gold);
-        driving.p1 = Hint(ui, root, "p1", "Hold GAS (or Up / W) to drive.", driving.buttonClick);
-        driving.tilt = Hint(ui, root, "tilt", "Steer with < and > (or Left / Right, A / D).", null);
-        driving.p2 = Hint(ui, root, "p2", "BRAKE (Down / S) slows down, then reverses.", driving.buttonClickR);
+        driving.p1 = Hint(ui, root, "p1", "Hold GAS (or {Gas}) to drive.", driving.buttonClick);
+        driving.tilt = Hint(ui, root, "tilt", "Steer with < and > (or {SteerLeft}, {SteerRight}).", null);
+        driving.p2 = Hint(ui, root, "p2", "BRAKE ({Brake}) slows down, then reverses.", driving.buttonClickR);
         return controls;
     }
 
@@ -140,7 +140,7 @@ public static class RaceScreens
     {
         var hint = ui.Child(parent, name);
         ui.Card(hint, "card", Top, new Vector2(0, 178), new Vector2(720, 70));
-        ui.Label(hint, "text", text, Top, new Vector2(answer == null ? 0 : -60, 186), new Vector2(580, 54), 28);
+        KeyHints(ui.Label(hint, "text", "", Top, new Vector2(answer == null ? 0 : -60, 186), new Vector2(580, 54), 28), text);
         if (answer != null)
         {
             var ok = ui.Button(hint, "ok", "OK", Top, new Vector2(300, 186), new Vector2(90, 54), fontSize: 28);

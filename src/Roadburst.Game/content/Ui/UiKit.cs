@@ -91,6 +91,14 @@ public sealed class UiKit
         return widget;
     }
 
+    /// <summary>Makes a text name the player's keys: "{Gas}" in the template shows the keys bound to the gas.</summary>
+    public static Text KeyHints(Text text, string template)
+    {
+        text.Object.AddComponent<Options.KeyHint>().template = template;
+        text.Value = Options.KeyHint.Format(template, new ControlBindings());
+        return text;
+    }
+
     public SceneObject Child(SceneObject parent, string name)
     {
         var o = engine.CreateObject(name);
