@@ -43,6 +43,20 @@ public sealed record ControlBindings
         _ => this,
     };
 
+    /// <summary>The same table with keys and buttons that no device has (a number typed into the file) unbound.</summary>
+    public ControlBindings InRange()
+    {
+        var table = this;
+        foreach (var action in Actions)
+        {
+            var b = For(action);
+            var known = new Binding(Enum.IsDefined(b.Key) ? b.Key : Key.None, Enum.IsDefined(b.AltKey) ? b.AltKey : Key.None,
+                b.Pad is { } pad && Enum.IsDefined(pad) ? pad : null);
+            if (known != b) table = table.With(action, known);
+        }
+        return table;
+    }
+
     /// <summary>The other actions that a key also feeds.</summary>
     public IEnumerable<GameAction> OthersUsing(Key key, GameAction except) =>
         Actions.Where(a => a != except && For(a).Uses(key));

@@ -114,6 +114,19 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void Keys_no_device_has_are_unbound_and_a_flood_of_odd_names_costs_a_few_log_lines()
+    {
+        var names = string.Join(", ", Enumerable.Range(0, 5000).Select(i => $"\"odd{i}\": {i}"));
+        File.WriteAllText(SettingsPath, $"{{{names}, \"Controls\": {{\"Gas\": {{\"Key\": 99999, \"AltKey\": \"W\", \"Pad\": 77}}}}}}");
+
+        var settings = Open().Current;
+
+        Assert.Equal(new Binding(Key.None, Key.W), settings.Controls.Gas);
+        Assert.InRange(log.Warnings.Count, 2, 25);
+        Assert.Contains(log.Warnings, w => w.Contains("more values"));
+    }
+
+    [Fact]
     public void Damaged_settings_are_recovered_from_the_backup()
     {
         var first = Open();

@@ -12,10 +12,25 @@ namespace Roadburst.Engine.Core;
 internal static class SettingsReader
 {
     private const int MaxQuoted = 40;
+    /// <summary>Lines about one file: a hostile file with a million odd names must not fill the disk with the log.</summary>
+    private const int MaxLines = 20;
 
-    public static Settings Read(JsonElement root, ILog log)
+    public static Settings Read(JsonElement root, ILog engineLog)
     {
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the settings are not a JSON object");
+        var log = new Lines(engineLog);
+        try
+        {
+            return Read(root, log);
+        }
+        finally
+        {
+            log.Finish();
+        }
+    }
+
+    private static Settings Read(JsonElement root, Lines log)
+    {
         // The generated reader gives a missing init-only property its type's zero, not the record's default: every
         // value starts from the defaults, and what the file holds is laid over them.
         var kept = JsonSerializer.SerializeToNode(new Settings(), SaveJson.Default.Settings)!.AsObject();
@@ -47,7 +62,7 @@ internal static class SettingsReader
     }
 
     /// <summary>The values of a document that read as their property's type; the rest are logged and left out.</summary>
-    private static JsonObject Keep(JsonElement element, JsonTypeInfo type, string prefix, ILog log)
+    private static JsonObject Keep(JsonElement element, JsonTypeInfo type, string prefix, Lines log)
     {
         var kept = new JsonObject();
         foreach (var value in element.EnumerateObject())
@@ -74,6 +89,22 @@ internal static class SettingsReader
             }
         }
         return kept;
+    }
+
+    /// <summary>The log's lines about the file, the first <see cref="MaxLines"/> of them, then how many more there were.</summary>
+    private sealed class Lines(ILog log)
+    {
+        private int count;
+
+        public void Warn(string line)
+        {
+            if (++count <= MaxLines) log.Warn(line);
+        }
+
+        public void Finish()
+        {
+            if (count > MaxLines) log.Warn($"settings.json: {count - MaxLines} more values were left at their defaults");
+        }
     }
 
     /// <summary>A value for the log, cut short: a hostile file may hold megabytes in one string.</summary>
