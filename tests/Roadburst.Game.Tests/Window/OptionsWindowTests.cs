@@ -59,6 +59,13 @@ public sealed class OptionsWindowTests : IDisposable
             game.Click("windowModePrev");
             Assert.False(Rl.IsWindowFullscreen() || Rl.IsWindowState(Raylib_cs.ConfigFlags.BorderlessWindowMode));
             Assert.Equal((1024, 576), (Rl.GetScreenWidth(), Rl.GetScreenHeight()));
+            // F11 goes to borderless full screen and back, and the settings (and the screen's row) follow.
+            game.Key("F11");
+            Assert.Equal(WindowMode.Borderless, game.Host.Settings.Current.WindowMode);
+            Assert.Equal("BORDERLESS", game.Host.Find("windowModeValue")!.GetComponent<Text>()!.Value);
+            game.Key("F11");
+            Assert.Equal(WindowMode.Windowed, game.Host.Settings.Current.WindowMode);
+            Assert.Equal((1024, 576), (Rl.GetScreenWidth(), Rl.GetScreenHeight()));
             game.Click("frameRateCapNext");
             Assert.Equal(120, game.Host.App.PacedFrameRate);
             Assert.False(game.Host.FindComponent<FpsCounter>()!.bShow);
