@@ -54,11 +54,30 @@ public static class Launcher
 
     private static int RunGame(RunOptions options, string saveDir, EngineLog log, TextWriter stdout, TextWriter stderr)
     {
-        var settings = new SettingsFile(saveDir, log);
-        var store = new FileStore(saveDir, log);
+        Recording? replay = null;
+        if (options.Replay != null)
+        {
+            try
+            {
+                replay = Recording.Load(options.Replay);
+            }
+            catch (RecordingException e)
+            {
+                stderr.WriteLine($"roadburst: --replay: {e.Message}");
+                return CommandLine.BadArguments;
+            }
+            options = ReplayTape.OptionsFor(options, replay.Header);
+            ReplayTape.Warn(replay, GameVersion, stderr);
+        }
+
+        var settingsFile = replay == null ? new SettingsFile(saveDir, log) : null;
+        var settings = settingsFile?.Current ?? ReplayTape.Settings(replay!.Header);
+        IStore store = replay == null ? new FileStore(saveDir, log) : ReplayTape.Store(replay.Header);
+        var laps = new FolderSaveFiles(Path.Combine(saveDir, "laps"), log);
+        ISaveFiles keptFiles = replay == null ? laps : new InMemorySaveFiles(replay.Header.Files);
         var urls = new UrlOpener(log);
 
-        using var backend = OpenBackend(options, settings.Current, log, out var problem);
+        using var backend = OpenBackend(options, settings, replay != null, log, out var problem);
         if (backend == null)
         {
             stderr.WriteLine($"roadburst: {problem}");
@@ -67,53 +86,92 @@ public static class Launcher
 
         ClassWideValues.Reset();
         var autoplay = options.Autoplay ? new AutoplayInput(backend.Input) : null;
-        var host = new EngineHost(new EngineConfig
+        IInputSource input = autoplay ?? backend.Input;
+        var replayInput = replay != null ? new ReplayInput(backend.Input, replay) : null;
+        RecordingWriter? writer = null;
+        try
         {
-            Input = autoplay ?? backend.Input,
-            Store = store,
-            Log = log,
-            Seed = options.Seed,
-            OpenUrl = urls.Open,
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
-        });
-        backend.Install(host);
-        JitterPhysicsWorld.Install(host);
-        host.AddService<IGameSettings>(new LiveSettings(settings.Current, settings.Save));
-        host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, saveDir, options.NoAds));
-        foreach (var scene in GameScenes.All) host.RegisterScene(scene);
+            if (options.Record != null)
+            {
+                try
+                {
+                    writer = new RecordingWriter(options.Record);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    stderr.WriteLine($"roadburst: --record: cannot write {options.Record}: {e.Message}");
+                    return CommandLine.BadArguments;
+                }
+            }
+            if (!GameScenes.Names.Contains(options.Scene))
+            {
+                stderr.WriteLine($"roadburst: --scene: no scene named '{options.Scene}' (choose one of {string.Join(", ", GameScenes.Names)})");
+                return CommandLine.BadArguments;
+            }
+            if (options.Level is { } level) store.SetInt(StoreKeys.Level, level);
+            if (options.Car is { } car) store.SetInt(StoreKeys.CarIndex, car);
+            foreach (var notice in new[] { (store as FileStore)?.DamagedFileNotice, settingsFile?.DamagedFileNotice })
+                if (notice != null) stderr.WriteLine($"roadburst: {notice}");
+            writer?.Begin(ReplayTape.HeaderFor(options, store, settings, laps, GameVersion));
+            var recordingInput = writer != null ? new RecordingInput(input, writer) : null;
 
-        if (!host.Scenes.Exists(options.Scene))
-        {
-            stderr.WriteLine($"roadburst: --scene: no scene named '{options.Scene}' (choose one of {string.Join(", ", GameScenes.Names)})");
-            return CommandLine.BadArguments;
+            var host = new EngineHost(new EngineConfig
+            {
+                Input = (IInputSource?)replayInput ?? (IInputSource?)recordingInput ?? input,
+                Store = store,
+                Log = log,
+                Seed = options.Seed,
+                FixedDeltaTime = replay?.Header.FixedDeltaTime ?? new EngineConfig().FixedDeltaTime,
+                OpenUrl = urls.Open,
+                ScreenWidth = options.Width,
+                ScreenHeight = options.Height,
+            });
+            backend.Install(host);
+            JitterPhysicsWorld.Install(host);
+            host.AddService<IGameSettings>(new LiveSettings(settings, settingsFile == null ? null : settingsFile.Save));
+            host.AddService(keptFiles);
+            // A replay keeps the player's privacy answers out of it: they change nothing the run does.
+            host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, replay == null ? saveDir : null, options.NoAds));
+            foreach (var scene in GameScenes.All) host.RegisterScene(scene);
+
+            if (replay != null && !options.Headless) host.AddSystem(new ReplayMark());
+
+            autoplay?.Attach(host);
+            var check = replay != null ? new ReplayCheck(replay.Samples) : null;
+            var watch = new StateWatch(host, writer, check, stderr);
+            var run = new RunRecorder(host, watch, check);
+            host.LoadSceneNow(options.Scene);
+            run.Started();
+            MainLoop(host, backend, options, run, watch, (IFrameClock?)recordingInput ?? replayInput, replayInput);
+            run.Finished();
+            writer?.End();
+            if (check?.Finish(watch.LastSecond) is { } shortRun) stderr.WriteLine($"roadburst: {shortRun}");
+
+            var screenshotOk = options.Screenshot == null || WriteScreenshot(host, options.Screenshot, stderr);
+            if (options.Stats != null) run.WriteStats(options.Stats, stdout);
+            return screenshotOk && (check?.Matched ?? true) ? Ok : Failure;
         }
-        if (options.Level is { } level) store.SetInt(StoreKeys.Level, level);
-        if (options.Car is { } car) store.SetInt(StoreKeys.CarIndex, car);
-        foreach (var notice in new[] { store.DamagedFileNotice, settings.DamagedFileNotice })
-            if (notice != null) stderr.WriteLine($"roadburst: {notice}");
-
-        autoplay?.Attach(host);
-        var run = new RunRecorder(host);
-        host.LoadSceneNow(options.Scene);
-        run.Started();
-        MainLoop(host, backend, options, run);
-        run.Finished();
-
-        var screenshotOk = options.Screenshot == null || WriteScreenshot(host, options.Screenshot, stderr);
-        if (options.Stats != null) run.WriteStats(options.Stats, stdout);
-        return screenshotOk ? Ok : Failure;
+        finally
+        {
+            writer?.Dispose();
+        }
     }
 
-    private static IPlatformBackend? OpenBackend(RunOptions options, Settings settings, ILog log, out string problem)
+    /// <summary>The game's version, as a recording keeps it.</summary>
+    public static string GameVersion { get; } =
+        typeof(Launcher).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion ?? "unknown";
+
+    private static IPlatformBackend? OpenBackend(RunOptions options, Settings settings, bool replay, ILog log, out string problem)
     {
         problem = "";
         if (options.Headless) return new HeadlessBackend();
+        // A replay's window has the recorded screen's size, so that every recorded click lands where it was made.
         var window = new WindowOptions
         {
-            Width = options.WidthGiven ? options.Width : settings.WindowWidth,
-            Height = options.HeightGiven ? options.Height : settings.WindowHeight,
-            Fullscreen = options.Fullscreen || settings.Fullscreen,
+            Width = options.WidthGiven || replay ? options.Width : settings.WindowWidth,
+            Height = options.HeightGiven || replay ? options.Height : settings.WindowHeight,
+            Fullscreen = !replay && (options.Fullscreen || settings.Fullscreen),
             Audio = !options.NoAudio,
         };
         return RaylibBackend.TryOpen(window, log, out var backend, out problem) ? backend : null;
@@ -131,20 +189,26 @@ public static class Launcher
         return false;
     }
 
-    private static void MainLoop(EngineHost host, IPlatformBackend backend, RunOptions options, RunRecorder run)
+    private static void MainLoop(EngineHost host, IPlatformBackend backend, RunOptions options, RunRecorder run,
+        StateWatch watch, IFrameClock? frameClock, ReplayInput? replay)
     {
         var clock = Stopwatch.StartNew();
+        var pacer = replay != null && !options.Headless ? new ReplayPacer(options.ReplaySpeed ?? 1) : null;
         for (long frame = 0; !host.App.QuitRequested && !backend.CloseRequested; frame++)
         {
             if (options.Frames is { } frames && frame >= frames) break;
             if (options.Seconds is { } seconds && host.Time.RealTimeSinceStartup >= seconds - 1e-9) break;
+            if (replay is { Finished: true }) break;
 
-            var dt = options.FixedDt ?? backend.FrameTime;
+            var measured = options.FixedDt ?? backend.FrameTime;
+            var dt = frameClock?.FrameTime(measured) ?? measured;
             var start = clock.Elapsed;
             host.RunFrame(dt);
+            watch.FrameDone();
             var busy = (clock.Elapsed - start).TotalMilliseconds;
-            // The wait after a frame belongs to it: together they last one beat of the target frame rate.
-            run.FrameDone(busy, backend.WaitForNextFrame());
+            // The wait after a frame belongs to it: together they last one beat of the target frame rate (a
+            // replay's beat is its recorded frame time).
+            run.FrameDone(busy, pacer?.Wait(dt) ?? backend.WaitForNextFrame());
         }
     }
 }
