@@ -51,6 +51,7 @@ public sealed class GhostCar : Behaviour
             var first = lap.At(0f);
             model = buildModel(car);
             model.Transform.SetPositionAndRotation(first.Position, first.Rotation);
+            Engine.Stats.Count("lapGhosts");
         }
     }
 }

@@ -92,7 +92,7 @@ public sealed class GhostLap
             }
             return new GhostLap(car, seconds, poses);
         }
-        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException)
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or InvalidOperationException or IOException)
         {
             return null;
         }

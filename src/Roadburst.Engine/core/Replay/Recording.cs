@@ -123,7 +123,7 @@ public sealed class Recording
                 output.Write(buffer, 0, n);
             }
         }
-        catch (Exception e) when (e is InvalidDataException or IOException)
+        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or IOException)
         {
             // A run killed mid-write leaves a stream without its end: keep what was flushed.
             cut = true;
