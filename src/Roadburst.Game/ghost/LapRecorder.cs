@@ -39,7 +39,8 @@ public sealed class LapRecorder : Behaviour
         if (lapTime >= nextSample)
         {
             Sample(lapTime);
-            nextSample = lapTime + GhostLap.SampleInterval;
+            // On a fixed grid, so that frames that do not divide the interval do not thin the samples out.
+            nextSample = MathF.Max(nextSample + GhostLap.SampleInterval, lapTime);
         }
     }
 

@@ -1,10 +1,11 @@
 #!/bin/sh
 # Makes the committed recordings again with the autoplay. Run it from the repository root whenever a change of the
-# game makes them replay differently (the replay tests then name the first second and the part that differs).
+# game makes them replay differently (the replay tests then name the first second and the part that differs). A
+# small screen, so that the window test draws them quickly.
 set -e
 here=$(dirname "$0")
 dotnet build src/Roadburst -c Release
-game="dotnet src/Roadburst/bin/Release/net10.0/roadburst.dll --headless --autoplay --fixed-dt 0.0166667"
+game="dotnet src/Roadburst/bin/Release/net10.0/roadburst.dll --headless --autoplay --fixed-dt 0.0166667 --width 640 --height 360"
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
