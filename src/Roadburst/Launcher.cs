@@ -6,6 +6,7 @@ using Roadburst.Engine.Physics;
 using Roadburst.Engine.Raylib;
 using Roadburst.Game.Autoplay;
 using Roadburst.Game.Content;
+using Roadburst.Game.Screens;
 using Roadburst.Game.Shared;
 
 namespace Roadburst;
@@ -140,7 +141,7 @@ public static class Launcher
             var check = replay != null ? new ReplayCheck(replay.Samples) : null;
             var watch = new StateWatch(host, writer, check, stderr);
             var run = new RunRecorder(host, watch, check);
-            host.LoadSceneNow(options.Scene);
+            EnterFirstScene(host, options.Scene);
             run.Started();
             MainLoop(host, backend, options, run, watch, (IFrameClock?)recordingInput ?? replayInput, replayInput);
             run.Finished();
@@ -161,6 +162,14 @@ public static class Launcher
     public static string GameVersion { get; } =
         typeof(Launcher).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
             .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion ?? "unknown";
+
+    /// <summary>The run's first scene, entered at once as the loading screen enters a scene: a race scene started from
+    /// the command line plays its mode as it does when reached from the menu.</summary>
+    public static void EnterFirstScene(EngineHost host, string scene)
+    {
+        SceneEntry.Prepare(host, scene);
+        host.LoadSceneNow(scene);
+    }
 
     private static IPlatformBackend? OpenBackend(RunOptions options, Settings settings, bool replay, ILog log, out string problem)
     {

@@ -41,11 +41,15 @@ public static class ReplayTape
 
     public static void Warn(Recording recording, string gameVersion, TextWriter stderr)
     {
-        if (recording.Header.GameVersion != gameVersion)
+        // The build's commit follows a '+': a recording from another commit of the same release is expected to
+        // replay the same, and its hashes say whether it does.
+        if (Release(recording.Header.GameVersion) != Release(gameVersion))
             stderr.WriteLine($"roadburst: the recording was made by version {recording.Header.GameVersion} and this is {gameVersion}: it may not replay the same");
         if (!recording.Complete)
             stderr.WriteLine($"roadburst: the recording stops early (its run did not finish): replaying its {recording.FrameCount} frames");
     }
+
+    private static string Release(string version) => version.Split('+')[0];
 
     public static IStore Store(RecordingHeader header)
     {

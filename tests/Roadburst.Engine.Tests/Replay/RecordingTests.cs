@@ -34,7 +34,7 @@ public sealed class RecordingTests : IDisposable
         Add(float.NaN, f => f.KeysHeld.Add(Key.Up));
         Add(-0f, f => { f.MousePosition = new Vector2(640.5f, 360.25f); f.MouseHeld[0] = f.MousePressed[0] = true; f.Touches.Add(new Touch(0, new Vector2(640.5f, 360.25f), Vector2.Zero, TouchPhase.Began)); });
         Add(0.25f, f => { f.MousePosition = new Vector2(641, 362); f.MouseReleased[0] = true; f.MouseWheel = -2.5f; });
-        Add(0.25f, f => { f.LeftStick = new Vector2(-0.7f, 0.2f); f.LeftTrigger = 0.1f; f.RightTrigger = 1f; f.PadHeld.Add(PadButton.A); f.PadPressed.Add(PadButton.Start); });
+        Add(0.25f, f => { f.LeftStick = new Vector2(-0.7f, 0.2f); f.LeftTrigger = 0.1f; f.RightTrigger = 1f; f.PadHeld.Add(PadButton.FaceDown); f.PadPressed.Add(PadButton.Start); });
         Add(0.25f, f => { f.Acceleration = new Vector3(0.1f, -1f, float.PositiveInfinity); f.Focused = false; });
         Add(0.25f, f => { f.Focused = false; f.Touches.Add(new Touch(3, new Vector2(10, 20), new Vector2(1, -1), TouchPhase.Moved)); f.Touches.Add(new Touch(7, new Vector2(30, 40), Vector2.Zero, TouchPhase.Ended)); });
         Add(1f / 60, _ => { });
