@@ -92,6 +92,17 @@ public static class Launcher
         RecordingWriter? writer = null;
         try
         {
+            if (replay != null && !GameScenes.Names.Contains(options.Scene))
+            {
+                stderr.WriteLine($"roadburst: --replay: the recording starts in a scene this game does not have ('{options.Scene}')");
+                return CommandLine.BadArguments;
+            }
+            if (!GameScenes.Names.Contains(options.Scene))
+            {
+                stderr.WriteLine($"roadburst: --scene: no scene named '{options.Scene}' (choose one of {string.Join(", ", GameScenes.Names)})");
+                return CommandLine.BadArguments;
+            }
+            // Created before anything is stored or played, so that a file that cannot be written ends the run first.
             if (options.Record != null)
             {
                 try
@@ -104,16 +115,10 @@ public static class Launcher
                     return CommandLine.BadArguments;
                 }
             }
-            if (!GameScenes.Names.Contains(options.Scene))
-            {
-                stderr.WriteLine($"roadburst: --scene: no scene named '{options.Scene}' (choose one of {string.Join(", ", GameScenes.Names)})");
-                return CommandLine.BadArguments;
-            }
             if (options.Level is { } level) store.SetInt(StoreKeys.Level, level);
             if (options.Car is { } car) store.SetInt(StoreKeys.CarIndex, car);
             foreach (var notice in new[] { (store as FileStore)?.DamagedFileNotice, settingsFile?.DamagedFileNotice })
                 if (notice != null) stderr.WriteLine($"roadburst: {notice}");
-            writer?.Begin(ReplayTape.HeaderFor(options, store, settings, laps, GameVersion));
             var recordingInput = writer != null ? new RecordingInput(input, writer) : null;
 
             var host = new EngineHost(new EngineConfig
@@ -135,6 +140,9 @@ public static class Launcher
             host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, replay == null ? saveDir : null, options.NoAds));
             foreach (var scene in GameScenes.All) host.RegisterScene(scene);
 
+            // The screen as the backend opened it (a window takes its size from the settings unless told).
+            writer?.Begin(ReplayTape.HeaderFor(options with { Width = host.App.ScreenWidth, Height = host.App.ScreenHeight },
+                store, settings, laps, GameVersion));
             if (replay != null && !options.Headless) host.AddSystem(new ReplayMark());
 
             autoplay?.Attach(host);
@@ -150,7 +158,10 @@ public static class Launcher
 
             var screenshotOk = options.Screenshot == null || WriteScreenshot(host, options.Screenshot, stderr);
             if (options.Stats != null) run.WriteStats(options.Stats, stdout);
-            return screenshotOk && (check?.Matched ?? true) ? Ok : Failure;
+            writer?.Dispose();
+            if (writer?.Failure is { } why)
+                stderr.WriteLine($"roadburst: --record: the recording stopped after {writer.FrameCount} frames: {why}");
+            return screenshotOk && (check?.Matched ?? true) && writer?.Failure == null ? Ok : Failure;
         }
         finally
         {

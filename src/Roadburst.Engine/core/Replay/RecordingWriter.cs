@@ -25,23 +25,26 @@ public sealed class RecordingWriter : IDisposable
         body = new BinaryWriter(new BufferedStream(compressed, 1 << 16), Encoding.UTF8);
     }
 
-    public void Begin(RecordingHeader header)
+    public void Begin(RecordingHeader header) => Guarded(() =>
     {
         WriteHeader(header);
         body.Flush();
         compressed.Flush();
-    }
+    });
 
     public long FrameCount { get; private set; }
 
-    public void WriteFrame(float dt, InputFrame frame)
+    /// <summary>Why the recording stopped before the run did (a full disk, a removed drive); null while it goes on.</summary>
+    public string? Failure { get; private set; }
+
+    public void WriteFrame(float dt, InputFrame frame) => Guarded(() =>
     {
         body.Write(RecordingFormat.FrameTag);
         codec.Write(body, dt, frame);
         FrameCount++;
-    }
+    });
 
-    public void WriteSample(StateSample sample)
+    public void WriteSample(StateSample sample) => Guarded(() =>
     {
         body.Write(RecordingFormat.SampleTag);
         body.Write7BitEncodedInt(sample.Second);
@@ -53,21 +56,47 @@ public sealed class RecordingWriter : IDisposable
         }
         body.Flush();
         compressed.Flush();
-    }
+    });
 
     /// <summary>Marks the recording complete. A recording disposed without it replays as one that stopped early.</summary>
     public void End()
     {
         if (ended) return;
         ended = true;
-        body.Write(RecordingFormat.EndTag);
-        body.Write7BitEncodedInt64(FrameCount);
+        Guarded(() =>
+        {
+            body.Write(RecordingFormat.EndTag);
+            body.Write7BitEncodedInt64(FrameCount);
+        });
     }
 
     public void Dispose()
     {
-        body.Dispose();
-        file.Dispose();
+        foreach (var closing in new IDisposable[] { body, file })
+        {
+            try
+            {
+                closing.Dispose();
+            }
+            catch (IOException e)
+            {
+                Failure ??= e.Message;
+            }
+        }
+    }
+
+    // A recording that can no longer be written stops; the run it records goes on.
+    private void Guarded(Action write)
+    {
+        if (Failure != null) return;
+        try
+        {
+            write();
+        }
+        catch (IOException e)
+        {
+            Failure = e.Message;
+        }
     }
 
     private void WriteHeader(RecordingHeader h)
