@@ -154,7 +154,9 @@ public static class Launcher
             MainLoop(host, backend, options, run, watch, (IFrameClock?)recordingInput ?? replayInput, replayInput);
             run.Finished();
             writer?.End();
-            if (check?.Finish(watch.LastSecond) is { } shortRun) stderr.WriteLine($"roadburst: {shortRun}");
+            // Only a replay that ran out of frames must have reached every recorded second; one stopped by --seconds,
+            // --frames or a closed window compared what it played.
+            if (replayInput is { Finished: true } && check?.Finish(watch.LastSecond) is { } shortRun) stderr.WriteLine($"roadburst: {shortRun}");
 
             var screenshotOk = options.Screenshot == null || WriteScreenshot(host, options.Screenshot, stderr);
             if (options.Stats != null) run.WriteStats(options.Stats, stdout);
