@@ -98,7 +98,7 @@ public sealed class Recording
                 var tag = reader.ReadByte();
                 if (tag == RecordingFormat.SampleTag)
                 {
-                    SkipSample(reader);
+                    ReadSample(reader);
                     continue;
                 }
                 dt = codec.Read(reader, frame);
@@ -184,8 +184,6 @@ public sealed class Recording
         for (var i = 0; i < count; i++) parts[i] = (Text(r), Text(r));
         return new StateSample(second, parts);
     }
-
-    private static void SkipSample(BinaryReader r) => ReadSample(r);
 
     private static RecordingHeader ReadHeader(BinaryReader r)
     {

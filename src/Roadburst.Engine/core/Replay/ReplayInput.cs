@@ -23,8 +23,6 @@ public sealed class ReplayInput : IInputSource, IFrameClock
     /// <summary>Every recorded frame has been fed.</summary>
     public bool Finished => frames.Finished && !loaded;
 
-    public long FramesFed { get; private set; }
-
     public float FrameTime(float measured)
     {
         Load();
@@ -39,7 +37,6 @@ public sealed class ReplayInput : IInputSource, IFrameClock
         if (!loaded) return;
         Copy(next, frame);
         loaded = false;
-        FramesFed++;
     }
 
     private void Load()
