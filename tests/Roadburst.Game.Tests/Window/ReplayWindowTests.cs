@@ -56,4 +56,32 @@ public sealed class ReplayWindowTests : IDisposable
             Assert.True(red > 250 && white > 20, $"{name}: {red} red and {white} white pixels where the REPLAY mark belongs");
         }
     }
+
+    [Fact]
+    public void A_run_recorded_in_a_window_with_the_clocks_frame_times_replays_headless_to_the_same_hashes()
+    {
+        var file = Path.Combine(folder, "window.rbrec");
+        var windowStats = Path.Combine(folder, "window.json");
+        var run = Executable.Run(["--autoplay", "--seconds", "6", "--seed", "8", "--width", "640", "--height", "360", "--no-audio",
+            "--save-dir", Directory.CreateDirectory(Path.Combine(folder, "window")).FullName, "--record", file, "--stats", windowStats],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, Patience);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+
+        // The window's frames lasted what its clock measured, not one fixed step.
+        var recording = Engine.Core.Recording.Load(file);
+        var times = new HashSet<float>();
+        var cursor = recording.OpenFrames();
+        var frame = new InputFrame();
+        while (cursor.Next(frame, out var dt)) times.Add(dt);
+        Assert.True(times.Count > 10, $"{times.Count} distinct frame times");
+
+        var replayStats = Path.Combine(folder, "replay.json");
+        var stderr = new StringWriter();
+        var code = Launcher.Run(["--headless", "--replay", file, "--save-dir", Directory.CreateDirectory(Path.Combine(folder, "replay")).FullName,
+            "--stats", replayStats], new StringWriter(), stderr);
+        Assert.True(code == 0, stderr.ToString());
+        var hashes = (string statsFile) => JsonNode.Parse(File.ReadAllText(statsFile))!["stateHashes"]!.AsArray().Select(h => (string)h!).ToArray();
+        Assert.Equal(6, hashes(windowStats).Length);
+        Assert.Equal(hashes(windowStats), hashes(replayStats));
+    }
 }
