@@ -20,5 +20,6 @@ internal static class RecordingFormat
     public const int MaxFileBytes = 16 << 20;
     public const int MaxListCount = 4096;
     public const int MaxTouches = 16;
-    public const long MaxBodyBytes = 512L << 20;
+    // Some sixty hours of play: more is not a recording this game made, and would only fill the memory.
+    public const long MaxBodyBytes = 128L << 20;
 }
