@@ -71,14 +71,11 @@ public static class Launcher
             ReplayTape.Warn(replay, GameVersion, stderr);
         }
 
-        var settingsFile = replay == null ? new SettingsFile(saveDir, log) : null;
-        var settings = settingsFile?.Current ?? ReplayTape.Settings(replay!.Header);
-        IStore store = replay == null ? new FileStore(saveDir, log) : ReplayTape.Store(replay.Header);
-        var laps = new FolderSaveFiles(Path.Combine(saveDir, "laps"), log);
-        ISaveFiles keptFiles = replay == null ? laps : new InMemorySaveFiles(replay.Header.Files);
+        var start = StartingState.Of(replay, saveDir, log);
+        var store = start.Store;
         var urls = new UrlOpener(log);
 
-        using var backend = OpenBackend(options, settings, replay != null, log, out var problem);
+        using var backend = OpenBackend(options, start.Settings, replay != null, log, out var problem);
         if (backend == null)
         {
             stderr.WriteLine($"roadburst: {problem}");
@@ -92,33 +89,18 @@ public static class Launcher
         RecordingWriter? writer = null;
         try
         {
-            if (replay != null && !GameScenes.Names.Contains(options.Scene))
-            {
-                stderr.WriteLine($"roadburst: --replay: the recording starts in a scene this game does not have ('{options.Scene}')");
-                return CommandLine.BadArguments;
-            }
             if (!GameScenes.Names.Contains(options.Scene))
             {
-                stderr.WriteLine($"roadburst: --scene: no scene named '{options.Scene}' (choose one of {string.Join(", ", GameScenes.Names)})");
+                stderr.WriteLine(replay != null
+                    ? $"roadburst: --replay: the recording starts in a scene this game does not have ('{options.Scene}')"
+                    : $"roadburst: --scene: no scene named '{options.Scene}' (choose one of {string.Join(", ", GameScenes.Names)})");
                 return CommandLine.BadArguments;
             }
             // Created before anything is stored or played, so that a file that cannot be written ends the run first.
-            if (options.Record != null)
-            {
-                try
-                {
-                    writer = new RecordingWriter(options.Record);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    stderr.WriteLine($"roadburst: --record: cannot write {options.Record}: {e.Message}");
-                    return CommandLine.BadArguments;
-                }
-            }
+            if (options.Record != null && !TryCreate(options.Record, stderr, out writer)) return CommandLine.BadArguments;
             if (options.Level is { } level) store.SetInt(StoreKeys.Level, level);
             if (options.Car is { } car) store.SetInt(StoreKeys.CarIndex, car);
-            foreach (var notice in new[] { (store as FileStore)?.DamagedFileNotice, settingsFile?.DamagedFileNotice })
-                if (notice != null) stderr.WriteLine($"roadburst: {notice}");
+            foreach (var notice in start.DamagedFileNotices) stderr.WriteLine($"roadburst: {notice}");
             var recordingInput = writer != null ? new RecordingInput(input, writer) : null;
 
             var host = new EngineHost(new EngineConfig
@@ -134,15 +116,15 @@ public static class Launcher
             });
             backend.Install(host);
             JitterPhysicsWorld.Install(host);
-            host.AddService<IGameSettings>(new LiveSettings(settings, settingsFile == null ? null : settingsFile.Save));
-            host.AddService(keptFiles);
+            host.AddService<IGameSettings>(new LiveSettings(start.Settings, start.SettingsFile == null ? null : start.SettingsFile.Save));
+            host.AddService(start.KeptFiles);
             // A replay keeps the player's privacy answers out of it: they change nothing the run does.
             host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, replay == null ? saveDir : null, options.NoAds));
             foreach (var scene in GameScenes.All) host.RegisterScene(scene);
 
             // The screen as the backend opened it (a window takes its size from the settings unless told).
             writer?.Begin(ReplayTape.HeaderFor(options with { Width = host.App.ScreenWidth, Height = host.App.ScreenHeight },
-                store, settings, laps, GameVersion));
+                store, start.Settings, start.Laps, GameVersion));
             if (replay != null && !options.Headless) host.AddSystem(new ReplayMark());
 
             autoplay?.Attach(host);
@@ -168,6 +150,21 @@ public static class Launcher
         finally
         {
             writer?.Dispose();
+        }
+    }
+
+    private static bool TryCreate(string path, TextWriter stderr, out RecordingWriter? writer)
+    {
+        try
+        {
+            writer = new RecordingWriter(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"roadburst: --record: cannot write {path}: {e.Message}");
+            writer = null;
+            return false;
         }
     }
 
