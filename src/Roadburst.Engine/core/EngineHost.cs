@@ -32,6 +32,7 @@ public sealed partial class EngineHost : IEngineInternals
         Ui = new UiSystem(this);
         AddService<IUiRoot>(Ui);
         AddService<IGameSettings>(Settings);
+        AddService<ISaveFiles>(new InMemorySaveFiles());
         Settings.Apply(InputState.Apply);
         Settings.Apply(App.Apply);
         Settings.Apply(Ui.Apply);

@@ -42,6 +42,8 @@ public sealed record Settings
     public float UiScale { get; init; } = 1f;
     /// <summary>Boosts, trails and screen accents in colours that stay apart for red-green colour blindness.</summary>
     public bool ColourBlindSafe { get; init; }
+    /// <summary>A time lap shows the best lap of the chosen car as a see-through car driving its line.</summary>
+    public bool LapGhost { get; init; } = true;
 
     // Controls
     public ControlBindings Controls { get; init; } = new();

@@ -9,6 +9,7 @@ using Roadburst.Game.Content.Track;
 using Roadburst.Game.Garage;
 using Roadburst.Game.Race;
 using Roadburst.Game.Options;
+using Roadburst.Game.Content.Ui;
 
 namespace Roadburst.Game.Tests.Window;
 
@@ -78,8 +79,7 @@ public sealed class ScreenGalleryTests
         {
             Open("Menu");
             Shot("menu");
-            var options = host.FindComponent<OptionsMenu>()!;
-            options.Open();
+            var options = OptionsScreen.Open(host);
             for (var i = 0; i < OptionsMenu.SectionNames.Length; i++)
             {
                 options.ShowSection(i);

@@ -37,8 +37,8 @@ public static class MenuScreens
 
         ui.Button(menu, "Rate", "RATE", Bottom, new Vector2(260, -64), new Vector2(130, 80), command, "Rate", Secondary, 26);
         ui.Button(menu, "More", "MORE", Bottom, new Vector2(410, -64), new Vector2(130, 80), command, "More", Secondary, 26);
-        var options = OptionsScreen.Build(engine, ui);
-        ui.Button(menu, "Options", "OPTIONS", TopLeft, new Vector2(24, 24), new Vector2(200, 60), color: Secondary, fontSize: 28).OnClick = options.Open;
+        ui.Button(menu, "Options", "OPTIONS", TopLeft, new Vector2(24, 24), new Vector2(200, 60), color: Secondary, fontSize: 28)
+            .OnClick = () => OptionsScreen.Open(engine);
         var quit = ui.Button(menu, "Quit", "QUIT", TopRight, new Vector2(-24, 24), new Vector2(160, 60), color: Danger, fontSize: 28);
         quit.OnClick = menu.AddComponent<buttons>().pressExit;
         // A dark strip under the controls line: it crosses the turntable's bright rim.

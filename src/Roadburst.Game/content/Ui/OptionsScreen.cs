@@ -6,7 +6,10 @@ using static Roadburst.Game.Content.Ui.UiKit;
 
 namespace Roadburst.Game.Content.Ui;
 
-/// <summary>The options screen's layout: title, section tabs, the rows of each section, the controls table, BACK.</summary>
+/// <summary>
+/// The options screen's layout: title, section tabs, the rows of each section, the controls table, BACK. It is built
+/// the first time it opens in a scene, so a scene where nobody opens it holds none of its objects.
+/// </summary>
 public static class OptionsScreen
 {
     private const float RowHeight = 56f;
@@ -18,7 +21,15 @@ public static class OptionsScreen
     private static readonly Lazy<AudioClip> Preview = new(() => AudioClip.Synthesize("options preview", 0.18f,
         t => 0.45f * MathF.Sin(2f * MathF.PI * (660f + 900f * t) * t) * (1f - t / 0.18f)));
 
-    public static OptionsMenu Build(IEngine engine, UiKit ui)
+    /// <summary>Opens the options screen of the live scene, building it first if it is not there yet.</summary>
+    public static OptionsMenu Open(IEngine engine)
+    {
+        var menu = engine.FindComponent<OptionsMenu>() ?? Build(engine, new UiKit(engine));
+        menu.Open();
+        return menu;
+    }
+
+    private static OptionsMenu Build(IEngine engine, UiKit ui)
     {
         var root = ui.Canvas("OptionsCanvas", sortOrder: 5);
         var canvas = root.GetComponent<Canvas>()!;

@@ -36,9 +36,8 @@ public static class RaceScreens
 
         c.gamePausePanel = ui.Panel(root, PanelNames.Pause, visible: false, PanelShade);
         ui.Label(c.gamePausePanel, "title", "PAUSED", Centre, new Vector2(0, -170), new Vector2(700, 100), 72);
-        var options = OptionsScreen.Build(engine, ui);
         MenuColumn(ui, c.gamePausePanel, command, ("Resume", Accent), ("Options", Secondary), ("Restart", Secondary), ("Menu", Secondary));
-        c.gamePausePanel.Transform.Find("Options")!.Object.GetComponent<Button>()!.OnClick = options.Open;
+        c.gamePausePanel.Transform.Find("Options")!.Object.GetComponent<Button>()!.OnClick = () => OptionsScreen.Open(engine);
         // The HUD's pause button: the driving screen stops and opens the pause panel, and the "Pause" command records
         // which display to bring back on "Resume".
         driving.pausePanel = c.gamePausePanel;
