@@ -23,6 +23,11 @@ public sealed record RunOptions
     public bool NoAudio { get; init; }
     public bool NoAds { get; init; }
     public bool Verbose { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
+    public double? ReplaySpeed { get; init; }
+    /// <summary>The options the command line named, as written ("--seed").</summary>
+    public IReadOnlySet<string> Given { get; init; } = new HashSet<string>();
     /// <summary>The window's frame-rate cap over the game's own (0: none); null leaves the game's.</summary>
     public int? Fps { get; init; }
 }

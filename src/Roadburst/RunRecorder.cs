@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Roadburst.Engine.Core;
+using Roadburst.Platform;
 using Roadburst.Game.Race;
+using Roadburst.Game.Shared;
 using Roadburst.Game.Vehicle;
 
 namespace Roadburst;
@@ -11,6 +13,8 @@ namespace Roadburst;
 public sealed class RunRecorder
 {
     private readonly EngineHost host;
+    private readonly StateWatch? watch;
+    private readonly ReplayCheck? check;
     private readonly List<double> frameMs = new();
     private readonly List<double> busyMs = new();
     private readonly Stopwatch wall = new();
@@ -22,7 +26,12 @@ public sealed class RunRecorder
     private int objectsAtStart;
     private double peakManagedMb;
 
-    public RunRecorder(EngineHost host) => this.host = host;
+    public RunRecorder(EngineHost host, StateWatch? watch = null, ReplayCheck? check = null)
+    {
+        this.host = host;
+        this.watch = watch;
+        this.check = check;
+    }
 
     public void Started()
     {
@@ -94,9 +103,26 @@ public sealed class RunRecorder
             ["store"] = store,
             ["events"] = events,
             ["errors"] = host.Log is EngineLog log ? log.ErrorCount : 0,
+            ["screen"] = Screen(),
         };
         if (host.FindComponent<PlayerOdometer>() is { } player) report["player"] = Player(player);
+        if (watch != null) report["stateHashes"] = new JsonArray(watch.Hashes.Select(h => (JsonNode)h).ToArray());
+        if (check != null) report["replay"] = Replay(check);
         return report;
+    }
+
+    /// <summary>What the player sees at the end: the panels showing and the texts on screen, by object name.</summary>
+    private JsonObject Screen()
+    {
+        var panels = new JsonArray();
+        foreach (var name in PanelNames.All)
+            if (host.Find(name) != null) panels.Add((JsonNode)name);
+        var texts = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var o in host.Objects)
+            if (o.ActiveInHierarchy && o.GetComponent<Text>() is { } text) texts.TryAdd(o.Name, text.Value);
+        var shown = new JsonObject();
+        foreach (var (name, value) in texts) shown[name] = value;
+        return new JsonObject { ["panels"] = panels, ["texts"] = shown };
     }
 
     private static JsonObject Player(PlayerOdometer player) => new()
@@ -107,6 +133,18 @@ public sealed class RunRecorder
         ["lowestY"] = Math.Round(player.lowestY, 3),
         ["widestX"] = Math.Round(player.widestX, 2),
     };
+
+    private static JsonObject Replay(ReplayCheck check)
+    {
+        var replay = new JsonObject { ["secondsCompared"] = check.Compared, ["matched"] = check.Matched };
+        if (check.FirstDifference is { } d)
+            replay["firstDifference"] = new JsonObject
+            {
+                ["second"] = d.Second,
+                ["what"] = new JsonArray(d.What.Select(w => (JsonNode)w).ToArray()),
+            };
+        return replay;
+    }
 
     private static JsonObject Percentiles(List<double> milliseconds)
     {

@@ -26,7 +26,7 @@ public sealed class RaceReadinessTests
     [InlineData(RunModes.FirstTournamentLevel)]
     public void No_frame_of_a_race_uploads_a_mesh(int level)
     {
-        display.Use();
+        display.UseInThisProcess();
         var log = new EngineLog();
         Assert.True(RaylibBackend.TryOpen(new WindowOptions { Audio = false }, log, out var backend, out var error), error);
         using (backend)

@@ -29,7 +29,7 @@ public sealed class ShadingTests : IDisposable
     [Fact]
     public void Lighting_per_corner_draws_the_same_picture_as_lighting_per_pixel()
     {
-        display.Use();
+        display.UseInThisProcess();
         var perPixel = Draw(facetedLighting: false);
         var perCorner = Draw(facetedLighting: true);
 

@@ -46,22 +46,22 @@ public sealed partial class VirtualDisplay : IDisposable
         throw new InvalidOperationException("no X display: DISPLAY is unset and Xvfb could not be started (apt: xvfb)");
     }
 
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
+
     // The window library reads the process's own environment, which Environment.SetEnvironmentVariable leaves alone.
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetNativeEnvironment(string name, string value, int overwrite);
 
-    [LibraryImport("libc", EntryPoint = "kill")]
-    private static partial int Kill(int pid, int signal);
-
-    /// <summary>The value for DISPLAY.</summary>
-    public string Name { get; } = "";
-
-    /// <summary>Points this process at the display, so that windows opened in it appear there.</summary>
-    public void Use()
+    /// <summary>Points windows opened by this test process at the display.</summary>
+    public void UseInThisProcess()
     {
         Environment.SetEnvironmentVariable("DISPLAY", Name);
         SetNativeEnvironment("DISPLAY", Name, 1);
     }
+
+    /// <summary>The value for DISPLAY.</summary>
+    public string Name { get; } = "";
 
     public void Dispose()
     {

@@ -5,7 +5,8 @@ namespace Roadburst.Engine.Core;
 /// <summary>
 /// Lays out, draws and operates the canvases. Clicks and taps are routed at the start of the frame (before any
 /// behaviour runs) to the topmost visible button under the pointer; a click is a press and a release on the same button.
-/// The arrow keys move a keyboard focus over the visible focusable buttons, Enter or gamepad A presses the focused one.
+/// The arrow keys move a keyboard focus over the visible focusable buttons; Enter or the gamepad's bottom face button
+/// presses the focused one.
 /// </summary>
 public sealed class UiSystem : IUiRoot, IEngineSystem
 {
@@ -18,6 +19,14 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
     private bool keyboardMode;
 
     public UiSystem(EngineHost host) => this.host = host;
+
+    /// <summary>The player's size of the screens, on top of each canvas's fit to the window.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    internal void Apply(Settings settings) => Scale = settings.UiScale;
+
+    /// <summary>While set, the keys and the pad neither move the focus nor press: a screen is waiting for a key to bind.</summary>
+    public bool HoldsKeys { get; set; }
 
     public void Add(Canvas canvas)
     {
@@ -70,6 +79,7 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
 
     void IEngineSystem.SceneUnloaded()
     {
+        HoldsKeys = false;
         pressed = null;
         focused = null;
     }
@@ -78,11 +88,14 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
     {
         Layout();
         foreach (var canvas in Ordered())
-            Draw(canvas.Object, gui, canvas.ScaleFor(gui.ScreenWidth, gui.ScreenHeight));
+            Draw(canvas.Object, gui, ScaleOf(canvas, gui.ScreenWidth, gui.ScreenHeight));
     }
+
+    private float ScaleOf(Canvas canvas, float w, float h) => canvas.ScaleFor(w, h) * (canvas.FollowsUiScale ? Scale : 1f);
 
     private void Navigate(IInput input)
     {
+        if (HoldsKeys) return;
         if (focused != null && !(CanFocus(focused) && visibleButtons.Contains(focused))) focused = null;
         var step = 0;
         if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Tab) || input.GetPadButtonDown(PadButton.DpadDown) || input.GetPadButtonDown(PadButton.DpadRight)) step = 1;
@@ -102,7 +115,7 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
             focused = focusable[index];
         }
         foreach (var b in visibleButtons) b.IsFocused = keyboardMode && b == focused;
-        if (keyboardMode && focused != null && (input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButton.A)))
+        if (keyboardMode && focused != null && (input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButton.FaceDown)))
             Press(focused);
     }
 
@@ -144,7 +157,7 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
         var canvasList = Ordered();
         var modal = canvasList.FindLastIndex(c => c.Modal);
         for (var i = 0; i < canvasList.Count; i++)
-            LayoutTree(canvasList[i].Object, (0, 0, w, h), canvasList[i].ScaleFor(w, h), takesInput: i >= modal);
+            LayoutTree(canvasList[i].Object, (0, 0, w, h), ScaleOf(canvasList[i], w, h), takesInput: i >= modal);
     }
 
     private void LayoutTree(SceneObject o, (float X, float Y, float W, float H) parent, float scale, bool takesInput)
