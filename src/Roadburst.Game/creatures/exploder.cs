@@ -79,7 +79,7 @@ public sealed class exploder : Behaviour
         if (particlesEmitter != null)
         {
             particlesEmitterObj = Instantiate(particlesEmitter, Transform.Position + particleEmitterOffset, Transform.Rotation);
-            particles = particlesEmitterObj.GetComponent<ParticleSystem>();
+            particles = particlesEmitterObj.GetComponentInChildren<ParticleSystem>();
         }
 
         Engine.Stats.Count("bursts");

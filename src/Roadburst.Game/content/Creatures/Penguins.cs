@@ -14,6 +14,7 @@ namespace Roadburst.Game.Content.Creatures;
 public static class Penguins
 {
     public const float Mass = 12f;
+    public const float SeeDistance = 12f;
     private const float BoneMass = 0.6f;
     public static readonly string[] Bones = { "hips", "chest", "head", "flipperL", "flipperR", "footL", "footR" };
 
@@ -50,6 +51,8 @@ public static class Penguins
 
         var bird = root.AddComponent<penguin>();
         bird.targetAvoid = target;
+        // Road penguins notice a car late: one that sees it far off has turned and waddled out of its way in time.
+        bird.seeDistance = SeeDistance;
         bird.centerObj = hips;
         if (despawnBehind) root.AddComponent<Despawner>().player = target;
         return root;
