@@ -26,7 +26,24 @@ internal sealed class HullShape : RigidBodyShape
             max = JVector.Max(max, p);
         }
         center = (min + max) * 0.5f;
+        if (IsFlat(points)) throw new ArgumentException("the hull's points span no volume (they lie on a plane or a line)");
         UpdateWorldBoundingBox();
+    }
+
+    /// <summary>All points on one plane (or line), within a hair of the hull's size.</summary>
+    private static bool IsFlat(JVector[] points)
+    {
+        if (points.Length < 4) return true;
+        var a = points[0];
+        var b = points.MaxBy(p => (p - a).LengthSquared());
+        var ab = b - a;
+        var c = points.MaxBy(p => JVector.Cross(ab, p - a).LengthSquared());
+        var normal = JVector.Cross(ab, c - a);
+        var size = ab.Length();
+        if (normal.Length() < 1e-6f * size * size) return true;
+        normal = JVector.Normalize(normal);
+        var tolerance = 1e-5f * MathF.Max(size, 1e-3f);
+        return points.All(p => MathF.Abs(JVector.Dot(p - a, normal)) <= tolerance);
     }
 
     public override void SupportMap(in JVector direction, out JVector result)

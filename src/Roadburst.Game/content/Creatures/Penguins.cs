@@ -13,9 +13,9 @@ namespace Roadburst.Game.Content.Creatures;
 /// </summary>
 public static class Penguins
 {
-    public const float Mass = 12f;
+    public const float Mass = 3f;
     public const float SeeDistance = 12f;
-    private const float BoneMass = 0.6f;
+    private const float BoneMass = 0.3f;
     public static readonly string[] Bones = { "hips", "chest", "head", "flipperL", "flipperR", "footL", "footR" };
 
     /// <param name="target">What it flees: the player's car.</param>

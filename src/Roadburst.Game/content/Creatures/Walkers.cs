@@ -13,8 +13,10 @@ namespace Roadburst.Game.Content.Creatures;
 /// </summary>
 public static class Walkers
 {
-    public const float Mass = 25f;
-    public static readonly Vector3 TriggerSize = new(1.1f, 1.9f, 1.1f);
+    /// <summary>Light, so that a car that runs one down is barely checked by it.</summary>
+    public const float Mass = 3f;
+    /// <summary>Wider than the figure: at speed the car is inside it a step before it reaches the solid sphere.</summary>
+    public static readonly Vector3 TriggerSize = new(1.6f, 1.9f, 1.6f);
 
     private sealed record Look(Mesh Torso, Mesh Head, Mesh Arm, Mesh Leg);
 
