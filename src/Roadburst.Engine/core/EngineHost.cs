@@ -31,6 +31,7 @@ public sealed partial class EngineHost : IEngineInternals
         Ui = new UiSystem(this);
         AddService<IUiRoot>(Ui);
         AddService<IGameSettings>(new LiveSettings(new Settings()));
+        AddService<ISaveFiles>(new InMemorySaveFiles());
     }
 
     /// <summary>The canvases' layout, drawing and button routing; backend-free, so it works headless too.</summary>
