@@ -1,12 +1,13 @@
 using Roadburst.Platform;
 using Roadburst.Game.Creatures;
+using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Content.Creatures;
 
 /// <summary>
 /// Debris versions of the figures and props: a parent with an <see cref="exploder"/> whose children are the pieces,
 /// each its own mesh, laid out as the intact model. The exploder readies each piece with a light body and a hull of
-/// its mesh when a copy is made.
+/// its mesh when a copy is made. The pieces lie on the loose-pieces layer: they pass through the player's car.
 /// </summary>
 public static class Debris
 {
@@ -16,7 +17,9 @@ public static class Debris
         float force = 1f, float radius = 3f, float cleanupAfter = 3f)
     {
         var debris = engine.CreateTemplate(name);
-        foreach (var piece in pieces) TemplateParts.Child(engine, debris, piece.Name, piece.At, piece.Mesh, piece.Turn);
+        GameLayers.Apply(engine);
+        foreach (var piece in pieces)
+            TemplateParts.Child(engine, debris, piece.Name, piece.At, piece.Mesh, piece.Turn).Layer = GameLayers.Roadside;
         var burst = debris.AddComponent<exploder>();
         burst.physicsMat = Rubble;
         burst.particlesEmitter = particles;

@@ -75,7 +75,8 @@ public static class Encounters
     {
         var works = Group(engine, "roadworks", player);
         Place(works, RoadsideProps.Sign(engine), new Vector3(Shoulder, 0f, -Length));
-        Place(works, BoostPads.Template(engine), new Vector3(Forward1, 0f, -55f));
+        // One pad, in the outer lane, for a player who goes for it: each pass adds well over a hundred km/h, and pads
+        // met one after another would send the car faster than the finish line can catch.
         Place(works, BoostPads.Template(engine), new Vector3(Forward2, 0f, -55f));
         Place(works, Puddles.Template(engine), new Vector3(Forward2, 0f, -35f));
         Place(works, Puddles.Template(engine), new Vector3(-Forward1, 0f, -42f));

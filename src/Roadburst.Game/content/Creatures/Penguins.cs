@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Game.Creatures;
+using Roadburst.Game.Shared;
 using Roadburst.Game.Track;
 
 namespace Roadburst.Game.Content.Creatures;
@@ -22,7 +23,9 @@ public static class Penguins
     /// <param name="despawnBehind">Whether a copy removes itself once far behind <paramref name="target"/>.</param>
     public static SceneObject Template(IEngine engine, Transform target, bool despawnBehind = false)
     {
+        GameLayers.Apply(engine);
         var root = engine.CreateTemplate("penguin");
+        root.Layer = GameLayers.Roadside;
         var body = root.AddComponent<Rigidbody>();
         body.Mass = Mass;
         body.FreezeRotation = true;
@@ -63,6 +66,7 @@ public static class Penguins
         (Vector3 Size, Vector3 Center) box)
     {
         var bone = TemplateParts.Child(engine, parent, name, at, mesh);
+        bone.Layer = GameLayers.Roadside;
         var body = bone.AddComponent<Rigidbody>();
         body.Mass = BoneMass;
         body.IsKinematic = true;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Game.Creatures;
+using Roadburst.Game.Shared;
 using Roadburst.Game.Track;
 
 namespace Roadburst.Game.Content.Creatures;
@@ -50,7 +51,9 @@ public static class Walkers
 
     private static SceneObject Walker(IEngine engine, string name, Look look, SceneObject debrisParticles, Transform? player)
     {
+        GameLayers.Apply(engine);
         var root = engine.CreateTemplate(name);
+        root.Layer = GameLayers.Roadside;
         var body = root.AddComponent<Rigidbody>();
         body.Mass = Mass;
         body.FreezeRotation = true;
