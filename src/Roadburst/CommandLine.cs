@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Reflection;
 using System.CommandLine.Help;
 
 namespace Roadburst;
@@ -9,6 +10,10 @@ public static class CommandLine
     public const int BadArguments = 2;
 
     public sealed record Outcome(RunOptions? Options, int? ExitCode);
+
+    /// <summary>The version the game was built as.</summary>
+    public static string GameVersion =>
+        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     public static Outcome Parse(string[] args, TextWriter output, TextWriter error)
     {
@@ -21,12 +26,12 @@ public static class CommandLine
         var frames = new Option<long?>("--frames") { Description = "stop after N frames", HelpName = "N" };
         var fixedDt = new Option<float?>("--fixed-dt") { Description = "every frame lasts exactly SEC of game time (deterministic runs)", HelpName = "SEC" };
         var seed = new Option<int>("--seed") { Description = "seed every random draw", HelpName = "N" };
-        var saveDir = new Option<string?>("--save-dir") { Description = "where the save file lives (default: $XDG_DATA_HOME/roadburst, else ~/.local/share/roadburst)", HelpName = "DIR" };
+        var saveDir = new Option<string?>("--save-dir") { Description = "one folder for the save, the settings and the log (default: save in $XDG_DATA_HOME/roadburst, settings in $XDG_CONFIG_HOME/roadburst, log in $XDG_STATE_HOME/roadburst)", HelpName = "DIR" };
         var screenshot = new Option<string?>("--screenshot") { Description = "write a PNG screenshot at the end (window mode)", HelpName = "FILE" };
         var stats = new Option<string?>("--stats") { Description = "at the end write the run's statistics as JSON to FILE, or - for stdout", HelpName = "FILE|-" };
-        var width = new Option<int?>("--width") { Description = "window width in pixels (default 1280)", HelpName = "W" };
-        var height = new Option<int?>("--height") { Description = "window height in pixels (default 720)", HelpName = "H" };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "start in fullscreen" };
+        var width = new Option<int?>("--width") { Description = "window width in pixels (default: the settings' 1280)", HelpName = "W" };
+        var height = new Option<int?>("--height") { Description = "window height in pixels (default: the settings' 720)", HelpName = "H" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "start in borderless full screen" };
         var noAudio = new Option<bool>("--no-audio") { Description = "do not open the audio device" };
         var noAds = new Option<bool>("--no-ads") { Description = "never show the advertisement cards (they are still counted)" };
         var verbose = new Option<bool>("--verbose") { Description = "also write the log to stderr" };
@@ -40,11 +45,19 @@ public static class CommandLine
             width, height, fullscreen, noAudio, noAds, verbose, record, replay, replaySpeed,
         };
 
+        var version = root.Options.OfType<VersionOption>().Single();
+
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
             error.WriteLine($"roadburst: {result.Errors[0].Message} (see --help)");
             return new Outcome(null, BadArguments);
+        }
+        // The parser's own answer names the process's entry assembly, which is not the game under a test host.
+        if (result.Action != null && ReferenceEquals(result.Action, version.Action))
+        {
+            output.WriteLine(GameVersion);
+            return new Outcome(null, 0);
         }
         if (result.Action is HelpAction)
         {

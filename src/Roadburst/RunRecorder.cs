@@ -104,7 +104,7 @@ public sealed class RunRecorder
     {
         var panels = new JsonArray();
         foreach (var name in PanelNames.All)
-            if (host.Find(name) != null) panels.Add(name);
+            if (host.Find(name) != null) panels.Add((JsonNode)name);
         var texts = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var o in host.Objects)
             if (o.ActiveInHierarchy && o.GetComponent<Text>() is { } text) texts.TryAdd(o.Name, text.Value);
