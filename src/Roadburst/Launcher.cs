@@ -80,6 +80,8 @@ public static class Launcher
         backend.Install(host);
         JitterPhysicsWorld.Install(host);
         host.AddService<IGameSettings>(new LiveSettings(settings.Current, settings.Save));
+        if (host.TryService<IScreenCapture>() is { } capture)
+            host.AddService<IScreenshotFolder>(new ScreenshotFolder(capture, Path.Combine(saveDir, ScreenshotFolder.Name)));
         host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, saveDir, options.NoAds));
         foreach (var scene in GameScenes.All) host.RegisterScene(scene);
 

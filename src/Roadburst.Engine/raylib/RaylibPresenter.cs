@@ -19,6 +19,8 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     private readonly HashSet<string> failedCaptures = new();
     private Action<IGui>? lastGuiPass;
     private bool frameOpen;
+    private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
+    private TimeSpan? frameEnd;
 
     public RaylibPresenter(EngineHost host, RenderWorld world, RenderOptions options, LitShader shader, ILog log)
     {
@@ -47,7 +49,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
             Rl.BeginDrawing();
             DrawFrame(guiPass);
             WriteCaptures();
-            Rl.EndDrawing();
+            EndDrawing();
             scene.EndFrame();
         }
         finally
@@ -121,6 +123,23 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
             scene.Draw(camera, i);
         }
         guiPass(this);
+    }
+
+    /// <summary>Seconds from the end of the previous frame to the end of this one, waits included.</summary>
+    public float FrameSeconds { get; private set; } = 1f / 60f;
+
+    /// <summary>
+    /// The window library's own end of frame would also write a screenshot into the working folder on F12; the game
+    /// takes its screenshots on F9 into its own folder. So the frame ends here, and its length is timed here too.
+    /// </summary>
+    private void EndDrawing()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Rl.SwapScreenBuffer();
+        var now = frameClock.Elapsed;
+        if (frameEnd is { } last) FrameSeconds = (float)(now - last).TotalSeconds;
+        frameEnd = now;
+        Rl.PollInputEvents();
     }
 
     private void WriteCaptures()

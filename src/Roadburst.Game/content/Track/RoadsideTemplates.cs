@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadburst.Platform;
+using Roadburst.Game.Scenery;
 using Roadburst.Game.Track;
 
 namespace Roadburst.Game.Content.Track;
@@ -16,6 +17,8 @@ public static class RoadsideTemplates
     /// <summary>Coins and pickups float at about the height of a car's body.</summary>
     public const float CoinHeight = 1f;
     public const float PickupFloat = 1.3f;
+    /// <summary>Degrees per second a coin's face turns.</summary>
+    private const float CoinSpin = 200f;
 
     /// <summary>Coin offsets from their group's origin, along the road and across it.</summary>
     private static readonly (string Name, Vector2[] Coins)[] CoinGroups =
@@ -65,8 +68,9 @@ public static class RoadsideTemplates
             trigger.Radius = 0.9f;
             var face = Child(engine, coin, "face", Vector3.Zero);
             MeshRenderer.Attach(face, PickupModels.Coin.Value, TrackMaterials.Lit);
-            var pickup = coin.AddComponent<CoinPickup>();
-            pickup.face = face.Transform;
+            // The face spins; the trigger stays put on the coin itself.
+            face.AddComponent<RotateObject>().axisSpeed = new Vector3(0f, CoinSpin, 0f);
+            coin.AddComponent<CoinPickup>();
         }
         return group;
     }
