@@ -119,7 +119,11 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
-            if (camera.ClearBackground) Rl.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
+            if (camera.ClearBackground)
+            {
+                Rl.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
+                if (camera.SkyColor is { } top) DrawSky(camera, top);
+            }
             scene.Draw(camera, i);
         }
         guiPass(this);
@@ -140,6 +144,17 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         if (frameEnd is { } last) FrameSeconds = (float)(now - last).TotalSeconds;
         frameEnd = now;
         Rl.PollInputEvents();
+    }
+
+    /// <summary>The sky behind the scene: from the top of the screen down to the horizon, the sky colour fading to the background's.</summary>
+    private void DrawSky(Camera camera, Color top)
+    {
+        var forward = camera.Transform.Forward with { Y = 0f };
+        if (forward.LengthSquared() < 1e-6f) return;
+        var horizon = camera.WorldToScreenPoint(camera.Transform.Position + System.Numerics.Vector3.Normalize(forward) * 10000f);
+        if (float.IsNaN(horizon.Y) || horizon.Y <= 0f) return;
+        var height = (int)MathF.Min(MathF.Ceiling(horizon.Y), ScreenHeight);
+        Rl.DrawRectangleGradientV(0, 0, ScreenWidth, height, Colors.ToRaylib(top), Colors.ToRaylib(camera.BackgroundColor));
     }
 
     private void WriteCaptures()

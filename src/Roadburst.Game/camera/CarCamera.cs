@@ -6,7 +6,9 @@ namespace Roadburst.Game.Cameras;
 /// <summary>
 /// The damped follow camera: it sits behind the target along the target's smoothed direction of travel (so in
 /// reverse it swings round to the front), level with a point just above it, closer and wider the faster it goes,
-/// and in front of anything that stands between the target and that place.
+/// and in front of anything that stands between the target and that place. While the target has no direction of
+/// travel (standing, or falling straight down) the camera keeps behind the last direction it had, at first the way
+/// the target faces: it never sits inside the target.
 /// </summary>
 public sealed class CarCamera : Behaviour
 {
@@ -27,6 +29,7 @@ public sealed class CarCamera : Behaviour
     public Vector3 currentVelocity;
 
     private Camera? view;
+    private Vector3? lastDirection;
 
     protected override void OnStart()
     {
@@ -51,8 +54,10 @@ public sealed class CarCamera : Behaviour
         var distance = RestDistance + (FullSpeedDistance - RestDistance) * f;
 
         currentVelocity = currentVelocity.LengthSquared() > 1e-10f ? Vector3.Normalize(currentVelocity) : Vector3.Zero;
+        if (currentVelocity != Vector3.Zero) lastDirection = currentVelocity;
+        var behind = lastDirection ?? Facing(target);
         var aim = target.Position + new Vector3(0f, height, 0f);
-        var place = aim - currentVelocity * distance;
+        var place = aim - behind * distance;
         place.Y = aim.Y;
 
         var toPlace = place - aim;
@@ -64,8 +69,13 @@ public sealed class CarCamera : Behaviour
         }
 
         Transform.Position = place;
-        // Standing still there is no direction of travel: the camera keeps the way it looked.
         Transform.LookAt(aim, Vector3.UnitY);
+    }
+
+    private static Vector3 Facing(Transform t)
+    {
+        var flat = t.Forward with { Y = 0f };
+        return flat.LengthSquared() > 1e-10f ? Vector3.Normalize(flat) : Vector3.UnitZ;
     }
 
     private Rigidbody? TargetBody() =>

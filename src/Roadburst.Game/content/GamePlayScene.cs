@@ -19,7 +19,7 @@ public static class GamePlayScene
     {
         var controller = RaceScreens.Build(engine);
         var chosen = PlayerCarsOnTheGrid(engine, controller);
-        ChaseCamera.Build(engine, chosen, WorldLighting.Sky);
+        RaceCamera.Build(engine, chosen, WorldLighting.Sky);
         RaceTrack.Build(engine, controller, chosen.Transform);
     }
 
