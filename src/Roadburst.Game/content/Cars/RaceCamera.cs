@@ -16,17 +16,20 @@ public static class RaceCamera
 
     /// <param name="sky">The sky at the horizon, the fog's colour.</param>
     /// <param name="zenith">The sky at the top of the screen, if it is to fade there.</param>
-    public static void Build(IEngine engine, SceneObject car, Color sky, Color? zenith = null)
+    /// <returns>The camera's object.</returns>
+    public static SceneObject Build(IEngine engine, SceneObject car, Color sky, Color? zenith = null)
     {
         if (engine.TryService<IGameSettings>()?.Current.DampedCamera != true)
         {
-            ChaseCamera.Build(engine, car, sky).Object.GetComponent<Camera>()!.SkyColor = zenith;
-            return;
+            var chase = ChaseCamera.Build(engine, car, sky).Object;
+            chase.GetComponent<Camera>()!.SkyColor = zenith;
+            return chase;
         }
         var camera = Damped(engine, sky, car.Transform.Position + ChaseCamera.FollowOffset, zenith);
         var binder = camera.Object.AddComponent<RigTarget>();
         binder.car = car.GetComponent<vehicleController>();
         binder.view = camera;
+        return camera.Object;
     }
 
     /// <summary>A main camera with the damped follow behaviour, its target still to be set.</summary>

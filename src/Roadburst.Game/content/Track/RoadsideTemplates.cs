@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadburst.Platform;
+using Roadburst.Game.Content.Scenery;
 using Roadburst.Game.Scenery;
 using Roadburst.Game.Track;
 
@@ -28,9 +29,17 @@ public static class RoadsideTemplates
         ("coinWave", Enumerable.Range(0, 7).Select(i => new Vector2(1.6f * MathF.Sin(i * 0.9f), i * 4.5f)).ToArray()),
     };
 
-    public static List<SceneObject> Trees(IEngine engine, Transform player)
+    /// <summary>The stretch's trees: snowy pines in the snow, mostly pines in the forest, leafy trees in a town.</summary>
+    public static List<SceneObject> Trees(IEngine engine, Transform player, RoadStretch stretch)
     {
-        var kinds = new[] { TreeModels.Pine, TreeModels.Oak, TreeModels.Poplar }.Select(mesh =>
+        var meshes = stretch.Roadside switch
+        {
+            RoadsideKind.Snow => new[] { SceneryModels.SnowyPine, SceneryModels.SnowyPine, TreeModels.Pine },
+            RoadsideKind.Forest => new[] { TreeModels.Pine, TreeModels.Pine, TreeModels.Oak },
+            RoadsideKind.Town => new[] { TreeModels.Oak, TreeModels.Poplar, TreeModels.Oak },
+            _ => new[] { TreeModels.Pine, TreeModels.Oak, TreeModels.Poplar },
+        };
+        var kinds = meshes.Select(mesh =>
         {
             var tree = engine.CreateTemplate(mesh.Value.Name);
             MeshRenderer.Attach(tree, mesh.Value, TrackMaterials.Lit);
