@@ -58,7 +58,8 @@ public static class GamePlayScene
     {
         var tuning = CarTuning.All[index];
         CarLights.BrakeLamps(car);
-        Shadows.Under(engine, car, new Vector2(tuning.Track + 0.7f, CarModels.BodyLength(index, tuning) + 0.6f), tuning.WheelRadius);
+        Shadows.Under(engine, car, new Vector2(tuning.Track + 1.3f, CarModels.BodyLength(index, tuning) + 1.4f),
+            tuning.WheelRadius, rayStart: -0.5f * tuning.WheelRadius);
         if (stretch.AfterDark)
             CarLights.HeadlightBeam(engine, car, -tuning.WheelRadius, CarModels.BodyLength(index, tuning) * 0.5f);
     }

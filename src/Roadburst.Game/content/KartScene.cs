@@ -82,7 +82,7 @@ public static class KartScene
         MeshRenderer.Attach(column, KartModels.SteeringWheel.Value, TrackMaterials.Lit);
         kart.volant = column;
 
-        Shadows.Under(engine, body, new Vector2(1.5f, 2.1f));
+        Shadows.Under(engine, body, new Vector2(2.2f, 2.8f), KartModels.WheelRadius + 0.05f, rayStart: -0.2f);
         body.SetActive(true);
         return body;
     }

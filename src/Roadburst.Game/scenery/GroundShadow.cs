@@ -12,17 +12,20 @@ public sealed class GroundShadow : Behaviour
 {
     /// <summary>Metres above the ground at which the shadow has shrunk away.</summary>
     public const float Reach = 6f;
-    /// <summary>How far the ray starts above the target's origin, so that a target resting on the ground still finds it.</summary>
-    private const float RayLift = 0.3f;
     private const float AboveGround = 0.03f;
 
     public Transform? target;
     /// <summary>Metres between the target's origin and the ground beneath it when it stands on its wheels or feet.</summary>
     public float restHeight;
+    /// <summary>
+    /// Metres above the target's origin where the ray down starts: below the target's own solid parts (a car's body
+    /// boxes), above the ground it stands on.
+    /// </summary>
+    public float rayStart = 0.3f;
 
     private Renderer? look;
 
-    protected override void OnStart() => look = GetComponent<Renderer>();
+    protected override void OnStart() => look = Object.GetComponentInChildren<Renderer>(includeInactive: true);
 
     protected override void OnLateUpdate()
     {
@@ -32,18 +35,18 @@ public sealed class GroundShadow : Behaviour
             look.Enabled = false;
             return;
         }
-        var from = target.Position + new Vector3(0f, RayLift, 0f);
+        var from = target.Position + new Vector3(0f, rayStart, 0f);
         var height = 0f;
         var ground = target.Position - new Vector3(0f, restHeight, 0f);
         if (Engine.TryService<IPhysicsWorld>() is { } physics)
         {
-            if (!physics.Raycast(from, -Vector3.UnitY, out var hit, Reach + restHeight + RayLift))
+            if (!physics.Raycast(from, -Vector3.UnitY, out var hit, Reach + restHeight + rayStart))
             {
                 look.Enabled = false;
                 return;
             }
             ground = hit.Point;
-            height = MathF.Max(0f, hit.Distance - RayLift - restHeight);
+            height = MathF.Max(0f, hit.Distance - rayStart - restHeight);
         }
         look.Enabled = true;
         var forward = target.Forward with { Y = 0f };

@@ -14,8 +14,9 @@ public static class CarLights
 {
     public const float BeamReach = 26f;
 
-    public static readonly Material TailDim = new(new Color(0.55f, 0.06f, 0.05f), "tail lamps");
-    public static readonly Material TailBright = new(new Color(1f, 0.16f, 0.1f), "brake lamps") { Unlit = true };
+    /// <summary>The lamps' own red is in their mesh: dimmed and lit by the sun while cruising, at full glow while braking.</summary>
+    public static readonly Material TailDim = new(new Color(0.55f, 0.45f, 0.45f), "tail lamps");
+    public static readonly Material TailBright = new(Color.White, "brake lamps") { Unlit = true };
     public static readonly Material Beam = new(new Color(1f, 1f, 1f, 0.99f), "headlight beam") { Unlit = true };
 
     public static readonly Lazy<Mesh> BeamMesh = new(() => Build());

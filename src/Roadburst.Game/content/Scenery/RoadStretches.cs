@@ -35,7 +35,7 @@ public static class RoadStretches
         Shoulder: new Color(0.5f, 0.44f, 0.38f), RoadsideKind.Town) { AfterDark = true };
 
     public static readonly RoadStretch Snow = new("snow",
-        Horizon: new Color(0.8f, 0.84f, 0.9f), Zenith: new Color(0.5f, 0.6f, 0.76f), FogDensity: 0.0068f,
+        Horizon: new Color(0.8f, 0.84f, 0.9f), Zenith: new Color(0.5f, 0.6f, 0.76f), FogDensity: 0.0085f,
         Ambient: new Color(0.58f, 0.6f, 0.66f),
         Sun: new SunLight(30f, -40f, new Color(0.92f, 0.94f, 1f), 0.8f),
         LateSun: new SunLight(18f, 50f, new Color(1f, 0.9f, 0.82f), 0.85f),

@@ -18,12 +18,10 @@ public static class SceneryModels
 
     /// <summary>A pine under snow: dark needles with white on every tier.</summary>
     public static readonly Lazy<Mesh> SnowyPine = new(() => new MeshBuilder()
-        .Cylinder(new Vector3(0f, 1.2f, 0f), 0.3f, 2.4f, Bark, 6)
-        .Cone(new Vector3(0f, 3.8f, 0f), 2.8f, 4.4f, Needles, 7)
-        .Cone(new Vector3(0f, 4.6f, 0f), 2f, 2.8f, Snow, 7)
-        .Cone(new Vector3(0f, 6.6f, 0f), 2.1f, 3.6f, Needles, 7)
-        .Cone(new Vector3(0f, 7.3f, 0f), 1.5f, 2.2f, Snow, 7)
-        .Cone(new Vector3(0f, 9f, 0f), 1.3f, 2.8f, Snow, 7)
+        .Cylinder(new Vector3(0f, 1.2f, 0f), 0.3f, 2.4f, Bark, 5)
+        .Cone(new Vector3(0f, 3.8f, 0f), 2.8f, 4.4f, Needles, 6)
+        .Cone(new Vector3(0f, 4.6f, 0f), 2f, 2.8f, Snow, 6)
+        .Cone(new Vector3(0f, 6.8f, 0f), 1.8f, 3.8f, Snow, 6)
         .Build("snowy pine"));
 
     /// <summary>A wind turbine's tower and nacelle; the rotor turns separately at <see cref="RotorHub"/>.</summary>

@@ -12,7 +12,7 @@ namespace Roadburst.Game.Content.Scenery;
 public static class Shadows
 {
     private const int Sides = 18;
-    private const float CoreDarkness = 0.55f;
+    private const float CoreDarkness = 0.6f;
 
     /// <summary>One shared material: every shadow is drawn the same way.</summary>
     public static readonly Material Material = new(new Color(1f, 1f, 1f, 0.99f), "soft shadow") { Unlit = true };
@@ -39,8 +39,11 @@ public static class Shadows
         MeshRenderer.Attach(shadow, Disc.Value, Material);
     }
 
-    /// <summary>A shadow that keeps to the ground under <paramref name="caster"/>, whose origin stands <paramref name="restHeight"/> above it.</summary>
-    public static SceneObject Under(IEngine engine, SceneObject caster, Vector2 footprint, float restHeight = 0f)
+    /// <summary>
+    /// A shadow that keeps to the ground under <paramref name="caster"/>, whose origin stands <paramref name="restHeight"/>
+    /// above it; the ray that finds the ground starts <paramref name="rayStart"/> above that origin, below the caster's own colliders.
+    /// </summary>
+    public static SceneObject Under(IEngine engine, SceneObject caster, Vector2 footprint, float restHeight = 0f, float rayStart = 0.3f)
     {
         var shadow = engine.CreateObject(caster.Name + " shadow");
         var disc = SceneParts.Child(engine, shadow, "disc", Vector3.Zero);
@@ -49,13 +52,14 @@ public static class Shadows
         var follow = shadow.AddComponent<GroundShadow>();
         follow.target = caster.Transform;
         follow.restHeight = restHeight;
+        follow.rayStart = rayStart;
         return shadow;
     }
 
     private static Mesh Build()
     {
         // Rings of the oval from the middle out, with how dark each is: a soft core that fades out towards the rim.
-        (float Radius, float Alpha)[] rings = { (0f, CoreDarkness), (0.3f, CoreDarkness * 0.9f), (0.42f, CoreDarkness * 0.45f), (0.5f, 0f) };
+        (float Radius, float Alpha)[] rings = { (0f, CoreDarkness), (0.36f, CoreDarkness * 0.92f), (0.44f, CoreDarkness * 0.5f), (0.5f, 0f) };
         var vertices = new List<Vector3>();
         var colors = new List<Color>();
         for (var r = 1; r < rings.Length; r++)

@@ -10,7 +10,7 @@ namespace Roadburst.Game.Content.Scenery;
 /// </summary>
 public static class Snowfall
 {
-    public const int MaxFlakes = 900;
+    public const int MaxFlakes = 600;
 
     public static ParticleSystem Build(IEngine engine, SceneObject camera)
     {
@@ -27,7 +27,7 @@ public static class Snowfall
         snow.EndSize = 0.1f;
         snow.StartColor = new Color(1f, 1f, 1f, 0.95f);
         snow.EndColor = new Color(0.95f, 0.97f, 1f, 0.7f);
-        snow.EmissionRate = 280f;
+        snow.EmissionRate = 190f;
         snow.MaxParticles = MaxFlakes;
         snow.ConeAngle = 12f;
         snow.Radius = 28f;

@@ -89,19 +89,19 @@ public static class StretchScenery
     }
 
     /// <summary>
-    /// Trees close along both sides, merged into one mesh per side and 100 m, so that the far and the passed ones are
+    /// Trees close along both sides, merged into one mesh per side and 50 m, so that the far and the passed ones are
     /// culled in pieces. With a clearing, the snowmen's spot on the right is left free.
     /// </summary>
     private static void Wood(IEngine engine, SceneObject block, Mesh near, Mesh far, int rows, bool clearing)
     {
-        const float chunk = 100f;
+        const float chunk = 50f;
         foreach (var side in new[] { -1f, 1f })
             for (var z0 = 0f; z0 < L; z0 += chunk)
             {
                 var b = new MeshBuilder();
                 for (var row = 0; row < rows; row++)
                 {
-                    var spacing = row == 0 ? 9f : 13f;
+                    var spacing = row == 0 ? 11f : 17f;
                     for (var z = z0 + (row * 5f); z < z0 + chunk; z += spacing)
                     {
                         var jitter = Hash(side, z, row);
