@@ -12,6 +12,7 @@ public static class GameScenes
         new SceneDefinition(SceneNames.GamePlay, 1, GamePlayScene.Build),
         new SceneDefinition(SceneNames.Kart, 2, KartScene.Build),
         new SceneDefinition(SceneNames.TestTrack, 3, TestTrackScene.Build),
+        CharacterScene.Definition,
         DemoScene.Definition,
     };
 

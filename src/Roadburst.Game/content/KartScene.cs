@@ -42,6 +42,7 @@ public static class KartScene
         camera.target = kart.Transform;
         camera.height = 1.2f;
 
+        CommonScreens.Overlays(engine);
         var ui = new UiKit(engine);
         var canvas = ui.Canvas("kartButtons");
         ui.Button(canvas, "Next", "NEXT", UiKit.BottomRight, new Vector2(-100, -50), new Vector2(160, 64),

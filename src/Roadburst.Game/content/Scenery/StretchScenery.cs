@@ -8,7 +8,7 @@ namespace Roadburst.Game.Content.Scenery;
 /// <summary>
 /// What stands along one road block of a stretch, hung under the block so that it leapfrogs with it: on every
 /// stretch two round signs that turn to the camera, an animated chevron board and a speed-camera post whose probe
-/// spans the road; then by kind, wind turbines in the country, a close forest, a town of houses whose windows light up
+/// spans the road; then by kind, wind turbines and butterflies in the country, a close forest, a town of houses whose windows light up
 /// as the player's car comes near, with street lamps, a turning diner sign and a witch circling overhead, or a snowy
 /// wood with a fenced clearing left free for snowmen.
 /// </summary>
@@ -27,7 +27,10 @@ public static class StretchScenery
         Probe(engine, block, 300f);
         switch (stretch.Roadside)
         {
-            case RoadsideKind.Country: Turbines(engine, block); break;
+            case RoadsideKind.Country:
+                Turbines(engine, block);
+                Critters.Butterflies(engine, block, new Vector3(Verge + 4f, 1.2f, 90f), 4, new Vector3(6f, 1.4f, 10f));
+                break;
             case RoadsideKind.Forest: Wood(engine, block, TreeModels.Pine.Value, TreeModels.Oak.Value, rows: 2, clearing: false); break;
             case RoadsideKind.Town: Town(engine, block, player); break;
             case RoadsideKind.Snow: Snowfields(engine, block); break;
