@@ -10,7 +10,7 @@ namespace Roadburst.Game.Content.Scenery;
 /// </summary>
 public static class Snowfall
 {
-    public const int MaxFlakes = 600;
+    public const int MaxFlakes = 400;
 
     public static ParticleSystem Build(IEngine engine, SceneObject camera)
     {
@@ -23,14 +23,14 @@ public static class Snowfall
         snow.StartLifetime = 3.2f;
         snow.LifetimeVariation = 0.3f;
         snow.StartSpeed = 4.5f;
-        snow.StartSize = 0.13f;
-        snow.EndSize = 0.1f;
+        snow.StartSize = 0.16f;
+        snow.EndSize = 0.12f;
         snow.StartColor = new Color(1f, 1f, 1f, 0.95f);
         snow.EndColor = new Color(0.95f, 0.97f, 1f, 0.7f);
-        snow.EmissionRate = 190f;
+        snow.EmissionRate = 125f;
         snow.MaxParticles = MaxFlakes;
         snow.ConeAngle = 12f;
-        snow.Radius = 28f;
+        snow.Radius = 22f;
         sky.AddComponent<snowFlakes>();
         return snow;
     }

@@ -104,7 +104,7 @@ public static class StretchScenery
                 var b = new MeshBuilder();
                 for (var row = 0; row < rows; row++)
                 {
-                    var spacing = row == 0 ? 11f : 17f;
+                    var spacing = row == 0 ? 13f : 17f;
                     for (var z = z0 + (row * 5f); z < z0 + chunk; z += spacing)
                     {
                         var jitter = Hash(side, z, row);
@@ -123,7 +123,7 @@ public static class StretchScenery
 
     private static void Snowfields(IEngine engine, SceneObject block)
     {
-        Wood(engine, block, SceneryModels.SnowyPine.Value, SceneryModels.SnowyPine.Value, rows: 2, clearing: true);
+        Wood(engine, block, SceneryModels.SnowyPine.Value, SceneryModels.SnowyPine.Value, rows: 1, clearing: true);
         var bank = SceneryModels.SnowBank(L);
         foreach (var side in new[] { -1f, 1f })
             MeshRenderer.Attach(SceneParts.Child(engine, block, "snowBank", new Vector3(side * (Verge + 1.2f), 0f, 0f)), bank, TrackMaterials.Lit);
