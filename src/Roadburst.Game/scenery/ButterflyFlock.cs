@@ -13,11 +13,18 @@ public sealed class ButterflyFlock : Behaviour
     public Vector3 boxSize = new(6f, 2f, 6f);
     public float speed = 1.6f;
     public List<Transform> butterflies = new();
+    /// <summary>
+    /// The flock draws its points from its own sequence: decoration must not change what the game's own draws give
+    /// (which traffic comes, and where), so a run plays the same with or without butterflies.
+    /// </summary>
+    public int seed = 1;
 
     private readonly List<Vector3> goals = new();
+    private SeededRandom? draws;
 
     protected override void OnStart()
     {
+        draws = new SeededRandom(seed);
         goals.Clear();
         foreach (var b in butterflies) goals.Add(NextGoal());
     }
@@ -45,6 +52,7 @@ public sealed class ButterflyFlock : Behaviour
     private Vector3 NextGoal()
     {
         var h = boxSize * 0.5f;
-        return new Vector3(Random.Range(-h.X, h.X), Random.Range(-h.Y, h.Y), Random.Range(-h.Z, h.Z));
+        var r = draws ??= new SeededRandom(seed);
+        return new Vector3(r.Range(-h.X, h.X), r.Range(-h.Y, h.Y), r.Range(-h.Z, h.Z));
     }
 }
