@@ -19,6 +19,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     private readonly HashSet<string> failedCaptures = new();
     private Action<IGui>? lastGuiPass;
     private bool frameOpen;
+    private Raylib_cs.RenderTexture2D target;
     private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
     private TimeSpan? frameEnd;
 
@@ -113,6 +114,28 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
 
     private void DrawFrame(Action<IGui> guiPass)
     {
+        var scale = host.Settings.Current.RenderScale;
+        var (width, height) = (Math.Max(1, (int)(ScreenWidth * scale)), Math.Max(1, (int)(ScreenHeight * scale)));
+        var scaled = width < ScreenWidth || height < ScreenHeight;
+        if (scaled)
+        {
+            PrepareTarget(width, height);
+            Rl.BeginTextureMode(target);
+        }
+        DrawScene(width, height);
+        if (scaled)
+        {
+            Rl.EndTextureMode();
+            // Render textures are stored bottom row first: the source is flipped back upright.
+            Rl.DrawTexturePro(target.Texture, new Raylib_cs.Rectangle(0, 0, width, -height),
+                new Raylib_cs.Rectangle(0, 0, ScreenWidth, ScreenHeight), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        guiPass(this);
+    }
+
+    /// <param name="width">The width in pixels of what the scene is drawn into (the window, or the scaled-down texture).</param>
+    private void DrawScene(int width, int height)
+    {
         var cameras = world.Cameras;
         scene.BeginFrame();
         if (cameras.Count == 0) Rl.ClearBackground(Colors.ToRaylib(world.FogColor));
@@ -122,11 +145,31 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
             if (camera.ClearBackground)
             {
                 Rl.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
-                if (camera.SkyColor is { } top) DrawSky(camera, top);
+                if (camera.SkyColor is { } top) DrawSky(camera, top, width, height);
             }
             scene.Draw(camera, i);
         }
-        guiPass(this);
+    }
+
+    /// <summary>The texture the scene is drawn into below full render scale, made again when its size changes.</summary>
+    private void PrepareTarget(int width, int height)
+    {
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height) return;
+        if (target.Id != 0) Rl.UnloadRenderTexture(target);
+        target = Rl.LoadRenderTexture(width, height);
+        Rl.SetTextureFilter(target.Texture, Raylib_cs.TextureFilter.Bilinear);
+    }
+
+    /// <summary>The sky behind the scene: from the top of the picture down to the horizon, the sky colour fading to the background's.</summary>
+    private void DrawSky(Camera camera, Color top, int width, int height)
+    {
+        var forward = camera.Transform.Forward with { Y = 0f };
+        if (forward.LengthSquared() < 1e-6f || ScreenHeight <= 0) return;
+        var horizon = camera.WorldToScreenPoint(camera.Transform.Position + System.Numerics.Vector3.Normalize(forward) * 10000f);
+        if (float.IsNaN(horizon.Y) || horizon.Y <= 0f) return;
+        // The camera measures the screen; the scene may be drawn smaller.
+        var rows = (int)MathF.Min(MathF.Ceiling(horizon.Y * height / ScreenHeight), height);
+        Rl.DrawRectangleGradientV(0, 0, width, rows, Colors.ToRaylib(top), Colors.ToRaylib(camera.BackgroundColor));
     }
 
     /// <summary>Seconds from the end of the previous frame to the end of this one, waits included.</summary>
@@ -144,17 +187,6 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         if (frameEnd is { } last) FrameSeconds = (float)(now - last).TotalSeconds;
         frameEnd = now;
         Rl.PollInputEvents();
-    }
-
-    /// <summary>The sky behind the scene: from the top of the screen down to the horizon, the sky colour fading to the background's.</summary>
-    private void DrawSky(Camera camera, Color top)
-    {
-        var forward = camera.Transform.Forward with { Y = 0f };
-        if (forward.LengthSquared() < 1e-6f) return;
-        var horizon = camera.WorldToScreenPoint(camera.Transform.Position + System.Numerics.Vector3.Normalize(forward) * 10000f);
-        if (float.IsNaN(horizon.Y) || horizon.Y <= 0f) return;
-        var height = (int)MathF.Min(MathF.Ceiling(horizon.Y), ScreenHeight);
-        Rl.DrawRectangleGradientV(0, 0, ScreenWidth, height, Colors.ToRaylib(top), Colors.ToRaylib(camera.BackgroundColor));
     }
 
     private void WriteCaptures()
@@ -185,6 +217,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
 
     public void Dispose()
     {
+        if (target.Id != 0) Rl.UnloadRenderTexture(target);
         scene.Dispose();
         fonts.Dispose();
         shader.Dispose();

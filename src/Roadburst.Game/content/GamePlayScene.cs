@@ -25,6 +25,7 @@ public static class GamePlayScene
         var camera = RaceCamera.Build(engine, chosen, stretch.Horizon, stretch.Zenith);
         if (stretch.Snow) Snowfall.Build(engine, camera);
         RaceTrack.Build(engine, controller, chosen.Transform, stretch);
+        GhostCars.Build(engine, controller, chosen);
     }
 
     /// <summary>

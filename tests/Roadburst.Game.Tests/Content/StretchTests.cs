@@ -126,7 +126,7 @@ public class StretchTests
     [Fact]
     public void With_the_damped_camera_chosen_the_race_follows_the_car_body_with_it()
     {
-        var game = Race(level: 0, settings: new Settings { DampedCamera = true });
+        var game = Race(level: 0, settings: new Settings { Camera = CameraKind.Follow });
         game.Frames(3);
         var camera = game.Host.Find("Main Camera")!;
         Assert.Null(camera.GetComponent<cam>());

@@ -4,8 +4,8 @@ using Roadburst.Game.Shared;
 namespace Roadburst.Game.Tests.Window;
 
 /// <summary>
-/// The screenshot keys in a real window: F9 writes numbered pictures into the save folder's screenshots folder, and
-/// the window library's own F12 picture into the working folder is gone.
+/// The screenshot keys in a real window: F9 writes numbered pictures into the screenshots folder, and F12 (the
+/// game's other, dated screenshot) no longer also makes the window library write its own picture into the working folder.
 /// </summary>
 [Collection(WindowTests.Collection)]
 public sealed class ScreenshotKeyWindowTests : IDisposable
@@ -18,7 +18,7 @@ public sealed class ScreenshotKeyWindowTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public async Task F9_writes_numbered_screenshots_into_the_screenshots_folder_and_F12_writes_nothing()
+    public async Task F9_writes_numbered_screenshots_into_the_screenshots_folder_and_nothing_lands_in_the_working_folder()
     {
         var workingFolder = AppContext.BaseDirectory;
         var before = Directory.GetFiles(workingFolder, "screenshot*.png").ToHashSet();
@@ -42,8 +42,9 @@ public sealed class ScreenshotKeyWindowTests : IDisposable
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
 
         var shots = Path.Combine(folder, "screenshots");
-        Assert.Equal(new[] { "screenshot1.png", "screenshot2.png" }, Directory.GetFiles(shots).Select(Path.GetFileName).Order());
-        Assert.All(Directory.GetFiles(shots), f => Assert.True(new FileInfo(f).Length > 1000));
+        var numbered = Directory.GetFiles(shots, "screenshot*.png");
+        Assert.Equal(new[] { "screenshot1.png", "screenshot2.png" }, numbered.Select(Path.GetFileName).Order());
+        Assert.All(numbered, f => Assert.True(new FileInfo(f).Length > 1000));
         Assert.DoesNotContain(Directory.GetFiles(workingFolder, "screenshot*.png"), f => !before.Contains(f));
     }
 

@@ -6,7 +6,7 @@ using Roadburst.Game.Vehicle;
 namespace Roadburst.Game.Content.Cars;
 
 /// <summary>
-/// The main camera of a drive: the chase camera, or the damped follow camera when the player's settings ask for it.
+/// The main camera of a drive: the chase camera, or the damped follow camera when the player's settings choose it.
 /// The damped one aims 2 m above the car, so its view passes over the car's own body and is pulled in only by
 /// what really stands behind it (a lorry, a wall).
 /// </summary>
@@ -19,7 +19,7 @@ public static class RaceCamera
     /// <returns>The camera's object.</returns>
     public static SceneObject Build(IEngine engine, SceneObject car, Color sky, Color? zenith = null)
     {
-        if (engine.TryService<IGameSettings>()?.Current.DampedCamera != true)
+        if (engine.TryService<IGameSettings>()?.Current.Camera != CameraKind.Follow)
         {
             var chase = ChaseCamera.Build(engine, car, sky).Object;
             chase.GetComponent<Camera>()!.SkyColor = zenith;
