@@ -72,9 +72,9 @@ public static class SceneryModels
         .Build("turning sign"));
 
     /// <summary>A round sign's pole; its face is <see cref="SignFace"/>, turned to the camera about the pole.</summary>
-    public static readonly Lazy<Mesh> SignFace = new(() => FacePlusZ(new Vector3(0f, 2.4f, 0.08f), new Vector2(1.3f, 1.3f), "sign face"));
+    public static readonly Lazy<Mesh> SignFace = new(() => FacePlusZ(new Vector3(0f, 2.9f, 0.08f), new Vector2(1.7f, 1.7f), "sign face"));
     public static readonly Lazy<Mesh> SignPost = new(() => new MeshBuilder()
-        .Cylinder(new Vector3(0f, 1.2f, 0f), 0.05f, 2.4f, new Color(0.6f, 0.62f, 0.66f), 6).Build("sign post"));
+        .Cylinder(new Vector3(0f, 1.5f, 0f), 0.06f, 3f, new Color(0.6f, 0.62f, 0.66f), 6).Build("sign post"));
 
     /// <summary>A wide board on two legs, its face animated by a sprite sheet.</summary>
     public static readonly Lazy<Mesh> BoardFrame = new(() => new MeshBuilder()
