@@ -11,9 +11,9 @@ namespace Roadburst.Game.Content;
 
 /// <summary>
 /// The race scene, set up by the stored mode: free drive, time lap or the tournament ladder, on the stretch of road
-/// the stored "level" takes. The player's three cars
-/// wait, unbuilt, on the start line under "PlayerCars"; the race controller shows the chosen one once it has set the
-/// run up, and the chase camera and the track follow that car.
+/// the stored "level" takes. The player's three cars wait, unbuilt, on the start line under "PlayerCars"; the race
+/// controller shows the chosen one once it has set the run up, and the camera (chase or damped follow, as the
+/// settings say) and the track follow that car.
 /// </summary>
 public static class GamePlayScene
 {
