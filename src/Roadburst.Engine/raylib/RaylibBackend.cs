@@ -95,7 +95,7 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>Screenshots of the window (they need <see cref="Install"/> and a drawn frame).</summary>
     public IScreenCapture Capture { get; }
     public bool CloseRequested => Rl.WindowShouldClose();
-    public float FrameTime => Rl.GetFrameTime();
+    public float FrameTime => presenter?.FrameSeconds ?? 1f / 60f;
     public double WaitForNextFrame() => pacer.Wait(host?.App.PacedFrameRate ?? 0);
 
     /// <summary>Draw calls, vertices and renderers drawn in the last frame.</summary>
