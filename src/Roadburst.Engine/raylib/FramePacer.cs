@@ -36,8 +36,8 @@ internal sealed class FramePacer
         spin = frequency / 4_000;       // 250 µs to start with
     }
 
-    /// <summary>Seconds between the starts of the last two frames (0 before the second frame).</summary>
-    public float FrameTime { get; private set; }
+    /// <summary>Seconds between the starts of the last two frames (a 60th before there were two).</summary>
+    public float FrameTime { get; private set; } = 1f / 60f;
 
     /// <summary>Clock ticks spun out at the end of a wait, as the pacer currently judges it.</summary>
     public long SpinTicks => spin;
@@ -70,7 +70,7 @@ internal sealed class FramePacer
             nextFrame += period;
         }
         var start = now + waited;
-        FrameTime = lastStart < 0 ? 0f : (float)((double)(start - lastStart) / frequency);
+        if (lastStart >= 0) FrameTime = (float)((double)(start - lastStart) / frequency);
         lastStart = start;
         return waited * 1000.0 / frequency;
     }

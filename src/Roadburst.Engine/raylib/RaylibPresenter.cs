@@ -10,7 +10,8 @@ namespace Roadburst.Engine.Raylib;
 /// <para>
 /// A drawn frame is handed to the rasteriser at once but shown only when the next frame is about to be drawn: on a
 /// software rasteriser its threads then fill in the pixels while the game waits for its beat and runs the next
-/// update, instead of the game waiting for them. The window library's own end of frame would do both at once.
+/// update, instead of the game waiting for them. The window library's own end of frame would do both at once (and
+/// would also write a screenshot into the working folder on F12; the game takes its screenshots on F9 into its own folder).
 /// </para>
 /// </summary>
 internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDisposable
@@ -141,7 +142,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
             PrepareTarget(width, height);
             Rl.BeginTextureMode(target);
         }
-        DrawScene();
+        DrawScene(width, height);
         if (scaled)
         {
             Rl.EndTextureMode();
@@ -152,7 +153,8 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         guiPass(this);
     }
 
-    private void DrawScene()
+    /// <param name="width">The width in pixels of what the scene is drawn into (the window, or the scaled-down texture).</param>
+    private void DrawScene(int width, int height)
     {
         var cameras = world.Cameras;
         scene.BeginFrame();
@@ -165,7 +167,11 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
-            if (camera.ClearBackground) Rl.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
+            if (camera.ClearBackground)
+            {
+                Rl.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
+                if (camera.SkyColor is { } top) DrawSky(camera, top, width, height);
+            }
             scene.Draw(camera, i);
         }
     }
@@ -177,6 +183,18 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         if (target.Id != 0) Rl.UnloadRenderTexture(target);
         target = Rl.LoadRenderTexture(width, height);
         Rl.SetTextureFilter(target.Texture, Raylib_cs.TextureFilter.Bilinear);
+    }
+
+    /// <summary>The sky behind the scene: from the top of the picture down to the horizon, the sky colour fading to the background's.</summary>
+    private void DrawSky(Camera camera, Color top, int width, int height)
+    {
+        var forward = camera.Transform.Forward with { Y = 0f };
+        if (forward.LengthSquared() < 1e-6f || ScreenHeight <= 0) return;
+        var horizon = camera.WorldToScreenPoint(camera.Transform.Position + System.Numerics.Vector3.Normalize(forward) * 10000f);
+        if (float.IsNaN(horizon.Y) || horizon.Y <= 0f) return;
+        // The camera measures the screen; the scene may be drawn smaller.
+        var rows = (int)MathF.Min(MathF.Ceiling(horizon.Y * height / ScreenHeight), height);
+        Rl.DrawRectangleGradientV(0, 0, width, rows, Colors.ToRaylib(top), Colors.ToRaylib(camera.BackgroundColor));
     }
 
     private void WriteCaptures()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadburst.Platform;
+using Roadburst.Game.Content.Scenery;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Race;
 using Roadburst.Game.Track;
@@ -100,6 +101,7 @@ public static class RaceCourse
         var box = car.AddComponent<BoxCollider>();
         box.Size = mesh.Bounds.Size;
         box.Center = mesh.Bounds.Center;
+        Shadows.Child(engine, car, new Vector2(mesh.Bounds.Size.X + 0.9f, mesh.Bounds.Size.Z + 1.1f), mesh.Bounds.Min.Y);
         return driver;
     }
 

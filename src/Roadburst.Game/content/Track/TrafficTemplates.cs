@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadburst.Platform;
+using Roadburst.Game.Content.Scenery;
 using Roadburst.Game.Race;
 using Roadburst.Game.Track;
 
@@ -61,6 +62,7 @@ public static class TrafficTemplates
         horn.Volume = 0.8f;
         vehicle.AddComponent<TrafficDriver>().speed = Speeds[index];
         vehicle.AddComponent<Despawner>().player = player;
+        Shadows.OnTemplate(engine, vehicle, new Vector2(bounds.Size.X + 0.9f, bounds.Size.Z + 1.1f), bounds.Min.Y);
         return vehicle;
     }
 }
