@@ -4,37 +4,58 @@ namespace Roadburst.Engine.Core;
 
 /// <summary>
 /// The frame's input as behaviours read it. The axes "Horizontal" and "Vertical" take the strongest of the keyboard
-/// (arrows and WASD), the gamepad (left stick; right trigger throttle, left trigger brake) and the virtual sources.
+/// (arrows and WASD, eased in and out once a frame by each axis's response), the gamepad (left stick through a dead
+/// zone and a curve; right trigger throttle, left trigger brake) and the virtual sources.
 /// </summary>
 public sealed class InputState : IInput
 {
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
-    private const float StickDeadZone = 0.15f;
-
     private readonly IInputSource source;
     private readonly InputFrame frame = new();
+    private readonly Dictionary<string, float> keyAxes = new();
+    private IReadOnlyList<AxisBinding> bindings = AxisBinding.Driving;
 
     public InputState(IInputSource source) => this.source = source;
+
+    /// <summary>Which keys feed which axis, and how each axis answers; replacing them starts every axis from rest.</summary>
+    public IReadOnlyList<AxisBinding> Bindings
+    {
+        get => bindings;
+        set
+        {
+            bindings = value;
+            keyAxes.Clear();
+        }
+    }
 
     public VirtualAxes Virtual { get; } = new();
     public IVirtualAxes VirtualAxes => Virtual;
     public bool Focused => frame.Focused;
 
-    public void BeginFrame()
+    /// <summary>Reads the devices for a frame that lasted <paramref name="dt"/> real seconds and eases the key axes.</summary>
+    public void BeginFrame(float dt)
     {
         frame.Clear();
         source.Poll(frame);
+        foreach (var b in bindings)
+        {
+            var target = (AnyHeld(b.Positive) ? 1f : 0f) - (AnyHeld(b.Negative) ? 1f : 0f);
+            keyAxes[b.Axis] = b.Response.StepKeys(keyAxes.GetValueOrDefault(b.Axis), target, dt);
+        }
     }
 
     public float GetAxis(string name)
     {
-        var device = name switch
+        var keys = keyAxes.GetValueOrDefault(name);
+        var response = ResponseOf(name);
+        var pad = name switch
         {
-            Horizontal => KeyAxis(Key.Left, Key.A, Key.Right, Key.D) is var k && k != 0 ? k : DeadZone(frame.LeftStick.X),
-            Vertical => KeyAxis(Key.Down, Key.S, Key.Up, Key.W) is var k && k != 0 ? k : PadVertical(),
+            Horizontal => response.Stick(frame.LeftStick.X),
+            Vertical => PadVertical(response),
             _ => 0f,
         };
+        var device = MathF.Abs(keys) >= MathF.Abs(pad) ? keys : pad;
         var virtualValue = Virtual.Get(name);
         return Math.Clamp(MathF.Abs(virtualValue) > MathF.Abs(device) ? virtualValue : device, -1f, 1f);
     }
@@ -58,21 +79,27 @@ public sealed class InputState : IInput
 
     public Vector3 Acceleration => frame.Acceleration;
 
-    private float KeyAxis(Key negative, Key negativeAlt, Key positive, Key positiveAlt)
+    private bool AnyHeld(Key[] keys)
     {
-        var value = 0f;
-        if (GetKey(negative) || GetKey(negativeAlt)) value -= 1f;
-        if (GetKey(positive) || GetKey(positiveAlt)) value += 1f;
-        return value;
+        foreach (var k in keys)
+            if (frame.KeysHeld.Contains(k)) return true;
+        return false;
     }
 
-    private float PadVertical()
+    private static readonly AxisResponse Plain = new();
+
+    private AxisResponse ResponseOf(string axis)
+    {
+        foreach (var b in bindings)
+            if (b.Axis == axis) return b.Response;
+        return Plain;
+    }
+
+    private float PadVertical(AxisResponse response)
     {
         var triggers = frame.RightTrigger - frame.LeftTrigger;
-        var stick = DeadZone(frame.LeftStick.Y);
+        var stick = response.Stick(frame.LeftStick.Y);
         return MathF.Abs(triggers) > MathF.Abs(stick) ? triggers : stick;
     }
-
-    private static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0f : v;
     private static bool InRange(int button) => button is >= 0 and < 3;
 }
