@@ -12,4 +12,9 @@ public static class PanelNames
     public const string GameOver = "gameOver";
     public const string Racing = "racingPanel";
     public const string Tournament = "tournamentPanel";
+    /// <summary>The garage's purchase dialog and its not-enough-coins popup.</summary>
+    public const string PopUp = "popUp";
+    public const string PopupFail = "popupFail";
+    /// <summary>"Quit the game?" over the main menu.</summary>
+    public const string QuitConfirm = "quitConfirm";
 }

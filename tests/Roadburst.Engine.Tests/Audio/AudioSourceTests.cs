@@ -134,6 +134,8 @@ public class AudioSourceTests
         public void Play(int voice, float volume, float pitch) => Calls.Add($"play {volume:0.##} {pitch:0.##}");
         public void Stop(int voice) => Calls.Add("stop");
         public void Set(int voice, float volume, float pitch) => Calls.Add($"set {volume:0.##} {pitch:0.##}");
+        public void Pause(int voice) => Calls.Add("pause");
+        public void Resume(int voice) => Calls.Add("resume");
         public void CloseVoice(int voice) => Calls.Add("close");
         public void Dispose() { }
     }

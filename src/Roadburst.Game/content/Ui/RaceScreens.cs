@@ -61,7 +61,8 @@ public static class RaceScreens
         coins = ui.Label(panel, "userAmount", "0", TopLeft, new Vector2(130, 34), new Vector2(120, 52), 34, Color.White, TextAlign.Right);
         ui.Card(panel, "speedCard", BottomRight, new Vector2(-24, -168), new Vector2(300, 90));
         speed = ui.Label(panel, "speed", "0km/h", BottomRight, new Vector2(-38, -175), new Vector2(280, 76), 56, Color.White, TextAlign.Right);
-        ui.Button(panel, "pause", "II", TopRight, new Vector2(-20, 28), new Vector2(80, 64), command, "Pause", Secondary, 34);
+        // The arrows steer here: no button of a run display takes the keyboard focus (Esc pauses).
+        ui.Button(panel, "pause", "II", TopRight, new Vector2(-20, 28), new Vector2(80, 64), command, "Pause", Secondary, 34).Focusable = false;
         return panel;
     }
 
@@ -129,7 +130,8 @@ public static class RaceScreens
     {
         var panel = ui.Panel(root, PanelNames.Tournament, visible: false, PanelShade);
         ui.Label(panel, "title", "TOURNAMENT", Top, new Vector2(0, 40), new Vector2(800, 90), 68, Gold);
-        ui.Label(panel, "hint", "Pick a stage. Finish in the top five to earn coins.", Top, new Vector2(0, 120), new Vector2(900, 44), 28);
+        ui.Label(panel, "hint", "Pick a stage. 1st to 5th place earn coins; finishing last knocks you out.", Top, new Vector2(0, 120), new Vector2(900, 44), 28);
+        ui.Button(panel, "Back", "BACK", TopLeft, new Vector2(24, 24), new Vector2(160, 64), command, "Back", Secondary, 30);
         var unlocked = new List<SceneObject>();
         var locks = new List<SceneObject>();
         string[] labels = { "ROUND 1", "ROUND 2", "QUARTER FINAL", "SEMI FINAL", "FINAL" };
