@@ -75,7 +75,18 @@ public sealed class RaylibBackend : IPlatformBackend
     public IScreenCapture Capture { get; }
     public bool CloseRequested => Rl.WindowShouldClose();
     public float FrameTime => Rl.GetFrameTime();
-    public double WaitForNextFrame() => pacer.Wait(host?.App.TargetFrameRate ?? 0);
+    /// <summary>Reads the events the frame's drawing polled, then keeps polling the window while it waits.</summary>
+    public double WaitForNextFrame()
+    {
+        input.Sample();
+        return pacer.Wait(host?.App.TargetFrameRate ?? 0, pollEvents ??= () =>
+        {
+            Rl.PollInputEvents();
+            input.Sample();
+        });
+    }
+
+    private Action? pollEvents;
 
     /// <summary>Draw calls, vertices and renderers drawn in the last frame.</summary>
     public (int DrawCalls, long Vertices, int Drawn) LastFrame =>
