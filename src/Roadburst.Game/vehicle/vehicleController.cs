@@ -112,6 +112,14 @@ public sealed partial class vehicleController : Behaviour
 
     protected override void OnFixedUpdate() => ForceAndSteeringStep(Time.DeltaTime);
 
+    // The visual wheels live beside the car, not under it: they show and hide with it, so a hidden car leaves none behind.
+    protected override void OnEnable() => wheels?.SetActive(true);
+
+    protected override void OnDisable()
+    {
+        if (Object.Engine != null) wheels?.SetActive(false);
+    }
+
     protected override void OnUpdate() => StateStep(Time.DeltaTime);
 
     /// <summary>The visual wheels ride with the smoothed root, tilted with the visual body.</summary>

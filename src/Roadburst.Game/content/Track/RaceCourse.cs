@@ -8,7 +8,7 @@ namespace Roadburst.Game.Content.Track;
 
 /// <summary>
 /// The fixed objects of a run along the road: the start gantry; for a free drive or a time lap the mission-complete
-/// line; for the tournament the start point, a checkpoint over the grid, the finish line and four opponents.
+/// line; for the tournament the start point, a checkpoint over the grid, the finish line and five opponents.
 /// </summary>
 public static class RaceCourse
 {

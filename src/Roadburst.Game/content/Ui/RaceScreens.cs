@@ -26,8 +26,10 @@ public static class RaceScreens
         c.speed = lapSpeed;
         c.userAmount = lapCoins;
         c.timebar = ui.Label(c.timeLapPanel, "timebar", "40", Top, new Vector2(0, 70), new Vector2(200, 90), 80, Gold);
-        c.race = RunDisplay(ui, root, PanelNames.Racing, "TOURNAMENT RACE", command, out var raceSpeed, out _);
+        c.race = RunDisplay(ui, root, PanelNames.Racing, "TOURNAMENT RACE", command, out var raceSpeed, out var raceCoins);
         c.speed2 = raceSpeed;
+        c.race.AddComponent<CoinReadout>().text = raceCoins;
+        RaceStanding(ui, c.race);
         c.race.AddComponent<CommandTicker>().controller = c;
 
         c.btnControl = DrivingControls(ui, root, c.gamePlayPanel, freeSpeed, freeCoins);
@@ -64,6 +66,22 @@ public static class RaceScreens
         // The arrows steer here: no button of a run display takes the keyboard focus (Esc pauses).
         ui.Button(panel, "pause", "II", TopRight, new Vector2(-20, 28), new Vector2(80, 64), command, "Pause", Secondary, 34).Focusable = false;
         return panel;
+    }
+
+    /// <summary>The race display's standing (position, distance to go) and its start countdown; the track wires them to the cars.</summary>
+    private static void RaceStanding(UiKit ui, SceneObject race)
+    {
+        var standing = race.AddComponent<RacePosition>();
+        ui.Card(race, "positionCard", TopLeft, new Vector2(20, 104), new Vector2(240, 64));
+        standing.position = ui.Label(race, "racePosition", "POS 1/1", TopLeft, new Vector2(34, 110), new Vector2(212, 52), 34, Gold, TextAlign.Left);
+        ui.Card(race, "progressBack", Top, new Vector2(0, 70), new Vector2(520, 18), new Color(1, 1, 1, 0.18f));
+        var bar = ui.Card(race, "progressFill", Top, new Vector2(0, 70), new Vector2(520, 18), Gold);
+        bar.Fill = 0f;
+        standing.progress = bar;
+        standing.distance = ui.Label(race, "distanceToGo", "", Top, new Vector2(0, 92), new Vector2(300, 36), 24);
+
+        var countdown = race.AddComponent<RaceCountdown>();
+        countdown.label = ui.Label(race, "countdown", "3", Centre, new Vector2(0, -60), new Vector2(400, 200), 150, Gold);
     }
 
     /// <summary>The on-screen pedals and steering (they feed the same axes as the keyboard) and the tutorial hints.</summary>
