@@ -64,11 +64,16 @@ public sealed partial class JitterPhysicsWorld
         if (travel <= 0.5f * reach) return false;
 
         var center = (Vector3)body.Body.Position + Vector3.Transform(localCenter, rotation);
-        if (!CastRay(center, direction, travel + reach, IPhysicsWorld.AllLayers, false, body, out var hit, out _)) return false;
+        if (!CastRay(center, direction, travel + reach, IPhysicsWorld.AllLayers, false, body, out var hit, out var node)) return false;
         var allowed = MathF.Max(0f, hit.Distance - reach) + SweptPenetration;
+        // A surface that is itself moving away (the back of a car ahead) goes on moving in the step: the gap it opens
+        // is free to cross, or a faster car would be held just behind it at its speed, never touching.
+        var facing = -Vector3.Dot(direction, hit.Normal);
+        if (node?.Owner is { } owner && facing > 1e-3f)
+            allowed += MathF.Max(0f, -Vector3.Dot(owner.VelocityAt(hit.Point), hit.Normal)) * dt / facing;
         if (allowed >= travel) return false;
         var into = -Vector3.Dot(velocity, hit.Normal);
-        var closing = -Vector3.Dot(direction, hit.Normal) * allowed / dt;
+        var closing = facing * allowed / dt;
         if (into <= closing) return false;
         velocity += (into - closing) * hit.Normal;
         cutNormal = hit.Normal;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Game.Track;
 using Roadburst.Game.Vehicle;
@@ -13,6 +14,7 @@ public sealed class RaceCountdown : Behaviour
 {
     public const float StepSeconds = 1f;
     private static readonly string[] Steps = { "3", "2", "1", "GO" };
+    private Vector3 line;
 
     public Text? label;
     /// <summary>The group holding the opponents; their path drivers wait while the count runs.</summary>
@@ -53,10 +55,19 @@ public sealed class RaceCountdown : Behaviour
         if (step < Steps.Length) label.Value = Steps[step];
     }
 
+    protected override void OnFixedUpdate()
+    {
+        // Held on the line: what the throttle pushed in the last step is taken back, so the car only revs in place.
+        if (!Running || player?.rbody is not { } body || player.physicsBody is not { } rig) return;
+        var v = body.Velocity;
+        body.Velocity = new Vector3(0f, v.Y, 0f);
+        var at = rig.Transform.Position;
+        if (at.X != line.X || at.Z != line.Z) rig.Transform.Position = new Vector3(line.X, at.Y, line.Z);
+    }
+
     private void Hold(bool hold)
     {
-        // The player's car has settled on the line while the ladder was up: held as it stands, no push moves it.
-        if (player?.rbody is { } body) body.IsKinematic = hold;
+        if (hold && player?.physicsBody is { } rig) line = rig.Transform.Position;
         if (racingCars == null) return;
         foreach (var driver in racingCars.GetComponentsInChildren<CarAnimator>(includeInactive: true)) driver.Enabled = !hold;
     }

@@ -13,6 +13,8 @@ public sealed partial class vehicleController : Behaviour
 {
     /// <summary>The physics body's speed in km/h (vertical motion included, never negative).</summary>
     public static float currentSpeed;
+    /// <summary>The car is rolling backwards: the speed read-outs mark it.</summary>
+    public static bool reversing;
 
     // Set by the scene.
     public SceneObject? vehicleBody;

@@ -100,6 +100,22 @@ public static class RaceCourse
         var box = car.AddComponent<BoxCollider>();
         box.Size = mesh.Bounds.Size;
         box.Center = mesh.Bounds.Center;
+        box.Material = TrafficTemplates.Panels;
+
+        // A player who runs into a rival bounces off it, as off traffic. The zone around the box is a child without
+        // the tag: the finish line counts the rival once, by its box.
+        var zone = SceneParts.Child(engine, car, "crashZone", Vector3.Zero);
+        var near = zone.AddComponent<BoxCollider>();
+        near.IsTrigger = true;
+        // Clear of the road under it, or it would be an overlap to test every step.
+        const float floor = 0.08f;
+        near.Size = mesh.Bounds.Size + new Vector3(0.6f, 0.2f - floor, 0.8f);
+        near.Center = mesh.Bounds.Center + new Vector3(0f, 0.1f + floor * 0.5f, 0f);
+        var crash = zone.AddComponent<CrashImpact>();
+        crash.solid = box;
+        crash.crashSound = TrackSounds.Crash.Value;
+        crash.sparks = engine.Find(TrafficTemplates.SparksName)?.GetComponent<ParticleSystem>();
+        zone.AddComponent<AudioSource>();
         return driver;
     }
 
