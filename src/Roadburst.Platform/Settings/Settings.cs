@@ -14,6 +14,8 @@ public sealed record Settings
     /// <summary>Freeze the run while the window has lost the keyboard focus.</summary>
     public bool PauseOnFocusLoss { get; init; } = true;
     public bool ShowFps { get; init; }
+    /// <summary>Keep the on-screen pedals and steering shown; otherwise they show only while touch or the mouse drives.</summary>
+    public bool AlwaysShowPedals { get; init; }
     /// <summary>The developer's store page, opened by the menu's "Rate" button.</summary>
     public string RateUrl { get; init; } = "https://example.com/roadburst/developer";
     /// <summary>The game's store page, opened by the menu's "More" button.</summary>

@@ -101,16 +101,19 @@ public static class RaceScreens
         driving.p1 = Hint(ui, root, "p1", "Hold GAS (or Up / W) to drive.", driving.buttonClick);
         driving.tilt = Hint(ui, root, "tilt", "Steer with < and > (or Left / Right, A / D).", null);
         driving.p2 = Hint(ui, root, "p2", "BRAKE (Down / S) slows down, then reverses.", driving.buttonClickR);
+        root.AddComponent<TutorialWatcher>().tutorial = driving;
         return controls;
     }
 
     /// <summary>Steering buttons at the bottom left, brake and gas at the bottom right, under <paramref name="parent"/>.</summary>
     internal static void Pedals(UiKit ui, SceneObject parent)
     {
-        Pedal(ui, parent, "steerLeft", "<", BottomLeft, new Vector2(24, -24), "Horizontal", -1);
-        Pedal(ui, parent, "steerRight", ">", BottomLeft, new Vector2(184, -24), "Horizontal", 1);
-        Pedal(ui, parent, "brakePedal", "BRAKE", BottomRight, new Vector2(-184, -24), "Vertical", -1);
-        Pedal(ui, parent, "gasPedal", "GAS", BottomRight, new Vector2(-24, -24), "Vertical", 1);
+        var group = ui.Child(parent, "pedals");
+        Pedal(ui, group, "steerLeft", "<", BottomLeft, new Vector2(24, -24), "Horizontal", -1);
+        Pedal(ui, group, "steerRight", ">", BottomLeft, new Vector2(184, -24), "Horizontal", 1);
+        Pedal(ui, group, "brakePedal", "BRAKE", BottomRight, new Vector2(-184, -24), "Vertical", -1);
+        Pedal(ui, group, "gasPedal", "GAS", BottomRight, new Vector2(-24, -24), "Vertical", 1);
+        parent.AddComponent<PedalVisibility>().pedals = group;
     }
 
     private static void Pedal(UiKit ui, SceneObject parent, string name, string label, Vector2 corner, Vector2 offset, string axis, float value)
