@@ -17,6 +17,8 @@ public sealed partial class JitterPhysicsWorld
 {
     /// <summary>How far into a surface a swept collider may arrive: Jitter2 lets resting contacts sink as much.</summary>
     private const float SweptPenetration = 0.01f;
+    /// <summary>A kinematic body put somewhere new reads the jump as its speed: no surface moves faster than this (m/s).</summary>
+    private const float MaxSurfaceSpeed = 100f;
 
     private void SweepFastBodies(float dt)
     {
@@ -70,7 +72,7 @@ public sealed partial class JitterPhysicsWorld
         // is free to cross, or a faster car would be held just behind it at its speed, never touching.
         var facing = -Vector3.Dot(direction, hit.Normal);
         if (node?.Owner is { } owner && facing > 1e-3f)
-            allowed += MathF.Max(0f, -Vector3.Dot(owner.VelocityAt(hit.Point), hit.Normal)) * dt / facing;
+            allowed += Math.Clamp(-Vector3.Dot(owner.VelocityAt(hit.Point), hit.Normal), 0f, MaxSurfaceSpeed) * dt / facing;
         if (allowed >= travel) return false;
         var into = -Vector3.Dot(velocity, hit.Normal);
         var closing = facing * allowed / dt;

@@ -3,6 +3,7 @@ using Roadburst.Platform;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Content;
 using Roadburst.Game.Race;
+using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Autoplay;
 
@@ -12,10 +13,12 @@ namespace Roadburst.Game.Autoplay;
 /// </summary>
 public sealed class LaneDriver
 {
-    private const float LookAhead = 90f;
-    private const float AimDistance = 18f;
-    private const float SteerDeadBand = 2.5f;
+    private const float LookAhead = 120f;
+    private const float AimDistance = 22f;
+    private const float SteerDeadBand = 2f;
     private const float CarHalfWidth = 1.6f;
+    /// <summary>Seconds ahead the driver judges its heading.</summary>
+    private const float SteerLead = 0.45f;
 
     private float targetX = RoadLayout.LaneX[2];
 
@@ -29,6 +32,9 @@ public sealed class LaneDriver
         targetX = ChooseLane(engine, position);
         var forward = player.Transform.Forward;
         var heading = MathF.Atan2(forward.X, forward.Z) * Rotations.Rad2Deg;
+        // The steering eases in and out, so the car goes on turning for a moment after a key is let go: judge the heading
+        // it is about to have (the turn it is in, kept for a short lead), as a driver would.
+        if (engine.FindComponent<vehicleController>() is { } car) heading += 2f * car.steering * car.inputX * SteerLead;
         var wanted = MathF.Atan2(targetX - position.X, AimDistance) * Rotations.Rad2Deg;
         var error = wanted - heading;
         if (error > SteerDeadBand) keys.Add(Key.Right);

@@ -18,6 +18,8 @@ public sealed class CrashImpact : Behaviour
     public const float RepeatSeconds = 0.25f;
     /// <summary>Closing speed (m/s) that makes the loudest crash, the most sparks and the hardest shake.</summary>
     public const float FullImpact = 30f;
+    /// <summary>Faster than anything on the road drives (m/s).</summary>
+    public const float MaxTrafficSpeed = 60f;
 
     /// <summary>The box the player's car would hit.</summary>
     public BoxCollider? solid;
@@ -25,6 +27,8 @@ public sealed class CrashImpact : Behaviour
     public float minImpact = 3f;
     /// <summary>Share of the closing speed the player's car leaves with, the other way.</summary>
     public float bounce = 0.35f;
+    /// <summary>The fastest the player's car leaves a crash (m/s, relative to the car it hit).</summary>
+    public float maxRebound = 6f;
     public AudioClip? crashSound;
     public ParticleSystem? sparks;
     public int maxSparks = 60;
@@ -43,13 +47,19 @@ public sealed class CrashImpact : Behaviour
         // The player's speed as the step began: the sweep may already have taken the part into the box away.
         var theirs = Engine.FindComponent<vehicleController>() is { } player && player.rbody == car ? player.VelocityAtStepStart : car.Velocity;
         var ours = solid.AttachedRigidbody?.Velocity ?? Vector3.Zero;
+        // A car just put in place by the generator reads the jump as its speed: that is no motion to crash into.
+        if (!(ours.Length() < MaxTrafficSpeed)) ours = Vector3.Zero;
         var (towardsUs, point) = FaceAhead(car.Object.Transform.Position);
         var closing = Vector3.Dot(theirs - ours, towardsUs);
         if (!float.IsFinite(closing) || closing < minImpact) return;
         lastCrash = now;
 
-        // Their speed into us turns round with a share of it kept: they leave the way they came.
-        car.Velocity = theirs - (1f + bounce) * closing * towardsUs;
+        // Their speed into us turns round with a share of it kept (never more than a knock back, even head-on): they
+        // leave the way they came.
+        car.Velocity = theirs - (closing + MathF.Min(bounce * closing, maxRebound)) * towardsUs;
+        // A traffic car that has been hit stops where it is (a rival races on): it must not shove the player's car
+        // down the road, let alone off the end of it.
+        if (GetComponent<TrafficDriver>() is { } driver) driver.speed = 0f;
         var strength = Math.Clamp(closing / FullImpact, 0.15f, 1f);
         if (crashSound != null) audioSource?.PlayOneShot(crashSound, strength);
         Engine.FindComponent<CameraShake>()?.Kick(strength);
