@@ -6,6 +6,7 @@ using Roadburst.Engine.Physics;
 using Roadburst.Engine.Raylib;
 using Roadburst.Game.Autoplay;
 using Roadburst.Game.Content;
+using Roadburst.Game.Screens;
 using Roadburst.Game.Shared;
 
 namespace Roadburst;
@@ -95,7 +96,7 @@ public static class Launcher
 
         autoplay?.Attach(host);
         var run = new RunRecorder(host);
-        host.LoadSceneNow(options.Scene);
+        EnterFirstScene(host, options.Scene);
         run.Started();
         MainLoop(host, backend, options, run);
         run.Finished();
@@ -103,6 +104,14 @@ public static class Launcher
         var screenshotOk = options.Screenshot == null || WriteScreenshot(host, options.Screenshot, stderr);
         if (options.Stats != null) run.WriteStats(options.Stats, stdout);
         return screenshotOk ? Ok : Failure;
+    }
+
+    /// <summary>The run's first scene, entered at once as the loading screen enters a scene: a race scene started from
+    /// the command line plays its mode as it does when reached from the menu.</summary>
+    public static void EnterFirstScene(EngineHost host, string scene)
+    {
+        SceneEntry.Prepare(host, scene);
+        host.LoadSceneNow(scene);
     }
 
     private static IPlatformBackend? OpenBackend(RunOptions options, Settings settings, ILog log, out string problem)

@@ -17,4 +17,7 @@ public static class PanelNames
     public const string PopupFail = "popupFail";
     /// <summary>"Quit the game?" over the main menu.</summary>
     public const string QuitConfirm = "quitConfirm";
+
+    public static IReadOnlyList<string> All { get; } =
+        new[] { Menu, CarSelection, GamePlay, TimeLap, Pause, MissionComplete, GameOver, Racing, Tournament, PopUp, PopupFail, QuitConfirm };
 }

@@ -5,10 +5,10 @@ namespace Roadburst.Engine.Core;
 /// <summary>
 /// Lays out, draws and operates the canvases. Clicks and taps are routed at the start of the frame (before any
 /// behaviour runs) to the topmost visible button under the pointer; a click is a press and a release on the same button.
-/// The arrow keys move a keyboard focus over the visible focusable buttons, Enter or gamepad A presses the focused one
-/// (Alt+Enter belongs to the window). A canvas inside another canvas's tree is a layer of its own (a dialog): it is
-/// laid out and drawn with its own order and modality, not as part of its parent. A text too wide for its box is
-/// drawn smaller, so it never runs out of its card.
+/// The arrow keys move a keyboard focus over the visible focusable buttons; Enter or the gamepad's bottom face button
+/// presses the focused one (Alt+Enter belongs to the window). A canvas inside another canvas's tree is a layer of its
+/// own (a dialog): it is laid out and drawn with its own order and modality, not as part of its parent. A text too
+/// wide for its box is drawn smaller, so it never runs out of its card.
 /// </summary>
 public sealed class UiSystem : IUiRoot, IEngineSystem
 {
@@ -106,7 +106,7 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
         }
         foreach (var b in visibleButtons) b.IsFocused = keyboardMode && b == focused;
         var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        if (keyboardMode && focused != null && ((input.GetKeyDown(Key.Enter) && !alt) || input.GetPadButtonDown(PadButton.A)))
+        if (keyboardMode && focused != null && ((input.GetKeyDown(Key.Enter) && !alt) || input.GetPadButtonDown(PadButton.FaceDown)))
             Press(focused);
     }
 
