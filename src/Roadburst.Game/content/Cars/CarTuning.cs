@@ -29,7 +29,7 @@ public sealed record CarTuning(
             Paint: new Color(0.85f, 0.16f, 0.14f), Trim: new Color(0.15f, 0.15f, 0.17f)),
         new CarTuning("Flarejack", 285f, 280f, 150f, 35f, Track: 1.6f, Wheelbase: 2.6f, WheelRadius: 0.34f, WheelWidth: 0.28f,
             Paint: new Color(0.98f, 0.78f, 0.1f), Trim: new Color(0.1f, 0.1f, 0.1f)),
-        new CarTuning("Skyrend", 375f, 361f, 160f, 34f, Track: 1.7f, Wheelbase: 2.8f, WheelRadius: 0.35f, WheelWidth: 0.32f,
+        new CarTuning("Skyrend", 375f, 361f, 150f, 32f, Track: 1.7f, Wheelbase: 2.8f, WheelRadius: 0.35f, WheelWidth: 0.32f,
             Paint: new Color(0.12f, 0.55f, 0.9f), Trim: new Color(0.9f, 0.9f, 0.92f)),
     };
 
