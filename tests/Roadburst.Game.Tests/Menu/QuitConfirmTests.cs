@@ -1,0 +1,43 @@
+using Roadburst.Platform;
+using Roadburst.Game.Shared;
+
+namespace Roadburst.Game.Tests.Menu;
+
+/// <summary>Leaving the game from the main menu takes a second, deliberate yes.</summary>
+public sealed class QuitConfirmTests
+{
+    private readonly GameHarness game = new();
+
+    public QuitConfirmTests() => game.Load(SceneNames.Menu);
+
+    [Fact]
+    public void QUIT_by_the_keys_asks_first_and_Esc_keeps_the_game_running()
+    {
+        // The first press of an arrow focuses a button (QUIT, the first in reading order); Enter presses it.
+        game.Input.Tap(Key.Right);
+        game.Frames(1);
+        game.Input.Tap(Key.Enter);
+        game.Frames(2);
+        Assert.True(game.Visible(PanelNames.QuitConfirm));
+        Assert.False(game.Host.App.QuitRequested);
+
+        game.Input.Tap(Key.Escape);
+        game.Frames(2);
+        Assert.False(game.Visible(PanelNames.QuitConfirm));
+        Assert.True(game.Visible(PanelNames.Menu));
+        Assert.False(game.Host.App.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("quitNo", false)]
+    [InlineData("quitYes", true)]
+    public void The_confirmation_quits_on_yes_only(string answer, bool quits)
+    {
+        game.Click("Quit");
+        Assert.True(game.Visible(PanelNames.QuitConfirm));
+        game.Click(answer);
+
+        Assert.Equal(quits, game.Host.App.QuitRequested);
+        if (!quits) Assert.False(game.Visible(PanelNames.QuitConfirm));
+    }
+}
