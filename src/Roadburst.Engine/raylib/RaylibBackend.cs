@@ -55,6 +55,7 @@ public sealed class RaylibBackend : IPlatformBackend
             return false;
         }
         Rl.SetExitKey(KeyboardKey.Null);
+        MouseButtonQueue.Install(log);
         Rl.SetTargetFPS(0);   // the frame pacer waits between frames instead
         Rl.SetWindowMinSize(320, 180);
         if (options.Fullscreen) Rl.ToggleBorderlessWindowed();

@@ -33,6 +33,7 @@ internal sealed class RaylibInput : IInputSource
     private readonly bool[] mousePressed = new bool[3];
     private readonly bool[] mouseReleased = new bool[3];
     private Vector2? pressedAt;
+    private readonly List<(int Button, bool Down)> buttonEvents = new();
     private float wheel;
     private bool sampled;
 
@@ -51,15 +52,34 @@ internal sealed class RaylibInput : IInputSource
             if (k == KeyboardKey.KpEnter) keysPressed.Add(Key.Enter);
             else if (RaylibKeys.FromRaylib.TryGetValue(k, out var key)) keysPressed.Add(key);
         }
-        for (var b = 0; b < 3; b++)
+        if (MouseButtonQueue.Active)
         {
-            var button = (MouseButton)b;
-            if (Rl.IsMouseButtonPressed(button))
+            // Every press and release in order, however close together they came.
+            buttonEvents.Clear();
+            MouseButtonQueue.Drain(buttonEvents);
+            foreach (var (b, down) in buttonEvents)
             {
+                if (!down)
+                {
+                    mouseReleased[b] = true;
+                    continue;
+                }
                 mousePressed[b] = true;
                 if (b == 0) pressedAt = Rl.GetMousePosition();
             }
-            if (Rl.IsMouseButtonReleased(button)) mouseReleased[b] = true;
+        }
+        else
+        {
+            for (var b = 0; b < 3; b++)
+            {
+                var button = (MouseButton)b;
+                if (Rl.IsMouseButtonPressed(button))
+                {
+                    mousePressed[b] = true;
+                    if (b == 0) pressedAt = Rl.GetMousePosition();
+                }
+                if (Rl.IsMouseButtonReleased(button)) mouseReleased[b] = true;
+            }
         }
         wheel += Rl.GetMouseWheelMove();
     }
