@@ -20,7 +20,12 @@ public sealed class LaneDriver
     /// <summary>Seconds ahead the driver judges its heading.</summary>
     private const float SteerLead = 0.45f;
 
+    /// <summary>How long the driver reverses away from a car stopped right in front of it.</summary>
+    private const float BackOffSeconds = 0.7f;
+    private const float BlockedWithin = 7f;
+
     private float targetX = RoadLayout.LaneX[2];
+    private float backingOff;
 
     public IReadOnlyCollection<Key> Keys(IEngine engine)
     {
@@ -29,6 +34,13 @@ public sealed class LaneDriver
         if (player == null) return keys;
 
         var position = player.Transform.Position;
+        // Nose against a car that stopped after a crash: back off a few metres first, as a driver would, and then
+        // pull out round it.
+        if (backingOff > 0f || Blocked(engine, position))
+        {
+            backingOff = backingOff > 0f ? backingOff - engine.Time.DeltaTime : BackOffSeconds;
+            return new[] { Key.Down };
+        }
         targetX = ChooseLane(engine, position);
         var forward = player.Transform.Forward;
         var heading = MathF.Atan2(forward.X, forward.Z) * Rotations.Rad2Deg;
@@ -40,6 +52,19 @@ public sealed class LaneDriver
         if (error > SteerDeadBand) keys.Add(Key.Right);
         else if (error < -SteerDeadBand) keys.Add(Key.Left);
         return keys;
+    }
+
+    /// <summary>A car close ahead, in the way, while this one has all but stopped.</summary>
+    private static bool Blocked(IEngine engine, Vector3 position)
+    {
+        if (vehicleController.currentSpeed > 25f) return false;
+        foreach (var o in engine.FindAllWithTag(RoadLayout.TrafficTag))
+        {
+            var p = o.Transform.Position;
+            if (p.Z > position.Z && p.Z < position.Z + BlockedWithin && MathF.Abs(p.X - position.X) < RoadLayout.LaneWidth * 0.5f + CarHalfWidth)
+                return true;
+        }
+        return false;
     }
 
     private float ChooseLane(IEngine engine, Vector3 position)

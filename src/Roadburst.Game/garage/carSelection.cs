@@ -124,7 +124,7 @@ public sealed class carSelection : Behaviour
         else
         {
             if (popupFailMessage != null)
-                popupFailMessage.Value = $"The {name} costs {cost} coins; you have {balance}. Win races to earn more!";
+                popupFailMessage.Value = $"The {name} costs {cost} coins; you have {balance}.";
             popupFail?.SetActive(true);
         }
     }

@@ -54,12 +54,14 @@ public sealed class CrashImpact : Behaviour
         if (!float.IsFinite(closing) || closing < minImpact) return;
         lastCrash = now;
 
-        // Their speed into us turns round with a share of it kept (never more than a knock back, even head-on): they
-        // leave the way they came.
-        car.Velocity = theirs - (closing + MathF.Min(bounce * closing, maxRebound)) * towardsUs;
         // A traffic car that has been hit stops where it is (a rival races on): it must not shove the player's car
         // down the road, let alone off the end of it.
-        if (GetComponent<TrafficDriver>() is { } driver) driver.speed = 0f;
+        var driver = GetComponent<TrafficDriver>();
+        if (driver != null) driver.speed = 0f;
+        var oursAfter = driver != null ? Vector3.Zero : ours;
+        // The player's car is knocked back off us: its speed into us is gone and a share of the closing speed (never
+        // more than a knock, even head-on) is turned round.
+        car.Velocity = theirs - (Vector3.Dot(theirs - oursAfter, towardsUs) + MathF.Min(bounce * closing, maxRebound)) * towardsUs;
         var strength = Math.Clamp(closing / FullImpact, 0.15f, 1f);
         if (crashSound != null) audioSource?.PlayOneShot(crashSound, strength);
         Engine.FindComponent<CameraShake>()?.Kick(strength);

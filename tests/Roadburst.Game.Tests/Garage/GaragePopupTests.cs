@@ -21,7 +21,7 @@ public sealed class GaragePopupTests
     [Theory]
     [InlineData(5000, 1, PanelNames.PopUp, "Buy the {0} for 2000 coins?")]
     [InlineData(5000, 2, PanelNames.PopUp, "Buy the {0} for 5000 coins?")]
-    [InlineData(1200, 2, PanelNames.PopupFail, "The {0} costs 5000 coins; you have 1200. Win races to earn more!")]
+    [InlineData(1200, 2, PanelNames.PopupFail, "The {0} costs 5000 coins; you have 1200.")]
     public void The_popup_names_the_car_and_its_price(int coins, int car, string popup, string message)
     {
         BuyCar(coins, car);

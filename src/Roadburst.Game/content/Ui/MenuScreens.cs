@@ -82,8 +82,9 @@ public static class MenuScreens
 
         carousel.carNames = CarTuning.All.Select(car => car.Name).ToArray();
         carousel.popUp = Popup(ui, garage, PanelNames.PopUp, "Buy this car?", yesAndNo: true, out carousel.popUpMessage);
-        carousel.popupFail = Popup(ui, garage, PanelNames.PopupFail, "Not enough coins yet. Win races to earn more!", yesAndNo: false,
+        carousel.popupFail = Popup(ui, garage, PanelNames.PopupFail, "Not enough coins yet.", yesAndNo: false,
             out carousel.popupFailMessage);
+        ui.Label(carousel.popupFail, "advice", "Win races to earn more!", Centre, new Vector2(0, 0), new Vector2(600, 44), 28, Gold);
     }
 
     /// <summary>A dialog layer over the screen: while it is up nothing beneath it takes a click or the focus.</summary>
