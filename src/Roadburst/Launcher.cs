@@ -29,37 +29,57 @@ public static class Launcher
         if (parsed.Options == null) return parsed.ExitCode ?? CommandLine.BadArguments;
         var options = parsed.Options;
 
-        var saveDir = Path.GetFullPath(options.SaveDir ?? SavePaths.DefaultSaveDir());
+        var folders = options.SaveDir is { } one ? GameFolders.OneFolder(Path.GetFullPath(one)) : GameFolders.FromEnvironment();
+        IReadOnlyList<string> moved;
         try
         {
-            Directory.CreateDirectory(saveDir);
+            folders.Create();
+            moved = folders.MoveFromOldPlaces();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"roadburst: cannot use the save folder {saveDir}: {e.Message}");
+            stderr.WriteLine($"roadburst: cannot use the game's folders ({folders.Config}, {folders.Data}, {folders.State}): {e.Message}");
             return CommandLine.BadArguments;
         }
 
-        using var log = new EngineLog(Path.Combine(saveDir, "roadburst.log"), options.Verbose);
+        using var log = new EngineLog(folders.LogFile, options.Verbose);
+        foreach (var line in moved) log.Info(line);
         try
         {
-            return RunGame(options, saveDir, log, stdout, stderr);
+            return RunGame(options, folders, log, stdout, stderr);
         }
         catch (Exception e)
         {
             log.Error("the game stopped on an unexpected error", e);
-            stderr.WriteLine($"roadburst: unexpected error: {e.Message} (details in {Path.Combine(saveDir, "roadburst.log")})");
+            stderr.WriteLine($"roadburst: unexpected error: {e.Message} (details in {folders.LogFile})");
             return Failure;
         }
     }
 
-    private static int RunGame(RunOptions options, string saveDir, EngineLog log, TextWriter stdout, TextWriter stderr)
+    private static int RunGame(RunOptions options, GameFolders folders, EngineLog log, TextWriter stdout, TextWriter stderr)
     {
-        var settings = new SettingsFile(saveDir, log);
-        var store = new FileStore(saveDir, log);
-        var urls = new UrlOpener(log);
+        Recording? replay = null;
+        if (options.Replay != null)
+        {
+            try
+            {
+                replay = Recording.Load(options.Replay);
+            }
+            catch (RecordingException e)
+            {
+                stderr.WriteLine($"roadburst: --replay: {e.Message}");
+                return CommandLine.BadArguments;
+            }
+            options = ReplayTape.OptionsFor(options, replay.Header);
+            ReplayTape.Warn(replay, GameVersion, stderr);
+        }
 
-        using var backend = OpenBackend(options, settings.Current, log, out var problem);
+        var start = StartingState.Of(replay, folders, log);
+        var store = start.Store;
+        var urls = new UrlOpener(log);
+        var settings = WithCommandLine(start.Settings, options, replay != null);
+
+        using var backend = OpenBackend(options, settings, folders, log, out var problem);
         if (backend == null)
         {
             stderr.WriteLine($"roadburst: {problem}");
@@ -68,43 +88,104 @@ public static class Launcher
 
         ClassWideValues.Reset();
         var autoplay = options.Autoplay ? new AutoplayInput(backend.Input) : null;
-        var host = new EngineHost(new EngineConfig
+        IInputSource input = autoplay ?? backend.Input;
+        var replayInput = replay != null ? new ReplayInput(backend.Input, replay) : null;
+        RecordingWriter? writer = null;
+        try
         {
-            Input = autoplay ?? backend.Input,
-            Store = store,
-            Log = log,
-            Seed = options.Seed,
-            OpenUrl = urls.Open,
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
-        });
-        backend.Install(host);
-        JitterPhysicsWorld.Install(host);
-        host.AddService<IGameSettings>(new LiveSettings(settings.Current, settings.Save));
-        host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, saveDir, options.NoAds));
-        foreach (var scene in GameScenes.All) host.RegisterScene(scene);
+            if (!GameScenes.Names.Contains(options.Scene))
+            {
+                stderr.WriteLine(replay != null
+                    ? $"roadburst: --replay: the recording starts in a scene this game does not have ('{options.Scene}')"
+                    : $"roadburst: --scene: no scene named '{options.Scene}' (choose one of {string.Join(", ", GameScenes.Names)})");
+                return CommandLine.BadArguments;
+            }
+            // Created before anything is stored or played, so that a file that cannot be written ends the run first.
+            if (options.Record != null && !TryCreate(options.Record, stderr, out writer)) return CommandLine.BadArguments;
+            if (options.Level is { } level) store.SetInt(StoreKeys.Level, level);
+            if (options.Car is { } car) store.SetInt(StoreKeys.CarIndex, car);
+            foreach (var notice in start.DamagedFileNotices) stderr.WriteLine($"roadburst: {notice}");
+            var recordingInput = writer != null ? new RecordingInput(input, writer) : null;
 
-        if (!host.Scenes.Exists(options.Scene))
-        {
-            stderr.WriteLine($"roadburst: --scene: no scene named '{options.Scene}' (choose one of {string.Join(", ", GameScenes.Names)})");
-            return CommandLine.BadArguments;
+            var host = new EngineHost(new EngineConfig
+            {
+                Input = (IInputSource?)replayInput ?? (IInputSource?)recordingInput ?? input,
+                Store = store,
+                Log = log,
+                Seed = options.Seed,
+                FixedDeltaTime = replay?.Header.FixedDeltaTime ?? new EngineConfig().FixedDeltaTime,
+                OpenUrl = urls.Open,
+                ScreenWidth = options.Width,
+                ScreenHeight = options.Height,
+                Settings = settings,
+                KeepSettings = start.SettingsFile == null ? null : start.SettingsFile.Save,
+            });
+            backend.Install(host);
+            JitterPhysicsWorld.Install(host);
+            host.AddService(start.KeptFiles);
+            // A replay keeps the player's privacy answers out of it: they change nothing the run does.
+            host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, replay == null ? folders.Data : null, options.NoAds));
+            foreach (var scene in GameScenes.All) host.RegisterScene(scene);
+
+            // The screen as the backend opened it (a window takes its size from the settings unless told).
+            writer?.Begin(ReplayTape.HeaderFor(options with { Width = host.App.ScreenWidth, Height = host.App.ScreenHeight },
+                store, settings, start.Laps, GameVersion));
+            if (replay != null && !options.Headless) host.AddSystem(new ReplayMark());
+
+            autoplay?.Attach(host);
+            var check = replay != null ? new ReplayCheck(replay.Samples) : null;
+            var watch = new StateWatch(host, writer, check, stderr);
+            var run = new RunRecorder(host, watch, check);
+            EnterFirstScene(host, options.Scene);
+            run.Started();
+            MainLoop(host, backend, options, run, watch, (IFrameClock?)recordingInput ?? replayInput, replayInput);
+            run.Finished();
+            writer?.End();
+            // Only a replay that ran out of frames must have reached every recorded second; one stopped by --seconds,
+            // --frames or a closed window compared what it played.
+            if (replayInput is { Finished: true } && check?.Finish(watch.LastSecond) is { } shortRun) stderr.WriteLine($"roadburst: {shortRun}");
+
+            var screenshotOk = options.Screenshot == null || WriteScreenshot(host, options.Screenshot, stderr);
+            if (options.Stats != null) run.WriteStats(options.Stats, stdout);
+            writer?.Dispose();
+            if (writer?.Failure is { } why)
+                stderr.WriteLine($"roadburst: --record: the recording stopped after {writer.FrameCount} frames: {why}");
+            return screenshotOk && (check?.Matched ?? true) && writer?.Failure == null ? Ok : Failure;
         }
-        if (options.Level is { } level) store.SetInt(StoreKeys.Level, level);
-        if (options.Car is { } car) store.SetInt(StoreKeys.CarIndex, car);
-        foreach (var notice in new[] { store.DamagedFileNotice, settings.DamagedFileNotice })
-            if (notice != null) stderr.WriteLine($"roadburst: {notice}");
-
-        autoplay?.Attach(host);
-        var run = new RunRecorder(host);
-        EnterFirstScene(host, options.Scene);
-        run.Started();
-        MainLoop(host, backend, options, run);
-        run.Finished();
-
-        var screenshotOk = options.Screenshot == null || WriteScreenshot(host, options.Screenshot, stderr);
-        if (options.Stats != null) run.WriteStats(options.Stats, stdout);
-        return screenshotOk ? Ok : Failure;
+        finally
+        {
+            writer?.Dispose();
+        }
     }
+
+    private static bool TryCreate(string path, TextWriter stderr, out RecordingWriter? writer)
+    {
+        try
+        {
+            writer = new RecordingWriter(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"roadburst: --record: cannot write {path}: {e.Message}");
+            writer = null;
+            return false;
+        }
+    }
+
+    /// <summary>The game's version, as a recording keeps it.</summary>
+    public static string GameVersion => CommandLine.GameVersion;
+
+    /// <summary>
+    /// The window's size and mode given on the command line count for the run (and are kept if the player changes a
+    /// setting). A replay's window has the recorded screen's size, so that every recorded click lands where it was made.
+    /// </summary>
+    private static Settings WithCommandLine(Settings settings, RunOptions options, bool replay) => settings with
+    {
+        WindowWidth = options.WidthGiven || replay ? options.Width : settings.WindowWidth,
+        WindowHeight = options.HeightGiven || replay ? options.Height : settings.WindowHeight,
+        WindowMode = replay ? WindowMode.Windowed : options.Fullscreen ? WindowMode.Borderless : settings.WindowMode,
+    };
 
     /// <summary>The run's first scene, entered at once as the loading screen enters a scene: a race scene started from
     /// the command line plays its mode as it does when reached from the menu.</summary>
@@ -114,16 +195,19 @@ public static class Launcher
         host.LoadSceneNow(scene);
     }
 
-    private static IPlatformBackend? OpenBackend(RunOptions options, Settings settings, ILog log, out string problem)
+    private static IPlatformBackend? OpenBackend(RunOptions options, Settings settings, GameFolders folders, ILog log, out string problem)
     {
         problem = "";
         if (options.Headless) return new HeadlessBackend();
         var window = new WindowOptions
         {
-            Width = options.WidthGiven ? options.Width : settings.WindowWidth,
-            Height = options.HeightGiven ? options.Height : settings.WindowHeight,
-            Fullscreen = options.Fullscreen || settings.Fullscreen,
+            Width = settings.WindowWidth,
+            Height = settings.WindowHeight,
+            Msaa = settings.Msaa,
+            VSync = settings.VSync,
             Audio = !options.NoAudio,
+            ScreenshotFolder = Path.Combine(folders.Data, "screenshots"),
+            IconPng = GameIcon.Png(),
         };
         return RaylibBackend.TryOpen(window, log, out var backend, out problem) ? backend : null;
     }
@@ -140,20 +224,26 @@ public static class Launcher
         return false;
     }
 
-    private static void MainLoop(EngineHost host, IPlatformBackend backend, RunOptions options, RunRecorder run)
+    private static void MainLoop(EngineHost host, IPlatformBackend backend, RunOptions options, RunRecorder run,
+        StateWatch watch, IFrameClock? frameClock, ReplayInput? replay)
     {
         var clock = Stopwatch.StartNew();
+        var pacer = replay != null && !options.Headless ? new ReplayPacer(options.ReplaySpeed ?? 1) : null;
         for (long frame = 0; !host.App.QuitRequested && !backend.CloseRequested; frame++)
         {
             if (options.Frames is { } frames && frame >= frames) break;
             if (options.Seconds is { } seconds && host.Time.RealTimeSinceStartup >= seconds - 1e-9) break;
+            if (replay is { Finished: true }) break;
 
-            var dt = options.FixedDt ?? backend.FrameTime;
+            var measured = options.FixedDt ?? backend.FrameTime;
+            var dt = frameClock?.FrameTime(measured) ?? measured;
             var start = clock.Elapsed;
             host.RunFrame(dt);
+            watch.FrameDone();
             var busy = (clock.Elapsed - start).TotalMilliseconds;
-            // The wait after a frame belongs to it: together they last one beat of the target frame rate.
-            run.FrameDone(busy, backend.WaitForNextFrame());
+            // The wait after a frame belongs to it: together they last one beat of the target frame rate (a
+            // replay's beat is its recorded frame time).
+            run.FrameDone(busy, pacer?.Wait(dt) ?? backend.WaitForNextFrame());
         }
     }
 }

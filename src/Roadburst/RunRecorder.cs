@@ -13,13 +13,20 @@ namespace Roadburst;
 public sealed class RunRecorder
 {
     private readonly EngineHost host;
+    private readonly StateWatch? watch;
+    private readonly ReplayCheck? check;
     private readonly List<double> frameMs = new();
     private readonly List<double> busyMs = new();
     private readonly Stopwatch wall = new();
     private int objectsAtStart;
     private double peakManagedMb;
 
-    public RunRecorder(EngineHost host) => this.host = host;
+    public RunRecorder(EngineHost host, StateWatch? watch = null, ReplayCheck? check = null)
+    {
+        this.host = host;
+        this.watch = watch;
+        this.check = check;
+    }
 
     public void Started()
     {
@@ -87,6 +94,8 @@ public sealed class RunRecorder
             ["screen"] = Screen(),
         };
         if (host.FindComponent<PlayerOdometer>() is { } player) report["player"] = Player(player);
+        if (watch != null) report["stateHashes"] = new JsonArray(watch.Hashes.Select(h => (JsonNode)h).ToArray());
+        if (check != null) report["replay"] = Replay(check);
         return report;
     }
 
@@ -95,7 +104,7 @@ public sealed class RunRecorder
     {
         var panels = new JsonArray();
         foreach (var name in PanelNames.All)
-            if (host.Find(name) != null) panels.Add(name);
+            if (host.Find(name) != null) panels.Add((JsonNode)name);
         var texts = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var o in host.Objects)
             if (o.ActiveInHierarchy && o.GetComponent<Text>() is { } text) texts.TryAdd(o.Name, text.Value);
@@ -112,6 +121,18 @@ public sealed class RunRecorder
         ["lowestY"] = Math.Round(player.lowestY, 3),
         ["widestX"] = Math.Round(player.widestX, 2),
     };
+
+    private static JsonObject Replay(ReplayCheck check)
+    {
+        var replay = new JsonObject { ["secondsCompared"] = check.Compared, ["matched"] = check.Matched };
+        if (check.FirstDifference is { } d)
+            replay["firstDifference"] = new JsonObject
+            {
+                ["second"] = d.Second,
+                ["what"] = new JsonArray(d.What.Select(w => (JsonNode)w).ToArray()),
+            };
+        return replay;
+    }
 
     private static JsonObject Percentiles(List<double> milliseconds)
     {

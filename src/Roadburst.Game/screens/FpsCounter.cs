@@ -5,9 +5,10 @@ namespace Roadburst.Game.Screens;
 
 /// <summary>
 /// The frame-rate label, counted on real time, in the bottom-left corner (below the steering buttons, clear of every
-/// screen's cards) and at the screens' scale. It shows when the player's settings say so; F1 shows or hides it and
-/// the settings keep the choice for the next start. When the game loop has stood still (an advertisement over the
-/// game, a scene being built), the counting window starts afresh: the stall is not a second of slow frames.
+/// screen's cards) and at the screens' scale. It shows when the player's settings say so; the FPS key (F1 unless
+/// rebound) shows or hides it and the settings keep the choice for the next start. When the game loop has stood still
+/// (an advertisement over the game, a scene being built), the counting window starts afresh: the stall is not a
+/// second of slow frames.
 /// </summary>
 public sealed class FpsCounter : Behaviour
 {
@@ -59,7 +60,7 @@ public sealed class FpsCounter : Behaviour
             frame = 0;
             frameStartTime = now;
         }
-        if (Input.GetKeyDown(Key.F1))
+        if (Input.GetActionDown(GameAction.Fps))
         {
             bShow = !bShow;
             settings?.Change(settings.Current with { ShowFps = bShow });

@@ -33,6 +33,8 @@ public sealed class AudioSource : Component
     /// <summary>Game sounds (engines, effects) hold while the game's time is frozen and go on when it runs again; a
     /// source with this set (a menu's sound, the cue that ends a run) plays on regardless.</summary>
     public bool PlaysWhilePaused { get; set; }
+    /// <summary>Which of the player's volume controls this source follows.</summary>
+    public AudioGroup Group { get; set; }
 
     public bool IsPlaying { get; private set; }
     /// <summary>Seconds into the clip.</summary>

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Roadburst.Engine.Core;
 
 /// <summary>
-/// The frame's input as behaviours read it. The axes "Horizontal" and "Vertical" take the strongest of the keyboard
-/// (arrows and WASD, eased in and out once a frame by each axis's response), the gamepad (left stick through a dead
-/// zone and a curve; right trigger throttle, left trigger brake) and the virtual sources.
+/// The frame's input as behaviours read it. The axes "Horizontal" and "Vertical" take the strongest of the keys and
+/// pad buttons bound to steering and the pedals (the player's <see cref="ControlBindings"/>), eased in and out once a
+/// frame by each axis's response (<see cref="AxisBinding"/>), the gamepad's left stick through a dead zone and a curve,
+/// its triggers (right throttle, left brake) and the virtual sources.
 /// </summary>
 public sealed class InputState : IInput
 {
@@ -14,17 +15,22 @@ public sealed class InputState : IInput
     private readonly IInputSource source;
     private readonly InputFrame frame = new();
     private readonly Dictionary<string, float> keyAxes = new();
-    private IReadOnlyList<AxisBinding> bindings = AxisBinding.Driving;
+    private IReadOnlyList<AxisBinding> axes = AxisBinding.Driving;
 
     public InputState(IInputSource source) => this.source = source;
 
-    /// <summary>Which keys feed which axis, and how each axis answers; replacing them starts every axis from rest.</summary>
-    public IReadOnlyList<AxisBinding> Bindings
+    /// <summary>Which keys and pad buttons feed which action; the settings set it.</summary>
+    public ControlBindings Bindings { get; private set; } = new();
+
+    internal void Apply(Settings settings) => Bindings = settings.Controls;
+
+    /// <summary>Which actions push each named axis and how the axis answers them; replacing them starts every axis from rest.</summary>
+    public IReadOnlyList<AxisBinding> Axes
     {
-        get => bindings;
+        get => axes;
         set
         {
-            bindings = value;
+            axes = value;
             keyAxes.Clear();
         }
     }
@@ -38,9 +44,9 @@ public sealed class InputState : IInput
     {
         frame.Clear();
         source.Poll(frame);
-        foreach (var b in bindings)
+        foreach (var b in axes)
         {
-            var target = (AnyHeld(b.Positive) ? 1f : 0f) - (AnyHeld(b.Negative) ? 1f : 0f);
+            var target = (GetAction(b.Positive) ? 1f : 0f) - (GetAction(b.Negative) ? 1f : 0f);
             keyAxes[b.Axis] = b.Response.StepKeys(keyAxes.GetValueOrDefault(b.Axis), target, dt);
         }
     }
@@ -60,10 +66,22 @@ public sealed class InputState : IInput
         return Math.Clamp(MathF.Abs(virtualValue) > MathF.Abs(device) ? virtualValue : device, -1f, 1f);
     }
 
-    public bool GetKey(Key key) => frame.KeysHeld.Contains(key);
-    public bool GetKeyDown(Key key) => frame.KeysPressed.Contains(key);
+    public bool GetKey(Key key) => key != Key.None && frame.KeysHeld.Contains(key);
+    public bool GetKeyDown(Key key) => key != Key.None && frame.KeysPressed.Contains(key);
     public bool GetKey(string name) => GetKey(Keys.Parse(name));
     public bool GetKeyDown(string name) => GetKeyDown(Keys.Parse(name));
+
+    public bool GetAction(GameAction action)
+    {
+        var b = Bindings.For(action);
+        return GetKey(b.Key) || GetKey(b.AltKey) || (b.Pad is { } pad && GetPadButton(pad));
+    }
+
+    public bool GetActionDown(GameAction action)
+    {
+        var b = Bindings.For(action);
+        return GetKeyDown(b.Key) || GetKeyDown(b.AltKey) || (b.Pad is { } pad && GetPadButtonDown(pad));
+    }
 
     public int TouchCount => frame.Touches.Count;
     public Touch GetTouch(int index) => frame.Touches[index];
@@ -79,18 +97,11 @@ public sealed class InputState : IInput
 
     public Vector3 Acceleration => frame.Acceleration;
 
-    private bool AnyHeld(Key[] keys)
-    {
-        foreach (var k in keys)
-            if (frame.KeysHeld.Contains(k)) return true;
-        return false;
-    }
-
     private static readonly AxisResponse Plain = new();
 
     private AxisResponse ResponseOf(string axis)
     {
-        foreach (var b in bindings)
+        foreach (var b in axes)
             if (b.Axis == axis) return b.Response;
         return Plain;
     }

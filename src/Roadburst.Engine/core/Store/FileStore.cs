@@ -16,7 +16,7 @@ public sealed class FileStore : IStore
     public FileStore(string saveDir, ILog log)
     {
         Directory.CreateDirectory(saveDir);
-        file = new JsonSaveFile<Dictionary<string, int>>(Path.Combine(saveDir, FileName), "save file", log);
+        file = new JsonSaveFile<Dictionary<string, int>>(Path.Combine(saveDir, FileName), "save file", log, SaveJson.Default.DictionaryStringInt32);
         values = file.Load() ?? new Dictionary<string, int>();
     }
 

@@ -1,24 +1,29 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Roadburst.Engine.Core;
 
 /// <summary>
 /// One JSON document kept on disk through <see cref="AtomicFile"/>. Loading copes with a file that cannot be read:
 /// it is moved aside and reported, and the previous copy (".bak") is used when that one is readable.
+/// A file whose document parses but whose values do not all fit is read by <c>read</c> when one is given, value by value.
 /// </summary>
 internal sealed class JsonSaveFile<T> where T : class
 {
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, RespectNullableAnnotations = true };
-
     private readonly string label;
     private readonly ILog log;
+    private readonly JsonTypeInfo<T> type;
+    private readonly Func<JsonElement, T>? read;
 
     /// <param name="label">How the player knows the file, for the log and the on-screen notice ("save file").</param>
-    public JsonSaveFile(string path, string label, ILog log)
+    /// <param name="read">Reads a parsed document when a file need not be all or nothing (throws JsonException when it cannot).</param>
+    public JsonSaveFile(string path, string label, ILog log, JsonTypeInfo<T> type, Func<JsonElement, T>? read = null)
     {
         Path = path;
         this.label = label;
         this.log = log;
+        this.type = type;
+        this.read = read;
     }
 
     public string Path { get; }
@@ -57,7 +62,7 @@ internal sealed class JsonSaveFile<T> where T : class
     {
         try
         {
-            AtomicFile.Write(Path, JsonSerializer.SerializeToUtf8Bytes(document, Options));
+            AtomicFile.Write(Path, JsonSerializer.SerializeToUtf8Bytes(document, type));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -67,11 +72,14 @@ internal sealed class JsonSaveFile<T> where T : class
         }
     }
 
-    private static T? TryRead(string path)
+    private T? TryRead(string path)
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllBytes(path), Options);
+            var bytes = File.ReadAllBytes(path);
+            if (read == null) return JsonSerializer.Deserialize(bytes, type);
+            using var document = JsonDocument.Parse(bytes);
+            return read(document.RootElement);
         }
         catch (JsonException)
         {
