@@ -21,13 +21,16 @@ internal static unsafe class MouseButtonQueue
     private static readonly Queue<(int Button, bool Down)> events = new();
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> passOn;
 
-    /// <summary>The queue is filled (the wrap is in place).</summary>
-    public static bool Active { get; private set; }
+    private static IntPtr wrapped;
 
-    /// <summary>Wraps the window's button callback; call once the window is open.</summary>
+    /// <summary>The queue is filled: the wrap is in place on the open window.</summary>
+    public static bool Active => wrapped != IntPtr.Zero && wrapped == (IntPtr)Rl.GetWindowHandle();
+
+    /// <summary>Wraps the window's button callback; call each time a window has been opened.</summary>
     public static void Install(ILog log)
     {
         if (Active) return;
+        events.Clear();
         try
         {
             var library = NativeLibrary.Load(LibraryName, typeof(Rl).Assembly, null);
@@ -38,7 +41,7 @@ internal static unsafe class MouseButtonQueue
             var window = (IntPtr)Rl.GetWindowHandle();
             if (window == IntPtr.Zero) return;
             passOn = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)set(window, &OnButton);
-            Active = true;
+            wrapped = window;
         }
         catch (Exception e)
         {

@@ -13,9 +13,13 @@ public sealed class QuitConfirmTests
     [Fact]
     public void QUIT_by_the_keys_asks_first_and_Esc_keeps_the_game_running()
     {
-        // The first press of an arrow focuses a button (QUIT, the first in reading order); Enter presses it.
-        game.Input.Tap(Key.Right);
-        game.Frames(1);
+        // The arrows move the focus along the menu's buttons to QUIT; Enter presses it.
+        for (var i = 0; i < 10 && !game.Host.Ui.VisibleButtons.Any(b => b.IsFocused && b.Object.Name == "Quit"); i++)
+        {
+            game.Input.Tap(Key.Right);
+            game.Frames(1);
+        }
+        Assert.Contains(game.Host.Ui.VisibleButtons, b => b.IsFocused && b.Object.Name == "Quit");
         game.Input.Tap(Key.Enter);
         game.Frames(2);
         Assert.True(game.Visible(PanelNames.QuitConfirm));

@@ -31,7 +31,8 @@ public sealed class QuickClickTests : IDisposable
         var errors = game.StandardError.ReadToEndAsync();
         _ = game.StandardOutput.ReadToEndAsync();
 
-        var window = XDoTool("search", "--sync", "--name", "Roadburst").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        // This game's window: other window tests may have one open on the same display.
+        var window = XDoTool("search", "--sync", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
         Thread.Sleep(TimeSpan.FromSeconds(2));
         // PLAY at the bottom centre of the 1280 × 720 menu.
         XDoTool("mousemove", "--window", window, "640", "616");
