@@ -13,7 +13,7 @@ namespace Roadburst.Game.Autoplay;
 /// </summary>
 public sealed class LaneDriver
 {
-    private const float LookAhead = 120f;
+    private const float LookAhead = 160f;
     private const float AimDistance = 22f;
     private const float SteerDeadBand = 2f;
     private const float CarHalfWidth = 1.6f;
