@@ -19,6 +19,8 @@ public sealed class LaneDriver
     private const float CarHalfWidth = 1.6f;
     /// <summary>Seconds ahead the driver judges its heading.</summary>
     private const float SteerLead = 0.45f;
+    /// <summary>Seconds of travel ahead the driver aims at, at speed.</summary>
+    private const float AimSeconds = 0.3f;
 
     /// <summary>How long the driver reverses away from a car stopped right in front of it.</summary>
     private const float BackOffSeconds = 0.7f;
@@ -47,7 +49,9 @@ public sealed class LaneDriver
         // The steering eases in and out, so the car goes on turning for a moment after a key is let go: judge the heading
         // it is about to have (the turn it is in, kept for a short lead), as a driver would.
         if (engine.FindComponent<vehicleController>() is { } car) heading += 2f * car.steering * car.inputX * SteerLead;
-        var wanted = MathF.Atan2(targetX - position.X, AimDistance) * Rotations.Rad2Deg;
+        // The faster the car, the farther down the lane it aims: the same lane change at twice the speed wants half the angle.
+        var aim = MathF.Max(AimDistance, vehicleController.currentSpeed / 3.6f * AimSeconds);
+        var wanted = MathF.Atan2(targetX - position.X, aim) * Rotations.Rad2Deg;
         var error = wanted - heading;
         if (error > SteerDeadBand) keys.Add(Key.Right);
         else if (error < -SteerDeadBand) keys.Add(Key.Left);
