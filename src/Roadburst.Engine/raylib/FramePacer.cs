@@ -42,8 +42,14 @@ internal sealed class FramePacer
     /// <summary>Clock ticks spun out at the end of a wait, as the pacer currently judges it.</summary>
     public long SpinTicks => spin;
 
-    /// <summary>Waits until the next frame of <paramref name="framesPerSecond"/> (0 or less: no wait) is due; returns the milliseconds waited.</summary>
-    public double Wait(int framesPerSecond)
+    /// <summary>How often the window's events are read while waiting (a quick key tap must not fall between two frames).</summary>
+    private static readonly TimeSpan PollEvery = TimeSpan.FromMilliseconds(2);
+
+    /// <summary>
+    /// Waits until the next frame of <paramref name="framesPerSecond"/> (0 or less: no wait) is due, calling
+    /// <paramref name="poll"/> every couple of milliseconds meanwhile; returns the milliseconds waited.
+    /// </summary>
+    public double Wait(int framesPerSecond, Action poll)
     {
         var now = clock.GetTimestamp();
         var waited = 0L;
@@ -59,10 +65,14 @@ internal sealed class FramePacer
             if (nextFrame > now)
             {
                 var wakeAt = nextFrame - spin;
-                if (wakeAt > now)
+                var pollEvery = (long)(PollEvery.TotalSeconds * frequency);
+                // Naps to absolute times, the last one to the wake-up time, with the window's events read between.
+                for (var at = clock.GetTimestamp(); at < wakeAt; at = clock.GetTimestamp())
                 {
-                    sleeper.SleepUntil(wakeAt);
-                    Learn(clock.GetTimestamp() - wakeAt);
+                    poll();
+                    var until = Math.Min(wakeAt, clock.GetTimestamp() + pollEvery);
+                    sleeper.SleepUntil(until);
+                    if (until == wakeAt) Learn(clock.GetTimestamp() - wakeAt);
                 }
                 while (clock.GetTimestamp() < nextFrame) Thread.SpinWait(16);
                 waited = clock.GetTimestamp() - now;

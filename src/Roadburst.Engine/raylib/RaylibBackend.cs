@@ -59,6 +59,7 @@ public sealed class RaylibBackend : IPlatformBackend
             return false;
         }
         Rl.SetExitKey(KeyboardKey.Null);
+        MouseButtonQueue.Install(log);
         Rl.SetTargetFPS(0);   // the frame pacer waits between frames instead
         Rl.SetWindowMinSize(320, 180);
         if (options.IconPng != null) SetIcon(options.IconPng, log);
@@ -96,8 +97,22 @@ public sealed class RaylibBackend : IPlatformBackend
     public IScreenCapture Capture { get; }
     public bool CloseRequested => Rl.WindowShouldClose();
     public float FrameTime => pacer.FrameTime;
-    /// <summary>Waits for the next beat of the command line's cap, or else of the player's cap and the game's wish.</summary>
-    public double WaitForNextFrame() => pacer.Wait(options.FrameRateCap ?? host?.App.PacedFrameRate ?? 0);
+
+    /// <summary>
+    /// Reads the events the frame's drawing polled, then waits for the next beat of the command line's cap, or else of
+    /// the player's cap and the game's wish, polling the window while it waits.
+    /// </summary>
+    public double WaitForNextFrame()
+    {
+        input.Sample();
+        return pacer.Wait(options.FrameRateCap ?? host?.App.PacedFrameRate ?? 0, pollEvents ??= () =>
+        {
+            Rl.PollInputEvents();
+            input.Sample();
+        });
+    }
+
+    private Action? pollEvents;
 
     /// <summary>Draw calls, vertices and renderers drawn in the last frame.</summary>
     public (int DrawCalls, long Vertices, int Drawn) LastFrame =>

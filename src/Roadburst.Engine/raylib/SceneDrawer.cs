@@ -12,7 +12,7 @@ namespace Roadburst.Engine.Raylib;
 /// Draws the render world for one camera: static patches, then opaque meshes (one instanced call per mesh and
 /// material when several share them), then blended meshes far to near, then trails and particles.
 /// Matrices cross into raylib transposed: System.Numerics multiplies row vectors, raylib column vectors. Moving things
-/// and the camera are drawn at the render world's drawn poses (and culled by the cameras' drawn views).
+/// and the camera are drawn at the render world's drawn poses; culling is by the cameras' real views, which behaviours see.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
@@ -150,7 +150,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         foreach (var r in world.Renderers)
         {
             if (!r.IsActiveAndEnabled) continue;
-            if (options.FrustumCulling && (r.VisibleMask & bit) == 0) continue;
+            if (options.FrustumCulling && (world.CullMaskOf(r) & bit) == 0) continue;
             if (LostInFog(r.Bounds)) continue;
             Drawn++;
             if (r is not MeshRenderer m)
@@ -181,7 +181,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         if (!options.StaticBatching) return;
         foreach (var patch in statics.Patches)
         {
-            if (options.FrustumCulling && (patch.VisibleMask & bit) == 0) continue;
+            if (options.FrustumCulling && (patch.CullMask(world) & bit) == 0) continue;
             if (LostInFog(patch.Mesh.Bounds)) continue;
             Drawn += patch.MemberCount;
             if (meshes.Get(patch.Mesh) is not { } gpu) continue;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadburst.Engine.Core;
 
 namespace Roadburst.Engine.Raylib;
 
@@ -50,14 +51,11 @@ internal sealed class StaticBatches
         public Mesh Mesh { get; } = new("static patch");
 
         /// <summary>The camera bits of every member, or-ed.</summary>
-        public ulong VisibleMask
+        public ulong CullMask(RenderWorld world)
         {
-            get
-            {
-                ulong mask = 0;
-                foreach (var m in members) mask |= m.Renderer.VisibleMask;
-                return mask;
-            }
+            ulong mask = 0;
+            foreach (var m in members) mask |= world.CullMaskOf(m.Renderer);
+            return mask;
         }
 
         public void RebuildIfChanged()

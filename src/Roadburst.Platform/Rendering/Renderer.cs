@@ -58,6 +58,13 @@ public abstract class Renderer : Component
     internal ulong CachedMask;
     internal int CachedFrame = -1;
 
+    /// <summary>
+    /// The same test for the window's drawing, kept apart: the drawer asks at drawing time, which a run without a
+    /// window does not, and a behaviour's answer must not depend on whether it did.
+    /// </summary>
+    internal ulong CullMask;
+    internal int CullFrame = -1;
+
     protected override void OnAttach()
     {
         World = Object.Engine?.TryService<IRenderParts>();
@@ -67,6 +74,7 @@ public abstract class Renderer : Component
     protected override void OnActiveChanged(bool active)
     {
         CachedFrame = -1;
+        CullFrame = -1;
     }
 
     protected override void OnDetach()
@@ -81,5 +89,6 @@ public abstract class Renderer : Component
         ownsMaterial = false;
         World = null;
         CachedFrame = -1;
+        CullFrame = -1;
     }
 }

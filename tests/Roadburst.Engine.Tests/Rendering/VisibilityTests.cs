@@ -136,4 +136,35 @@ public class VisibilityTests
         run.Frames();
         Assert.True(box.IsVisible);
     }
+
+    /// <summary>Steps out of the view in fixed steps and notes, each frame, whether it is visible.</summary>
+    private sealed class Leaver : Behaviour
+    {
+        public readonly List<bool> Seen = new();
+        protected override void OnFixedUpdate() => Transform.Position += new Vector3(0.4f, 0f, 0f);
+        protected override void OnUpdate() => Seen.Add(GetComponent<Renderer>()!.IsVisible);
+    }
+
+    [Fact]
+    public void What_the_window_asks_when_it_draws_does_not_change_what_a_behaviour_is_told()
+    {
+        List<bool> Watch(bool drawing)
+        {
+            using var run = new HeadlessRun();
+            run.Camera(Vector3.Zero, Vector3.UnitZ);
+            var box = run.Box(new Vector3(7f, 0f, 10f));
+            var leaver = box.Object.AddComponent<Leaver>();
+            for (var i = 0; i < 30; i++)
+            {
+                run.Frames();
+                if (drawing) run.World.CullMaskOf(box);   // as the window's drawer does after each frame's updates
+            }
+            return leaver.Seen;
+        }
+
+        var headless = Watch(drawing: false);
+        Assert.Contains(true, headless);
+        Assert.Contains(false, headless);
+        Assert.Equal(headless, Watch(drawing: true));
+    }
 }

@@ -63,8 +63,9 @@ public sealed class KartTests : IDisposable
         Assert.True(kart.Fleft.SteerAngle > 15f, $"steer {kart.Fleft.SteerAngle}");
         Assert.Equal(kart.steerPower, kart.Fright.SteerAngle, 3);
 
+        // A released key's axis falls back to rest within a fifth of a second; then the gain is gone.
         run.Input.Release(Key.Right);
-        run.Frames();
+        run.Seconds(0.3f);
         Assert.Equal(0f, kart.steerPower);
         Assert.Equal(0f, kart.Fleft.SteerAngle);
     }

@@ -109,12 +109,9 @@ public sealed class RenderWorld : IRendering, IRenderParts, IEngineSystem
         }
         DrawnPoses.Update(renderers, drawingCameras, host.FixedStepsThisFrame, host.FixedStepFraction);
         frustums.Clear();
-        foreach (var c in drawingCameras)
-        {
-            // Each camera's view as it is drawn.
-            var (eye, turn) = DrawnPoses.Pose(c.Transform);
-            frustums.Add(new Frustum(ViewMath.View(eye, turn) * c.ProjectionMatrix));
-        }
+        // The real views, not the drawn ones: behaviours read visibility (a puddle waits to be out of sight), so it
+        // must come out the same with or without a window.
+        foreach (var c in drawingCameras) frustums.Add(c.Frustum);
         visibilityFrame++;
     }
 
@@ -133,19 +130,31 @@ public sealed class RenderWorld : IRendering, IRenderParts, IEngineSystem
         }
     }
 
-    /// <summary>The cameras of the last frame that see a renderer, one bit each.</summary>
+    /// <summary>The cameras of the last frame that see a renderer, one bit each, as behaviours see it.</summary>
     public ulong VisibilityOf(Renderer r)
     {
         if (r.CachedFrame == visibilityFrame) return r.CachedMask;
-        ulong mask = 0;
-        if (r.IsActiveAndEnabled && frustums.Count > 0)
-        {
-            var bounds = r.Bounds;
-            for (var i = 0; i < frustums.Count; i++)
-                if (frustums[i].Intersects(bounds)) mask |= 1UL << i;
-        }
-        r.CachedMask = mask;
+        r.CachedMask = Mask(r);
         r.CachedFrame = visibilityFrame;
+        return r.CachedMask;
+    }
+
+    /// <summary>The same for the window's drawing, worked out apart from what behaviours are told.</summary>
+    public ulong CullMaskOf(Renderer r)
+    {
+        if (r.CullFrame == visibilityFrame) return r.CullMask;
+        r.CullMask = Mask(r);
+        r.CullFrame = visibilityFrame;
+        return r.CullMask;
+    }
+
+    private ulong Mask(Renderer r)
+    {
+        ulong mask = 0;
+        if (!r.IsActiveAndEnabled || frustums.Count == 0) return mask;
+        var bounds = r.Bounds;
+        for (var i = 0; i < frustums.Count; i++)
+            if (frustums[i].Intersects(bounds)) mask |= 1UL << i;
         return mask;
     }
 

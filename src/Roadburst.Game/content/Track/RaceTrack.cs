@@ -4,6 +4,7 @@ using Roadburst.Game.Shared;
 using Roadburst.Game.Content.Creatures;
 using Roadburst.Game.Race;
 using Roadburst.Game.Track;
+using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Content.Track;
 
@@ -45,7 +46,18 @@ public static class RaceTrack
         {
             var racingCars = engine.CreateObject("racingCars");
             racingCars.SetActive(false);
-            RaceCourse.Tournament(engine, racingCars, texts, controller.reason, controller.speed2);
+            var finish = RaceCourse.Tournament(engine, racingCars, texts, controller.reason, controller.speed2);
+            if (controller.race?.GetComponent<RacePosition>() is { } standing)
+            {
+                standing.finish = finish;
+                standing.player = player;
+                standing.startZ = TrackLayout.StartPosition.Z;
+            }
+            if (controller.race?.GetComponent<RaceCountdown>() is { } countdown)
+            {
+                countdown.racingCars = racingCars;
+                countdown.player = player.Object.GetComponent<vehicleController>();
+            }
             racingCars.AddComponent<GeneratorStarter>().generator = generator;
             controller.racingCars = racingCars;
             controller.startPoint = RaceCourse.StartPoint(engine);

@@ -49,7 +49,7 @@ public static class RoadBlockModel
             b.Plane(new Vector3(side * 0.14f, Paint, mid), new Vector2(0.12f, L), Yellow);
             for (var z = 4.5f; z < L; z += 12f)
                 b.Plane(new Vector3(side * RoadLayout.LaneWidth, Paint, z), new Vector2(0.15f, 3f), White);
-            for (var z = 25f; z < L; z += 50f) MarkerPost(b, side * (RoadLayout.BoundaryX + 0.6f), z);
+            for (var z = 25f; z < L; z += 50f) MarkerPost(b, side * (RoadLayout.BoundaryX - 0.6f), z);
             AddFields(b, side, fields);
         }
         return b;

@@ -59,6 +59,8 @@ public static class RoadBlocks
             box.Center = new Vector3(0f, BoundaryHeight * 0.5f - 1f, L * 0.5f);
             var sound = edge.AddComponent<AudioSource>();
             sound.Clip = TrackSounds.Boundary.Value;
+            // The cue that ends the run: heard over the frozen game-over screen.
+            sound.PlaysWhilePaused = true;
             edge.AddComponent<boundaryColider>().reason = reason;
         }
         return road;
