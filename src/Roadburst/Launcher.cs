@@ -208,7 +208,6 @@ public static class Launcher
             Msaa = settings.Msaa,
             VSync = settings.VSync,
             Audio = !options.NoAudio,
-            ScreenshotFolder = Path.Combine(folders.Data, "screenshots"),
             IconPng = GameIcon.Png(),
             FrameRateCap = options.Fps,
         };

@@ -133,7 +133,7 @@ public sealed class RaylibBackend : IPlatformBackend
         presenter = new RaylibPresenter(host, world, options.Render, shader, log);
         shader = null;
         host.Presenter = presenter;
-        host.AddSystem(new RaylibWindow(host, options.ScreenshotFolder));
+        host.AddSystem(new RaylibWindow(host));
         host.AddSystem(presenter);
         host.AddService(Capture);
         RaylibWindow.ReportSize(host);

@@ -17,8 +17,6 @@ public sealed record WindowOptions
     public bool VSync { get; init; }
     /// <summary>The window's icon as a PNG file's bytes; null leaves the desktop's default.</summary>
     public byte[]? IconPng { get; init; }
-    /// <summary>Where the screenshot key writes its pictures; null: the key does nothing.</summary>
-    public string? ScreenshotFolder { get; init; }
     /// <summary>Frames a second the window is held to whatever the game asks (0: as fast as it can draw); null follows the game.</summary>
     public int? FrameRateCap { get; init; }
     public RenderOptions Render { get; init; } = new();

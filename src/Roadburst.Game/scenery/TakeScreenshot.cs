@@ -3,19 +3,17 @@ using Roadburst.Platform;
 namespace Roadburst.Game.Scenery;
 
 /// <summary>
-/// F9 writes a picture of the screen as "screenshot" N ".png" into the screenshots folder, taking the first number
+/// The screenshot key (F9 unless the player binds another) writes a picture of the screen as "screenshot" N ".png" into the screenshots folder, taking the first number
 /// after the last one tried whose file does not exist yet: earlier pictures, from this run or an earlier one, are
 /// never overwritten. One picture per press, however long the key is held.
 /// </summary>
 public sealed class TakeScreenshot : Behaviour
 {
-    public const string KeyName = "f9";
-
     public int screenshotCount;
 
     protected override void OnUpdate()
     {
-        if (!Input.GetKeyDown(KeyName)) return;
+        if (!Input.GetActionDown(GameAction.Screenshot)) return;
         if (Engine.TryService<IScreenshotFolder>() is not { } folder)
         {
             Log.Warn("screenshot key: this run has no screenshot folder");

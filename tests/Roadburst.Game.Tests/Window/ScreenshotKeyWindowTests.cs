@@ -4,8 +4,8 @@ using Roadburst.Game.Shared;
 namespace Roadburst.Game.Tests.Window;
 
 /// <summary>
-/// The screenshot keys in a real window: F9 writes numbered pictures into the screenshots folder, and F12 (the
-/// game's other, dated screenshot) no longer also makes the window library write its own picture into the working folder.
+/// The screenshot key in a real window: F9 writes numbered pictures into the screenshots folder, and F12 no longer
+/// makes the window library write its own picture into the working folder.
 /// </summary>
 [Collection(WindowTests.Collection)]
 public sealed class ScreenshotKeyWindowTests : IDisposable
