@@ -104,12 +104,17 @@ public sealed class RaylibBackend : IPlatformBackend
     /// </summary>
     public double WaitForNextFrame()
     {
+        // From now on the frame drawn is shown at the end of this wait, after the rasteriser had the wait to finish it.
+        if (presenter != null) presenter.DeferShowing = true;
         input.Sample();
-        return pacer.Wait(options.FrameRateCap ?? host?.App.PacedFrameRate ?? 0, pollEvents ??= () =>
+        var waited = pacer.Wait(options.FrameRateCap ?? host?.App.PacedFrameRate ?? 0, pollEvents ??= () =>
         {
             Rl.PollInputEvents();
             input.Sample();
         });
+        presenter?.ShowPending();
+        input.Sample();
+        return waited;
     }
 
     private Action? pollEvents;

@@ -8,9 +8,9 @@ namespace Roadburst.Engine.Raylib;
 /// the GUI pass the engine hands it (the canvases' widgets, the behaviours' labels, the overlays), then presents.
 /// It is also the window's <see cref="IGui"/>. Screenshots asked for during the frame are read back just before presenting.
 /// <para>
-/// A drawn frame is handed to the rasteriser at once but shown only when the next frame is about to be drawn: on a
-/// software rasteriser its threads then fill in the pixels while the game waits for its beat and runs the next
-/// update, instead of the game waiting for them. The window library's own end of frame would do both at once (and
+/// When the main loop waits between frames, a drawn frame is handed to the rasteriser at once but shown only at the end
+/// of that wait: on a software rasteriser its threads fill in the pixels while the game waits for its beat, instead of
+/// the frame's work waiting for them. The window library's own end of frame would do both at once (and
 /// would also write a screenshot into the working folder on F12; the game takes its screenshots on F9 into its own folder).
 /// </para>
 /// </summary>
@@ -61,8 +61,8 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
             Raylib_cs.Rlgl.DrawRenderBatchActive();
             GlFlush.Now();
             shownPending = true;
-            // Input for the next frame is gathered now, as the window library's end of frame would.
-            Rl.PollInputEvents();
+            // Without a wait to come (frames run back to back) the frame is shown now.
+            if (!DeferShowing) ShowPending();
             scene.EndFrame();
         }
         finally
@@ -95,12 +95,19 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         return false;
     }
 
-    /// <summary>Shows the frame drawn last, once its pixels are done.</summary>
-    private void ShowPending()
+    /// <summary>Frames are shown by <see cref="ShowPending"/> at the end of the wait between frames, not when drawn.</summary>
+    public bool DeferShowing { get; set; }
+
+    /// <summary>
+    /// Shows the frame drawn last (once its pixels are done), then gathers the input for the next frame, as the window
+    /// library's end of frame would: showing waits on the X server, so events sent to the window before it are in.
+    /// </summary>
+    public void ShowPending()
     {
         if (!shownPending) return;
         shownPending = false;
         Rl.SwapScreenBuffer();
+        Rl.PollInputEvents();
     }
 
     public void Label(float x, float y, float width, float height, string text, Color color, int fontSize = 20) =>
