@@ -6,6 +6,7 @@ using Roadburst.Engine.Physics;
 using Roadburst.Engine.Raylib;
 using Roadburst.Game.Autoplay;
 using Roadburst.Game.Content;
+using Roadburst.Game.Race;
 
 namespace Roadburst;
 
@@ -51,10 +52,23 @@ public static class Launcher
         }
     }
 
+    /// <summary>How long the end of a run waits for the last save to reach the disk.</summary>
+    public static readonly TimeSpan FinalSaveTimeout = TimeSpan.FromSeconds(10);
+
     private static int RunGame(RunOptions options, string saveDir, EngineLog log, TextWriter stdout, TextWriter stderr)
     {
         var settings = new SettingsFile(saveDir, log);
-        var store = new FileStore(saveDir, log);
+        using var store = new FileStore(saveDir, log, StoreKeys.Limit);
+        var code = RunGame(options, saveDir, log, settings, store, stdout, stderr);
+        // Quit: whatever the writer has not written yet goes to disk now, and a save that cannot be made is not
+        // reported as success.
+        if (store.Flush(FinalSaveTimeout)) return code;
+        stderr.WriteLine($"roadburst: the last progress could not be saved: {store.SaveProblem ?? "the disk did not answer in time"}");
+        return code == Ok ? Failure : code;
+    }
+
+    private static int RunGame(RunOptions options, string saveDir, EngineLog log, SettingsFile settings, FileStore store, TextWriter stdout, TextWriter stderr)
+    {
         var urls = new UrlOpener(log);
 
         using var backend = OpenBackend(options, settings.Current, log, out var problem);
@@ -65,13 +79,15 @@ public static class Launcher
         }
 
         var autoplay = options.Autoplay ? new AutoplayInput(backend.Input) : null;
+        var fuzzInput = options.Fuzz is { } fuzzSeed ? new FuzzInput(backend.Input, fuzzSeed) : null;
         var host = new EngineHost(new EngineConfig
         {
-            Input = autoplay ?? backend.Input,
+            Input = (IInputSource?)autoplay ?? (IInputSource?)fuzzInput ?? backend.Input,
             Store = store,
             Log = log,
             Seed = options.Seed,
-            OpenUrl = urls.Open,
+            // A reliability run presses "Rate" and "More" thousands of times: it opens no browser.
+            OpenUrl = fuzzInput == null ? urls.Open : _ => false,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });
@@ -86,21 +102,48 @@ public static class Launcher
             stderr.WriteLine($"roadburst: --scene: no scene named '{options.Scene}' (choose one of {string.Join(", ", GameScenes.Names)})");
             return CommandLine.BadArguments;
         }
-        if (options.Level is { } level) store.SetInt("level", level);
-        if (options.Car is { } car) store.SetInt("carIndex", car);
+        if (options.Level is { } level) store.SetInt(StoreKeys.Level, level);
+        if (options.Car is { } car) store.SetInt(StoreKeys.CarIndex, car);
+        var notices = new NoticeBoard(host, stderr);
+        host.AddSystem(notices);
         foreach (var notice in new[] { store.DamagedFileNotice, settings.DamagedFileNotice })
-            if (notice != null) stderr.WriteLine($"roadburst: {notice}");
+            if (notice != null) notices.Post(notice);
 
         autoplay?.Attach(host);
+        fuzzInput?.Attach(host);
+        var fuzz = fuzzInput != null ? new FuzzRun(host, log, fuzzInput, options.Fuzz!.Value) : null;
         var run = new RunRecorder(host);
         host.LoadSceneNow(options.Scene);
         run.Started();
-        MainLoop(host, backend, options, run);
+        MainLoop(host, backend, options, run, fuzz);
         run.Finished();
 
         var screenshotOk = options.Screenshot == null || WriteScreenshot(host, options.Screenshot, stderr);
-        if (options.Stats != null) run.WriteStats(options.Stats, stdout);
+        // The end of a run is one of the moments the save is written at once.
+        store.WriteSoon();
+        run.Add("savesWritten", store.WriteCount);
+        if (fuzz != null)
+        {
+            run.Add("fuzz", fuzz.Report());
+            stderr.WriteLine($"roadburst: {fuzz.Summary()}");
+        }
+        if (options.Stats != null && !WriteStats(run, options.Stats, stdout, stderr)) return Failure;
+        if (fuzz is { Clean: false }) return Failure;
         return screenshotOk ? Ok : Failure;
+    }
+
+    private static bool WriteStats(RunRecorder run, string target, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            run.WriteStats(target, stdout);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"roadburst: the statistics could not be written to {target}: {e.Message}");
+            return false;
+        }
     }
 
     private static IPlatformBackend? OpenBackend(RunOptions options, Settings settings, ILog log, out string problem)
@@ -129,7 +172,7 @@ public static class Launcher
         return false;
     }
 
-    private static void MainLoop(EngineHost host, IPlatformBackend backend, RunOptions options, RunRecorder run)
+    private static void MainLoop(EngineHost host, IPlatformBackend backend, RunOptions options, RunRecorder run, FuzzRun? fuzz)
     {
         var clock = Stopwatch.StartNew();
         for (long frame = 0; !host.App.QuitRequested && !backend.CloseRequested; frame++)
@@ -137,9 +180,9 @@ public static class Launcher
             if (options.Frames is { } frames && frame >= frames) break;
             if (options.Seconds is { } seconds && host.Time.RealTimeSinceStartup >= seconds - 1e-9) break;
 
-            var dt = options.FixedDt ?? backend.FrameTime;
             var start = clock.Elapsed;
-            host.RunFrame(dt);
+            if (fuzz != null) fuzz.RunFrame(options.FixedDt ?? (options.Headless ? null : backend.FrameTime));
+            else host.RunFrame(options.FixedDt ?? backend.FrameTime);
             var busy = (clock.Elapsed - start).TotalMilliseconds;
             // The wait after a frame belongs to it: together they last one beat of the target frame rate.
             run.FrameDone(busy, backend.WaitForNextFrame());

@@ -23,4 +23,6 @@ public sealed record RunOptions
     public bool NoAudio { get; init; }
     public bool NoAds { get; init; }
     public bool Verbose { get; init; }
+    /// <summary>The seed of the fuzz driver's random input, when one plays.</summary>
+    public int? Fuzz { get; init; }
 }

@@ -30,6 +30,7 @@ public sealed partial class EngineHost : IEngineInternals
         Presenter = Gui;
         Ui = new UiSystem(this);
         AddService<IUiRoot>(Ui);
+        if (Store is IPersistentStore persistent) AddSystem(new StoreWriteTriggers(this, persistent));
         var defaults = new Settings();
         AddService<IGameSettings>(new SettingsView(() => defaults));
     }

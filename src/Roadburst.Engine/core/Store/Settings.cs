@@ -5,6 +5,8 @@ public sealed record Settings
 {
     public const int MinWindowWidth = 320;
     public const int MinWindowHeight = 240;
+    /// <summary>The largest window the game opens, as the command line allows.</summary>
+    public const int MaxWindowSize = 16384;
 
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
@@ -22,8 +24,8 @@ public sealed record Settings
     /// <summary>The same settings with numbers a hand-edited file may get wrong brought back into range.</summary>
     public Settings InRange() => this with
     {
-        WindowWidth = Math.Max(WindowWidth, MinWindowWidth),
-        WindowHeight = Math.Max(WindowHeight, MinWindowHeight),
+        WindowWidth = Math.Clamp(WindowWidth, MinWindowWidth, MaxWindowSize),
+        WindowHeight = Math.Clamp(WindowHeight, MinWindowHeight, MaxWindowSize),
         MasterVolume = float.IsNaN(MasterVolume) ? 1f : Math.Clamp(MasterVolume, 0f, 1f),
     };
 }

@@ -6,6 +6,7 @@ namespace Roadburst.Engine.Core;
 /// Lays out, draws and operates the canvases. Clicks and taps are routed at the start of the frame (before any
 /// behaviour runs) to the topmost visible button under the pointer; a click is a press and a release on the same button.
 /// The arrow keys move a keyboard focus over the visible focusable buttons, Enter or gamepad A presses the focused one.
+/// While the game is suspended under a full-screen card no button takes input.
 /// </summary>
 public sealed class UiSystem : IUiRoot, IEngineSystem
 {
@@ -38,6 +39,14 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
     void IEngineSystem.BeginFrame()
     {
         Layout();
+        if (host.IsSuspended)
+        {
+            // A full-screen card (the advertisement) takes the input: nothing beneath it reacts, and a press that
+            // began before it came up does not complete after it has gone.
+            pressed = null;
+            foreach (var b in visibleButtons) b.IsHovered = b.IsHeld = false;
+            return;
+        }
         var input = host.Input;
         var pointer = input.MousePosition;
         Button? over = null;
