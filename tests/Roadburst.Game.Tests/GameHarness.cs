@@ -14,14 +14,14 @@ public sealed class GameHarness
 {
     public const float Dt = 0.02f;
 
-    public GameHarness(bool adsOn = false, IStore? store = null)
+    public GameHarness(bool adsOn = false, IStore? store = null, Func<string, bool>? openUrl = null, ILog? log = null)
     {
         GUIControllor.gameOver = GUIControllor.missionComplete = GUIControllor.gamePause = GUIControllor.brakeOn = false;
         carSelection.loadedLevelName = null;
         buttons.levelN = 0;
         vehicleController.currentSpeed = 0;
 
-        Host = new EngineHost(new EngineConfig { Input = Input, Store = store ?? new InMemoryStore(), Seed = 7 });
+        Host = new EngineHost(new EngineConfig { Input = Input, Store = store ?? new InMemoryStore(), Seed = 7, OpenUrl = openUrl, Log = log });
         JitterPhysicsWorld.Install(Host);
         Ads = new HouseAdService(Host, HouseAd.Pitch, null, adsOff: !adsOn);
         Host.AddService<IAdService>(Ads);

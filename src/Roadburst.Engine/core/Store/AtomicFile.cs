@@ -22,14 +22,21 @@ internal static class AtomicFile
         if (current.IsEmpty) Replace(backup, contents);
     }
 
+    /// <summary>Called between the steps of a write on this thread with the step's name: the tests stop a write there, as a kill would.</summary>
+    [ThreadStatic] internal static Action<string>? BetweenSteps;
+
     private static void Replace(string path, ReadOnlySpan<byte> contents)
     {
         var temp = TempPath(path);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            stream.Write(contents);
+            stream.Write(contents[..(contents.Length / 2)]);
+            BetweenSteps?.Invoke($"{Path.GetFileName(temp)} half written");
+            stream.Write(contents[(contents.Length / 2)..]);
             stream.Flush(flushToDisk: true);
         }
+        BetweenSteps?.Invoke($"{Path.GetFileName(temp)} written");
         File.Move(temp, path, overwrite: true);
+        BetweenSteps?.Invoke($"{Path.GetFileName(path)} replaced");
     }
 }

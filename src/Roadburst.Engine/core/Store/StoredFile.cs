@@ -59,7 +59,8 @@ internal static class StoredFile
         for (var n = 2; Occupied(target); n++) target = $"{path}.damaged-{stamp}-{n}";
         try
         {
-            if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null) Directory.Move(path, target);
+            // Both rename the entry itself: a link is moved, never what it points to.
+            if (Directory.Exists(path)) Directory.Move(path, target);
             else File.Move(path, target);
             return target;
         }
