@@ -42,8 +42,10 @@ internal sealed class SaveWriter : IDisposable
     /// <summary>Call while holding <see cref="Gate"/>, right after changing a value.</summary>
     public void MarkDirtyLocked()
     {
-        dirty = true;
         changes++;
+        if (dirty) return;
+        // Only the first change since the last write wakes the writer; the later ones wait for it.
+        dirty = true;
         Monitor.Pulse(Gate);
     }
 
