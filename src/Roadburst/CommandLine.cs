@@ -4,7 +4,8 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Numerics;
 using Roadburst.Engine.Core;
-using Roadburst.Game.Race;
+using Roadburst.Game.Shared;
+using Roadburst.Platform;
 
 namespace Roadburst;
 

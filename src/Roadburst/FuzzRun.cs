@@ -1,10 +1,11 @@
 using System.Text.Json.Nodes;
-using Roadburst.Engine;
+using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Game.Autoplay;
 using Roadburst.Game.Content;
 using Roadburst.Game.Garage;
 using Roadburst.Game.Race;
+using Roadburst.Game.Shared;
 using Roadburst.Game.Vehicle;
 
 namespace Roadburst;
@@ -89,7 +90,7 @@ public sealed class FuzzRun
         {
             Quits++;
             host.App.CancelQuit();
-            host.SceneManager.Load(GameScenes.Menu);
+            host.SceneManager.Load(SceneNames.Menu);
         }
         if (frame % 10 == 0) CheckPoses();
         if (frame % 5 == 0) CheckProgress();
@@ -118,13 +119,13 @@ public sealed class FuzzRun
         var scene = host.Scenes.ActiveSceneName;
         // The race panels carry buttons named "Menu", so the main menu counts only in its own scene.
         var panel = Panels.FirstOrDefault(p => host.Find(p) != null)
-                    ?? (scene == GameScenes.Menu && host.Find(PanelNames.Menu) != null ? PanelNames.Menu : "-");
-        var mode = scene == GameScenes.GamePlay ? $" level {Math.Min(host.Store.GetInt(StoreKeys.Level), 2)}" : "";
+                    ?? (scene == SceneNames.Menu && host.Find(PanelNames.Menu) != null ? PanelNames.Menu : "-");
+        var mode = scene == SceneNames.GamePlay ? $" level {Math.Min(host.Store.GetInt(StoreKeys.Level), 2)}" : "";
         var screen = host.IsSuspended ? "advertisement card" : $"{scene}{mode} / {panel}";
         screens[screen] = screens.GetValueOrDefault(screen) + 5;
 
         var anyButton = host.Ui.VisibleButtons.Any(b => b.Interactable);
-        var hasScreens = scene is GameScenes.Menu or GameScenes.GamePlay;
+        var hasScreens = scene is SceneNames.Menu or SceneNames.GamePlay;
         Watch("the loading screen never finished", panel == "loading", now);
         Watch("the advertisement card never closed", host.IsSuspended, now);
         Watch("time stood still with no button to go on", host.Time.TimeScale == 0 && !host.IsSuspended && !anyButton, now);
@@ -148,14 +149,14 @@ public sealed class FuzzRun
         StuckStates++;
         Fault($"stuck: {what} for {StuckSeconds:0} s ({host.Scenes.ActiveSceneName})");
         stateSince.Clear();
-        host.SceneManager.Load(GameScenes.Menu);
+        host.SceneManager.Load(SceneNames.Menu);
     }
 
     private void Jump()
     {
         SceneJumps++;
         var roll = random.Next(10);
-        var scene = roll switch { < 5 => GameScenes.Menu, < 8 => GameScenes.GamePlay, < 9 => GameScenes.TestTrack, _ => DemoScene.Name };
+        var scene = roll switch { < 5 => SceneNames.Menu, < 8 => SceneNames.GamePlay, < 9 => SceneNames.TestTrack, _ => SceneNames.Demo };
         if (random.Next(2) == 0) host.Store.SetInt(StoreKeys.Level, random.Next(0, 6));
         if (random.Next(3) == 0) host.Store.SetInt(StoreKeys.Coins, random.Next(0, 8000));
         carSelection.loadedLevelName = scene;

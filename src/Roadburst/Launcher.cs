@@ -1,12 +1,12 @@
 using System.Diagnostics;
-using Roadburst.Engine;
+using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Headless;
 using Roadburst.Engine.Physics;
 using Roadburst.Engine.Raylib;
 using Roadburst.Game.Autoplay;
 using Roadburst.Game.Content;
-using Roadburst.Game.Race;
+using Roadburst.Game.Shared;
 
 namespace Roadburst;
 
@@ -78,6 +78,7 @@ public static class Launcher
             return NoDisplay;
         }
 
+        ClassWideValues.Reset();
         var autoplay = options.Autoplay ? new AutoplayInput(backend.Input) : null;
         var fuzzInput = options.Fuzz is { } fuzzSeed ? new FuzzInput(backend.Input, fuzzSeed) : null;
         var host = new EngineHost(new EngineConfig
@@ -93,9 +94,9 @@ public static class Launcher
         });
         backend.Install(host);
         JitterPhysicsWorld.Install(host);
-        host.AddService<IGameSettings>(new SettingsView(() => settings.Current));
+        host.AddService<IGameSettings>(new LiveSettings(settings.Current, settings.Save));
         host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, saveDir, options.NoAds));
-        GameScenes.Register(host);
+        foreach (var scene in GameScenes.All) host.RegisterScene(scene);
 
         if (!host.Scenes.Exists(options.Scene))
         {

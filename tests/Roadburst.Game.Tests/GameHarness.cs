@@ -1,5 +1,7 @@
 using System.Numerics;
-using Roadburst.Engine;
+using Roadburst.Platform;
+using Roadburst.Game.Shared;
+using Roadburst.Game.Screens;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Physics;
 using Roadburst.Game.Content;
@@ -16,16 +18,13 @@ public sealed class GameHarness
 
     public GameHarness(bool adsOn = false, IStore? store = null, Func<string, bool>? openUrl = null, ILog? log = null)
     {
-        GUIControllor.gameOver = GUIControllor.missionComplete = GUIControllor.gamePause = GUIControllor.brakeOn = false;
-        carSelection.loadedLevelName = null;
-        buttons.levelN = 0;
-        vehicleController.currentSpeed = 0;
+        ClassWideValues.Reset();
 
         Host = new EngineHost(new EngineConfig { Input = Input, Store = store ?? new InMemoryStore(), Seed = 7, OpenUrl = openUrl, Log = log });
         JitterPhysicsWorld.Install(Host);
         Ads = new HouseAdService(Host, HouseAd.Pitch, null, adsOff: !adsOn);
         Host.AddService<IAdService>(Ads);
-        GameScenes.Register(Host);
+        foreach (var scene in GameScenes.All) Host.RegisterScene(scene);
     }
 
     public ScriptedInput Input { get; } = new();

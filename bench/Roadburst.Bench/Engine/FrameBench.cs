@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Roadburst.Engine;
+using Roadburst.Platform;
 using Roadburst.Engine.Core;
 
 namespace Roadburst.Bench.Engine;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Roadburst.Engine;
+using Roadburst.Platform;
 
 namespace Roadburst.Bench.Physics;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Roadburst.Engine;
+using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Raylib;
 using Roadburst.Game.Tests.Window;

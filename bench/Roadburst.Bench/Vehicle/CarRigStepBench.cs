@@ -1,6 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Roadburst.Engine;
+using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Physics;
 using Roadburst.Game.Content.Cars;

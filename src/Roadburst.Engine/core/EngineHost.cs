@@ -31,8 +31,7 @@ public sealed partial class EngineHost : IEngineInternals
         Ui = new UiSystem(this);
         AddService<IUiRoot>(Ui);
         if (Store is IPersistentStore persistent) AddSystem(new StoreWriteTriggers(this, persistent));
-        var defaults = new Settings();
-        AddService<IGameSettings>(new SettingsView(() => defaults));
+        AddService<IGameSettings>(new LiveSettings(new Settings()));
     }
 
     /// <summary>The canvases' layout, drawing and button routing; backend-free, so it works headless too.</summary>

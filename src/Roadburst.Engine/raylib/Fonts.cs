@@ -2,6 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
+using Color = Roadburst.Platform.Color;
+using Mesh = Roadburst.Platform.Mesh;
+using Material = Roadburst.Platform.Material;
 
 namespace Roadburst.Engine.Raylib;
 

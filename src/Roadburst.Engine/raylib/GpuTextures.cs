@@ -1,4 +1,5 @@
 using Raylib_cs;
+using TextureFilter = Roadburst.Platform.TextureFilter;
 using Rl = Raylib_cs.Raylib;
 using RlImage = Raylib_cs.Image;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
+using Color = Roadburst.Platform.Color;
+using Mesh = Roadburst.Platform.Mesh;
+using Material = Roadburst.Platform.Material;
 using RlMaterial = Raylib_cs.Material;
 
 namespace Roadburst.Engine.Raylib;

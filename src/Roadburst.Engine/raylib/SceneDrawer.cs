@@ -2,6 +2,9 @@ using System.Numerics;
 using Raylib_cs;
 using Roadburst.Engine.Core;
 using Rl = Raylib_cs.Raylib;
+using Color = Roadburst.Platform.Color;
+using Mesh = Roadburst.Platform.Mesh;
+using Material = Roadburst.Platform.Material;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Roadburst.Engine.Raylib;

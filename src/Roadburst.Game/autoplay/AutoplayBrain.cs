@@ -1,6 +1,6 @@
 using System.Numerics;
-using Roadburst.Engine;
-using Roadburst.Engine.Core;
+using Roadburst.Platform;
+using Roadburst.Game.Shared;
 using Roadburst.Game.Content;
 using Roadburst.Game.Race;
 
@@ -35,29 +35,31 @@ public sealed class AutoplayBrain
         var now = engine.Time.RealTimeSinceStartup;
         var mayClick = now - lastClick >= ClickInterval;
 
-        if (engine.TryService<IAdService>() is HouseAdService { IsShowing: true } ads)
+        // An advertisement card is a modal layer: its close button is then the only button on screen.
+        if (engine.Find(IAdService.CardObjectName) != null)
         {
-            if (!mayClick || ads.SecondsUntilClosable > 0) return AutoplayDecision.Nothing;
-            var (x, y, w, h) = ads.Card.CloseButton;
-            return Clicked(now, new Vector2(x + w / 2, y + h / 2));
+            var close = mayClick ? engine.Service<IUiRoot>().VisibleButtons.LastOrDefault(b => b.Interactable) : null;
+            return close == null ? AutoplayDecision.Nothing : Clicked(now, Centre(close));
         }
 
         // The test track has no screens: the driver only drives, through the virtual axes.
-        if (engine.Scenes.ActiveSceneName == GameScenes.TestTrack)
+        if (engine.Scenes.ActiveSceneName == SceneNames.TestTrack)
         {
             trackDriver.Drive(engine);
             return AutoplayDecision.Nothing;
         }
 
         var target = mayClick ? ButtonToPress(engine) : null;
-        if (target != null)
-        {
-            var (x, y, w, h) = target.ScreenRect;
-            return Clicked(now, new Vector2(x + w / 2, y + h / 2));
-        }
+        if (target != null) return Clicked(now, Centre(target));
 
         var driving = RunDisplays.Any(name => engine.Find(name) != null) && engine.Find(PanelNames.Pause) == null;
         return driving ? new AutoplayDecision(driver.Keys(engine)) : AutoplayDecision.Nothing;
+    }
+
+    private static Vector2 Centre(Button button)
+    {
+        var (x, y, w, h) = button.ScreenRect;
+        return new Vector2(x + w / 2, y + h / 2);
     }
 
     private AutoplayDecision Clicked(double now, Vector2 at)

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Roadburst.Engine;
-using Roadburst.Engine.Core;
+using Roadburst.Platform;
 
 namespace Roadburst.Game.Autoplay;
 

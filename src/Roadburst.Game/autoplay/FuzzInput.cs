@@ -1,6 +1,5 @@
 using System.Numerics;
-using Roadburst.Engine;
-using Roadburst.Engine.Core;
+using Roadburst.Platform;
 
 namespace Roadburst.Game.Autoplay;
 
@@ -166,14 +165,8 @@ public sealed class FuzzInput : IInputSource
     private void ClickButton(InputFrame frame)
     {
         if (releasePending) return;
-        // A card's close button is a button too; the ones beneath the card should not react.
-        if (engine!.TryService<IAdService>() is HouseAdService { IsShowing: true } ads && random.Next(3) == 0)
-        {
-            var (cx, cy, cw, ch) = ads.Card.CloseButton;
-            Click(frame, new Vector2(cx + (float)random.NextDouble() * cw, cy + (float)random.NextDouble() * ch));
-            return;
-        }
-        var buttons = engine.Service<IUiRoot>().VisibleButtons;
+        // While a card is up its close button is the only one listed.
+        var buttons = engine!.Service<IUiRoot>().VisibleButtons;
         if (buttons.Count == 0) return;
         var (x, y, w, h) = buttons[random.Next(buttons.Count)].ScreenRect;
         Click(frame, new Vector2(x + (float)random.NextDouble() * w, y + (float)random.NextDouble() * h));

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Roadburst.Engine;
-using Roadburst.Engine.Core;
+using Roadburst.Platform;
+using Roadburst.Game.Content.Creatures;
+using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Content;
 
@@ -11,7 +12,7 @@ namespace Roadburst.Game.Content;
 /// </summary>
 public static class DemoScene
 {
-    public const string Name = "Demo";
+    public const string Name = SceneNames.Demo;
     public const int BuildIndex = 90;
 
     public static readonly Color Sky = new(0.56f, 0.74f, 0.93f);

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Roadburst.Engine;
+using Roadburst.Platform;
+using Roadburst.Game.Shared;
 using Roadburst.Game.Content.Cars;
 using Roadburst.Game.Content.Track;
 using Roadburst.Game.Content.Ui;
@@ -30,7 +31,7 @@ public static class GamePlayScene
     private static SceneObject PlayerCarsOnTheGrid(IEngine engine, GUIControllor controller)
     {
         var group = engine.CreateObject("PlayerCars");
-        var tournament = engine.Store.GetInt(StoreKeys.Level) >= RaceTrack.FirstTournamentLevel;
+        var tournament = RunModes.Of(engine.Store.GetInt(StoreKeys.Level)) == RunMode.Tournament;
         var facing = tournament ? Rotations.Euler(0f, 90f, 0f) : Quaternion.Identity;
         var cars = new SceneObject[CarTuning.All.Count];
         var skids = new SceneObject[cars.Length];

@@ -1,21 +1,18 @@
-using Roadburst.Engine.Core;
+using Roadburst.Platform;
+using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Content;
 
-/// <summary>The game's scenes by name and build index.</summary>
+/// <summary>Every scene of the game with its builder and build index; the launcher registers them with the engine.</summary>
 public static class GameScenes
 {
-    public const string Menu = "Menu";
-    public const string GamePlay = "GamePlay";
-    public const string TestTrack = "TestTrack";
-
-    public static IReadOnlyList<string> Names { get; } = new[] { Menu, GamePlay, TestTrack, DemoScene.Name };
-
-    public static void Register(EngineHost host)
+    public static IReadOnlyList<SceneDefinition> All { get; } = new[]
     {
-        host.RegisterScene(new SceneDefinition(Menu, 0, MenuScene.Build));
-        host.RegisterScene(new SceneDefinition(GamePlay, 1, GamePlayScene.Build));
-        host.RegisterScene(new SceneDefinition(TestTrack, 2, TestTrackScene.Build));
-        host.RegisterScene(DemoScene.Definition);
-    }
+        new SceneDefinition(SceneNames.Menu, 0, MenuScene.Build),
+        new SceneDefinition(SceneNames.GamePlay, 1, GamePlayScene.Build),
+        new SceneDefinition(SceneNames.TestTrack, 2, TestTrackScene.Build),
+        DemoScene.Definition,
+    };
+
+    public static IReadOnlyList<string> Names { get; } = All.Select(s => s.Name).ToArray();
 }

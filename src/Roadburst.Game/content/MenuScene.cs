@@ -1,4 +1,4 @@
-using Roadburst.Engine;
+using Roadburst.Platform;
 using Roadburst.Game.Content.Garage;
 using Roadburst.Game.Content.Ui;
 using Roadburst.Game.Garage;

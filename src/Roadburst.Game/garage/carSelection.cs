@@ -1,5 +1,6 @@
 using System.Globalization;
-using Roadburst.Engine;
+using Roadburst.Platform;
+using Roadburst.Game.Shared;
 using Roadburst.Game.Race;
 
 namespace Roadburst.Game.Garage;
@@ -22,12 +23,16 @@ public sealed class carSelection : Behaviour
     private static readonly string[] Prices = { Free, "2000", "5000" };
     private static readonly string[] Speeds = { "220 km/h", "285 km/h", "375 km/h" };
 
+    /// <summary>The garage's price labels before any car is bought: each run starts from a copy.</summary>
+    public static string[] DefaultPrices() => (string[])Prices.Clone();
+    public static string[] DefaultSpeeds() => (string[])Speeds.Clone();
+
     /// <summary>Index of the car shown in the garage.</summary>
     public static int current;
     public static int next = 1;
     public static int previous = CarCount - 1;
-    public static string[] carPrice = (string[])Prices.Clone();
-    public static string[] carSpeed = (string[])Speeds.Clone();
+    public static string[] carPrice = DefaultPrices();
+    public static string[] carSpeed = DefaultSpeeds();
     /// <summary>The scene the loading screen loads next ("GamePlay" or "Menu"); null until first set.</summary>
     public static string? loadedLevelName;
 

@@ -1,4 +1,5 @@
-using Roadburst.Engine;
+using Roadburst.Platform;
+using Roadburst.Game.Shared;
 using Roadburst.Game.Ads;
 using Roadburst.Game.Garage;
 using Roadburst.Game.Vehicle;
@@ -71,10 +72,10 @@ public sealed partial class GUIControllor
                 InterstAds.Show(Engine, AdKind.Interstitial);
                 break;
             case "Rate":
-                Application.OpenUrl(Engine.Service<IGameSettings>().RateUrl);
+                Application.OpenUrl(Engine.Service<IGameSettings>().Current.RateUrl);
                 break;
             case "More":
-                Application.OpenUrl(Engine.Service<IGameSettings>().MoreUrl);
+                Application.OpenUrl(Engine.Service<IGameSettings>().Current.MoreUrl);
                 break;
         }
     }
@@ -115,10 +116,11 @@ public sealed partial class GUIControllor
         switch (btnName)
         {
             case "Next":
-                var nextLevel = Store.AddInt(StoreKeys.Level, 1);
+                var finished = RunModes.Of(Store.GetInt(StoreKeys.Level));
+                Store.AddInt(StoreKeys.Level, 1);
                 Time.TimeScale = 1f;
                 missionComplete = false;
-                if (nextLevel >= 3)
+                if (finished == RunMode.Tournament)
                 {
                     var unlocked = Store.GetInt(StoreKeys.TournamentLevel);
                     if (unlocked is >= 0 and < HighestTournamentLevel && unlocked == Store.GetInt(StoreKeys.TournamentCars))

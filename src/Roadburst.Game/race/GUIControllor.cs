@@ -1,5 +1,6 @@
 using System.Globalization;
-using Roadburst.Engine;
+using Roadburst.Platform;
+using Roadburst.Game.Shared;
 using Roadburst.Game.Ads;
 using Roadburst.Game.Garage;
 using Roadburst.Game.Vehicle;
@@ -67,17 +68,17 @@ public sealed partial class GUIControllor : Behaviour
 
         if (Scenes.ActiveSceneName == SceneNames.GamePlay)
         {
-            switch (Store.GetInt(StoreKeys.Level))
+            switch (RunModes.Of(Store.GetInt(StoreKeys.Level)))
             {
-                case 0:
+                case RunMode.FreeDrive:
                     Show(gamePlayPanel);
                     break;
-                case 1:
+                case RunMode.TimeLap:
                     timelap = true;
                     timer = TimeLapSeconds;
                     Show(timeLapPanel);
                     break;
-                default:
+                case RunMode.Tournament:
                     if (Car(CarIndex) is { } car && startPoint != null)
                     {
                         car.Transform.Position = startPoint.Transform.Position;

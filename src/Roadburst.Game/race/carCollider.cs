@@ -1,4 +1,5 @@
-using Roadburst.Engine;
+using Roadburst.Platform;
+using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Race;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Roadburst.Engine;
+using Roadburst.Platform;
+using Roadburst.Game.Shared;
 using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Race;

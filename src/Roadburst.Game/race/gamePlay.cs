@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using Roadburst.Engine;
+using Roadburst.Platform;
+using Roadburst.Game.Shared;
 using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Race;

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Roadburst.Engine;
+using Roadburst.Platform;
+using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Race;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roadburst.Engine;
+using Roadburst.Platform;
 
 namespace Roadburst.Game.Vehicle;
 

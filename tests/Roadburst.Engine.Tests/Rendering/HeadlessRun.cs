@@ -33,7 +33,7 @@ internal sealed class HeadlessRun : IDisposable
     public Camera Camera(Vector3 position, Vector3 forward, bool main = true)
     {
         var o = Host.CreateObject("camera");
-        if (main) o.Tag = Engine.Camera.MainCameraTag;
+        if (main) o.Tag = Roadburst.Platform.Camera.MainCameraTag;
         o.Transform.Position = position;
         o.Transform.Rotation = Rotations.LookRotation(forward, Vector3.UnitY);
         return o.AddComponent<Camera>();

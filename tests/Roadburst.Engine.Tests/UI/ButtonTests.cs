@@ -109,4 +109,36 @@ public class ButtonTests
         Assert.Equal(width / 2f, x + w / 2, 3);
         Assert.Equal(height / 2f - 60 * scale, y + h / 2, 3);
     }
+
+    [Fact]
+    public void A_modal_canvas_takes_every_click_and_key_from_the_screens_beneath_it()
+    {
+        var card = host.CreateObject("card");
+        var modal = card.AddComponent<Canvas>();
+        modal.Modal = true;
+        modal.SortOrder = 10;
+        var ok = host.CreateObject("ok");
+        ok.Transform.SetParent(card.Transform);
+        var okButton = ok.AddComponent<Button>();
+        okButton.Command = "ok";
+        okButton.Offset = new Vector2(0, 250);
+        okButton.Size = new Vector2(200, 60);
+        okButton.OnCommand = commands.Add;
+        Frames(1);
+
+        Assert.Equal(new[] { okButton }, host.Ui.VisibleButtons);
+        input.Click(CentreOf(play));
+        Frames(2);
+        input.Tap(Key.Down);
+        Frames(1);
+        input.Tap(Key.Enter);
+        Frames(1);
+        Assert.False(play.IsFocused || rate.IsFocused);
+
+        card.SetActive(false);
+        Frames(1);
+        input.Click(CentreOf(play));
+        Frames(2);
+        Assert.Equal(new[] { "ok", "Play" }, commands);
+    }
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Roadburst.Engine;
+using Roadburst.Platform;
 using Roadburst.Game.Cameras;
 using Roadburst.Game.Tests.Vehicle;
 using Roadburst.Game.Vehicle;
-using ViewCamera = Roadburst.Engine.Camera;
+using ViewCamera = Roadburst.Platform.Camera;
 
 namespace Roadburst.Game.Tests.Camera;
 

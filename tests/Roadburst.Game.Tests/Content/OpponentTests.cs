@@ -1,4 +1,4 @@
-using Roadburst.Engine;
+using Roadburst.Platform;
 using Roadburst.Game.Content.Track;
 using Roadburst.Game.Race;
 using Roadburst.Game.Track;

@@ -1,4 +1,5 @@
-using Roadburst.Engine;
+using Roadburst.Platform;
+using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
 using Roadburst.Game.Content;
 using Roadburst.Game.Content.Track;
@@ -19,7 +20,6 @@ internal sealed class TrackWorld
     /// <param name="tournamentLevel">How many stages past the first are unlocked.</param>
     public TrackWorld(int level, int tournamentCars = 0, int tournamentLevel = 0)
     {
-        RoadGenerator.roadBlockCount = 1;
         Game.Store.SetInt(StoreKeys.Level, level);
         Game.Store.SetInt(StoreKeys.TournamentCars, tournamentCars);
         Game.Store.SetInt(StoreKeys.TournamentLevel, tournamentLevel);

@@ -12,7 +12,9 @@ public class AutoplayRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(saveDir, recursive: true);
 
-    private JsonNode Play(double seconds)
+    private JsonNode Play(double seconds) => Play(seconds, saveDir);
+
+    private static JsonNode Play(double seconds, string saveDir)
     {
         var statsFile = Path.Combine(saveDir, "stats.json");
         var stderr = new StringWriter();
@@ -41,5 +43,19 @@ public class AutoplayRunTests : IDisposable
         Assert.True((int)store["tournamentLevel"]! >= 1, store.ToJsonString());
         Assert.True((int)store["coins"]! >= 200 + 200 + 150, store.ToJsonString());
         Assert.Equal(0, (int)stats["errors"]!);
+    }
+
+    [Fact]
+    public void Two_runs_with_the_same_seed_in_one_process_end_with_the_same_store_flags_and_car_position()
+    {
+        // The first run leaves the class-wide values (flags, speed, garage choice, scene counters) as it ended; the
+        // second must not see them.
+        var again = Directory.CreateDirectory(Path.Combine(saveDir, "again")).FullName;
+        var first = Play(seconds: 90, Directory.CreateDirectory(Path.Combine(saveDir, "first")).FullName);
+        var second = Play(seconds: 90, again);
+
+        foreach (var part in new[] { "store", "flags", "scene", "events" })
+            Assert.Equal(first[part]!.ToJsonString(), second[part]!.ToJsonString());
+        Assert.Equal(first["player"]!["position"]!.ToJsonString(), second["player"]!["position"]!.ToJsonString());
     }
 }

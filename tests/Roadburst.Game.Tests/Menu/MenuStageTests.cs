@@ -1,12 +1,12 @@
 using System.Numerics;
-using Roadburst.Engine;
+using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Headless;
 using Roadburst.Game.Garage;
 
 namespace Roadburst.Game.Tests.Menu;
 
-using Camera = Roadburst.Engine.Camera;
+using Camera = Roadburst.Platform.Camera;
 
 /// <summary>
 /// The menu scene's 3D side as the player sees it: the chosen car in the showroom under the main menu, and behind
@@ -184,7 +184,7 @@ public class MenuStageTests : IDisposable
         Assert.True(game.Visible("Menu"));
         Assert.False(game.Visible("PlayerCars"));
         Assert.False(game.Controller.mainCam!.ActiveInHierarchy);
-        Assert.Equal(new[] { Rendering.MainCamera }, Rendering.Cameras);
+        Assert.Equal(new[] { Rendering.MainCamera! }, Rendering.Cameras);
         Assert.True(ShowroomCars[1].ActiveInHierarchy);
 
         game.Click("Play");

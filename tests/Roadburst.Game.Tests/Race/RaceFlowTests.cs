@@ -1,4 +1,6 @@
-using Roadburst.Engine;
+using Roadburst.Platform;
+using Roadburst.Game.Screens;
+using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
 using Roadburst.Game.Race;
 

@@ -1,7 +1,8 @@
-using Roadburst.Engine;
+using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Game.Garage;
 using Roadburst.Game.Race;
+using Roadburst.Game.Shared;
 using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Tests.Reliability;
@@ -21,7 +22,7 @@ public class HostileScreenTests
         Assert.True(game.Ads.IsShowing);
 
         // ("Quit" sits under the card's own close button.)
-        foreach (var button in new[] { "Rate", "More", "Cars", "Play" }) game.Click(button);
+        foreach (var button in new[] { "Rate", "More", "Cars", "Play" }) ClickWhereDrawn(game, button);
 
         Assert.True(game.Ads.IsShowing);
         Assert.Empty(opened);
@@ -42,10 +43,18 @@ public class HostileScreenTests
         game.Ads.LoadInterstitial("default");
         game.Ads.ShowInterstitial("default");
         Assert.True(game.Ads.IsShowing);
-        foreach (var button in new[] { "next", "play", "Back" }) game.Click(button);
+        foreach (var button in new[] { "next", "play", "Back" }) ClickWhereDrawn(game, button);
         Assert.Equal(0, carSelection.current);
         Assert.True(game.Visible("carSelection"));
         Assert.Null(carSelection.loadedLevelName is "GamePlay" ? "the race was started" : null);
+    }
+
+    /// <summary>A click where the button is drawn, whether or not anything lies over it.</summary>
+    private static void ClickWhereDrawn(GameHarness game, string name)
+    {
+        var (x, y, w, h) = game.Host.Find(name)!.GetComponent<Button>()!.ScreenRect;
+        game.Input.Click(new System.Numerics.Vector2(x + w / 2, y + h / 2));
+        game.Frames(2);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roadburst.Engine;
+using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Tests.Support;
 using Roadburst.Game.Track;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Roadburst.Engine;
+using Roadburst.Platform;
+using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
 using Roadburst.Game.Track;
 
@@ -11,7 +12,7 @@ public class RoadGeneratorTests : IDisposable
     private readonly TrackPhysicsScene scene = new();
 
     // The count is shared for the life of the process; each test starts it as a fresh run would.
-    public RoadGeneratorTests() => RoadGenerator.roadBlockCount = 1;
+    public RoadGeneratorTests() => ClassWideValues.Reset();
 
     public void Dispose() => scene.Dispose();
 

@@ -1,4 +1,4 @@
-using Roadburst.Engine;
+using Roadburst.Platform;
 using Roadburst.Game.Content.Cars;
 
 namespace Roadburst.Game.Tests.Vehicle;

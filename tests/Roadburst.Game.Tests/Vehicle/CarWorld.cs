@@ -1,5 +1,6 @@
 using System.Numerics;
-using Roadburst.Engine;
+using Roadburst.Platform;
+using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Headless;
 using Roadburst.Engine.Physics;
@@ -19,8 +20,7 @@ internal sealed class CarWorld : IDisposable
 
     public CarWorld(float fixedDeltaTime = 0.02f)
     {
-        vehicleController.currentSpeed = 0f;
-        GUIControllor.brakeOn = false;
+        ClassWideValues.Reset();
         Fingers = new Fingers(Input);
         Host = new EngineHost(new EngineConfig { Input = Fingers, FixedDeltaTime = fixedDeltaTime, Seed = 7, Log = Log });
         backend = new HeadlessBackend(Input);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roadburst.Engine;
+using Roadburst.Platform;
 using Roadburst.Game.Content.Track;
 using Roadburst.Game.Vehicle;
 
@@ -168,7 +168,7 @@ public sealed class RoadEffectTests
         var camera = world.Host.CreateObject("camera");
         camera.Transform.Position = new Vector3(0f, 3f, 0f);
         camera.Transform.LookAt(inView ? new Vector3(0f, 0f, 10f) : new Vector3(0f, 3f, -10f));
-        camera.AddComponent<Engine.Camera>();
+        camera.AddComponent<Roadburst.Platform.Camera>();
 
         world.Seconds(4.9f);
         Assert.False(puddleObject.IsDestroyed);

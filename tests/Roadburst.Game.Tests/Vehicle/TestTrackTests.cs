@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Roadburst.Game.Content;
+using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Vehicle;
 
@@ -17,7 +18,7 @@ public sealed class TestTrackTests
         {
             var stats = Path.Combine(folder.FullName, "stats.json");
             var code = Launcher.Run(
-                ["--headless", "--scene", GameScenes.TestTrack, "--autoplay", "--seconds", "30", "--fixed-dt", "0.0166667",
+                ["--headless", "--scene", SceneNames.TestTrack, "--autoplay", "--seconds", "30", "--fixed-dt", "0.0166667",
                     "--car", car.ToString(), "--save-dir", folder.FullName, "--stats", stats],
                 TextWriter.Null, TextWriter.Null);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Roadburst.Engine;
+using Roadburst.Platform;
+using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Physics;
 using Roadburst.Engine.Raylib;
@@ -66,14 +67,14 @@ public sealed partial class ScreenGalleryTests
         {
             this.backend = backend;
             this.size = size;
-            GUIControllor.gameOver = GUIControllor.missionComplete = GUIControllor.gamePause = false;
+            ClassWideValues.Reset();
             host = new EngineHost(new EngineConfig { Input = backend.Input, Log = log, Seed = 3 });
             backend.Install(host);
             JitterPhysicsWorld.Install(host);
             ads = new HouseAdService(host, HouseAd.Pitch, null, adsOff: false);
             host.AddService<IAdService>(ads);
             host.App.TargetFrameRate = 0;
-            GameScenes.Register(host);
+            foreach (var scene in GameScenes.All) host.RegisterScene(scene);
         }
 
         public IReadOnlyList<string> TakeAll()

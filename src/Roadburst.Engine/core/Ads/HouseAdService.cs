@@ -1,16 +1,21 @@
+using System.Numerics;
+
 namespace Roadburst.Engine.Core;
 
 /// <summary>
 /// Our own stand-in for an ad network, with no network: it keeps the player's data-protection answers in a file,
 /// "initialises" and reports its configuration shortly after, and shows a house advertisement for the game's cars as
 /// a full-screen card. An interstitial can be closed at once; a video runs a countdown first. While the card is up the
-/// game is suspended and input goes to the card (click the close button, or Esc / Enter / gamepad A or B).
+/// game is suspended and input goes to the card alone: its close button sits on a modal canvas (named
+/// <see cref="IAdService.CardObjectName"/>, button <see cref="CloseButtonName"/>), so the screens beneath take no click; Esc,
+/// Enter and gamepad A or B close it too.
 /// With ads turned off every show is counted and nothing appears.
 /// </summary>
 public sealed class HouseAdService : IAdService, IEngineSystem
 {
     public const float ConfigurationDelay = 0.3f;
     public const float VideoSeconds = 3f;
+    public const string CloseButtonName = "Close";
 
     private readonly EngineHost host;
     private readonly bool adsOff;
@@ -21,6 +26,7 @@ public sealed class HouseAdService : IAdService, IEngineSystem
     private double? configurationDueAt;
     private AdKind showingKind;
     private double shownAt;
+    private Button? closeButton;
 
     /// <param name="pitch">The lines of the house advertisement.</param>
     /// <param name="saveDir">Where the answers are kept; null keeps them for the run only.</param>
@@ -53,7 +59,7 @@ public sealed class HouseAdService : IAdService, IEngineSystem
     public AdKind ShowingKind => showingKind;
     public bool SuspendsGame => IsShowing;
 
-    /// <summary>Where the card is and where its close button sits, for the autoplay's clicks.</summary>
+    /// <summary>Where the card is and where its close button sits, in screen pixels.</summary>
     public AdCard Card => new(host.App.ScreenWidth, host.App.ScreenHeight);
 
     /// <summary>Real seconds until a video's card can be closed (0 for an interstitial).</summary>
@@ -100,11 +106,50 @@ public sealed class HouseAdService : IAdService, IEngineSystem
         IsShowing = true;
         showingKind = kind;
         shownAt = host.Time.RealTimeSinceStartup;
+        ShowCloseButton();
     }
 
     public void Close()
     {
-        if (IsShowing && SecondsUntilClosable <= 0) IsShowing = false;
+        if (!IsShowing || SecondsUntilClosable > 0) return;
+        IsShowing = false;
+        if (closeButton?.Transform.Parent?.Object is { } card)
+        {
+            // Hidden at once, so the screens take clicks again from the next frame.
+            card.SetActive(false);
+            host.Destroy(card);
+        }
+        closeButton = null;
+    }
+
+    /// <summary>The card's close button as a real button on a modal canvas above every screen, laid out in screen pixels
+    /// where the card draws it.</summary>
+    private void ShowCloseButton()
+    {
+        var card = host.CreateObject(IAdService.CardObjectName);
+        var canvas = card.AddComponent<Canvas>();
+        canvas.Modal = true;
+        canvas.SortOrder = int.MaxValue;
+        var button = host.CreateObject(CloseButtonName);
+        button.Transform.SetParent(card.Transform, keepWorldPose: false);
+        closeButton = button.AddComponent<Button>();
+        closeButton.Command = CloseButtonName;
+        closeButton.OnClick = Close;
+        closeButton.Focusable = false;
+        // The card draws the button itself, over everything else of the frame.
+        closeButton.Color = new Color(0, 0, 0, 0);
+        FitCloseButton();
+    }
+
+    private void FitCloseButton()
+    {
+        if (closeButton == null) return;
+        var canvas = closeButton.Transform.Parent!.Object.GetComponent<Canvas>()!;
+        canvas.ReferenceWidth = Math.Max(1, host.App.ScreenWidth);
+        canvas.ReferenceHeight = Math.Max(1, host.App.ScreenHeight);
+        var (x, y, w, h) = Card.CloseButton;
+        closeButton.Place(Vector2.Zero, new Vector2(x, y), new Vector2(w, h));
+        closeButton.Interactable = SecondsUntilClosable <= 0;
     }
 
     void IEngineSystem.BeginFrame()
@@ -115,12 +160,15 @@ public sealed class HouseAdService : IAdService, IEngineSystem
             Raise(() => ConfigurationLoaded?.Invoke());
         }
         if (!IsShowing) return;
+        // A scene change removes every live object, the card's button with it: the card keeps its button.
+        if (closeButton == null || closeButton.Object.IsDestroyed) ShowCloseButton();
+        FitCloseButton();
+        // The card closes as the pointer goes down on its button, without waiting for the release.
         var input = host.Input;
         var pressedClose = input.GetMouseButtonDown(0) && Card.HitsClose(input.MousePosition);
         for (var i = 0; i < input.TouchCount; i++)
             pressedClose |= input.GetTouch(i).Phase == TouchPhase.Began && Card.HitsClose(input.GetTouch(i).Position);
-        if (pressedClose || input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Enter)
-            || input.GetPadButtonDown(PadButton.A) || input.GetPadButtonDown(PadButton.B))
+        if (pressedClose || input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButton.A) || input.GetPadButtonDown(PadButton.B))
             Close();
     }
 

@@ -1,15 +1,15 @@
 namespace Roadburst.Engine.Core;
 
 /// <summary>Poses every active animator once a frame, after the frame updates and before the after-frame hooks.</summary>
-public sealed class AnimationSystem : IEngineSystem
+public sealed class AnimationSystem : IAnimators, IEngineSystem
 {
     private readonly EngineHost host;
     private readonly List<Animator> animators = new();
 
     public AnimationSystem(EngineHost host) => this.host = host;
 
-    internal void Add(Animator a) => animators.Add(a);
-    internal void Remove(Animator a) => animators.Remove(a);
+    public void Add(Animator a) => animators.Add(a);
+    public void Remove(Animator a) => animators.Remove(a);
 
     public void AfterUpdate()
     {

@@ -5,7 +5,7 @@ namespace Roadburst.Engine.Core;
 /// source's time moves on by the real frame time × its pitch (a looping clip restarts on the device as it goes round,
 /// a finished one stops), and volume and pitch changes reach the device.
 /// </summary>
-public sealed class AudioSystem : IAudio, IEngineSystem, IDisposable
+public sealed class AudioSystem : IAudio, IAudioVoices, IEngineSystem, IDisposable
 {
     private readonly EngineHost host;
     private readonly IAudioDevice device;
@@ -28,14 +28,14 @@ public sealed class AudioSystem : IAudio, IEngineSystem, IDisposable
         set => masterVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
     }
 
-    internal void Add(AudioSource source) => voices.TryAdd(source, new Voice());
+    public void Add(AudioSource source) => voices.TryAdd(source, new Voice());
 
-    internal void Remove(AudioSource source)
+    public void Remove(AudioSource source)
     {
         if (voices.Remove(source, out var v) && v.Id != 0) device.CloseVoice(v.Id);
     }
 
-    internal void Started(AudioSource source)
+    public void Started(AudioSource source)
     {
         if (!voices.TryGetValue(source, out var v)) return;
         if (!ReferenceEquals(v.Clip, source.Clip))
@@ -49,12 +49,12 @@ public sealed class AudioSystem : IAudio, IEngineSystem, IDisposable
         if (v.Id != 0) device.Play(v.Id, v.Volume, v.Pitch);
     }
 
-    internal void Stopped(AudioSource source)
+    public void Stopped(AudioSource source)
     {
         if (voices.TryGetValue(source, out var v) && v.Id != 0) device.Stop(v.Id);
     }
 
-    internal void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
         if (!source.IsActiveAndEnabled) return;
         var id = device.OpenVoice(clip);

@@ -11,12 +11,16 @@ internal static class PlatformServices
         var world = new RenderWorld(host);
         host.AddService(world);
         host.AddService<IRendering>(world);
+        host.AddService<IRenderParts>(world);
 
-        host.AddService(new AnimationSystem(host));
+        var animation = new AnimationSystem(host);
+        host.AddService(animation);
+        host.AddService<IAnimators>(animation);
 
         var audio = new AudioSystem(host, device);
         host.AddService(audio);
         host.AddService<IAudio>(audio);
+        host.AddService<IAudioVoices>(audio);
         return (world, audio);
     }
 }

@@ -7,7 +7,7 @@ namespace Roadburst.Engine.Core;
 /// sun of the live scene, the fog and ambient settings, trails and self-playing particles stepped once a frame, and
 /// each renderer's "visible to any camera" flag by the frustum test of every enabled camera, redone before each draw.
 /// </summary>
-public sealed class RenderWorld : IRendering, IEngineSystem
+public sealed class RenderWorld : IRendering, IRenderParts, IEngineSystem
 {
     public static readonly Color DefaultFogColor = new(0.62f, 0.74f, 0.86f);
     public const float DefaultFogDensity = 0.008f;
@@ -58,26 +58,26 @@ public sealed class RenderWorld : IRendering, IEngineSystem
 
     public int VisibleCount { get; private set; }
 
-    internal int NextParticleSeed() => ++particleSeeds;
+    public int NextParticleSeed() => ++particleSeeds;
 
-    internal void Add(Renderer r)
+    public void Add(Renderer r)
     {
         renderers.Add(r);
         if (r is TrailRenderer t) trails.Add(t);
         if (r is ParticleSystem p) particleSystems.Add(p);
     }
 
-    internal void Remove(Renderer r)
+    public void Remove(Renderer r)
     {
         renderers.Remove(r);
         if (r is TrailRenderer t) trails.Remove(t);
         if (r is ParticleSystem p) particleSystems.Remove(p);
     }
 
-    internal void Add(Camera c) => cameras.Add(c);
-    internal void Remove(Camera c) => cameras.Remove(c);
-    internal void Add(Light l) => lights.Add(l);
-    internal void Remove(Light l) => lights.Remove(l);
+    public void Add(Camera c) => cameras.Add(c);
+    public void Remove(Camera c) => cameras.Remove(c);
+    public void Add(Light l) => lights.Add(l);
+    public void Remove(Light l) => lights.Remove(l);
 
     public void BeforeDraw()
     {

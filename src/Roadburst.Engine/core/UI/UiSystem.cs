@@ -6,7 +6,6 @@ namespace Roadburst.Engine.Core;
 /// Lays out, draws and operates the canvases. Clicks and taps are routed at the start of the frame (before any
 /// behaviour runs) to the topmost visible button under the pointer; a click is a press and a release on the same button.
 /// The arrow keys move a keyboard focus over the visible focusable buttons, Enter or gamepad A presses the focused one.
-/// While the game is suspended under a full-screen card no button takes input.
 /// </summary>
 public sealed class UiSystem : IUiRoot, IEngineSystem
 {
@@ -39,14 +38,6 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
     void IEngineSystem.BeginFrame()
     {
         Layout();
-        if (host.IsSuspended)
-        {
-            // A full-screen card (the advertisement) takes the input: nothing beneath it reacts, and a press that
-            // began before it came up does not complete after it has gone.
-            pressed = null;
-            foreach (var b in visibleButtons) b.IsHovered = b.IsHeld = false;
-            return;
-        }
         var input = host.Input;
         var pointer = input.MousePosition;
         Button? over = null;
@@ -150,11 +141,13 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
         rects.Clear();
         visibleButtons.Clear();
         var (w, h) = (host.App.ScreenWidth, host.App.ScreenHeight);
-        foreach (var canvas in Ordered())
-            LayoutTree(canvas.Object, (0, 0, w, h), canvas.ScaleFor(w, h));
+        var canvasList = Ordered();
+        var modal = canvasList.FindLastIndex(c => c.Modal);
+        for (var i = 0; i < canvasList.Count; i++)
+            LayoutTree(canvasList[i].Object, (0, 0, w, h), canvasList[i].ScaleFor(w, h), takesInput: i >= modal);
     }
 
-    private void LayoutTree(SceneObject o, (float X, float Y, float W, float H) parent, float scale)
+    private void LayoutTree(SceneObject o, (float X, float Y, float W, float H) parent, float scale, bool takesInput)
     {
         if (!o.ActiveSelf) return;
         var own = parent;
@@ -165,10 +158,12 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
             var rect = Place(widget, parent, scale);
             rects[widget] = rect;
             own = rect;
-            if (widget is Button { IsActiveAndEnabled: true } b) visibleButtons.Add(b);
+            if (widget is not Button { IsActiveAndEnabled: true } b) continue;
+            if (takesInput) visibleButtons.Add(b);
+            else b.IsHeld = b.IsHovered = b.IsFocused = false;
         }
         var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++) LayoutTree(children[i].Object, own, scale);
+        for (var i = 0; i < children.Count; i++) LayoutTree(children[i].Object, own, scale, takesInput);
     }
 
     private static (float X, float Y, float W, float H) Place(Widget w, (float X, float Y, float W, float H) parent, float scale)

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Roadburst.Engine;
+using Roadburst.Platform;
+using Roadburst.Game.Scenery;
 using Roadburst.Game.Content.Cars;
 using Roadburst.Game.Race;
 

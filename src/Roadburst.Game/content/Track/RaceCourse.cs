@@ -1,6 +1,6 @@
 using System.Numerics;
-using Roadburst.Engine;
-using Roadburst.Engine.Core;
+using Roadburst.Platform;
+using Roadburst.Game.Shared;
 using Roadburst.Game.Race;
 using Roadburst.Game.Track;
 

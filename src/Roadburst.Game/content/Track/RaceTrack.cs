@@ -1,4 +1,5 @@
-using Roadburst.Engine;
+using Roadburst.Platform;
+using Roadburst.Game.Shared;
 using Roadburst.Game.Race;
 using Roadburst.Game.Track;
 
@@ -13,9 +14,6 @@ namespace Roadburst.Game.Content.Track;
 /// </summary>
 public static class RaceTrack
 {
-    /// <summary>The first stored "level" that is a tournament stage.</summary>
-    public const int FirstTournamentLevel = 2;
-
     /// <param name="player">The transform that moves with the player's car: the generator places everything ahead of it and
     /// every placed copy is removed once it is well behind it.</param>
     public static void Build(IEngine engine, GUIControllor controller, Transform player)
@@ -24,7 +22,7 @@ public static class RaceTrack
         RoadBlocks.Build(engine, controller.reason);
         RaceCourse.Start(engine);
         var texts = ResultTexts.From(controller);
-        var tournament = engine.Store.GetInt(StoreKeys.Level) >= FirstTournamentLevel;
+        var tournament = RunModes.Of(engine.Store.GetInt(StoreKeys.Level)) == RunMode.Tournament;
 
         // Fields first, then enable: the generator switches its sun as it is enabled.
         var generatorObject = engine.CreateObject("GamePlayController");

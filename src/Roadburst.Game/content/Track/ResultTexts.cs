@@ -1,4 +1,4 @@
-using Roadburst.Engine;
+using Roadburst.Platform;
 using Roadburst.Game.Race;
 
 namespace Roadburst.Game.Content.Track;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roadburst.Engine;
+using Roadburst.Platform;
 using Roadburst.Game.Track;
 
 namespace Roadburst.Game.Content.Track;

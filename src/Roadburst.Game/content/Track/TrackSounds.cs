@@ -1,4 +1,4 @@
-using Roadburst.Engine;
+using Roadburst.Platform;
 
 namespace Roadburst.Game.Content.Track;
 

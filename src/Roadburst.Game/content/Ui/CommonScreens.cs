@@ -1,5 +1,6 @@
 using System.Numerics;
-using Roadburst.Engine;
+using Roadburst.Platform;
+using Roadburst.Game.Screens;
 using Roadburst.Game.Ads;
 using Roadburst.Game.Race;
 using static Roadburst.Game.Content.Ui.UiKit;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Roadburst.Engine;
+using Roadburst.Platform;
+using Roadburst.Game.Screens;
+using Roadburst.Game.Shared;
 using Roadburst.Game.Garage;
 using Roadburst.Game.Race;
 using static Roadburst.Game.Content.Ui.UiKit;

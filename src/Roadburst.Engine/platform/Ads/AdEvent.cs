@@ -1,4 +1,0 @@
-namespace Roadburst.Engine;
-
-/// <summary>What the ad service reports when an advertisement becomes available.</summary>
-public sealed record AdEvent(AdKind Kind, string Tag);

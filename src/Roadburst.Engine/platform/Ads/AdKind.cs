@@ -1,3 +1,0 @@
-namespace Roadburst.Engine;
-
-public enum AdKind { Interstitial, Video }

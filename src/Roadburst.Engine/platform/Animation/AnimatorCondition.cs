@@ -1,4 +1,0 @@
-namespace Roadburst.Engine;
-
-/// <summary>A transition's condition: the bool parameter must have this value.</summary>
-public readonly record struct AnimatorCondition(string Parameter, bool Value);

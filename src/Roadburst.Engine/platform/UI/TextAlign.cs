@@ -1,3 +1,0 @@
-namespace Roadburst.Engine;
-
-public enum TextAlign { TopLeft, Left, Center, Right }

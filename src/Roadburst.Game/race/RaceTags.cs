@@ -1,8 +1,0 @@
-namespace Roadburst.Game.Race;
-
-/// <summary>The tags the race triggers recognise cars by.</summary>
-public static class RaceTags
-{
-    public const string PlayerCar = "playerCar";
-    public const string OtherCar = "otherCar";
-}

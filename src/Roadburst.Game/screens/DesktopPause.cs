@@ -1,0 +1,39 @@
+using Roadburst.Platform;
+using Roadburst.Game.Race;
+using Roadburst.Game.Shared;
+
+namespace Roadburst.Game.Screens;
+
+/// <summary>
+/// Desktop conventions on top of the screen commands: Esc or gamepad Start pauses a run and resumes it from the pause
+/// panel (and leaves the garage); a run also pauses when the window loses focus, if the player's settings say so.
+/// </summary>
+public sealed class DesktopPause : Behaviour
+{
+    public GUIControllor? controller;
+
+    private static readonly string[] RunDisplays = { PanelNames.GamePlay, PanelNames.TimeLap, PanelNames.Racing };
+
+    protected override void OnUpdate()
+    {
+        if (controller == null) return;
+        var pressed = Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Start);
+        // Most frames neither a key nor a focus change asks anything: no panel lookups then.
+        if (!pressed && Application.IsFocused) return;
+        var runShowing = RunShowing();
+
+        if (pressed && Engine.Find(PanelNames.Pause) != null) controller.BtnControllor("Resume");
+        else if (pressed && runShowing) controller.BtnControllor("Pause");
+        else if (pressed && Engine.Find(PanelNames.CarSelection) != null) controller.BtnControllor("Back");
+        else if (!Application.IsFocused && runShowing && !GUIControllor.gamePause
+                 && Engine.Service<IGameSettings>().Current.PauseOnFocusLoss)
+            controller.BtnControllor("Pause");
+    }
+
+    private bool RunShowing()
+    {
+        foreach (var name in RunDisplays)
+            if (Engine.Find(name) != null) return true;
+        return false;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Globalization;
+using Roadburst.Platform;
+using Roadburst.Game.Garage;
+
+namespace Roadburst.Game.Screens;
+
+/// <summary>The loading screen: shown, it restores normal time and loads the named scene in the background with a progress bar.</summary>
+public sealed class Loading : Behaviour
+{
+    public Image? progressBar;
+    public Text? progressText;
+
+    private ISceneLoad? load;
+
+    protected override void OnEnable()
+    {
+        Time.TimeScale = 1f;
+        var name = carSelection.loadedLevelName;
+        if (string.IsNullOrEmpty(name) || !Scenes.Exists(name))
+        {
+            Log.Error($"the loading screen has no scene to load ('{name}')");
+            return;
+        }
+        load = Scenes.LoadAsync(name);
+        Show(0f);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (load != null) Show(load.Progress);
+    }
+
+    private void Show(float progress)
+    {
+        if (progressBar != null) progressBar.Fill = progress;
+        if (progressText != null) progressText.Value = "Loading " + ((int)(progress * 100)).ToString(CultureInfo.InvariantCulture) + "%";
+    }
+}

@@ -1,0 +1,18 @@
+using Roadburst.Platform;
+using Roadburst.Game.Shared;
+
+namespace Roadburst.Game.Screens;
+
+/// <summary>The main-menu buttons that open the garage.</summary>
+public sealed class MenuScript : Behaviour
+{
+    public SceneObject? carSelect;
+
+    public void BtnClickListener(string? btnName)
+    {
+        if (btnName is not ("Play" or "Cars")) return;
+        if (btnName == "Cars") Log.Info("car index " + Store.GetInt(StoreKeys.CarIndex));
+        carSelect?.SetActive(true);
+        Object.SetActive(false);
+    }
+}

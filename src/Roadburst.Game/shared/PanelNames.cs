@@ -1,0 +1,15 @@
+namespace Roadburst.Game.Shared;
+
+/// <summary>The panel objects the screen commands look up by name: a panel is visible when an active object of that name exists.</summary>
+public static class PanelNames
+{
+    public const string Menu = "Menu";
+    public const string CarSelection = "carSelection";
+    public const string GamePlay = "gamePlay";
+    public const string TimeLap = "timeLap";
+    public const string Pause = "pausePanel";
+    public const string MissionComplete = "missionComplete";
+    public const string GameOver = "gameOver";
+    public const string Racing = "racingPanel";
+    public const string Tournament = "tournamentPanel";
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Roadburst.Platform;
+
+/// <summary>Input of the current frame: axes, keys, touches, mouse and gamepad.</summary>
+public interface IInput
+{
+    /// <summary>A named axis from −1 to +1 ("Horizontal", "Vertical"): the strongest of keyboard, gamepad and virtual sources.</summary>
+    float GetAxis(string name);
+    bool GetKey(Key key);
+    /// <summary>Pressed during this frame (a tap shorter than a frame still counts).</summary>
+    bool GetKeyDown(Key key);
+    bool GetKey(string name);
+    bool GetKeyDown(string name);
+
+    int TouchCount { get; }
+    Touch GetTouch(int index);
+
+    Vector2 MousePosition { get; }
+    bool GetMouseButton(int button);
+    bool GetMouseButtonDown(int button);
+    bool GetMouseButtonUp(int button);
+    /// <summary>Wheel notches this frame; the desktop stand-in for a two-finger pinch.</summary>
+    float MouseWheel { get; }
+
+    bool GetPadButton(PadButton button);
+    bool GetPadButtonDown(PadButton button);
+
+    /// <summary>Device tilt as an accelerometer would give it, in g (zero on a desktop unless a stand-in feeds it).</summary>
+    Vector3 Acceleration { get; }
+
+    /// <summary>The layer that on-screen controls, tilt and the autoplay write axes into.</summary>
+    IVirtualAxes VirtualAxes { get; }
+}
+
+/// <summary>
+/// Axis values written by named sources (an on-screen button, the tilt control, the autoplay).
+/// A source's value holds until it writes again or clears it.
+/// </summary>
+public interface IVirtualAxes
+{
+    void Set(string source, string axis, float value);
+    void Clear(string source);
+    float Get(string axis);
+}

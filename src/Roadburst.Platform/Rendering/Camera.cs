@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Roadburst.Platform;
+
+/// <summary>
+/// A view of the world from its object, looking along the object's forward (+z) with its up. Cameras draw in order
+/// of <see cref="Depth"/>; the scene's main camera is the first enabled camera on an object tagged "MainCamera".
+/// </summary>
+public sealed class Camera : Component
+{
+    public const string MainCameraTag = "MainCamera";
+
+    private IRenderParts? world;
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+    public float NearClip { get; set; } = 0.3f;
+    public float FarClip { get; set; } = 1000f;
+    /// <summary>Cameras with a lower depth draw first; later ones draw over them.</summary>
+    public float Depth { get; set; }
+    /// <summary>The colour behind everything (the sky) when <see cref="ClearBackground"/> is set.</summary>
+    public Color BackgroundColor { get; set; } = new(0.55f, 0.75f, 0.95f);
+    /// <summary>Clear to the background colour first; unset, the camera draws over what earlier cameras drew.</summary>
+    public bool ClearBackground { get; set; } = true;
+
+    /// <summary>Width over height of the screen this camera draws on.</summary>
+    public float Aspect
+    {
+        get
+        {
+            var app = Object.Engine?.Application;
+            return app == null || app.ScreenHeight <= 0 ? 16f / 9f : app.ScreenWidth / (float)app.ScreenHeight;
+        }
+    }
+
+    public Matrix4x4 ViewMatrix => ViewMath.View(Transform.Position, Transform.Rotation);
+    public Matrix4x4 ProjectionMatrix => ViewMath.Perspective(FieldOfView, Aspect, NearClip, FarClip);
+    public Frustum Frustum => new(ViewMatrix * ProjectionMatrix);
+
+    /// <summary>Whether a world-space box is at least partly inside this camera's view.</summary>
+    public bool Sees(Bounds worldBounds) => Frustum.Intersects(worldBounds);
+
+    /// <summary>A world point on the screen: x and y in pixels from the top-left corner, z its depth in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var app = Object.Engine?.Application;
+        float width = app?.ScreenWidth ?? 1280, height = app?.ScreenHeight ?? 720;
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix * ProjectionMatrix);
+        var depth = Vector3.Transform(world, ViewMatrix).Z;
+        if (MathF.Abs(clip.W) < 1e-6f) return new Vector3(float.NaN, float.NaN, depth);
+        return new Vector3((clip.X / clip.W + 1f) * 0.5f * width, (1f - clip.Y / clip.W) * 0.5f * height, depth);
+    }
+
+    protected override void OnAttach()
+    {
+        world = Object.Engine?.TryService<IRenderParts>();
+        world?.Add(this);
+    }
+
+    protected override void OnDetach()
+    {
+        world?.Remove(this);
+        world = null;
+    }
+
+    protected override void OnCopied(Component original) => world = null;
+}

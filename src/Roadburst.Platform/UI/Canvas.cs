@@ -1,0 +1,24 @@
+namespace Roadburst.Platform;
+
+/// <summary>
+/// The root of a screen layout. Widgets below it are laid out in reference pixels (1280 × 720 by default) and scaled
+/// uniformly to fit the window, so the layout keeps its proportions at any size.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public CanvasRenderMode RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+    public float ReferenceWidth = 1280;
+    public float ReferenceHeight = 720;
+    /// <summary>Canvases with a higher order draw later, on top.</summary>
+    public int SortOrder;
+    /// <summary>A modal layer (a dialog card, an advertisement): while it is up, only its buttons and those of canvases
+    /// drawn above it take clicks, taps and the keyboard focus; nothing beneath it reacts.</summary>
+    public bool Modal;
+
+    /// <summary>Screen pixels per reference pixel for a screen of this size.</summary>
+    public float ScaleFor(float screenWidth, float screenHeight) =>
+        Math.Max(0.01f, Math.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight));
+
+    protected override void OnAttach() => Engine.TryService<IUiRoot>()?.Add(this);
+    protected override void OnDetach() => Engine.TryService<IUiRoot>()?.Remove(this);
+}

@@ -1,0 +1,3 @@
+namespace Roadburst.Platform;
+
+public enum TextAlign { TopLeft, Left, Center, Right }
