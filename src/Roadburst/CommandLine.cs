@@ -147,6 +147,7 @@ public static class CommandLine
     }
 
     private static string Show(double value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Show(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Why a file could not be written at the end of the run, found out now; null when it can be.</summary>
     private static string? OutputProblem(string path)

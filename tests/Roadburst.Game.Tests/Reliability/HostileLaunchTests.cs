@@ -130,6 +130,32 @@ public sealed class HostileLaunchTests : IDisposable
     }
 
     [Fact]
+    public void Files_the_player_may_not_read_are_kept_aside_and_the_game_starts()
+    {
+        // Permissions bind only a user who is not root: as root the game runs as "nobody" for this test.
+        var asNobody = Environment.IsPrivilegedProcess;
+        foreach (var file in new[] { "save.json", "settings.json" })
+        {
+            File.WriteAllText(InSave(file), "{\"coins\": 5}");
+            File.SetUnixFileMode(InSave(file), UnixFileMode.None);
+        }
+        if (asNobody) System.Diagnostics.Process.Start("chown", ["-R", "nobody", saveDir]).WaitForExit();
+        var start = new System.Diagnostics.ProcessStartInfo(asNobody ? "setpriv" : "dotnet") { RedirectStandardError = true, UseShellExecute = false };
+        if (asNobody) foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "roadburst.dll"), "--headless", "--frames", "30", "--save-dir", saveDir })
+            start.ArgumentList.Add(a);
+        start.Environment["HOME"] = saveDir;
+
+        using var game = System.Diagnostics.Process.Start(start)!;
+        var err = game.StandardError.ReadToEndAsync();
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game hung");
+
+        Assert.True(game.ExitCode == 0, err.Result);
+        Assert.Equal(2, Directory.GetFileSystemEntries(saveDir).Count(p => p.Contains(".damaged-")));
+        Assert.Contains("may not read it", err.Result);
+    }
+
+    [Fact]
     public void A_save_that_cannot_be_written_is_said_once_retried_and_not_reported_as_success()
     {
         // Something in the way of every write (as a read-only folder would be, for a player who is not root).
