@@ -248,13 +248,11 @@ public sealed class FileStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
-    public void Whatever_sits_in_place_of_the_save_is_kept_aside_and_the_game_goes_on(string what)
+    public async Task Whatever_sits_in_place_of_the_save_is_kept_aside_and_the_game_goes_on(string what)
     {
         SpecialFiles.Make(what, SavePath, dir.Path);
 
-        var read = Task.Run(() => Open());
-        Assert.True(read.Wait(Wait), "reading the save hung");
-        var store = read.Result;
+        var store = await SpecialFiles.Within(Task.Run(() => Open()), Wait, "reading the save hung");
 
         Assert.Empty(store.All);
         Assert.NotNull(store.DamagedFileNotice);

@@ -102,15 +102,14 @@ public sealed class SettingsFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
-    public void Whatever_sits_in_place_of_the_settings_is_kept_aside_and_the_defaults_used(string what)
+    public async Task Whatever_sits_in_place_of_the_settings_is_kept_aside_and_the_defaults_used(string what)
     {
         SpecialFiles.Make(what, SettingsPath, dir.Path);
 
-        var read = Task.Run(Open);
-        Assert.True(read.Wait(TimeSpan.FromSeconds(10)), "reading the settings hung");
+        var settings = await SpecialFiles.Within(Task.Run(Open), TimeSpan.FromSeconds(10), "reading the settings hung");
 
-        Assert.Equal(new Settings(), read.Result.Current);
-        Assert.NotNull(read.Result.DamagedFileNotice);
+        Assert.Equal(new Settings(), settings.Current);
+        Assert.NotNull(settings.DamagedFileNotice);
         Assert.Contains(dir.Entries(), n => n.StartsWith("settings.json.damaged-"));
     }
 

@@ -37,11 +37,18 @@ public static class SpecialFiles
                 break;
             case "unreadable":
                 File.WriteAllText(path, "{\"coins\": 5}");
-                File.SetUnixFileMode(path, UnixFileMode.None);
+                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.None);
                 break;
             default:
                 throw new ArgumentException(what);
         }
+    }
+
+    /// <summary>The task's result, or a failed test when it does not finish in time (a read that hangs).</summary>
+    public static async Task<T> Within<T>(Task<T> task, TimeSpan timeout, string what)
+    {
+        if (await Task.WhenAny(task, Task.Delay(timeout)) != task) Assert.Fail(what);
+        return await task;
     }
 
     private static void MakeFifo(string path)

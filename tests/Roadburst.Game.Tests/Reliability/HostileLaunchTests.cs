@@ -102,7 +102,7 @@ public sealed class HostileLaunchTests : IDisposable
     [InlineData("pipe")]
     [InlineData("dangling link")]
     [InlineData("folder")]
-    public void Whatever_sits_in_place_of_the_save_or_the_settings_the_game_starts(string what)
+    public async Task Whatever_sits_in_place_of_the_save_or_the_settings_the_game_starts(string what)
     {
         foreach (var file in new[] { "save.json", "settings.json" })
         {
@@ -122,24 +122,25 @@ public sealed class HostileLaunchTests : IDisposable
         }
 
         var run = Task.Run(() => Run("--headless", "--frames", "30", "--fixed-dt", "0.02"));
-        Assert.True(run.Wait(TimeSpan.FromSeconds(30)), "the game hung on start");
+        if (await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(30))) != run) Assert.Fail("the game hung on start");
+        var (code, _, err) = await run;
 
-        Assert.True(run.Result.Code == 0, run.Result.Err);
-        Assert.Equal(2, run.Result.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.True(code == 0, err);
+        Assert.Equal(2, err.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
         Assert.Equal(2, Directory.GetFileSystemEntries(saveDir).Count(p => p.Contains(".damaged-")));
     }
 
     [Fact]
-    public void Files_the_player_may_not_read_are_kept_aside_and_the_game_starts()
+    public async Task Files_the_player_may_not_read_are_kept_aside_and_the_game_starts()
     {
         // Permissions bind only a user who is not root: as root the game runs as "nobody" for this test.
         var asNobody = Environment.IsPrivilegedProcess;
         foreach (var file in new[] { "save.json", "settings.json" })
         {
             File.WriteAllText(InSave(file), "{\"coins\": 5}");
-            File.SetUnixFileMode(InSave(file), UnixFileMode.None);
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(InSave(file), UnixFileMode.None);
         }
-        if (asNobody) System.Diagnostics.Process.Start("chown", ["-R", "nobody", saveDir]).WaitForExit();
+        if (asNobody) await System.Diagnostics.Process.Start("chown", ["-R", "nobody", saveDir]).WaitForExitAsync();
         var start = new System.Diagnostics.ProcessStartInfo(asNobody ? "setpriv" : "dotnet") { RedirectStandardError = true, UseShellExecute = false };
         if (asNobody) foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet" }) start.ArgumentList.Add(a);
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "roadburst.dll"), "--headless", "--frames", "30", "--save-dir", saveDir })
@@ -147,12 +148,13 @@ public sealed class HostileLaunchTests : IDisposable
         start.Environment["HOME"] = saveDir;
 
         using var game = System.Diagnostics.Process.Start(start)!;
-        var err = game.StandardError.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game hung");
+        var err = await errors;
 
-        Assert.True(game.ExitCode == 0, err.Result);
+        Assert.True(game.ExitCode == 0, err);
         Assert.Equal(2, Directory.GetFileSystemEntries(saveDir).Count(p => p.Contains(".damaged-")));
-        Assert.Contains("may not read it", err.Result);
+        Assert.Contains("may not read it", err);
     }
 
     [Fact]
