@@ -14,8 +14,8 @@ namespace Roadburst;
 /// A reliability run (--fuzz SEED): <see cref="FuzzInput"/> plays, and after every frame this watch looks for faults:
 /// exceptions, errors in the log, a pose or a clock that is no longer a number, and stuck states (a loading screen
 /// that never ends, a card that never closes, frozen time or a screen with no button to go on). Every
-/// <see cref="JumpFrames"/> frames it starts a scene afresh, as a tester relaunching with --scene and --level would, so
-/// that every scene and mode gets its share. A quit is taken back and the menu opened again. The same seed gives the
+/// <see cref="JumpFrames"/> frames it starts the next scene of a fixed round afresh, as a tester relaunching with
+/// --scene and --level would, so that every scene and mode gets its share. A quit is taken back and the menu opened again. The same seed gives the
 /// same run, so a fault it reports can be replayed.
 /// </summary>
 public sealed class FuzzRun
@@ -152,12 +152,17 @@ public sealed class FuzzRun
         host.SceneManager.Load(SceneNames.Menu);
     }
 
+    /// <summary>Where the jumps go, in turn: each mode of the race, the menu, and the scenes no button leads to.</summary>
+    private static readonly (string Scene, int? Level)[] Jumps =
+    {
+        (SceneNames.GamePlay, 0), (SceneNames.Menu, null), (SceneNames.GamePlay, 1), (SceneNames.TestTrack, null),
+        (SceneNames.GamePlay, 2), (SceneNames.Menu, null), (SceneNames.Demo, null), (SceneNames.GamePlay, 5),
+    };
+
     private void Jump()
     {
-        SceneJumps++;
-        var roll = random.Next(10);
-        var scene = roll switch { < 5 => SceneNames.Menu, < 8 => SceneNames.GamePlay, < 9 => SceneNames.TestTrack, _ => SceneNames.Demo };
-        if (random.Next(2) == 0) host.Store.SetInt(StoreKeys.Level, random.Next(0, 6));
+        var (scene, level) = Jumps[SceneJumps++ % Jumps.Length];
+        if (level is { } mode) host.Store.SetInt(StoreKeys.Level, mode);
         if (random.Next(3) == 0) host.Store.SetInt(StoreKeys.Coins, random.Next(0, 8000));
         carSelection.loadedLevelName = scene;
         host.SceneManager.Load(scene);
