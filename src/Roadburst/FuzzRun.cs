@@ -2,8 +2,7 @@ using System.Text.Json.Nodes;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Game.Autoplay;
-using Roadburst.Game.Content;
-using Roadburst.Game.Garage;
+using Roadburst.Game.Screens;
 using Roadburst.Game.Race;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Vehicle;
@@ -90,7 +89,7 @@ public sealed class FuzzRun
         {
             Quits++;
             host.App.CancelQuit();
-            host.SceneManager.Load(SceneNames.Menu);
+            SceneEntry.EnterNow(host, SceneNames.Menu);
         }
         if (frame % 10 == 0) CheckPoses();
         if (frame % 5 == 0) CheckProgress();
@@ -149,7 +148,7 @@ public sealed class FuzzRun
         StuckStates++;
         Fault($"stuck: {what} for {StuckSeconds:0} s ({host.Scenes.ActiveSceneName})");
         stateSince.Clear();
-        host.SceneManager.Load(SceneNames.Menu);
+        SceneEntry.EnterNow(host, SceneNames.Menu);
     }
 
     /// <summary>Where the jumps go, in turn: each mode of the race, the menu, and the scenes no button leads to.</summary>
@@ -164,8 +163,7 @@ public sealed class FuzzRun
         var (scene, level) = Jumps[SceneJumps++ % Jumps.Length];
         if (level is { } mode) host.Store.SetInt(StoreKeys.Level, mode);
         if (random.Next(3) == 0) host.Store.SetInt(StoreKeys.Coins, random.Next(0, 8000));
-        carSelection.loadedLevelName = scene;
-        host.SceneManager.Load(scene);
+        SceneEntry.EnterNow(host, scene);
     }
 
     private void Fault(string what)

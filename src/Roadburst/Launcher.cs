@@ -6,6 +6,7 @@ using Roadburst.Engine.Physics;
 using Roadburst.Engine.Raylib;
 using Roadburst.Game.Autoplay;
 using Roadburst.Game.Content;
+using Roadburst.Game.Screens;
 using Roadburst.Game.Shared;
 
 namespace Roadburst;
@@ -114,7 +115,7 @@ public static class Launcher
         fuzzInput?.Attach(host);
         var fuzz = fuzzInput != null ? new FuzzRun(host, log, fuzzInput, options.Fuzz!.Value) : null;
         var run = new RunRecorder(host);
-        host.LoadSceneNow(options.Scene);
+        EnterFirstScene(host, options.Scene);
         run.Started();
         MainLoop(host, backend, options, run, fuzz);
         run.Finished();
@@ -145,6 +146,14 @@ public static class Launcher
             stderr.WriteLine($"roadburst: the statistics could not be written to {target}: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>The run's first scene, entered at once as the loading screen enters a scene: a race scene started from
+    /// the command line plays its mode as it does when reached from the menu.</summary>
+    public static void EnterFirstScene(EngineHost host, string scene)
+    {
+        SceneEntry.Prepare(host, scene);
+        host.LoadSceneNow(scene);
     }
 
     private static IPlatformBackend? OpenBackend(RunOptions options, Settings settings, ILog log, out string problem)

@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Roadburst.Engine.Core;
+using Roadburst.Platform;
 using Roadburst.Game.Race;
+using Roadburst.Game.Shared;
 using Roadburst.Game.Vehicle;
 
 namespace Roadburst;
@@ -111,11 +113,26 @@ public sealed class RunRecorder
             ["store"] = store,
             ["events"] = events,
             ["errors"] = host.Log is EngineLog log ? log.ErrorCount : 0,
+            ["screen"] = Screen(),
         };
         if (host.FindComponent<PlayerOdometer>() is { } player) report["player"] = Player(player);
         if (timeline.Count > 0) report["timeline"] = timeline.DeepClone();
         foreach (var (field, value) in extras) report[field] = value.DeepClone();
         return report;
+    }
+
+    /// <summary>What the player sees at the end: the panels showing and the texts on screen, by object name.</summary>
+    private JsonObject Screen()
+    {
+        var panels = new JsonArray();
+        foreach (var name in PanelNames.All)
+            if (host.Find(name) != null) panels.Add(name);
+        var texts = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var o in host.Objects)
+            if (o.ActiveInHierarchy && o.GetComponent<Text>() is { } text) texts.TryAdd(o.Name, text.Value);
+        var shown = new JsonObject();
+        foreach (var (name, value) in texts) shown[name] = value;
+        return new JsonObject { ["panels"] = panels, ["texts"] = shown };
     }
 
     private static JsonObject Player(PlayerOdometer player) => new()

@@ -17,7 +17,7 @@ public sealed class FuzzInput : IInputSource
     private static readonly Key[] GameKeys =
     {
         Key.Up, Key.Down, Key.Left, Key.Right, Key.W, Key.A, Key.S, Key.D, Key.L, Key.Space, Key.Enter, Key.Escape,
-        Key.Tab, Key.F1, Key.F9, Key.F11, Key.LeftAlt, Key.Backspace, Key.Q, Key.Alpha1,
+        Key.Tab, Key.F1, Key.F2, Key.F9, Key.F11, Key.LeftAlt, Key.Backspace, Key.Q, Key.Alpha1,
     };
     private static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
     private static readonly TouchPhase[] Phases = Enum.GetValues<TouchPhase>();

@@ -6,9 +6,9 @@ public static class HouseAd
     public static IReadOnlyList<string> Pitch { get; } = new[]
     {
         "Three cars wait in the garage:",
-        "  Sprinter   |   220 km/h   |   free",
-        "  Viper GT   |   285 km/h   |   2000 coins",
-        "  Hyperion   |   375 km/h   |   5000 coins",
+        "  Zippet      |   220 km/h   |   free",
+        "  Flarejack   |   285 km/h   |   2000 coins",
+        "  Skyrend     |   375 km/h   |   5000 coins",
         "Win tournament stages to earn coins faster.",
     };
 }

@@ -11,7 +11,8 @@ namespace Roadburst.Game.Content;
 
 /// <summary>
 /// A proving ground for the player's car: a long straight road with a puddle, a boost pad, a ramp and a wall along
-/// its left edge, the chosen car (stored "carIndex") at its start, the chase camera and on-screen pedals.
+/// its left edge, the chosen car (stored "carIndex") at its start, the chase camera and on-screen pedals. A gantry
+/// near the road's end takes whatever drives under it back to the menu.
 /// </summary>
 public static class TestTrackScene
 {
@@ -27,13 +28,17 @@ public static class TestTrackScene
     public const float RampAngle = 7f;
     public static readonly Vector3 RampSize = new(5f, 1f, 10f);
     public const float WallX = -RoadHalfWidth - 0.4f;
+    /// <summary>The way out, short of the road's end.</summary>
+    public const float ExitZ = RoadStart + RoadLength - 30f;
     public static readonly Color Sky = new(0.58f, 0.76f, 0.94f);
 
     public static void Build(IEngine engine)
     {
-        var rendering = engine.Service<IRendering>();
-        rendering.FogColor = Sky;
-        rendering.FogDensity = 0.006f;
+        if (engine.TryService<IRendering>() is { } rendering)
+        {
+            rendering.FogColor = Sky;
+            rendering.FogDensity = 0.006f;
+        }
 
         var sun = engine.CreateObject("Sun");
         sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
@@ -44,6 +49,20 @@ public static class TestTrackScene
         var car = PlayerCars.Spawn(engine, engine.Store.GetInt(StoreKeys.CarIndex), Vector3.Zero, Quaternion.Identity);
         ChaseCamera.Build(engine, car, Sky);
         BuildPedals(engine);
+        BuildExit(engine);
+        CommonScreens.Overlays(engine);
+    }
+
+    private static void BuildExit(IEngine engine)
+    {
+        var exit = engine.CreateObject("exitGantry");
+        exit.Transform.Position = new Vector3(0f, 0f, ExitZ);
+        MeshRenderer.Attach(exit, GantryModels.MissionEnd.Value, TrackMaterials.Lit).IsStatic = true;
+        var trigger = exit.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(2f * RoadHalfWidth, 6f, 2f);
+        trigger.Center = new Vector3(0f, 2f, 0f);
+        exit.AddComponent<LevelJump>().levelName = SceneNames.Menu;
     }
 
     private static void BuildRoad(IEngine engine)

@@ -1,7 +1,7 @@
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Ads;
-using Roadburst.Game.Garage;
+using Roadburst.Game.Screens;
 using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Race;
@@ -144,7 +144,7 @@ public sealed partial class GUIControllor
     /// <summary>Scene changes go one way: name the scene, then show the loading screen, which loads it.</summary>
     public void GoToScene(string sceneName)
     {
-        carSelection.loadedLevelName = sceneName;
+        SceneEntry.Prepare(Engine, sceneName);
         Show(loading);
     }
 

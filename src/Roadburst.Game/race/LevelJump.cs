@@ -1,11 +1,20 @@
 using Roadburst.Platform;
+using Roadburst.Game.Screens;
 
 namespace Roadburst.Game.Race;
 
-/// <summary>A trigger volume that loads a scene as soon as anything enters it.</summary>
+/// <summary>A trigger volume that loads a scene at once as soon as anything enters it, entered as the loading screen would.</summary>
 public sealed class LevelJump : Behaviour
 {
     public string levelName = "";
 
-    protected override void OnTriggerEnter(Collider other) => Scenes.Load(levelName);
+    // A car's several colliders enter in the same step: the scene is asked for once.
+    private bool jumped;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (jumped) return;
+        jumped = true;
+        SceneEntry.EnterNow(Engine, levelName);
+    }
 }

@@ -3,19 +3,40 @@ using Roadburst.Platform;
 
 namespace Roadburst.Game.Screens;
 
-/// <summary>The frame-rate label in the top-left corner, counted on real time; F1 shows or hides it.</summary>
+/// <summary>
+/// The frame-rate label, counted on real time, in the bottom-left corner (below the steering buttons, clear of every
+/// screen's cards) and at the screens' scale. It shows when the player's settings say so; F1 shows or hides it and
+/// the settings keep the choice for the next start.
+/// </summary>
 public sealed class FpsCounter : Behaviour
 {
+    // Reference pixels, as the screens are laid out: the steering buttons leave 24 free along the bottom edge.
+    private const float Margin = 3f;
+    private const float Padding = 2f;
+    private const float FontSize = 16f;
+
     public int frame;
     public double frameStartTime;
     public float fps;
     public bool bShow;
 
+    private IGameSettings? settings;
+
     protected override void OnStart()
     {
         frameStartTime = Time.RealTimeSinceStartup;
-        bShow = true;
+        settings = Engine.TryService<IGameSettings>();
+        bShow = settings?.Current.ShowFps ?? false;
+        if (settings != null) settings.Changed += Apply;
     }
+
+    protected override void OnDestroy()
+    {
+        if (settings != null) settings.Changed -= Apply;
+    }
+
+    /// <summary>A change made elsewhere (the options screen) shows or hides the label at once.</summary>
+    private void Apply(Settings changed) => bShow = changed.ShowFps;
 
     protected override void OnUpdate()
     {
@@ -27,11 +48,23 @@ public sealed class FpsCounter : Behaviour
             frame = 0;
             frameStartTime = now;
         }
-        if (Input.GetKeyDown(Key.F1)) bShow = !bShow;
+        if (Input.GetKeyDown(Key.F1))
+        {
+            bShow = !bShow;
+            settings?.Change(settings.Current with { ShowFps = bShow });
+        }
     }
 
     protected override void OnGui(IGui gui)
     {
-        if (bShow) gui.Label(0, 0, 200, 20, "FPS : " + fps.ToString("0.00", CultureInfo.InvariantCulture), Color.White);
+        if (!bShow) return;
+        var scale = Canvas.Scale(gui.ScreenWidth, gui.ScreenHeight);
+        var size = Math.Max(1, (int)MathF.Round(FontSize * scale));
+        var text = "FPS : " + fps.ToString("0.00", CultureInfo.InvariantCulture);
+        var extent = gui.MeasureText(text, size);
+        var pad = Padding * scale;
+        float x = Margin * scale, y = gui.ScreenHeight - Margin * scale - extent.Y - 2f * pad;
+        gui.RoundedBox(x, y, extent.X + 2f * pad, extent.Y + 2f * pad, new Color(0f, 0f, 0f, 0.45f), 0.3f);
+        gui.Label(x + pad, y + pad, extent.X + pad, extent.Y + pad, text, Color.White, size);
     }
 }

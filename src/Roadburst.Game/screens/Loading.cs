@@ -4,7 +4,10 @@ using Roadburst.Game.Garage;
 
 namespace Roadburst.Game.Screens;
 
-/// <summary>The loading screen: shown, it restores normal time and loads the named scene in the background with a progress bar.</summary>
+/// <summary>
+/// The loading screen: shown, it restores normal time and loads the scene named by <see cref="SceneEntry.Prepare"/>
+/// in the background with a progress bar.
+/// </summary>
 public sealed class Loading : Behaviour
 {
     public Image? progressBar;

@@ -2,7 +2,10 @@ using Roadburst.Platform;
 
 namespace Roadburst.Game.Screens;
 
-/// <summary>Buttons that cycle the scenes by build index and quit the game.</summary>
+/// <summary>
+/// Buttons that cycle the scenes by build index and quit the game. The next scene loads at once, not behind the
+/// loading screen, but it is entered as the loading screen enters a scene (<see cref="SceneEntry"/>).
+/// </summary>
 public sealed class buttons : Behaviour
 {
     public const int SceneCount = 3;
@@ -14,7 +17,7 @@ public sealed class buttons : Behaviour
     {
         levelN++;
         if (levelN == SceneCount) levelN = 0;
-        Scenes.Load(levelN);
+        SceneEntry.EnterNow(Engine, levelN);
     }
 
     public void pressExit() => Application.Quit();

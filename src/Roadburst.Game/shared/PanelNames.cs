@@ -12,4 +12,7 @@ public static class PanelNames
     public const string GameOver = "gameOver";
     public const string Racing = "racingPanel";
     public const string Tournament = "tournamentPanel";
+
+    public static IReadOnlyList<string> All { get; } =
+        new[] { Menu, CarSelection, GamePlay, TimeLap, Pause, MissionComplete, GameOver, Racing, Tournament };
 }

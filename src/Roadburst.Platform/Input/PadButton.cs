@@ -1,4 +1,7 @@
 namespace Roadburst.Platform;
 
-/// <summary>Gamepad buttons by their place on an Xbox-style layout.</summary>
-public enum PadButton { A, B, X, Y, Start, Back, LeftShoulder, RightShoulder, DpadUp, DpadDown, DpadLeft, DpadRight }
+/// <summary>
+/// Gamepad buttons by where they sit, whatever a pad prints on them: the four face buttons on the right by their
+/// place in the diamond, the two small middle buttons (start and back), the shoulders and the d-pad.
+/// </summary>
+public enum PadButton { FaceDown, FaceRight, FaceLeft, FaceUp, Start, Back, LeftShoulder, RightShoulder, DpadUp, DpadDown, DpadLeft, DpadRight }

@@ -6,6 +6,8 @@ public interface IScenes
     string ActiveSceneName { get; }
     int ActiveSceneIndex { get; }
     bool Exists(string name);
+    /// <summary>The name of the scene with this build index, or null when there is none.</summary>
+    string? NameOf(int buildIndex);
     void Load(string name);
     void Load(int buildIndex);
     /// <summary>Prepares the scene over the next frames; it replaces the live scene once <see cref="ISceneLoad.IsDone"/>.</summary>

@@ -2,8 +2,8 @@ namespace Roadburst.Platform;
 
 /// <summary>
 /// A button of a screen layout. A click or tap (press and release on it) passes <see cref="Command"/> to
-/// <see cref="OnCommand"/> and calls <see cref="OnClick"/>; Enter (or gamepad A) does the same for the focused button.
-/// A button on a hidden panel is neither drawn nor clickable. <see cref="IsHeld"/> tells while a finger holds it.
+/// <see cref="OnCommand"/> and calls <see cref="OnClick"/>; Enter (or the gamepad's bottom face button) does the same
+/// for the focused button. A button on a hidden panel is neither drawn nor clickable. <see cref="IsHeld"/> tells while a finger holds it.
 /// </summary>
 public sealed class Button : Widget
 {

@@ -16,8 +16,12 @@ public sealed class Canvas : Component
     public bool Modal;
 
     /// <summary>Screen pixels per reference pixel for a screen of this size.</summary>
-    public float ScaleFor(float screenWidth, float screenHeight) =>
-        Math.Max(0.01f, Math.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight));
+    public float ScaleFor(float screenWidth, float screenHeight) => Scale(screenWidth, screenHeight, ReferenceWidth, ReferenceHeight);
+
+    /// <summary>Screen pixels per reference pixel of a layout made for <paramref name="referenceWidth"/> ×
+    /// <paramref name="referenceHeight"/> (the screens' 1280 × 720 unless told), fitted whole into the screen.</summary>
+    public static float Scale(float screenWidth, float screenHeight, float referenceWidth = 1280, float referenceHeight = 720) =>
+        Math.Max(0.01f, Math.Min(screenWidth / referenceWidth, screenHeight / referenceHeight));
 
     protected override void OnAttach() => Engine.TryService<IUiRoot>()?.Add(this);
     protected override void OnDetach() => Engine.TryService<IUiRoot>()?.Remove(this);

@@ -66,4 +66,23 @@ public class CommandLineTests : IDisposable
             Assert.NotNull(stats[field]);
         Assert.True(File.Exists(Path.Combine(saveDir, "save.json")));
     }
+
+    /// <summary>A race scene named on the command line plays its mode as it does when the menu leads to it.</summary>
+    [Theory]
+    [InlineData("1", new[] { "gameOver" }, "Time Out!")]
+    [InlineData("0", new[] { "gamePlay" }, null)]
+    public void A_race_scene_from_the_command_line_runs_its_mode_an_idle_time_lap_ends_in_time_out(string level, string[] panels, string? reason)
+    {
+        var statsFile = Path.Combine(saveDir, "stats.json");
+        var (code, _, err) = Run("--headless", "--scene", "GamePlay", "--level", level, "--seconds", "45", "--fixed-dt", "0.02",
+            "--no-ads", "--save-dir", saveDir, "--stats", statsFile);
+        Assert.True(code == 0, err);
+
+        var stats = JsonNode.Parse(File.ReadAllText(statsFile))!;
+        var screen = stats["screen"]!;
+        // (The end-of-run panels' "Menu" buttons share the menu panel's name.)
+        Assert.Equal(panels, screen["panels"]!.AsArray().Select(p => (string)p!).Where(p => p != "Menu").ToArray());
+        Assert.Equal(reason, (string?)screen["texts"]!["reason"]);
+        Assert.Equal(reason != null, (bool)stats["flags"]!["gameOver"]!);
+    }
 }

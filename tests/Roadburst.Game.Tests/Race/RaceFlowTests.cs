@@ -128,7 +128,7 @@ public class RaceFlowTests
     }
 
     [Fact]
-    public void No_clock_runs_in_a_race_scene_entered_without_the_loading_screen()
+    public void No_clock_runs_in_a_race_scene_loaded_raw_without_being_entered()
     {
         game.Store.SetInt("level", 1);
         game.Host.LoadSceneNow("GamePlay");

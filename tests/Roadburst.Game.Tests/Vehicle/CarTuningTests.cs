@@ -47,4 +47,15 @@ public sealed class CarTuningTests
         Assert.True(times[0] > times[1] && times[1] > times[2], string.Join(", ", times));
         Assert.True(times[0] - times[2] > 1f, string.Join(", ", times));
     }
+
+    [Fact]
+    public void The_house_advertisement_offers_the_garage_s_cars_by_their_names_and_speeds()
+    {
+        for (var i = 0; i < CarTuning.All.Count; i++)
+        {
+            var car = CarTuning.All[i];
+            Assert.Contains(Roadburst.Game.Content.HouseAd.Pitch, line => line.Contains(car.Name, StringComparison.Ordinal)
+                && line.Contains($"{car.DisplaySpeedKmh:0} km/h", StringComparison.Ordinal));
+        }
+    }
 }

@@ -12,9 +12,9 @@ public sealed class RigAssemblyTests
     private const float Tolerance = 1e-4f;
 
     [Theory]
-    [InlineData(0, "Sprinter")]
-    [InlineData(1, "Viper GT")]
-    [InlineData(2, "Hyperion")]
+    [InlineData(0, "Zippet")]
+    [InlineData(1, "Flarejack")]
+    [InlineData(2, "Skyrend")]
     public void The_player_cars_build_the_rig_tree(int index, string name)
     {
         using var world = new CarWorld();

@@ -5,6 +5,7 @@ using Roadburst.Engine.Core;
 using Roadburst.Engine.Physics;
 using Roadburst.Engine.Raylib;
 using Roadburst.Game.Content;
+using Roadburst.Game.Content.Track;
 using Roadburst.Game.Garage;
 using Roadburst.Game.Race;
 
@@ -118,10 +119,17 @@ public sealed partial class ScreenGalleryTests
             Open("GamePlay");
             Frames(3);
             Shot("tournament-ladder");
-            GUIControllor.missionComplete = true;
+            Controller.BtnControllor(GUIControllor.TournamentStages[0]);
             Frames(3);
+            ReachLine(TrackLayout.FinishDistance);
             SkipVideo();
-            Shot("mission-complete");
+            Shot("results-tournament");
+
+            host.Store.SetInt("level", 0);
+            Open("GamePlay");
+            ReachLine(TrackLayout.MissionDistance);
+            SkipVideo();
+            Shot("results-free-drive");
             ads.ShowInterstitial("default");
             Frames(3);
             Shot("ad-card");
@@ -139,6 +147,19 @@ public sealed partial class ScreenGalleryTests
             Frames(2);
             ads.Close();   // the scene's opening interstitial
             Frames(1);
+        }
+
+        /// <summary>A body tagged as the player's car appears on the run's end line at <paramref name="z"/>, as the car
+        /// would arrive there, and the line's own trigger writes the results panel.</summary>
+        private void ReachLine(float z)
+        {
+            var car = host.CreateObject("arriving car");
+            car.Tag = RaceTags.PlayerCar;
+            car.Transform.Position = new Vector3(TrackLayout.StartPosition.X, 1f, z);
+            car.AddComponent<Rigidbody>().IsKinematic = true;
+            car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1.2f, 4f);
+            Frames(3);
+            Assert.True(GUIControllor.missionComplete);
         }
 
         /// <summary>Lets a video advertisement run out its countdown, then closes it.</summary>

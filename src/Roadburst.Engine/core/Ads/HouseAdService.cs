@@ -8,7 +8,7 @@ namespace Roadburst.Engine.Core;
 /// a full-screen card. An interstitial can be closed at once; a video runs a countdown first. While the card is up the
 /// game is suspended and input goes to the card alone: its close button sits on a modal canvas (named
 /// <see cref="IAdService.CardObjectName"/>, button <see cref="CloseButtonName"/>), so the screens beneath take no click; Esc,
-/// Enter and gamepad A or B close it too.
+/// Enter and the gamepad's bottom or right face button close it too.
 /// With ads turned off every show is counted and nothing appears.
 /// </summary>
 public sealed class HouseAdService : IAdService, IEngineSystem
@@ -168,7 +168,7 @@ public sealed class HouseAdService : IAdService, IEngineSystem
         var pressedClose = input.GetMouseButtonDown(0) && Card.HitsClose(input.MousePosition);
         for (var i = 0; i < input.TouchCount; i++)
             pressedClose |= input.GetTouch(i).Phase == TouchPhase.Began && Card.HitsClose(input.GetTouch(i).Position);
-        if (pressedClose || input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButton.A) || input.GetPadButtonDown(PadButton.B))
+        if (pressedClose || input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButton.FaceDown) || input.GetPadButtonDown(PadButton.FaceRight))
             Close();
     }
 

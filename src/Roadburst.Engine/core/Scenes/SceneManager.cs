@@ -25,6 +25,8 @@ public sealed class SceneManager : IScenes
 
     public bool Exists(string name) => byName.ContainsKey(name);
 
+    public string? NameOf(int buildIndex) => byIndex.TryGetValue(buildIndex, out var scene) ? scene.Name : null;
+
     public void Load(string name) => Queue(Lookup(name), background: false);
     public void Load(int buildIndex) => Queue(Lookup(buildIndex), background: false);
     public ISceneLoad LoadAsync(string name) => Queue(Lookup(name), background: true);

@@ -5,7 +5,8 @@ namespace Roadburst.Engine.Core;
 /// <summary>
 /// Lays out, draws and operates the canvases. Clicks and taps are routed at the start of the frame (before any
 /// behaviour runs) to the topmost visible button under the pointer; a click is a press and a release on the same button.
-/// The arrow keys move a keyboard focus over the visible focusable buttons, Enter or gamepad A presses the focused one.
+/// The arrow keys move a keyboard focus over the visible focusable buttons; Enter or the gamepad's bottom face button
+/// presses the focused one.
 /// </summary>
 public sealed class UiSystem : IUiRoot, IEngineSystem
 {
@@ -102,7 +103,7 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
             focused = focusable[index];
         }
         foreach (var b in visibleButtons) b.IsFocused = keyboardMode && b == focused;
-        if (keyboardMode && focused != null && (input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButton.A)))
+        if (keyboardMode && focused != null && (input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButton.FaceDown)))
             Press(focused);
     }
 

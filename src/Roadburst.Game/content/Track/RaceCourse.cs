@@ -26,7 +26,7 @@ public static class RaceCourse
         var reward = line.AddComponent<missionComplete1>();
         reward.coins = texts.Coins;
         reward.totalCoins = texts.Balance;
-        reward.PositionText = texts.Position?.Object;
+        reward.PositionText = texts.PositionLine;
         return reward;
     }
 

@@ -7,7 +7,8 @@ using static Roadburst.Game.Content.Ui.UiKit;
 
 namespace Roadburst.Game.Content.Ui;
 
-/// <summary>What every screen scene has: the race controller's canvas, the loading screen, "BigAds" and the FPS label.</summary>
+/// <summary>What every screen scene has: the race controller's canvas, the loading screen, "BigAds", the FPS label and
+/// the scene cycler's key.</summary>
 public static class CommonScreens
 {
     public static GUIControllor Controller(IEngine engine, UiKit ui)
@@ -32,6 +33,14 @@ public static class CommonScreens
         controller.loading = loading;
 
         engine.CreateObject(InterstAds.ObjectName).AddComponent<InterstAds>();
+        Overlays(engine);
+    }
+
+    /// <summary>The FPS label and the scene cycler's key, for any scene (the test track and the kart have them too).</summary>
+    public static void Overlays(IEngine engine)
+    {
         engine.CreateObject("FpsCounter").AddComponent<FpsCounter>();
+        var cycler = engine.CreateObject("SceneCycler");
+        cycler.AddComponent<SceneCycleKey>().cycler = cycler.AddComponent<buttons>();
     }
 }

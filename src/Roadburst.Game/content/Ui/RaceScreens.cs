@@ -3,6 +3,7 @@ using Roadburst.Platform;
 using Roadburst.Game.Screens;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Race;
+using Roadburst.Game.Ads;
 using static Roadburst.Game.Content.Ui.UiKit;
 
 namespace Roadburst.Game.Content.Ui;
@@ -13,6 +14,7 @@ public static class RaceScreens
 {
     /// <summary>The run is over: its panels cover the road and any hint still up.</summary>
     private static readonly Color EndOfRunShade = new(0.05f, 0.07f, 0.12f, 0.97f);
+    private static readonly Color Caption = new(0.75f, 0.78f, 0.85f);
 
     public static GUIControllor Build(IEngine engine)
     {
@@ -21,38 +23,67 @@ public static class RaceScreens
         var root = c.Object;
         Action<string> command = name => c.BtnControllor(name);
 
-        c.gamePlayPanel = RunDisplay(ui, root, PanelNames.GamePlay, "FREE DRIVE", command, out var freeSpeed, out var freeCoins);
-        c.timeLapPanel = RunDisplay(ui, root, PanelNames.TimeLap, "TIME LAP", command, out var lapSpeed, out var lapCoins);
+        c.gamePlayPanel = RunDisplay(ui, root, PanelNames.GamePlay, "FREE DRIVE", command, out var freeSpeed, out var freeCoins, out var freePause);
+        c.timeLapPanel = RunDisplay(ui, root, PanelNames.TimeLap, "TIME LAP", command, out var lapSpeed, out var lapCoins, out var lapPause);
         c.speed = lapSpeed;
         c.userAmount = lapCoins;
         c.timebar = ui.Label(c.timeLapPanel, "timebar", "40", Top, new Vector2(0, 70), new Vector2(200, 90), 80, Gold);
-        c.race = RunDisplay(ui, root, PanelNames.Racing, "TOURNAMENT RACE", command, out var raceSpeed, out _);
+        c.race = RunDisplay(ui, root, PanelNames.Racing, "TOURNAMENT RACE", command, out var raceSpeed, out _, out var racePause);
         c.speed2 = raceSpeed;
         c.race.AddComponent<CommandTicker>().controller = c;
 
-        c.btnControl = DrivingControls(ui, root, c.gamePlayPanel, freeSpeed, freeCoins);
+        c.btnControl = DrivingControls(ui, root, freeSpeed, freeCoins, out var driving);
 
         c.gamePausePanel = ui.Panel(root, PanelNames.Pause, visible: false, PanelShade);
         ui.Label(c.gamePausePanel, "title", "PAUSED", Centre, new Vector2(0, -170), new Vector2(700, 100), 72);
         MenuColumn(ui, c.gamePausePanel, command, ("Resume", Accent), ("Restart", Secondary), ("Menu", Secondary));
+        // The HUD's pause button: the driving screen stops and opens the pause panel, and the "Pause" command records
+        // which display to bring back on "Resume".
+        driving.pausePanel = c.gamePausePanel;
+        foreach (var pause in new[] { freePause, lapPause, racePause }) pause.OnClick = driving.pauseBtn;
 
         c.gameOverPanel = ui.Panel(root, PanelNames.GameOver, visible: false, EndOfRunShade);
         ui.Label(c.gameOverPanel, "title", "GAME OVER", Centre, new Vector2(0, -200), new Vector2(800, 100), 76, Danger);
         c.reason = ui.Label(c.gameOverPanel, "reason", "", Centre, new Vector2(0, -120), new Vector2(800, 60), 40, Gold);
         MenuColumn(ui, c.gameOverPanel, command, ("Restart", Accent), ("Menu", Secondary));
+        // Its call waits on game time, which the panel holds still: it never adds a second video to the race
+        // controller's end-of-run one while the panel is up.
+        c.gameOverPanel.AddComponent<ShowIns>();
 
-        c.missionCompletePanel = ui.Panel(root, PanelNames.MissionComplete, visible: false, EndOfRunShade);
-        ui.Label(c.missionCompletePanel, "title", "MISSION COMPLETE", Centre, new Vector2(0, -220), new Vector2(900, 100), 68, Gold);
-        MenuColumn(ui, c.missionCompletePanel, command, ("Next", Accent), ("Restart", Secondary), ("Menu", Secondary));
+        c.missionCompletePanel = ResultsPanel(ui, root, command);
 
         c.tournament = TournamentLadder(ui, root, command, c);
         CommonScreens.Finish(engine, ui, c);
         return c;
     }
 
+    /// <summary>
+    /// The results of a finished run: the place reached (a tournament race only: the mission-complete line hides it),
+    /// the coins the run paid and the balance after them, above the way on. The values are large enough to read in an
+    /// 800 × 600 window. The end triggers find the texts by name (<see cref="Roadburst.Game.Content.Track.ResultTexts"/>).
+    /// </summary>
+    private static SceneObject ResultsPanel(UiKit ui, SceneObject root, Action<string> command)
+    {
+        var panel = ui.Panel(root, PanelNames.MissionComplete, visible: false, EndOfRunShade);
+        ui.Label(panel, "title", "MISSION COMPLETE", Centre, new Vector2(0, -240), new Vector2(900, 90), 64, Gold);
+
+        // Reward and balance either side, the place between them: without it the card stays balanced.
+        ui.Card(panel, "resultCard", Centre, new Vector2(0, -90), new Vector2(780, 130));
+        ui.Label(panel, "rewardCaption", "REWARD", Centre, new Vector2(-255, -125), new Vector2(240, 28), 24, Caption);
+        ui.Label(panel, ResultNames.Reward, "0", Centre, new Vector2(-255, -78), new Vector2(240, 56), 52, Gold);
+        var place = ui.Child(panel, ResultNames.PositionLine);
+        ui.Label(place, "caption", "POSITION", Centre, new Vector2(0, -125), new Vector2(240, 28), 24, Caption);
+        ui.Label(place, ResultNames.Position, "-", Centre, new Vector2(0, -75), new Vector2(240, 70), 68);
+        ui.Label(panel, "balanceCaption", "BALANCE", Centre, new Vector2(255, -125), new Vector2(240, 28), 24, Caption);
+        ui.Label(panel, ResultNames.Balance, "0", Centre, new Vector2(255, -78), new Vector2(240, 56), 52);
+
+        MenuColumn(ui, panel, command, 40, 90, ("Next", Accent), ("Restart", Secondary), ("Menu", Secondary));
+        return panel;
+    }
+
     /// <summary>A run display: mode title, coin balance, speed, and the pause button.</summary>
     private static SceneObject RunDisplay(UiKit ui, SceneObject root, string name, string title, Action<string> command,
-        out Text speed, out Text coins)
+        out Text speed, out Text coins, out Button pause)
     {
         var panel = ui.Panel(root, name, visible: false);
         ui.Label(panel, "mode", title, Top, new Vector2(0, 18), new Vector2(600, 44), 30, Gold);
@@ -61,19 +92,19 @@ public static class RaceScreens
         coins = ui.Label(panel, "userAmount", "0", TopLeft, new Vector2(130, 34), new Vector2(120, 52), 34, Color.White, TextAlign.Right);
         ui.Card(panel, "speedCard", BottomRight, new Vector2(-24, -168), new Vector2(300, 90));
         speed = ui.Label(panel, "speed", "0km/h", BottomRight, new Vector2(-38, -175), new Vector2(280, 76), 56, Color.White, TextAlign.Right);
-        ui.Button(panel, "pause", "II", TopRight, new Vector2(-20, 28), new Vector2(80, 64), command, "Pause", Secondary, 34);
+        pause = ui.Button(panel, "pause", "II", TopRight, new Vector2(-20, 28), new Vector2(80, 64), command, "Pause", Secondary, 34);
         return panel;
     }
 
     /// <summary>The on-screen pedals and steering (they feed the same axes as the keyboard) and the tutorial hints.</summary>
-    private static SceneObject DrivingControls(UiKit ui, SceneObject root, SceneObject freeDisplay, Text speed, Text coins)
+    private static SceneObject DrivingControls(UiKit ui, SceneObject root, Text speed, Text coins, out gamePlay driving)
     {
         var controls = ui.Panel(root, "btnControl", visible: true);
         Pedals(ui, controls);
 
         // On the controls: the tutorial starts when the driving buttons first show (in a tournament, when the race
         // begins). The hints stay outside them, so a pause holds a hint on screen.
-        var driving = controls.AddComponent<gamePlay>();
+        driving = controls.AddComponent<gamePlay>();
         driving.bhtcntrl = controls;
         driving.speed = speed;
         driving.userAmount = coins;
@@ -118,10 +149,15 @@ public static class RaceScreens
         return hint;
     }
 
-    private static void MenuColumn(UiKit ui, SceneObject panel, Action<string> command, params (string Command, Color Color)[] items)
+    private static void MenuColumn(UiKit ui, SceneObject panel, Action<string> command, params (string Command, Color Color)[] items) =>
+        MenuColumn(ui, panel, command, -10, 96, items);
+
+    /// <summary>A column of buttons, the first centred <paramref name="top"/> reference pixels below the screen's middle.</summary>
+    private static void MenuColumn(UiKit ui, SceneObject panel, Action<string> command, float top, float spacing,
+        params (string Command, Color Color)[] items)
     {
         for (var i = 0; i < items.Length; i++)
-            ui.Button(panel, items[i].Command, items[i].Command.ToUpperInvariant(), Centre, new Vector2(0, -10 + i * 96), new Vector2(360, 76),
+            ui.Button(panel, items[i].Command, items[i].Command.ToUpperInvariant(), Centre, new Vector2(0, top + i * spacing), new Vector2(360, 76),
                 command, items[i].Command, items[i].Color, 36);
     }
 

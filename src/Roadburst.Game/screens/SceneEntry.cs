@@ -1,0 +1,39 @@
+using Roadburst.Platform;
+using Roadburst.Game.Garage;
+
+namespace Roadburst.Game.Screens;
+
+/// <summary>
+/// The one way into a scene. The scene's name is recorded as the scene being loaded (the race controller runs the
+/// time-lap clock only in a race scene entered so) and normal time is restored, then the scene loads. The loading
+/// screen loads in the background; the run's first scene and the scene jumps (the scene cycler, jump triggers)
+/// load at once, entered the same way, so a mode plays alike whichever way the player reached it.
+/// </summary>
+public static class SceneEntry
+{
+    /// <summary>Names the scene about to be loaded and restores normal time.</summary>
+    public static void Prepare(IEngine engine, string sceneName)
+    {
+        carSelection.loadedLevelName = sceneName;
+        engine.Time.TimeScale = 1f;
+    }
+
+    /// <summary>Enters the named scene at the end of this frame; an unknown name is reported and changes nothing.</summary>
+    public static void EnterNow(IEngine engine, string sceneName)
+    {
+        if (!engine.Scenes.Exists(sceneName))
+        {
+            engine.Log.Error($"no scene named '{sceneName}' to enter");
+            return;
+        }
+        Prepare(engine, sceneName);
+        engine.Scenes.Load(sceneName);
+    }
+
+    /// <summary>Enters the scene of this build index at the end of this frame; an unknown index changes nothing.</summary>
+    public static void EnterNow(IEngine engine, int buildIndex)
+    {
+        if (engine.Scenes.NameOf(buildIndex) is { } name) EnterNow(engine, name);
+        else engine.Log.Error($"no scene with build index {buildIndex} to enter");
+    }
+}
