@@ -44,11 +44,14 @@ public static class CommandLine
         var noAds = new Option<bool>("--no-ads") { Description = "never show the advertisement cards (they are still counted)" };
         var verbose = new Option<bool>("--verbose") { Description = "also write the log to stderr" };
         var fuzz = Whole<int>("--fuzz", "random input over every screen with this seed; reports faults at the end (reliability runs)", "SEED");
+        var record = new Option<string?>("--record") { Description = "write every frame's input, the starting save and a state hash each second to FILE", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "play FILE back through the same input and compare its state hashes as it goes", HelpName = "FILE" };
+        var replaySpeed = Real<double>("--replay-speed", "with --replay in a window: 1 the recorded pace (default), 2 twice as fast, 0 as fast as it can draw", "X");
 
         var root = new RootCommand("Roadburst: an arcade driving game on an endless road.")
         {
             headless, scene, level, car, autoplay, seconds, frames, fixedDt, seed, saveDir, screenshot, stats,
-            width, height, fullscreen, noAudio, noAds, verbose, fuzz,
+            width, height, fullscreen, noAudio, noAds, verbose, fuzz, record, replay, replaySpeed,
         };
 
         var result = root.Parse(args);
@@ -86,6 +89,10 @@ public static class CommandLine
             NoAds = result.GetValue(noAds),
             Verbose = result.GetValue(verbose),
             Fuzz = result.GetValue(fuzz),
+            Record = result.GetValue(record),
+            Replay = result.GetValue(replay),
+            ReplaySpeed = result.GetValue(replaySpeed),
+            Given = result.CommandResult.Children.OfType<System.CommandLine.Parsing.OptionResult>().Where(o => !o.Implicit).Select(o => o.Option.Name).ToHashSet(),
         };
 
         if (Check(options) is { } problem)
@@ -124,6 +131,9 @@ public static class CommandLine
         return null;
     }
 
+    /// <summary>What a recording fixes for its replay.</summary>
+    private static readonly string[] RecordingDecides = ["--autoplay", "--fuzz", "--seed", "--scene", "--level", "--car", "--fixed-dt", "--no-ads", "--width", "--height", "--fullscreen"];
+
     private static string? Check(RunOptions o)
     {
         if (o.Seconds != null && o.Frames != null) return "--seconds and --frames cannot be used together";
@@ -136,6 +146,7 @@ public static class CommandLine
         if (o.Height is < Settings.MinWindowHeight or > MaxWindowSize) return $"--height must be between {Settings.MinWindowHeight} and {MaxWindowSize} pixels, not {o.Height}";
         if (string.IsNullOrWhiteSpace(o.Scene)) return "--scene needs a scene name";
         if (o.Fuzz != null && o.Autoplay) return "--fuzz and --autoplay cannot be used together (both play the game)";
+        if (o.Fuzz != null && o.Record != null) return "--fuzz and --record cannot be used together (a fuzz run is replayed by running its seed again)";
         if (o.Screenshot != null && o.Headless) return "--screenshot needs a window; it cannot be used with --headless";
         if (o.Screenshot is "") return "--screenshot needs a file name";
         if (o.Screenshot != null && !ScreenshotPath.TryResolve(o.Screenshot, out var shot, out var why)) return $"--screenshot: {why}";
@@ -143,6 +154,20 @@ public static class CommandLine
         if (o.Stats is "") return "--stats needs a file name or -";
         if (o.Stats is { } stats && stats != "-" && OutputProblem(stats) is { } statsProblem) return $"--stats: {statsProblem}";
         if (o.SaveDir is "") return "--save-dir needs a folder";
+        if (o.Record is "") return "--record needs a file name";
+        if (o.Replay is "") return "--replay needs a file name";
+        if (o.Record != null && o.Replay != null) return "--record and --replay cannot be used together";
+        if (o.Record != null && Directory.Exists(o.Record)) return $"--record needs a file, and {o.Record} is a folder";
+        if (o.Record != null && !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(o.Record))))
+            return $"--record: the folder of {o.Record} does not exist";
+        if (o.ReplaySpeed != null && o.Replay == null) return "--replay-speed needs --replay";
+        if (o.ReplaySpeed is { } speed && !(speed >= 0 && speed <= 1000)) return $"--replay-speed must be from 0 to 1000, not {speed}";
+        if (o.Replay != null)
+        {
+            // A replay starts from what the recording says; these would make it a different run.
+            foreach (var taken in RecordingDecides)
+                if (o.Given.Contains(taken)) return $"--replay takes {taken} from the recording; leave {taken} out";
+        }
         return null;
     }
 

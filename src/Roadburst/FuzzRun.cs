@@ -58,12 +58,12 @@ public sealed class FuzzRun
     public bool Clean => Exceptions + LoggedErrors + NaNPoses + StuckStates == 0;
 
     /// <summary>Runs one frame of the fuzzed game, keeping an exception that escapes it from ending the run.</summary>
-    public void RunFrame(float? fixedDt)
+    public void RunFrame(float dt)
     {
         if (frame > 0 && frame % JumpFrames == 0) Jump();
         try
         {
-            host.RunFrame(fixedDt ?? Input.NextFrameTime());
+            host.RunFrame(dt);
         }
         catch (Exception e)
         {

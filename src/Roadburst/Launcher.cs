@@ -58,21 +58,38 @@ public static class Launcher
 
     private static int RunGame(RunOptions options, string saveDir, EngineLog log, TextWriter stdout, TextWriter stderr)
     {
-        var settings = new SettingsFile(saveDir, log);
-        using var store = new FileStore(saveDir, log, StoreKeys.Limit);
-        var code = RunGame(options, saveDir, log, settings, store, stdout, stderr);
-        // Quit: whatever the writer has not written yet goes to disk now, and a save that cannot be made is not
+        Recording? replay = null;
+        if (options.Replay != null)
+        {
+            try
+            {
+                replay = Recording.Load(options.Replay);
+            }
+            catch (RecordingException e)
+            {
+                stderr.WriteLine($"roadburst: --replay: {e.Message}");
+                return CommandLine.BadArguments;
+            }
+            options = ReplayTape.OptionsFor(options, replay.Header);
+            ReplayTape.Warn(replay, GameVersion, stderr);
+        }
+
+        var start = StartingState.Of(replay, saveDir, log);
+        using var files = start.Store as FileStore;
+        var code = RunGame(options, saveDir, log, replay, start, stdout, stderr);
+        // Quit: whatever the save writer has not written yet goes to disk now, and a save that cannot be made is not
         // reported as success.
-        if (store.Flush(FinalSaveTimeout)) return code;
-        stderr.WriteLine($"roadburst: the last progress could not be saved: {store.SaveProblem ?? "the disk did not answer in time"}");
+        if (files == null || files.Flush(FinalSaveTimeout)) return code;
+        stderr.WriteLine($"roadburst: the last progress could not be saved: {files.SaveProblem ?? "the disk did not answer in time"}");
         return code == Ok ? Failure : code;
     }
 
-    private static int RunGame(RunOptions options, string saveDir, EngineLog log, SettingsFile settings, FileStore store, TextWriter stdout, TextWriter stderr)
+    private static int RunGame(RunOptions options, string saveDir, EngineLog log, Recording? replay, StartingState start, TextWriter stdout, TextWriter stderr)
     {
+        var store = start.Store;
         var urls = new UrlOpener(log);
 
-        using var backend = OpenBackend(options, settings.Current, log, out var problem);
+        using var backend = OpenBackend(options, start.Settings, replay != null, log, out var problem);
         if (backend == null)
         {
             stderr.WriteLine($"roadburst: {problem}");
@@ -82,57 +99,110 @@ public static class Launcher
         ClassWideValues.Reset();
         var autoplay = options.Autoplay ? new AutoplayInput(backend.Input) : null;
         var fuzzInput = options.Fuzz is { } fuzzSeed ? new FuzzInput(backend.Input, fuzzSeed) : null;
-        var host = new EngineHost(new EngineConfig
+        IInputSource input = (IInputSource?)autoplay ?? (IInputSource?)fuzzInput ?? backend.Input;
+        var replayInput = replay != null ? new ReplayInput(backend.Input, replay) : null;
+        RecordingWriter? writer = null;
+        try
         {
-            Input = (IInputSource?)autoplay ?? (IInputSource?)fuzzInput ?? backend.Input,
-            Store = store,
-            Log = log,
-            Seed = options.Seed,
-            // A reliability run presses "Rate" and "More" thousands of times: it opens no browser.
-            OpenUrl = fuzzInput == null ? urls.Open : _ => false,
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
-        });
-        backend.Install(host);
-        JitterPhysicsWorld.Install(host);
-        host.AddService<IGameSettings>(new LiveSettings(settings.Current, settings.Save));
-        host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, saveDir, options.NoAds));
-        foreach (var scene in GameScenes.All) host.RegisterScene(scene);
+            if (!GameScenes.Names.Contains(options.Scene))
+            {
+                stderr.WriteLine(replay != null
+                    ? $"roadburst: --replay: the recording starts in a scene this game does not have ('{options.Scene}')"
+                    : $"roadburst: --scene: no scene named '{options.Scene}' (choose one of {string.Join(", ", GameScenes.Names)})");
+                return CommandLine.BadArguments;
+            }
+            // Created before anything is stored or played, so that a file that cannot be written ends the run first.
+            if (options.Record != null && !TryCreate(options.Record, stderr, out writer)) return CommandLine.BadArguments;
+            if (options.Level is { } level) store.SetInt(StoreKeys.Level, level);
+            if (options.Car is { } car) store.SetInt(StoreKeys.CarIndex, car);
+            var recordingInput = writer != null ? new RecordingInput(input, writer) : null;
 
-        if (!host.Scenes.Exists(options.Scene))
-        {
-            stderr.WriteLine($"roadburst: --scene: no scene named '{options.Scene}' (choose one of {string.Join(", ", GameScenes.Names)})");
-            return CommandLine.BadArguments;
+            var host = new EngineHost(new EngineConfig
+            {
+                Input = (IInputSource?)replayInput ?? (IInputSource?)recordingInput ?? input,
+                Store = store,
+                Log = log,
+                Seed = options.Seed,
+                FixedDeltaTime = replay?.Header.FixedDeltaTime ?? new EngineConfig().FixedDeltaTime,
+                // A reliability run presses "Rate" and "More" thousands of times: it opens no browser.
+                OpenUrl = fuzzInput == null ? urls.Open : _ => false,
+                ScreenWidth = options.Width,
+                ScreenHeight = options.Height,
+            });
+            backend.Install(host);
+            JitterPhysicsWorld.Install(host);
+            host.AddService<IGameSettings>(new LiveSettings(start.Settings, start.SettingsFile == null ? null : start.SettingsFile.Save));
+            host.AddService(start.KeptFiles);
+            // A replay keeps the player's privacy answers out of it: they change nothing the run does.
+            host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, replay == null ? saveDir : null, options.NoAds));
+            foreach (var scene in GameScenes.All) host.RegisterScene(scene);
+
+            // The screen as the backend opened it (a window takes its size from the settings unless told).
+            writer?.Begin(ReplayTape.HeaderFor(options with { Width = host.App.ScreenWidth, Height = host.App.ScreenHeight },
+                store, start.Settings, start.Laps, GameVersion));
+            if (replay != null && !options.Headless) host.AddSystem(new ReplayMark());
+            var notices = new NoticeBoard(host, stderr);
+            host.AddSystem(notices);
+            foreach (var notice in start.DamagedFileNotices) notices.Post(notice);
+
+            autoplay?.Attach(host);
+            fuzzInput?.Attach(host);
+            var fuzz = fuzzInput != null ? new FuzzRun(host, log, fuzzInput, options.Fuzz!.Value) : null;
+            var check = replay != null ? new ReplayCheck(replay.Samples) : null;
+            var watch = new StateWatch(host, writer, check, stderr);
+            var run = new RunRecorder(host, watch, check);
+            EnterFirstScene(host, options.Scene);
+            run.Started();
+            MainLoop(host, backend, options, run, watch, (IFrameClock?)recordingInput ?? replayInput, replayInput, fuzz);
+            run.Finished();
+            writer?.End();
+            // Only a replay that ran out of frames must have reached every recorded second; one stopped by --seconds,
+            // --frames or a closed window compared what it played.
+            if (replayInput is { Finished: true } && check?.Finish(watch.LastSecond) is { } shortRun) stderr.WriteLine($"roadburst: {shortRun}");
+
+            var screenshotOk = options.Screenshot == null || WriteScreenshot(host, options.Screenshot, stderr);
+            // The end of a run is one of the moments the save is written at once.
+            if (store is FileStore files)
+            {
+                files.WriteSoon();
+                run.Add("savesWritten", files.WriteCount);
+            }
+            if (fuzz != null)
+            {
+                run.Add("fuzz", fuzz.Report());
+                stderr.WriteLine($"roadburst: {fuzz.Summary()}");
+            }
+            var statsOk = options.Stats == null || WriteStats(run, options.Stats, stdout, stderr);
+            writer?.Dispose();
+            if (writer?.Failure is { } why)
+                stderr.WriteLine($"roadburst: --record: the recording stopped after {writer.FrameCount} frames: {why}");
+            return screenshotOk && statsOk && fuzz is not { Clean: false } && (check?.Matched ?? true) && writer?.Failure == null ? Ok : Failure;
         }
-        if (options.Level is { } level) store.SetInt(StoreKeys.Level, level);
-        if (options.Car is { } car) store.SetInt(StoreKeys.CarIndex, car);
-        var notices = new NoticeBoard(host, stderr);
-        host.AddSystem(notices);
-        foreach (var notice in new[] { store.DamagedFileNotice, settings.DamagedFileNotice })
-            if (notice != null) notices.Post(notice);
-
-        autoplay?.Attach(host);
-        fuzzInput?.Attach(host);
-        var fuzz = fuzzInput != null ? new FuzzRun(host, log, fuzzInput, options.Fuzz!.Value) : null;
-        var run = new RunRecorder(host);
-        EnterFirstScene(host, options.Scene);
-        run.Started();
-        MainLoop(host, backend, options, run, fuzz);
-        run.Finished();
-
-        var screenshotOk = options.Screenshot == null || WriteScreenshot(host, options.Screenshot, stderr);
-        // The end of a run is one of the moments the save is written at once.
-        store.WriteSoon();
-        run.Add("savesWritten", store.WriteCount);
-        if (fuzz != null)
+        finally
         {
-            run.Add("fuzz", fuzz.Report());
-            stderr.WriteLine($"roadburst: {fuzz.Summary()}");
+            writer?.Dispose();
         }
-        if (options.Stats != null && !WriteStats(run, options.Stats, stdout, stderr)) return Failure;
-        if (fuzz is { Clean: false }) return Failure;
-        return screenshotOk ? Ok : Failure;
     }
+
+    private static bool TryCreate(string path, TextWriter stderr, out RecordingWriter? writer)
+    {
+        try
+        {
+            writer = new RecordingWriter(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"roadburst: --record: cannot write {path}: {e.Message}");
+            writer = null;
+            return false;
+        }
+    }
+
+    /// <summary>The game's version, as a recording keeps it.</summary>
+    public static string GameVersion { get; } =
+        typeof(Launcher).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion ?? "unknown";
 
     private static bool WriteStats(RunRecorder run, string target, TextWriter stdout, TextWriter stderr)
     {
@@ -156,15 +226,16 @@ public static class Launcher
         host.LoadSceneNow(scene);
     }
 
-    private static IPlatformBackend? OpenBackend(RunOptions options, Settings settings, ILog log, out string problem)
+    private static IPlatformBackend? OpenBackend(RunOptions options, Settings settings, bool replay, ILog log, out string problem)
     {
         problem = "";
         if (options.Headless) return new HeadlessBackend();
+        // A replay's window has the recorded screen's size, so that every recorded click lands where it was made.
         var window = new WindowOptions
         {
-            Width = options.WidthGiven ? options.Width : settings.WindowWidth,
-            Height = options.HeightGiven ? options.Height : settings.WindowHeight,
-            Fullscreen = options.Fullscreen || settings.Fullscreen,
+            Width = options.WidthGiven || replay ? options.Width : settings.WindowWidth,
+            Height = options.HeightGiven || replay ? options.Height : settings.WindowHeight,
+            Fullscreen = !replay && (options.Fullscreen || settings.Fullscreen),
             Audio = !options.NoAudio,
         };
         return RaylibBackend.TryOpen(window, log, out var backend, out problem) ? backend : null;
@@ -182,20 +253,28 @@ public static class Launcher
         return false;
     }
 
-    private static void MainLoop(EngineHost host, IPlatformBackend backend, RunOptions options, RunRecorder run, FuzzRun? fuzz)
+    private static void MainLoop(EngineHost host, IPlatformBackend backend, RunOptions options, RunRecorder run,
+        StateWatch watch, IFrameClock? frameClock, ReplayInput? replay, FuzzRun? fuzz)
     {
         var clock = Stopwatch.StartNew();
+        var pacer = replay != null && !options.Headless ? new ReplayPacer(options.ReplaySpeed ?? 1) : null;
         for (long frame = 0; !host.App.QuitRequested && !backend.CloseRequested; frame++)
         {
             if (options.Frames is { } frames && frame >= frames) break;
             if (options.Seconds is { } seconds && host.Time.RealTimeSinceStartup >= seconds - 1e-9) break;
+            if (replay is { Finished: true }) break;
 
+            // A headless fuzz run picks its own frame times, odd ones included.
+            var measured = options.FixedDt ?? (fuzz != null && options.Headless ? fuzz.Input.NextFrameTime() : backend.FrameTime);
+            var dt = frameClock?.FrameTime(measured) ?? measured;
             var start = clock.Elapsed;
-            if (fuzz != null) fuzz.RunFrame(options.FixedDt ?? (options.Headless ? null : backend.FrameTime));
-            else host.RunFrame(options.FixedDt ?? backend.FrameTime);
+            if (fuzz != null) fuzz.RunFrame(dt);
+            else host.RunFrame(dt);
+            watch.FrameDone();
             var busy = (clock.Elapsed - start).TotalMilliseconds;
-            // The wait after a frame belongs to it: together they last one beat of the target frame rate.
-            run.FrameDone(busy, backend.WaitForNextFrame());
+            // The wait after a frame belongs to it: together they last one beat of the target frame rate (a
+            // replay's beat is its recorded frame time).
+            run.FrameDone(busy, pacer?.Wait(dt) ?? backend.WaitForNextFrame());
         }
     }
 }

@@ -23,6 +23,11 @@ public sealed record RunOptions
     public bool NoAudio { get; init; }
     public bool NoAds { get; init; }
     public bool Verbose { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
+    public double? ReplaySpeed { get; init; }
+    /// <summary>The options the command line named, as written ("--seed").</summary>
+    public IReadOnlySet<string> Given { get; init; } = new HashSet<string>();
     /// <summary>The seed of the fuzz driver's random input, when one plays.</summary>
     public int? Fuzz { get; init; }
 }

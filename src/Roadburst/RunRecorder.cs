@@ -13,6 +13,8 @@ namespace Roadburst;
 public sealed class RunRecorder
 {
     private readonly EngineHost host;
+    private readonly StateWatch? watch;
+    private readonly ReplayCheck? check;
     private readonly List<double> frameMs = new();
     private readonly List<double> busyMs = new();
     private readonly Stopwatch wall = new();
@@ -27,7 +29,12 @@ public sealed class RunRecorder
     private double nextTimelinePoint = TimelineSeconds;
     private int timelineFrom;
 
-    public RunRecorder(EngineHost host) => this.host = host;
+    public RunRecorder(EngineHost host, StateWatch? watch = null, ReplayCheck? check = null)
+    {
+        this.host = host;
+        this.watch = watch;
+        this.check = check;
+    }
 
     /// <summary>Adds a field to the statistics (a reliability run's findings, the saves written).</summary>
     public void Add(string field, JsonNode value) => extras[field] = value;
@@ -116,6 +123,8 @@ public sealed class RunRecorder
             ["screen"] = Screen(),
         };
         if (host.FindComponent<PlayerOdometer>() is { } player) report["player"] = Player(player);
+        if (watch != null) report["stateHashes"] = new JsonArray(watch.Hashes.Select(h => (JsonNode)h).ToArray());
+        if (check != null) report["replay"] = Replay(check);
         if (timeline.Count > 0) report["timeline"] = timeline.DeepClone();
         foreach (var (field, value) in extras) report[field] = value.DeepClone();
         return report;
@@ -143,6 +152,18 @@ public sealed class RunRecorder
         ["lowestY"] = Math.Round(player.lowestY, 3),
         ["widestX"] = Math.Round(player.widestX, 2),
     };
+
+    private static JsonObject Replay(ReplayCheck check)
+    {
+        var replay = new JsonObject { ["secondsCompared"] = check.Compared, ["matched"] = check.Matched };
+        if (check.FirstDifference is { } d)
+            replay["firstDifference"] = new JsonObject
+            {
+                ["second"] = d.Second,
+                ["what"] = new JsonArray(d.What.Select(w => (JsonNode)w).ToArray()),
+            };
+        return replay;
+    }
 
     private static JsonObject Percentiles(List<double> milliseconds)
     {

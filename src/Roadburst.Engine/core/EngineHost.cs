@@ -32,6 +32,7 @@ public sealed partial class EngineHost : IEngineInternals
         AddService<IUiRoot>(Ui);
         if (Store is IPersistentStore persistent) AddSystem(new StoreWriteTriggers(this, persistent));
         AddService<IGameSettings>(new LiveSettings(new Settings()));
+        AddService<ISaveFiles>(new InMemorySaveFiles());
     }
 
     /// <summary>The canvases' layout, drawing and button routing; backend-free, so it works headless too.</summary>

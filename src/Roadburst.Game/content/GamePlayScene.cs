@@ -21,6 +21,7 @@ public static class GamePlayScene
         var chosen = PlayerCarsOnTheGrid(engine, controller);
         ChaseCamera.Build(engine, chosen, WorldLighting.Sky);
         RaceTrack.Build(engine, controller, chosen.Transform);
+        GhostCars.Build(engine, controller, chosen);
     }
 
     /// <summary>

@@ -8,10 +8,25 @@ public sealed class SeededRandom : IRandom
 
     public SeededRandom(int seed) => random = new System.Random(seed);
 
-    public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);
+    /// <summary>How many draws the run has taken: where the generator is in its sequence.</summary>
+    public long Draws { get; private set; }
+
+    public int Range(int min, int maxExclusive)
+    {
+        if (maxExclusive <= min) return min;
+        Draws++;
+        return random.Next(min, maxExclusive);
+    }
 
     public float Range(float min, float max) => min + (max - min) * Value;
 
     // Both ends included: 0 and 1 are each one of 2^24 + 1 equally likely steps.
-    public float Value => random.Next(FloatSteps + 1) / (float)FloatSteps;
+    public float Value
+    {
+        get
+        {
+            Draws++;
+            return random.Next(FloatSteps + 1) / (float)FloatSteps;
+        }
+    }
 }

@@ -16,6 +16,8 @@ public sealed record Settings
     /// <summary>Freeze the run while the window has lost the keyboard focus.</summary>
     public bool PauseOnFocusLoss { get; init; } = true;
     public bool ShowFps { get; init; }
+    /// <summary>A time lap shows the best lap of the chosen car as a see-through car driving its line.</summary>
+    public bool LapGhost { get; init; } = true;
     /// <summary>The developer's store page, opened by the menu's "Rate" button.</summary>
     public string RateUrl { get; init; } = "https://example.com/roadburst/developer";
     /// <summary>The game's store page, opened by the menu's "More" button.</summary>

@@ -28,6 +28,12 @@ public class CommandLineTests : IDisposable
     [InlineData("--frames", "--seconds", "5", "--frames", "10")]
     [InlineData("--screenshot", "--headless", "--screenshot", "x.png")]
     [InlineData("Nowhere", "--headless", "--scene", "Nowhere")]
+    [InlineData("--seed", "--headless", "--replay", "run.rbrec", "--seed", "3")]
+    [InlineData("--autoplay", "--headless", "--replay", "run.rbrec", "--autoplay")]
+    [InlineData("--record", "--headless", "--record", "a.rbrec", "--replay", "b.rbrec")]
+    [InlineData("--record", "--headless", "--record", "/no/such/folder/a.rbrec")]
+    [InlineData("--replay-speed", "--headless", "--replay-speed", "2")]
+    [InlineData("--replay", "--headless", "--replay", "/no/such/run.rbrec")]
     public void Bad_arguments_exit_2_with_one_line_saying_which(string named, params string[] args)
     {
         var (code, _, err) = Run(args.Append("--save-dir").Append(saveDir).ToArray());

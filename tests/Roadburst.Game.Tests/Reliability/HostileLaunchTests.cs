@@ -37,6 +37,8 @@ public sealed class HostileLaunchTests : IDisposable
         { "--seed", ["--headless", "--seed", "0x10"] },
         { "--fuzz", ["--headless", "--fuzz", "many"] },
         { "--fuzz", ["--headless", "--fuzz", "1", "--autoplay"] },
+        { "--fuzz", ["--headless", "--fuzz", "1", "--record", "/tmp/fuzz.rbrec"] },
+        { "--replay-speed", ["--replay-speed", "0,5"] },
         { "--stats", ["--headless", "--stats", "/nonexistent-folder/stats.json"] },
         { "--stats", ["--headless", "--stats", "/"] },
         { "--screenshot", ["--screenshot", "/nonexistent-folder/shot.png"] },

@@ -1,0 +1,25 @@
+namespace Roadburst.Engine.Core;
+
+/// <summary>
+/// The layout of a recording file. Four magic bytes and a format version stand uncompressed; the rest is one Brotli
+/// stream: the header, then records, each a tag byte: a frame ('F', its input as changes from the frame before), a
+/// state sample ('S', at the end of a simulated second) or the end ('E'). A file without its end record is a run that
+/// stopped early (a crash, a kill): it replays as far as it goes.
+/// </summary>
+internal static class RecordingFormat
+{
+    public static ReadOnlySpan<byte> Magic => "RBRC"u8;
+    public const ushort Version = 1;
+
+    public const byte FrameTag = (byte)'F';
+    public const byte SampleTag = (byte)'S';
+    public const byte EndTag = (byte)'E';
+
+    // Bounds a damaged or hostile file cannot talk the reader past.
+    public const int MaxTextBytes = 1 << 20;
+    public const int MaxFileBytes = 16 << 20;
+    public const int MaxListCount = 4096;
+    public const int MaxTouches = 16;
+    // Some sixty hours of play: more is not a recording this game made, and would only fill the memory.
+    public const long MaxBodyBytes = 128L << 20;
+}

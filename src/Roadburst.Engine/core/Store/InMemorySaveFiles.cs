@@ -1,0 +1,25 @@
+namespace Roadburst.Engine.Core;
+
+/// <summary>Kept files that live only as long as the run: tests, and replays (which must leave the player's files alone).</summary>
+public sealed class InMemorySaveFiles : ISaveFiles
+{
+    private readonly Dictionary<string, byte[]> files = new(StringComparer.Ordinal);
+
+    public InMemorySaveFiles(IEnumerable<KeyValuePair<string, byte[]>>? initial = null)
+    {
+        foreach (var (name, bytes) in initial ?? Array.Empty<KeyValuePair<string, byte[]>>())
+            if (SaveFileNames.IsValid(name)) files[name] = bytes;
+    }
+
+    public byte[]? Read(string name)
+    {
+        SaveFileNames.Check(name);
+        return files.TryGetValue(name, out var bytes) ? bytes : null;
+    }
+
+    public void Write(string name, byte[] contents)
+    {
+        SaveFileNames.Check(name);
+        files[name] = contents.ToArray();
+    }
+}

@@ -1,0 +1,73 @@
+using System.Text.Json;
+using Roadburst.Platform;
+using Roadburst.Engine.Core;
+
+namespace Roadburst;
+
+/// <summary>
+/// What a recording keeps of a run's start and how a replay starts again from it: the options it fixes, the store
+/// and settings it begins with. A replay never touches the player's save, settings or kept files.
+/// </summary>
+public static class ReplayTape
+{
+    public static RecordingHeader HeaderFor(RunOptions options, IStore store, Settings settings, FolderSaveFiles files, string gameVersion) => new()
+    {
+        GameVersion = gameVersion,
+        Seed = options.Seed,
+        ScreenWidth = options.Width,
+        ScreenHeight = options.Height,
+        Scene = options.Scene,
+        Store = store.All.OrderBy(kv => kv.Key, StringComparer.Ordinal).ToArray(),
+        SettingsJson = JsonSerializer.Serialize(settings),
+        NoAds = options.NoAds,
+        Files = files.All(),
+        Driver = options.Autoplay ? "autoplay" : "player",
+    };
+
+    /// <summary>The run options of a replay: the recording's seed, scene, screen and advertisements, nothing preset.</summary>
+    public static RunOptions OptionsFor(RunOptions given, RecordingHeader header) => given with
+    {
+        Seed = header.Seed,
+        Scene = header.Scene,
+        Level = null,
+        Car = null,
+        Autoplay = false,
+        FixedDt = null,
+        NoAds = header.NoAds,
+        Width = header.ScreenWidth,
+        Height = header.ScreenHeight,
+        Fullscreen = false,
+    };
+
+    public static void Warn(Recording recording, string gameVersion, TextWriter stderr)
+    {
+        // The build's commit follows a '+': a recording from another commit of the same release is expected to
+        // replay the same, and its hashes say whether it does.
+        if (Release(recording.Header.GameVersion) != Release(gameVersion))
+            stderr.WriteLine($"roadburst: the recording was made by version {recording.Header.GameVersion} and this is {gameVersion}: it may not replay the same");
+        if (!recording.Complete)
+            stderr.WriteLine($"roadburst: the recording stops early (its run did not finish): replaying its {recording.FrameCount} frames");
+    }
+
+    private static string Release(string version) => version.Split('+')[0];
+
+    public static IStore Store(RecordingHeader header)
+    {
+        var store = new InMemoryStore();
+        foreach (var (key, value) in header.Store) store.SetInt(key, value);
+        return store;
+    }
+
+    /// <summary>The recorded settings; a field this version does not know is left out, one it lacks keeps its default.</summary>
+    public static Settings Settings(RecordingHeader header)
+    {
+        try
+        {
+            return (JsonSerializer.Deserialize<Settings>(header.SettingsJson) ?? new Settings()).InRange();
+        }
+        catch (JsonException)
+        {
+            return new Settings();
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Roadburst.Platform;
+using Roadburst.Engine.Core;
+using Roadburst.Game.Race;
+using Roadburst.Game.Vehicle;
+
+namespace Roadburst;
+
+/// <summary>
+/// Writes down the state a run must repeat bit for bit, in named parts: the player's car (pose and velocities of its
+/// physics body), every stored value, the run flags and time scale, the scene, the number of live objects, how far
+/// the random generator has gone, and the game clock with its fixed steps. Floats are written in their round-trip
+/// form, so equal text means equal bits.
+/// </summary>
+public sealed class StateProbe(EngineHost host)
+{
+    public StateSample Take(int second)
+    {
+        var parts = new List<(string, string)>(8);
+        if (host.FindComponent<PlayerOdometer>()?.GetComponent<vehicleController>()?.rbody is { } body)
+        {
+            var t = body.Transform;
+            parts.Add(("player", $"pos {V(t.Position)} rot {Q(t.Rotation)} vel {V(body.Velocity)} spin {V(body.AngularVelocity)}"));
+        }
+        else parts.Add(("player", "none"));
+
+        var store = new StringBuilder();
+        foreach (var (key, value) in host.Store.All.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+            store.Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append(' ');
+        parts.Add(("store", store.ToString().TrimEnd()));
+
+        parts.Add(("flags", $"gameOver {B(GUIControllor.gameOver)} missionComplete {B(GUIControllor.missionComplete)} " +
+                            $"gamePause {B(GUIControllor.gamePause)} brakeOn {B(GUIControllor.brakeOn)} timeScale {F(host.Time.TimeScale)}"));
+        parts.Add(("scene", $"{host.Scenes.ActiveSceneName} load {host.SceneManager.LoadCount.ToString(CultureInfo.InvariantCulture)}"));
+        parts.Add(("objects", host.Objects.Count.ToString(CultureInfo.InvariantCulture)));
+        parts.Add(("random", host.Random is SeededRandom r ? r.Draws.ToString(CultureInfo.InvariantCulture) : "unknown"));
+        parts.Add(("clock", $"time {host.Time.Time.ToString("R", CultureInfo.InvariantCulture)} steps {host.FixedStepCount.ToString(CultureInfo.InvariantCulture)}"));
+        return new StateSample(second, parts);
+    }
+
+    private static string F(float f) => f.ToString("R", CultureInfo.InvariantCulture);
+    private static string V(Vector3 v) => $"{F(v.X)},{F(v.Y)},{F(v.Z)}";
+    private static string Q(Quaternion q) => $"{F(q.X)},{F(q.Y)},{F(q.Z)},{F(q.W)}";
+    private static string B(bool b) => b ? "1" : "0";
+}
