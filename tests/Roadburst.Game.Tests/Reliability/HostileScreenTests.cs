@@ -46,7 +46,7 @@ public class HostileScreenTests
         foreach (var button in new[] { "next", "play", "Back" }) ClickWhereDrawn(game, button);
         Assert.Equal(0, carSelection.current);
         Assert.True(game.Visible("carSelection"));
-        Assert.Null(carSelection.loadedLevelName is "GamePlay" ? "the race was started" : null);
+        Assert.NotEqual(SceneNames.GamePlay, carSelection.loadedLevelName);
     }
 
     /// <summary>A click where the button is drawn, whether or not anything lies over it.</summary>
