@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Reflection;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
@@ -23,6 +24,10 @@ public static class CommandLine
 
     public sealed record Outcome(RunOptions? Options, int? ExitCode);
 
+    /// <summary>The version the game was built as.</summary>
+    public static string GameVersion =>
+        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
     public static Outcome Parse(string[] args, TextWriter output, TextWriter error)
     {
         var headless = new Option<bool>("--headless") { Description = "no window and no audio device: run the game loop only" };
@@ -34,12 +39,12 @@ public static class CommandLine
         var frames = Whole<long>("--frames", "stop after N frames");
         var fixedDt = Real<float>("--fixed-dt", "every frame lasts exactly SEC of game time (deterministic runs)", "SEC");
         var seed = Whole<int>("--seed", "seed every random draw");
-        var saveDir = new Option<string?>("--save-dir") { Description = "where the save file lives (default: $XDG_DATA_HOME/roadburst, else ~/.local/share/roadburst)", HelpName = "DIR" };
+        var saveDir = new Option<string?>("--save-dir") { Description = "one folder for the save, the settings and the log (default: save in $XDG_DATA_HOME/roadburst, settings in $XDG_CONFIG_HOME/roadburst, log in $XDG_STATE_HOME/roadburst)", HelpName = "DIR" };
         var screenshot = new Option<string?>("--screenshot") { Description = "write a PNG screenshot at the end (window mode)", HelpName = "FILE" };
         var stats = new Option<string?>("--stats") { Description = "at the end write the run's statistics as JSON to FILE, or - for stdout", HelpName = "FILE|-" };
-        var width = Whole<int>("--width", "window width in pixels (default 1280)", "W");
-        var height = Whole<int>("--height", "window height in pixels (default 720)", "H");
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "start in fullscreen" };
+        var width = Whole<int>("--width", "window width in pixels (default: the settings' 1280)", "W");
+        var height = Whole<int>("--height", "window height in pixels (default: the settings' 720)", "H");
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "start in borderless full screen" };
         var noAudio = new Option<bool>("--no-audio") { Description = "do not open the audio device" };
         var noAds = new Option<bool>("--no-ads") { Description = "never show the advertisement cards (they are still counted)" };
         var verbose = new Option<bool>("--verbose") { Description = "also write the log to stderr" };
@@ -54,11 +59,19 @@ public static class CommandLine
             width, height, fullscreen, noAudio, noAds, verbose, fuzz, record, replay, replaySpeed,
         };
 
+        var version = root.Options.OfType<VersionOption>().Single();
+
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
             error.WriteLine($"roadburst: {result.Errors[0].Message} (see --help)");
             return new Outcome(null, BadArguments);
+        }
+        // The parser's own answer names the process's entry assembly, which is not the game under a test host.
+        if (result.Action != null && ReferenceEquals(result.Action, version.Action))
+        {
+            output.WriteLine(GameVersion);
+            return new Outcome(null, 0);
         }
         if (result.Action is HelpAction)
         {

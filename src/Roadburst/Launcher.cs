@@ -29,26 +29,29 @@ public static class Launcher
         if (parsed.Options == null) return parsed.ExitCode ?? CommandLine.BadArguments;
         var options = parsed.Options;
 
-        var saveDir = Path.GetFullPath(options.SaveDir ?? SavePaths.DefaultSaveDir());
+        var folders = options.SaveDir is { } one ? GameFolders.OneFolder(Path.GetFullPath(one)) : GameFolders.FromEnvironment();
+        IReadOnlyList<string> moved;
         try
         {
-            Directory.CreateDirectory(saveDir);
+            folders.Create();
+            moved = folders.MoveFromOldPlaces();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"roadburst: cannot use the save folder {saveDir}: {e.Message}");
+            stderr.WriteLine($"roadburst: cannot use the game's folders ({folders.Config}, {folders.Data}, {folders.State}): {e.Message}");
             return CommandLine.BadArguments;
         }
 
-        using var log = new EngineLog(Path.Combine(saveDir, "roadburst.log"), options.Verbose);
+        using var log = new EngineLog(folders.LogFile, options.Verbose);
+        foreach (var line in moved) log.Info(line);
         try
         {
-            return RunGame(options, saveDir, log, stdout, stderr);
+            return RunGame(options, folders, log, stdout, stderr);
         }
         catch (Exception e)
         {
             log.Error("the game stopped on an unexpected error", e);
-            stderr.WriteLine($"roadburst: unexpected error: {e.Message} (details in {Path.Combine(saveDir, "roadburst.log")})");
+            stderr.WriteLine($"roadburst: unexpected error: {e.Message} (details in {folders.LogFile})");
             return Failure;
         }
     }
@@ -56,7 +59,7 @@ public static class Launcher
     /// <summary>How long the end of a run waits for the last save to reach the disk.</summary>
     public static readonly TimeSpan FinalSaveTimeout = TimeSpan.FromSeconds(10);
 
-    private static int RunGame(RunOptions options, string saveDir, EngineLog log, TextWriter stdout, TextWriter stderr)
+    private static int RunGame(RunOptions options, GameFolders folders, EngineLog log, TextWriter stdout, TextWriter stderr)
     {
         Recording? replay = null;
         if (options.Replay != null)
@@ -74,9 +77,9 @@ public static class Launcher
             ReplayTape.Warn(replay, GameVersion, stderr);
         }
 
-        var start = StartingState.Of(replay, saveDir, log);
+        var start = StartingState.Of(replay, folders, log);
         using var files = start.Store as FileStore;
-        var code = RunGame(options, saveDir, log, replay, start, stdout, stderr);
+        var code = RunGame(options, folders, log, replay, start, stdout, stderr);
         // Quit: whatever the save writer has not written yet goes to disk now, and a save that cannot be made is not
         // reported as success.
         if (files == null || files.Flush(FinalSaveTimeout)) return code;
@@ -84,12 +87,13 @@ public static class Launcher
         return code == Ok ? Failure : code;
     }
 
-    private static int RunGame(RunOptions options, string saveDir, EngineLog log, Recording? replay, StartingState start, TextWriter stdout, TextWriter stderr)
+    private static int RunGame(RunOptions options, GameFolders folders, EngineLog log, Recording? replay, StartingState start, TextWriter stdout, TextWriter stderr)
     {
         var store = start.Store;
         var urls = new UrlOpener(log);
+        var settings = WithCommandLine(start.Settings, options, replay != null);
 
-        using var backend = OpenBackend(options, start.Settings, replay != null, log, out var problem);
+        using var backend = OpenBackend(options, settings, folders, log, out var problem);
         if (backend == null)
         {
             stderr.WriteLine($"roadburst: {problem}");
@@ -128,18 +132,19 @@ public static class Launcher
                 OpenUrl = fuzzInput == null ? urls.Open : _ => false,
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
+                Settings = settings,
+                KeepSettings = start.SettingsFile == null ? null : start.SettingsFile.Save,
             });
             backend.Install(host);
             JitterPhysicsWorld.Install(host);
-            host.AddService<IGameSettings>(new LiveSettings(start.Settings, start.SettingsFile == null ? null : start.SettingsFile.Save));
             host.AddService(start.KeptFiles);
             // A replay keeps the player's privacy answers out of it: they change nothing the run does.
-            host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, replay == null ? saveDir : null, options.NoAds));
+            host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, replay == null ? folders.Data : null, options.NoAds));
             foreach (var scene in GameScenes.All) host.RegisterScene(scene);
 
             // The screen as the backend opened it (a window takes its size from the settings unless told).
             writer?.Begin(ReplayTape.HeaderFor(options with { Width = host.App.ScreenWidth, Height = host.App.ScreenHeight },
-                store, start.Settings, start.Laps, GameVersion));
+                store, settings, start.Laps, GameVersion));
             if (replay != null && !options.Headless) host.AddSystem(new ReplayMark());
             var notices = new NoticeBoard(host, stderr);
             host.AddSystem(notices);
@@ -200,9 +205,18 @@ public static class Launcher
     }
 
     /// <summary>The game's version, as a recording keeps it.</summary>
-    public static string GameVersion { get; } =
-        typeof(Launcher).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
-            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion ?? "unknown";
+    public static string GameVersion => CommandLine.GameVersion;
+
+    /// <summary>
+    /// The window's size and mode given on the command line count for the run (and are kept if the player changes a
+    /// setting). A replay's window has the recorded screen's size, so that every recorded click lands where it was made.
+    /// </summary>
+    private static Settings WithCommandLine(Settings settings, RunOptions options, bool replay) => settings with
+    {
+        WindowWidth = options.WidthGiven || replay ? options.Width : settings.WindowWidth,
+        WindowHeight = options.HeightGiven || replay ? options.Height : settings.WindowHeight,
+        WindowMode = replay ? WindowMode.Windowed : options.Fullscreen ? WindowMode.Borderless : settings.WindowMode,
+    };
 
     private static bool WriteStats(RunRecorder run, string target, TextWriter stdout, TextWriter stderr)
     {
@@ -226,17 +240,19 @@ public static class Launcher
         host.LoadSceneNow(scene);
     }
 
-    private static IPlatformBackend? OpenBackend(RunOptions options, Settings settings, bool replay, ILog log, out string problem)
+    private static IPlatformBackend? OpenBackend(RunOptions options, Settings settings, GameFolders folders, ILog log, out string problem)
     {
         problem = "";
         if (options.Headless) return new HeadlessBackend();
-        // A replay's window has the recorded screen's size, so that every recorded click lands where it was made.
         var window = new WindowOptions
         {
-            Width = options.WidthGiven || replay ? options.Width : settings.WindowWidth,
-            Height = options.HeightGiven || replay ? options.Height : settings.WindowHeight,
-            Fullscreen = !replay && (options.Fullscreen || settings.Fullscreen),
+            Width = settings.WindowWidth,
+            Height = settings.WindowHeight,
+            Msaa = settings.Msaa,
+            VSync = settings.VSync,
             Audio = !options.NoAudio,
+            ScreenshotFolder = Path.Combine(folders.Data, "screenshots"),
+            IconPng = GameIcon.Png(),
         };
         return RaylibBackend.TryOpen(window, log, out var backend, out problem) ? backend : null;
     }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
 
@@ -18,7 +17,7 @@ public static class ReplayTape
         ScreenHeight = options.Height,
         Scene = options.Scene,
         Store = store.All.OrderBy(kv => kv.Key, StringComparer.Ordinal).ToArray(),
-        SettingsJson = JsonSerializer.Serialize(settings),
+        SettingsJson = SettingsText.Write(settings),
         NoAds = options.NoAds,
         Files = files.All(),
         Driver = options.Autoplay ? "autoplay" : "player",
@@ -58,16 +57,6 @@ public static class ReplayTape
         return store;
     }
 
-    /// <summary>The recorded settings; a field this version does not know is left out, one it lacks keeps its default.</summary>
-    public static Settings Settings(RecordingHeader header)
-    {
-        try
-        {
-            return (JsonSerializer.Deserialize<Settings>(header.SettingsJson) ?? new Settings()).InRange();
-        }
-        catch (JsonException)
-        {
-            return new Settings();
-        }
-    }
+    /// <summary>The recorded settings; a field this version does not know is left out (and logged), one it lacks keeps its default.</summary>
+    public static Settings Settings(RecordingHeader header, ILog log) => SettingsText.Read(header.SettingsJson, log);
 }

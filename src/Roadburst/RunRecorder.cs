@@ -58,7 +58,7 @@ public sealed class RunRecorder
     private void TimelinePoint()
     {
         var stretch = Percentiles(frameMs.GetRange(timelineFrom, frameMs.Count - timelineFrom));
-        timeline.Add(new JsonObject
+        timeline.Add((JsonNode)new JsonObject
         {
             ["simSeconds"] = Math.Round(host.Time.RealTimeSinceStartup),
             ["objects"] = host.Objects.Count,
@@ -135,7 +135,7 @@ public sealed class RunRecorder
     {
         var panels = new JsonArray();
         foreach (var name in PanelNames.All)
-            if (host.Find(name) != null) panels.Add(name);
+            if (host.Find(name) != null) panels.Add((JsonNode)name);
         var texts = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var o in host.Objects)
             if (o.ActiveInHierarchy && o.GetComponent<Text>() is { } text) texts.TryAdd(o.Name, text.Value);

@@ -5,8 +5,8 @@ using Roadburst.Game.Shared;
 namespace Roadburst;
 
 /// <summary>
-/// What a run starts from: the player's save, settings and kept files in the save folder, or for a replay the
-/// recorded ones, held in memory so that the replay never writes the player's files.
+/// What a run starts from: the player's settings (config folder), save and kept files (data folder), or for a replay
+/// the recorded ones, held in memory so that the replay never writes the player's files.
 /// </summary>
 public sealed class StartingState
 {
@@ -30,12 +30,12 @@ public sealed class StartingState
     public IEnumerable<string> DamagedFileNotices =>
         new[] { (Store as FileStore)?.DamagedFileNotice, SettingsFile?.DamagedFileNotice }.OfType<string>();
 
-    public static StartingState Of(Recording? replay, string saveDir, ILog log)
+    public static StartingState Of(Recording? replay, GameFolders folders, ILog log)
     {
-        var laps = new FolderSaveFiles(Path.Combine(saveDir, "laps"), log);
+        var laps = new FolderSaveFiles(Path.Combine(folders.Data, "laps"), log);
         if (replay != null)
-            return new StartingState(null, ReplayTape.Settings(replay.Header), ReplayTape.Store(replay.Header), laps, new InMemorySaveFiles(replay.Header.Files));
-        var settings = new SettingsFile(saveDir, log);
-        return new StartingState(settings, settings.Current, new FileStore(saveDir, log, StoreKeys.Limit), laps, laps);
+            return new StartingState(null, ReplayTape.Settings(replay.Header, log), ReplayTape.Store(replay.Header), laps, new InMemorySaveFiles(replay.Header.Files));
+        var settings = new SettingsFile(folders.Config, log);
+        return new StartingState(settings, settings.Current, new FileStore(folders.Data, log, StoreKeys.Limit), laps, laps);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -85,6 +86,8 @@ public sealed partial class EngineHost
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification =
+        "The list copied is a List<T> held by a part's field; List<T>(int) is used throughout the base library, so its definition is never trimmed.")]
     private static object MapValue(object value, Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> parts)
     {
         switch (value)
@@ -122,7 +125,9 @@ public sealed partial class EngineHost
         typeof(SceneObject).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) || t == typeof(object);
 
     /// <summary>Fields that can hold an object reference or a collection, declared by the part's own classes.</summary>
-    private static FieldInfo[] FieldsOf(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification =
+        "Every class walked derives from Component, whose annotation keeps the fields of each class that derives from it.")]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type)
     {
         lock (CopiedFields)
         {

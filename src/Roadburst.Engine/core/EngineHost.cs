@@ -20,6 +20,7 @@ public sealed partial class EngineHost : IEngineInternals
         if (config.Log == null) ownLog = new EngineLog();
         Log = config.Log ?? ownLog!;
         Time.FixedDeltaTime = config.FixedDeltaTime;
+        Settings = new LiveSettings(config.Settings, config.KeepSettings);
         InputState = new InputState(config.Input);
         Store = config.Store;
         Random = new SeededRandom(config.Seed);
@@ -31,9 +32,15 @@ public sealed partial class EngineHost : IEngineInternals
         Ui = new UiSystem(this);
         AddService<IUiRoot>(Ui);
         if (Store is IPersistentStore persistent) AddSystem(new StoreWriteTriggers(this, persistent));
-        AddService<IGameSettings>(new LiveSettings(new Settings()));
+        AddService<IGameSettings>(Settings);
         AddService<ISaveFiles>(new InMemorySaveFiles());
+        Settings.Apply(InputState.Apply);
+        Settings.Apply(App.Apply);
+        Settings.Apply(Ui.Apply);
     }
+
+    /// <summary>The player's settings; each system that applies some of them hears of every change through <see cref="LiveSettings.Apply"/>.</summary>
+    public LiveSettings Settings { get; }
 
     /// <summary>The canvases' layout, drawing and button routing; backend-free, so it works headless too.</summary>
     public UiSystem Ui { get; }

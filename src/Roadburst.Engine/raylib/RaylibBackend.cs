@@ -47,7 +47,11 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         RaylibLog.Route(log);
         Rl.SetConfigFlags(RaylibWindow.Flags(options));
-        Rl.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
+        // A size from a hand-edited settings file may be far larger than the screen: such a window would take
+        // gigabytes and seconds a frame to draw, so it is opened no larger than the screen.
+        var (width, height) = (options.Width, options.Height);
+        if (display.ScreenSize is { } screen) (width, height) = (Math.Min(width, screen.Width), Math.Min(height, screen.Height));
+        Rl.InitWindow(Math.Max(64, width), Math.Max(64, height), options.Title);
         if (!Rl.IsWindowReady())
         {
             display.Dispose();
@@ -57,7 +61,7 @@ public sealed class RaylibBackend : IPlatformBackend
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(0);   // the frame pacer waits between frames instead
         Rl.SetWindowMinSize(320, 180);
-        if (options.Fullscreen) Rl.ToggleBorderlessWindowed();
+        if (options.IconPng != null) SetIcon(options.IconPng, log);
         var lit = LitShader.Load(log);
         if (lit == null)
         {
@@ -70,12 +74,29 @@ public sealed class RaylibBackend : IPlatformBackend
         return true;
     }
 
+    private static unsafe void SetIcon(byte[] png, ILog log)
+    {
+        Raylib_cs.Image image;
+        fixed (byte* data = png)
+        fixed (byte* type = ".png"u8)
+            image = Rl.LoadImageFromMemory((sbyte*)type, data, png.Length);
+        if (image.Width == 0)
+        {
+            log.Warn("the window icon could not be read; the desktop's default stays");
+            return;
+        }
+        // The desktop takes icons as 8-bit RGBA only.
+        Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Rl.SetWindowIcon(image);
+        Rl.UnloadImage(image);
+    }
+
     public IInputSource Input => input;
     /// <summary>Screenshots of the window (they need <see cref="Install"/> and a drawn frame).</summary>
     public IScreenCapture Capture { get; }
     public bool CloseRequested => Rl.WindowShouldClose();
     public float FrameTime => Rl.GetFrameTime();
-    public double WaitForNextFrame() => pacer.Wait(host?.App.TargetFrameRate ?? 0);
+    public double WaitForNextFrame() => pacer.Wait(host?.App.PacedFrameRate ?? 0);
 
     /// <summary>Draw calls, vertices and renderers drawn in the last frame.</summary>
     public (int DrawCalls, long Vertices, int Drawn) LastFrame =>
@@ -92,7 +113,7 @@ public sealed class RaylibBackend : IPlatformBackend
         presenter = new RaylibPresenter(host, world, options.Render, shader, log);
         shader = null;
         host.Presenter = presenter;
-        host.AddSystem(new RaylibWindow(host));
+        host.AddSystem(new RaylibWindow(host, options.ScreenshotFolder));
         host.AddSystem(presenter);
         host.AddService(Capture);
         RaylibWindow.ReportSize(host);

@@ -8,11 +8,11 @@ namespace Roadburst.Engine.Raylib;
 /// <summary>
 /// The window's devices, read once a frame: keyboard (the key queue is drained too, so a tap shorter than a frame
 /// still counts as pressed), mouse (the held left button is touch 0, as a finger would be), real touches where the
-/// platform has them, the wheel (the desktop's pinch), and gamepad 0 (left stick, triggers, buttons).
+/// platform has them, the wheel (the desktop's pinch), and the first gamepad plugged in (left stick, triggers, buttons).
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
-    private const int Pad = 0;
+    private const int PadSlots = 4;
     private const float TriggerDeadZone = 0.05f;
 
     private static readonly (PadButton Button, GamepadButton Raylib)[] PadButtons =
@@ -86,15 +86,17 @@ internal sealed class RaylibInput : IInputSource
 
     private static void ReadPad(InputFrame frame)
     {
-        if (!Rl.IsGamepadAvailable(Pad)) return;
+        var pad = 0;
+        while (pad < PadSlots && !Rl.IsGamepadAvailable(pad)) pad++;
+        if (pad == PadSlots) return;
         // The stick's y grows downwards; the game's grows upwards. Triggers rest at −1 and read 1 fully pressed.
-        frame.LeftStick = new Vector2(Rl.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
-        frame.LeftTrigger = Trigger(Rl.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger));
-        frame.RightTrigger = Trigger(Rl.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger));
+        frame.LeftStick = new Vector2(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        frame.LeftTrigger = Trigger(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger));
+        frame.RightTrigger = Trigger(Rl.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger));
         foreach (var (button, code) in PadButtons)
         {
-            if (Rl.IsGamepadButtonDown(Pad, code)) frame.PadHeld.Add(button);
-            if (Rl.IsGamepadButtonPressed(Pad, code)) frame.PadPressed.Add(button);
+            if (Rl.IsGamepadButtonDown(pad, code)) frame.PadHeld.Add(button);
+            if (Rl.IsGamepadButtonPressed(pad, code)) frame.PadPressed.Add(button);
         }
     }
 

@@ -19,6 +19,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     private readonly HashSet<string> failedCaptures = new();
     private Action<IGui>? lastGuiPass;
     private bool frameOpen;
+    private Raylib_cs.RenderTexture2D target;
 
     public RaylibPresenter(EngineHost host, RenderWorld world, RenderOptions options, LitShader shader, ILog log)
     {
@@ -111,6 +112,27 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
 
     private void DrawFrame(Action<IGui> guiPass)
     {
+        var scale = host.Settings.Current.RenderScale;
+        var (width, height) = (Math.Max(1, (int)(ScreenWidth * scale)), Math.Max(1, (int)(ScreenHeight * scale)));
+        var scaled = width < ScreenWidth || height < ScreenHeight;
+        if (scaled)
+        {
+            PrepareTarget(width, height);
+            Rl.BeginTextureMode(target);
+        }
+        DrawScene();
+        if (scaled)
+        {
+            Rl.EndTextureMode();
+            // Render textures are stored bottom row first: the source is flipped back upright.
+            Rl.DrawTexturePro(target.Texture, new Raylib_cs.Rectangle(0, 0, width, -height),
+                new Raylib_cs.Rectangle(0, 0, ScreenWidth, ScreenHeight), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        guiPass(this);
+    }
+
+    private void DrawScene()
+    {
         var cameras = world.Cameras;
         scene.BeginFrame();
         if (cameras.Count == 0) Rl.ClearBackground(Colors.ToRaylib(world.FogColor));
@@ -120,7 +142,15 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
             if (camera.ClearBackground) Rl.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
             scene.Draw(camera, i);
         }
-        guiPass(this);
+    }
+
+    /// <summary>The texture the scene is drawn into below full render scale, made again when its size changes.</summary>
+    private void PrepareTarget(int width, int height)
+    {
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height) return;
+        if (target.Id != 0) Rl.UnloadRenderTexture(target);
+        target = Rl.LoadRenderTexture(width, height);
+        Rl.SetTextureFilter(target.Texture, Raylib_cs.TextureFilter.Bilinear);
     }
 
     private void WriteCaptures()
@@ -151,6 +181,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
 
     public void Dispose()
     {
+        if (target.Id != 0) Rl.UnloadRenderTexture(target);
         scene.Dispose();
         fonts.Dispose();
         shader.Dispose();

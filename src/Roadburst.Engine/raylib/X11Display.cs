@@ -18,7 +18,27 @@ internal sealed partial class X11Display : IDisposable
     [LibraryImport(LibX11)]
     private static partial int XCloseDisplay(IntPtr display);
 
+    [LibraryImport(LibX11)]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport(LibX11)]
+    private static partial int XDisplayWidth(IntPtr display, int screen);
+
+    [LibraryImport(LibX11)]
+    private static partial int XDisplayHeight(IntPtr display, int screen);
+
     private IntPtr connection;
+
+    /// <summary>The size of the X screen (every monitor together), or null where there is no X connection.</summary>
+    public (int Width, int Height)? ScreenSize
+    {
+        get
+        {
+            if (connection == IntPtr.Zero) return null;
+            var screen = XDefaultScreen(connection);
+            return (XDisplayWidth(connection, screen), XDisplayHeight(connection, screen));
+        }
+    }
 
     private X11Display(IntPtr connection) => this.connection = connection;
 

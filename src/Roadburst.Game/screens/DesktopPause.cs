@@ -7,6 +7,7 @@ namespace Roadburst.Game.Screens;
 /// <summary>
 /// Desktop conventions on top of the screen commands: Esc or gamepad Start pauses a run and resumes it from the pause
 /// panel (and leaves the garage); a run also pauses when the window loses focus, if the player's settings say so.
+/// While the options screen is up, its own keys count instead.
 /// </summary>
 public sealed class DesktopPause : Behaviour
 {
@@ -16,8 +17,8 @@ public sealed class DesktopPause : Behaviour
 
     protected override void OnUpdate()
     {
-        if (controller == null) return;
-        var pressed = Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Start);
+        if (controller == null || Engine.Find(PanelNames.Options) != null) return;
+        var pressed = Input.GetActionDown(GameAction.Pause);
         // Most frames neither a key nor a focus change asks anything: no panel lookups then.
         if (!pressed && Application.IsFocused) return;
         var runShowing = RunShowing();

@@ -5,8 +5,8 @@ namespace Roadburst.Game.Screens;
 
 /// <summary>
 /// The frame-rate label, counted on real time, in the bottom-left corner (below the steering buttons, clear of every
-/// screen's cards) and at the screens' scale. It shows when the player's settings say so; F1 shows or hides it and
-/// the settings keep the choice for the next start.
+/// screen's cards) and at the screens' scale. It shows when the player's settings say so; the FPS key (F1 unless
+/// rebound) shows or hides it and the settings keep the choice for the next start.
 /// </summary>
 public sealed class FpsCounter : Behaviour
 {
@@ -48,7 +48,7 @@ public sealed class FpsCounter : Behaviour
             frame = 0;
             frameStartTime = now;
         }
-        if (Input.GetKeyDown(Key.F1))
+        if (Input.GetActionDown(GameAction.Fps))
         {
             bShow = !bShow;
             settings?.Change(settings.Current with { ShowFps = bShow });

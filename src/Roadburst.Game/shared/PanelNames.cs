@@ -12,7 +12,8 @@ public static class PanelNames
     public const string GameOver = "gameOver";
     public const string Racing = "racingPanel";
     public const string Tournament = "tournamentPanel";
+    public const string Options = "optionsPanel";
 
     public static IReadOnlyList<string> All { get; } =
-        new[] { Menu, CarSelection, GamePlay, TimeLap, Pause, MissionComplete, GameOver, Racing, Tournament };
+        new[] { Menu, CarSelection, GamePlay, TimeLap, Pause, MissionComplete, GameOver, Racing, Tournament, Options };
 }

@@ -118,7 +118,7 @@ public sealed partial class vehicleController
 
     private void ToggleHeadlights()
     {
-        if (headlights == null || !Input.GetKeyDown(Key.L)) return;
+        if (headlights == null || !Input.GetActionDown(GameAction.Headlights)) return;
         headsON = !headsON;
         headlights.SharedMaterial = headsON ? headlightsON : headlightsOFF;
     }
@@ -162,7 +162,7 @@ public sealed partial class vehicleController
     /// <summary>Braking only marks the state (and the skid flag); the slowing comes from the reverse drive.</summary>
     private void BrakingState()
     {
-        var asked = Input.GetKey(Key.Down) || Input.GetKey(Key.S) || Input.GetAxis(Vertical) < 0f;
+        var asked = Input.GetAction(GameAction.Brake) || Input.GetAxis(Vertical) < 0f;
         if (asked)
         {
             if (brakesON && zVel < 0f)

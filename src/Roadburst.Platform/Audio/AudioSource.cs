@@ -29,6 +29,8 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     public bool Mute { get; set; }
     public bool PlayOnAwake { get; set; }
+    /// <summary>Which of the player's volume controls this source follows.</summary>
+    public AudioGroup Group { get; set; }
 
     public bool IsPlaying { get; private set; }
     /// <summary>Seconds into the clip.</summary>

@@ -13,6 +13,11 @@ public interface IInput
     bool GetKey(string name);
     bool GetKeyDown(string name);
 
+    /// <summary>A key or pad button the player bound to the action is held.</summary>
+    bool GetAction(GameAction action);
+    /// <summary>A key or pad button the player bound to the action went down this frame.</summary>
+    bool GetActionDown(GameAction action);
+
     int TouchCount { get; }
     Touch GetTouch(int index);
 

@@ -4,6 +4,9 @@ namespace Roadburst.Platform;
 /// A part attached to a scene object: a behaviour of the game, or an engine part (collider, renderer, audio source).
 /// Engine parts react to the life of their object through the protected hooks; behaviours through <see cref="Behaviour"/>.
 /// </summary>
+// Copying a template remaps each part's reference fields by reflection: a trimmed build keeps every part's fields.
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(
+    System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicFields | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Component
 {
     private bool enabled = true;

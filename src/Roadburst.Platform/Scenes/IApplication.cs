@@ -14,4 +14,6 @@ public interface IApplication
     /// <summary>Screen size in pixels (the virtual screen headless).</summary>
     int ScreenWidth { get; }
     int ScreenHeight { get; }
+    /// <summary>The size of the monitor the window is on (the largest window or full-screen mode worth offering).</summary>
+    (int Width, int Height) MonitorSize { get; }
 }

@@ -14,6 +14,8 @@ public sealed class Canvas : Component
     /// <summary>A modal layer (a dialog card, an advertisement): while it is up, only its buttons and those of canvases
     /// drawn above it take clicks, taps and the keyboard focus; nothing beneath it reacts.</summary>
     public bool Modal;
+    /// <summary>Grows and shrinks with the player's UI scale; off for the screen where that scale is chosen, so it always fits.</summary>
+    public bool FollowsUiScale = true;
 
     /// <summary>Screen pixels per reference pixel for a screen of this size.</summary>
     public float ScaleFor(float screenWidth, float screenHeight) => Scale(screenWidth, screenHeight, ReferenceWidth, ReferenceHeight);

@@ -9,4 +9,6 @@ public interface IUiRoot
     (float X, float Y, float W, float H) ScreenRect(Widget widget);
     /// <summary>The buttons on screen now, the top-most last.</summary>
     IReadOnlyList<Button> VisibleButtons { get; }
+    /// <summary>While set, the keys and the pad neither move the focus nor press a button (a screen waits for a key to bind).</summary>
+    bool HoldsKeys { get; set; }
 }

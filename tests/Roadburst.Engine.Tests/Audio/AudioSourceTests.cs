@@ -120,6 +120,30 @@ public class AudioSourceTests
         Assert.Equal(["open beep", "play 0.8 1", "set 0.8 1.5", "play 0.8 1.5", "set 0.4 1.5", "stop"], device.Calls);
     }
 
+    [Fact]
+    public void The_players_volumes_reach_the_playing_voices_at_once_each_group_its_own()
+    {
+        var device = new RecordingDevice();
+        var host = new EngineHost(new EngineConfig { Settings = new Settings { EngineVolume = 0.5f } });
+        PlatformServices.Install(host, device);
+        var engine = host.CreateObject("car").AddComponent<AudioSource>();
+        engine.Group = AudioGroup.Engine;
+        engine.Clip = Engine;
+        engine.Loop = true;
+        engine.Play();
+        host.RunFrame(0.1f);
+
+        host.Settings.Change(host.Settings.Current with { MasterVolume = 0.5f });
+        host.RunFrame(0.1f);
+        host.Settings.Change(host.Settings.Current with { EffectsVolume = 0f });
+        host.RunFrame(0.1f);
+        host.Settings.Change(host.Settings.Current with { EngineVolume = 0.2f });
+        host.RunFrame(0.1f);
+
+        // The effects volume leaves the engine's hum alone.
+        Assert.Equal(["open engine idle", "play 0.5 1", "set 0.25 1", "set 0.1 1"], device.Calls);
+    }
+
     private sealed class RecordingDevice : IAudioDevice
     {
         public List<string> Calls = new();

@@ -32,7 +32,7 @@ public sealed class SettingsFileTests : IDisposable
     {
         var changed = new Settings
         {
-            WindowWidth = 1920, WindowHeight = 1080, Fullscreen = true, MasterVolume = 0.25f,
+            WindowWidth = 1920, WindowHeight = 1080, WindowMode = WindowMode.Fullscreen, MasterVolume = 0.25f,
             PauseOnFocusLoss = false, ShowFps = true, RateUrl = "https://example.org/a", MoreUrl = "http://example.org/b",
         };
         Open().Save(changed);
@@ -48,16 +48,14 @@ public sealed class SettingsFileTests : IDisposable
 
         var settings = Open();
 
-        Assert.Equal(new Settings { Fullscreen = true }, settings.Current);
+        Assert.Equal(new Settings { WindowMode = WindowMode.Borderless }, settings.Current);
         Assert.Null(settings.DamagedFileNotice);
     }
 
     [Theory]
     [InlineData("{\"Fullscreen\": tru")]
-    [InlineData("{\"Fullscreen\": \"yes\"}")]
-    [InlineData("{\"WindowWidth\": 12.5}")]
-    [InlineData("{\"RateUrl\": null}")]
     [InlineData("\"settings\"")]
+    [InlineData("[1, 2]")]
     public void An_unreadable_file_is_kept_aside_and_the_defaults_used(string contents)
     {
         File.WriteAllText(SettingsPath, contents);
@@ -71,12 +69,69 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(contents, File.ReadAllText(dir.File(damaged)));
     }
 
+    [Theory]
+    [InlineData("{\"VSync\": \"yes\", \"ShowFps\": true}", "VSync")]
+    [InlineData("{\"WindowWidth\": 12.5, \"ShowFps\": true}", "WindowWidth")]
+    [InlineData("{\"RateUrl\": null, \"ShowFps\": true}", "RateUrl")]
+    [InlineData("{\"WindowMode\": \"Sideways\", \"ShowFps\": true}", "WindowMode")]
+    [InlineData("{\"WindowMode\": 7, \"ShowFps\": true}", "WindowMode")]
+    [InlineData("{\"Camera\": {\"a\": 1}, \"ShowFps\": true}", "Camera")]
+    [InlineData("{\"Hack\": [1, 2, 3], \"ShowFps\": true}", "Hack")]
+    [InlineData("{\"FrameRateCap\": 1000000, \"ShowFps\": true}", "FrameRateCap")]
+    [InlineData("{\"Controls\": 5, \"ShowFps\": true}", "Controls")]
+    public void A_value_that_does_not_fit_falls_back_alone_with_a_log_line(string contents, string named)
+    {
+        File.WriteAllText(SettingsPath, contents);
+
+        var settings = Open();
+
+        Assert.Equal(new Settings { ShowFps = true }, settings.Current);
+        Assert.Null(settings.DamagedFileNotice);
+        Assert.Contains(log.Warnings, w => w.Contains(named));
+        Assert.DoesNotContain(dir.FileNames(), n => n.Contains("damaged"));
+    }
+
+    [Fact]
+    public void A_hostile_file_costs_only_its_bad_values()
+    {
+        var huge = new string('x', 200_000);
+        File.WriteAllText(SettingsPath, $$$"""
+            {"Version": 99, "WindowWidth": 99999999, "WindowHeight": -3, "MasterVolume": 1e30, "UiScale": "big",
+             "EngineVolume": 0.5, "{{{huge}}}": 1, "MoreUrl": 12,
+             "Controls": {"Gas": {"Key": "Space"}, "Brake": {"Key": "NoSuchKey"}, "Fly": {"Key": "F"}, "Pause": []}}
+            """);
+
+        var settings = Open().Current;
+
+        Assert.Equal(new Settings
+        {
+            WindowWidth = Settings.MaxWindowSize, WindowHeight = Settings.MinWindowHeight, MasterVolume = 1f, EngineVolume = 0.5f,
+            Controls = new ControlBindings { Gas = new Binding(Key.Space) },
+        }, settings);
+        Assert.All(log.Warnings, w => Assert.True(w.Length < 200, w));
+        foreach (var named in new[] { "WindowWidth", "WindowHeight", "UiScale", "MoreUrl", "Controls.Brake", "Controls.Fly", "Controls.Pause", "unknown setting" })
+            Assert.True(log.Warnings.Any(w => w.Contains(named)), $"no line about {named} in:\n{string.Join('\n', log.Warnings)}");
+    }
+
+    [Fact]
+    public void Keys_no_device_has_are_unbound_and_a_flood_of_odd_names_costs_a_few_log_lines()
+    {
+        var names = string.Join(", ", Enumerable.Range(0, 5000).Select(i => $"\"odd{i}\": {i}"));
+        File.WriteAllText(SettingsPath, $"{{{names}, \"Controls\": {{\"Gas\": {{\"Key\": 99999, \"AltKey\": \"W\", \"Pad\": 77}}}}}}");
+
+        var settings = Open().Current;
+
+        Assert.Equal(new Binding(Key.None, Key.W), settings.Controls.Gas);
+        Assert.InRange(log.Warnings.Count, 2, 25);
+        Assert.Contains(log.Warnings, w => w.Contains("more values"));
+    }
+
     [Fact]
     public void Damaged_settings_are_recovered_from_the_backup()
     {
         var first = Open();
         first.Save(first.Current with { ShowFps = true });
-        first.Save(first.Current with { Fullscreen = true });
+        first.Save(first.Current with { VSync = true });
         File.WriteAllText(SettingsPath, "{");
 
         var settings = Open();

@@ -73,6 +73,33 @@ public class CommandLineTests : IDisposable
         Assert.True(File.Exists(Path.Combine(saveDir, "save.json")));
     }
 
+    [Fact]
+    public void Version_prints_the_build_version_and_exits_0()
+    {
+        var (code, output, _) = Run("--version");
+        Assert.Equal(0, code);
+        // The release, then the build's commit after a '+'.
+        Assert.StartsWith(typeof(Launcher).Assembly.GetName().Version!.ToString(3), output.Trim());
+        Assert.Single(output.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void Without_a_save_folder_settings_save_and_log_go_to_the_config_data_and_state_folders_moved_there_once()
+    {
+        var (config, data, state) = (Path.Combine(saveDir, "config"), Path.Combine(saveDir, "data"), Path.Combine(saveDir, "state"));
+        Directory.CreateDirectory(Path.Combine(data, "roadburst"));
+        File.WriteAllText(Path.Combine(data, "roadburst", "settings.json"), "{\"ShowFps\": true}");
+        var environment = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = config, ["XDG_DATA_HOME"] = data, ["XDG_STATE_HOME"] = state };
+
+        var run = Window.Executable.Run(["--headless", "--frames", "5", "--level", "1"], environment, TimeSpan.FromMinutes(1));
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("\"ShowFps\": true", File.ReadAllText(Path.Combine(config, "roadburst", "settings.json")));
+        Assert.False(File.Exists(Path.Combine(data, "roadburst", "settings.json")));
+        Assert.True(File.Exists(Path.Combine(data, "roadburst", "save.json")));
+        Assert.Contains("moved", File.ReadAllText(Path.Combine(state, "roadburst", "roadburst.log")));
+    }
+
     /// <summary>A race scene named on the command line plays its mode as it does when the menu leads to it.</summary>
     [Theory]
     [InlineData("1", new[] { "gameOver" }, "Time Out!")]

@@ -8,6 +8,8 @@ using Roadburst.Game.Content;
 using Roadburst.Game.Content.Track;
 using Roadburst.Game.Garage;
 using Roadburst.Game.Race;
+using Roadburst.Game.Options;
+using Roadburst.Game.Content.Ui;
 
 namespace Roadburst.Game.Tests.Window;
 
@@ -16,12 +18,8 @@ namespace Roadburst.Game.Tests.Window;
 /// (kept in the test output's "screens" folder for people to look at).
 /// </summary>
 [Collection(WindowTests.Collection)]
-public sealed partial class ScreenGalleryTests
+public sealed class ScreenGalleryTests
 {
-    // The window library reads the process's own environment, which Environment.SetEnvironmentVariable leaves alone.
-    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]
-    private static partial int SetNativeEnvironment(string name, string value, int overwrite);
-
     private readonly VirtualDisplay display;
 
     public ScreenGalleryTests(VirtualDisplay display) => this.display = display;
@@ -31,8 +29,7 @@ public sealed partial class ScreenGalleryTests
     [Fact]
     public void Every_screen_is_drawn_with_its_panel_at_both_window_sizes()
     {
-        Environment.SetEnvironmentVariable("DISPLAY", display.Name);
-        SetNativeEnvironment("DISPLAY", display.Name, 1);
+        display.UseInThisProcess();
         Directory.CreateDirectory(Folder);
         foreach (var (w, h) in new[] { (1280, 720), (800, 600) })
         {
@@ -82,6 +79,15 @@ public sealed partial class ScreenGalleryTests
         {
             Open("Menu");
             Shot("menu");
+            var options = OptionsScreen.Open(host);
+            for (var i = 0; i < OptionsMenu.SectionNames.Length; i++)
+            {
+                options.ShowSection(i);
+                Frames(2);
+                Shot("options-" + OptionsMenu.SectionNames[i].ToLowerInvariant());
+            }
+            options.Close();
+            Frames(1);
             Controller.BtnControllor("Play");
             Frames(5);
             if (ads.IsShowing) { Shot("ad-card"); ads.Close(); Frames(2); }

@@ -49,6 +49,17 @@ public sealed partial class VirtualDisplay : IDisposable
     [LibraryImport("libc", EntryPoint = "kill")]
     private static partial int Kill(int pid, int signal);
 
+    // The window library reads the process's own environment, which Environment.SetEnvironmentVariable leaves alone.
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetNativeEnvironment(string name, string value, int overwrite);
+
+    /// <summary>Points windows opened by this test process at the display.</summary>
+    public void UseInThisProcess()
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", Name);
+        SetNativeEnvironment("DISPLAY", Name, 1);
+    }
+
     /// <summary>The value for DISPLAY.</summary>
     public string Name { get; } = "";
 

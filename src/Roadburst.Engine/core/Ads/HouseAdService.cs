@@ -35,7 +35,7 @@ public sealed class HouseAdService : IAdService, IEngineSystem
         this.host = host;
         this.pitch = pitch;
         this.adsOff = adsOff;
-        if (saveDir != null) answersFile = new JsonSaveFile<PrivacyAnswers>(Path.Combine(saveDir, "privacy.json"), "privacy settings", host.Log);
+        if (saveDir != null) answersFile = new JsonSaveFile<PrivacyAnswers>(Path.Combine(saveDir, "privacy.json"), "privacy settings", host.Log, SaveJson.Default.PrivacyAnswers);
         answers = answersFile?.Load() ?? PrivacyAnswers.Unanswered;
     }
 
@@ -91,7 +91,7 @@ public sealed class HouseAdService : IAdService, IEngineSystem
 
     private void Show(AdKind kind, string tag)
     {
-        if (adsOff)
+        if (adsOff || !host.Settings.Current.ShowAds)
         {
             host.Stats.Count("ads");
             return;

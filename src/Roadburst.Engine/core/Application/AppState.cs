@@ -9,9 +9,19 @@ public sealed class AppState : IApplication
 
     public bool QuitRequested { get; private set; }
     public int TargetFrameRate { get; set; } = 60;
+    /// <summary>The player's frame-rate cap from the settings (0: none).</summary>
+    public int FrameRateCap { get; private set; } = 60;
+    /// <summary>
+    /// The frames a second the window waits for (0: no wait). The player's cap decides over the game's own wish (the
+    /// chase camera asks for 60); a target of 0, which measuring runs set, never waits.
+    /// </summary>
+    public int PacedFrameRate => TargetFrameRate <= 0 ? 0 : FrameRateCap;
     public bool IsFocused { get; set; } = true;
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
+    public (int Width, int Height) MonitorSize { get; set; } = (1920, 1080);
+
+    internal void Apply(Settings settings) => FrameRateCap = settings.FrameRateCap;
 
     public void Quit() => QuitRequested = true;
 

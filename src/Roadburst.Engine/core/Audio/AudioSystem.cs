@@ -12,13 +12,27 @@ public sealed class AudioSystem : IAudio, IAudioVoices, IEngineSystem, IDisposab
     private readonly Dictionary<AudioSource, Voice> voices = new();
     private readonly List<(int Voice, float EndsAt)> oneShots = new();
     private float masterVolume = 1f;
+    private float engineVolume = 1f;
+    private float effectsVolume = 1f;
     private double clock;
 
     internal AudioSystem(EngineHost host, IAudioDevice device)
     {
         this.host = host;
         this.device = device;
+        host.Settings.Apply(Apply);
     }
+
+    /// <summary>The player's volumes: master over everything, engine and effects over their groups of sources.</summary>
+    private void Apply(Settings settings)
+    {
+        MasterVolume = settings.MasterVolume;
+        engineVolume = Math.Clamp(settings.EngineVolume, 0f, 1f);
+        effectsVolume = Math.Clamp(settings.EffectsVolume, 0f, 1f);
+    }
+
+    /// <summary>What a source of the group is multiplied by: its group's volume times the master volume.</summary>
+    public float GroupVolume(AudioGroup group) => masterVolume * (group == AudioGroup.Engine ? engineVolume : effectsVolume);
 
     public bool DeviceAvailable => device.Available;
 
@@ -94,7 +108,7 @@ public sealed class AudioSystem : IAudio, IAudioVoices, IEngineSystem, IDisposab
 
     public void Dispose() => device.Dispose();
 
-    private float VolumeOf(AudioSource s) => s.Mute ? 0f : Math.Clamp(s.Volume, 0f, 1f) * masterVolume;
+    private float VolumeOf(AudioSource s) => s.Mute ? 0f : Math.Clamp(s.Volume, 0f, 1f) * GroupVolume(s.Group);
 
     private sealed class Voice
     {

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Roadburst.Engine.Core;
 
 /// <summary>
-/// The frame's input as behaviours read it. The axes "Horizontal" and "Vertical" take the strongest of the keyboard
-/// (arrows and WASD), the gamepad (left stick; right trigger throttle, left trigger brake) and the virtual sources.
+/// The frame's input as behaviours read it. The axes "Horizontal" and "Vertical" take the strongest of the keys and
+/// pad buttons bound to steering and the pedals (the player's <see cref="ControlBindings"/>), the gamepad's left stick
+/// and triggers (right throttle, left brake) and the virtual sources.
 /// </summary>
 public sealed class InputState : IInput
 {
@@ -16,6 +17,11 @@ public sealed class InputState : IInput
     private readonly InputFrame frame = new();
 
     public InputState(IInputSource source) => this.source = source;
+
+    /// <summary>Which keys and pad buttons feed which action; the settings set it.</summary>
+    public ControlBindings Bindings { get; private set; } = new();
+
+    internal void Apply(Settings settings) => Bindings = settings.Controls;
 
     public VirtualAxes Virtual { get; } = new();
     public IVirtualAxes VirtualAxes => Virtual;
@@ -55,18 +61,30 @@ public sealed class InputState : IInput
     {
         var device = name switch
         {
-            Horizontal => KeyAxis(Key.Left, Key.A, Key.Right, Key.D) is var k && k != 0 ? k : DeadZone(frame.LeftStick.X),
-            Vertical => KeyAxis(Key.Down, Key.S, Key.Up, Key.W) is var k && k != 0 ? k : PadVertical(),
+            Horizontal => KeyAxis(GameAction.SteerLeft, GameAction.SteerRight) is var k && k != 0 ? k : DeadZone(frame.LeftStick.X),
+            Vertical => KeyAxis(GameAction.Brake, GameAction.Gas) is var k && k != 0 ? k : PadVertical(),
             _ => 0f,
         };
         var virtualValue = Virtual.Get(name);
         return Math.Clamp(MathF.Abs(virtualValue) > MathF.Abs(device) ? virtualValue : device, -1f, 1f);
     }
 
-    public bool GetKey(Key key) => frame.KeysHeld.Contains(key);
-    public bool GetKeyDown(Key key) => frame.KeysPressed.Contains(key);
+    public bool GetKey(Key key) => key != Key.None && frame.KeysHeld.Contains(key);
+    public bool GetKeyDown(Key key) => key != Key.None && frame.KeysPressed.Contains(key);
     public bool GetKey(string name) => GetKey(Keys.Parse(name));
     public bool GetKeyDown(string name) => GetKeyDown(Keys.Parse(name));
+
+    public bool GetAction(GameAction action)
+    {
+        var b = Bindings.For(action);
+        return GetKey(b.Key) || GetKey(b.AltKey) || (b.Pad is { } pad && GetPadButton(pad));
+    }
+
+    public bool GetActionDown(GameAction action)
+    {
+        var b = Bindings.For(action);
+        return GetKeyDown(b.Key) || GetKeyDown(b.AltKey) || (b.Pad is { } pad && GetPadButtonDown(pad));
+    }
 
     public int TouchCount => frame.Touches.Count;
     public Touch GetTouch(int index) => frame.Touches[index];
@@ -82,11 +100,11 @@ public sealed class InputState : IInput
 
     public Vector3 Acceleration => frame.Acceleration;
 
-    private float KeyAxis(Key negative, Key negativeAlt, Key positive, Key positiveAlt)
+    private float KeyAxis(GameAction negative, GameAction positive)
     {
         var value = 0f;
-        if (GetKey(negative) || GetKey(negativeAlt)) value -= 1f;
-        if (GetKey(positive) || GetKey(positiveAlt)) value += 1f;
+        if (GetAction(negative)) value -= 1f;
+        if (GetAction(positive)) value += 1f;
         return value;
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Roadburst.Engine.Core;
 
@@ -6,25 +7,31 @@ namespace Roadburst.Engine.Core;
 /// One small JSON document kept on disk through <see cref="AtomicFile"/> (the settings, the privacy answers).
 /// Loading copes with a file that cannot be read, whatever sits at its path: it is moved aside and reported, and the
 /// previous copy (".bak") is used when that one is readable.
+/// A file whose document parses but whose values do not all fit is read by <c>read</c> when one is given, value by value.
 /// </summary>
 internal sealed class JsonSaveFile<T> where T : class
 {
     /// <summary>These documents hold a few short values: anything larger is not one of them.</summary>
-    public const long MaxFileBytes = 64 * 1024;
+    public const long MaxFileBytes = 256 * 1024;
 
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, RespectNullableAnnotations = true, MaxDepth = 8 };
+    private static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = 16 };
 
     private readonly string label;
     private readonly ILog log;
+    private readonly JsonTypeInfo<T> type;
+    private readonly Func<JsonElement, T>? read;
     private byte[] onDisk = Array.Empty<byte>();
     private bool failing;
 
     /// <param name="label">How the player knows the file, for the log and the on-screen notice ("settings file").</param>
-    public JsonSaveFile(string path, string label, ILog log)
+    /// <param name="read">Reads a parsed document when a file need not be all or nothing (throws JsonException when it cannot).</param>
+    public JsonSaveFile(string path, string label, ILog log, JsonTypeInfo<T> type, Func<JsonElement, T>? read = null)
     {
         Path = path;
         this.label = label;
         this.log = log;
+        this.type = type;
+        this.read = read;
     }
 
     public string Path { get; }
@@ -35,15 +42,15 @@ internal sealed class JsonSaveFile<T> where T : class
     /// <summary>The stored document, or null when there is none (a fresh start, or nothing readable was left).</summary>
     public T? Load()
     {
-        var read = StoredFile.Read(Path, MaxFileBytes);
-        if (read.Kind == StoredFile.Kind.Missing) return null;
-        if (Parse(read.Bytes) is { } loaded)
+        var found = StoredFile.Read(Path, MaxFileBytes);
+        if (found.Kind == StoredFile.Kind.Missing) return null;
+        if (Parse(found.Bytes) is { } loaded)
         {
-            onDisk = read.Bytes!;
+            onDisk = found.Bytes!;
             return loaded;
         }
 
-        var why = read.Kind == StoredFile.Kind.Unreadable ? read.Problem : "it is not valid";
+        var why = found.Kind == StoredFile.Kind.Unreadable ? found.Problem : "it is not valid";
         var keptAs = StoredFile.MoveAside(Path, log);
         var keptName = keptAs == null ? "it could not be moved aside" : $"it was kept as {System.IO.Path.GetFileName(keptAs)}";
         var backupPath = AtomicFile.BackupPath(Path);
@@ -66,7 +73,7 @@ internal sealed class JsonSaveFile<T> where T : class
     {
         try
         {
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(document, Options);
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(document, type);
             AtomicFile.Write(Path, bytes, onDisk);
             onDisk = bytes;
             failing = false;
@@ -81,12 +88,14 @@ internal sealed class JsonSaveFile<T> where T : class
         }
     }
 
-    private static T? Parse(byte[]? bytes)
+    private T? Parse(byte[]? bytes)
     {
         if (bytes == null) return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(bytes, Options);
+            if (read == null) return JsonSerializer.Deserialize(bytes, type);
+            using var document = JsonDocument.Parse(bytes, DocumentOptions);
+            return read(document.RootElement);
         }
         catch (JsonException)
         {

@@ -18,6 +18,13 @@ public sealed class LiveSettings : IGameSettings
 
     public event Action<Settings>? Changed;
 
+    /// <summary>Applies the settings now and after every change: how an engine system follows them.</summary>
+    public void Apply(Action<Settings> apply)
+    {
+        apply(Current);
+        Changed += apply;
+    }
+
     public void Change(Settings changed)
     {
         var next = changed.InRange();

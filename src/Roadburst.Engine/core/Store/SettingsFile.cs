@@ -1,9 +1,10 @@
 namespace Roadburst.Engine.Core;
 
 /// <summary>
-/// The player's <see cref="Settings"/> in "settings.json" in the save folder, written like the save file. An
-/// unreadable file is moved aside and reported through <see cref="DamagedFileNotice"/>; the previous copy or the
-/// defaults take its place. A first start writes the defaults, so the player finds a file to edit.
+/// The player's <see cref="Settings"/> in "settings.json" in the config folder, written like the save file. A file
+/// that is not JSON is moved aside and reported through <see cref="DamagedFileNotice"/>; the previous copy or the
+/// defaults take its place. A readable file with odd values keeps the rest (see <see cref="SettingsReader"/>). A first
+/// start writes the defaults, so the player finds a file to edit.
 /// </summary>
 public sealed class SettingsFile
 {
@@ -11,10 +12,11 @@ public sealed class SettingsFile
 
     private readonly JsonSaveFile<Settings> file;
 
-    public SettingsFile(string saveDir, ILog log)
+    public SettingsFile(string configDir, ILog log)
     {
-        Directory.CreateDirectory(saveDir);
-        file = new JsonSaveFile<Settings>(Path.Combine(saveDir, FileName), "settings file", log);
+        Directory.CreateDirectory(configDir);
+        file = new JsonSaveFile<Settings>(Path.Combine(configDir, FileName), "settings file", log, SaveJson.Default.Settings,
+            root => SettingsReader.Read(root, log));
         var loaded = file.Load();
         Current = (loaded ?? new Settings()).InRange();
         if (loaded == null) file.Save(Current);

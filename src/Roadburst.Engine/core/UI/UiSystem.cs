@@ -20,6 +20,14 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
 
     public UiSystem(EngineHost host) => this.host = host;
 
+    /// <summary>The player's size of the screens, on top of each canvas's fit to the window.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    internal void Apply(Settings settings) => Scale = settings.UiScale;
+
+    /// <summary>While set, the keys and the pad neither move the focus nor press: a screen is waiting for a key to bind.</summary>
+    public bool HoldsKeys { get; set; }
+
     public void Add(Canvas canvas)
     {
         if (!canvases.Contains(canvas)) canvases.Add(canvas);
@@ -71,6 +79,7 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
 
     void IEngineSystem.SceneUnloaded()
     {
+        HoldsKeys = false;
         pressed = null;
         focused = null;
     }
@@ -79,11 +88,14 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
     {
         Layout();
         foreach (var canvas in Ordered())
-            Draw(canvas.Object, gui, canvas.ScaleFor(gui.ScreenWidth, gui.ScreenHeight));
+            Draw(canvas.Object, gui, ScaleOf(canvas, gui.ScreenWidth, gui.ScreenHeight));
     }
+
+    private float ScaleOf(Canvas canvas, float w, float h) => canvas.ScaleFor(w, h) * (canvas.FollowsUiScale ? Scale : 1f);
 
     private void Navigate(IInput input)
     {
+        if (HoldsKeys) return;
         if (focused != null && !(CanFocus(focused) && visibleButtons.Contains(focused))) focused = null;
         var step = 0;
         if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Tab) || input.GetPadButtonDown(PadButton.DpadDown) || input.GetPadButtonDown(PadButton.DpadRight)) step = 1;
@@ -145,7 +157,7 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
         var canvasList = Ordered();
         var modal = canvasList.FindLastIndex(c => c.Modal);
         for (var i = 0; i < canvasList.Count; i++)
-            LayoutTree(canvasList[i].Object, (0, 0, w, h), canvasList[i].ScaleFor(w, h), takesInput: i >= modal);
+            LayoutTree(canvasList[i].Object, (0, 0, w, h), ScaleOf(canvasList[i], w, h), takesInput: i >= modal);
     }
 
     private void LayoutTree(SceneObject o, (float X, float Y, float W, float H) parent, float scale, bool takesInput)

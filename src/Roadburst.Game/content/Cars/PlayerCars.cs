@@ -65,6 +65,7 @@ public static class PlayerCars
         var engineAudio = root.AddComponent<AudioSource>();
         engineAudio.Loop = true;
         engineAudio.Volume = EngineVolume;
+        engineAudio.Group = AudioGroup.Engine;
         root.AddComponent<PlayerOdometer>();
         // After the vehicle behaviour, so that the rig it plates is already built.
         root.AddComponent<PlayerTagPlate>().tuning = car;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadburst.Platform;
+using Roadburst.Game.Options;
 using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Content.Track;
@@ -13,6 +14,10 @@ public static class FireTrails
     private static readonly Color Ribbon = new(1f, 0.55f, 0.1f, 0.85f);
     private static readonly Color FlameStart = new(1f, 0.85f, 0.3f, 0.95f);
     private static readonly Color FlameEnd = new(0.9f, 0.15f, 0.05f, 0f);
+    // The colour-blind-safe trail: sky blue fading through white, apart from the red and green of the scenery.
+    private static readonly Color SafeRibbon = new(0.35f, 0.72f, 1f, 0.85f);
+    private static readonly Color SafeFlameStart = new(0.85f, 0.95f, 1f, 0.95f);
+    private static readonly Color SafeFlameEnd = new(0.1f, 0.35f, 0.95f, 0f);
 
     /// <summary>A hidden fire trail under <paramref name="owner"/>, at <paramref name="local"/> in its frame.</summary>
     public static SceneObject Template(IEngine engine, SceneObject owner, string name, Vector3 local)
@@ -44,6 +49,10 @@ public static class FireTrails
         flames.ConeAngle = 20f;
         flames.Radius = 0.12f;
         flames.MaxParticles = 64;
+        var safe = fire.AddComponent<SafeColours>();
+        safe.trail = SafeRibbon;
+        safe.particleStart = SafeFlameStart;
+        safe.particleEnd = SafeFlameEnd;
         fire.AddComponent<fireTrail>();
 
         fire.SetActive(false);

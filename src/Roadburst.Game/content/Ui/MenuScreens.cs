@@ -23,7 +23,7 @@ public static class MenuScreens
         c.Menu = menu;
         ui.Label(menu, "title", "ROADBURST", Top, new Vector2(0, 28), new Vector2(1000, 110), 96, Accent);
         ui.Label(menu, "subtitle", "endless road   |   time lap   |   tournament", Top, new Vector2(0, 132), new Vector2(1000, 44), 28);
-        ui.Button(menu, "Play", "PLAY", Bottom, new Vector2(0, -56), new Vector2(320, 96), command, "Play", Accent, 46)
+        Accented(ui.Button(menu, "Play", "PLAY", Bottom, new Vector2(0, -56), new Vector2(320, 96), command, "Play", Accent, 46), SafeAccent)
             .Object.AddComponent<ButtonEffect>();
 
         // The menu script opens the garage panel; the rack and the garage camera come with it, as they do for "Play".
@@ -37,12 +37,14 @@ public static class MenuScreens
 
         ui.Button(menu, "Rate", "RATE", Bottom, new Vector2(260, -64), new Vector2(130, 80), command, "Rate", Secondary, 26);
         ui.Button(menu, "More", "MORE", Bottom, new Vector2(410, -64), new Vector2(130, 80), command, "More", Secondary, 26);
+        ui.Button(menu, "Options", "OPTIONS", TopLeft, new Vector2(24, 24), new Vector2(200, 60), color: Secondary, fontSize: 28)
+            .OnClick = () => OptionsScreen.Open(engine);
         var quit = ui.Button(menu, "Quit", "QUIT", TopRight, new Vector2(-24, 24), new Vector2(160, 60), color: Danger, fontSize: 28);
         quit.OnClick = menu.AddComponent<buttons>().pressExit;
         // A dark strip under the controls line: it crosses the turntable's bright rim.
         ui.Card(menu, "controlsStrip", Bottom, new Vector2(0, -6), new Vector2(1000, 30), new Color(0.03f, 0.04f, 0.07f, 0.7f));
-        ui.Label(menu, "controls", "Drive: arrows or WASD   |   Pause: Esc   |   Headlights: L   |   Zoom: mouse wheel   |   Fullscreen: F11",
-            Bottom, new Vector2(0, -8), new Vector2(1100, 30), 19, new Color(1, 1, 1, 0.7f));
+        KeyHints(ui.Label(menu, "controls", "", Bottom, new Vector2(0, -8), new Vector2(1100, 30), 19, new Color(1, 1, 1, 0.7f)),
+            "Gas: {Gas}   |   Brake: {Brake}   |   Steer: {SteerLeft}, {SteerRight}   |   Pause: {Pause}   |   Lights: {Headlights}   |   Full screen: F11   |   Keys: OPTIONS");
 
         var garage = ui.Panel(root, PanelNames.CarSelection, visible: false);
         c.carSelect = garage;

@@ -27,7 +27,7 @@ public static class RaceScreens
         c.timeLapPanel = RunDisplay(ui, root, PanelNames.TimeLap, "TIME LAP", command, out var lapSpeed, out var lapCoins, out var lapPause);
         c.speed = lapSpeed;
         c.userAmount = lapCoins;
-        c.timebar = ui.Label(c.timeLapPanel, "timebar", "40", Top, new Vector2(0, 70), new Vector2(200, 90), 80, Gold);
+        c.timebar = Accented(ui.Label(c.timeLapPanel, "timebar", "40", Top, new Vector2(0, 70), new Vector2(200, 90), 80, Gold), SafeGold);
         c.race = RunDisplay(ui, root, PanelNames.Racing, "TOURNAMENT RACE", command, out var raceSpeed, out _, out var racePause);
         c.speed2 = raceSpeed;
         c.race.AddComponent<CommandTicker>().controller = c;
@@ -36,15 +36,16 @@ public static class RaceScreens
 
         c.gamePausePanel = ui.Panel(root, PanelNames.Pause, visible: false, PanelShade);
         ui.Label(c.gamePausePanel, "title", "PAUSED", Centre, new Vector2(0, -170), new Vector2(700, 100), 72);
-        MenuColumn(ui, c.gamePausePanel, command, ("Resume", Accent), ("Restart", Secondary), ("Menu", Secondary));
+        MenuColumn(ui, c.gamePausePanel, command, ("Resume", Accent), ("Options", Secondary), ("Restart", Secondary), ("Menu", Secondary));
+        c.gamePausePanel.Transform.Find("Options")!.Object.GetComponent<Button>()!.OnClick = () => OptionsScreen.Open(engine);
         // The HUD's pause button: the driving screen stops and opens the pause panel, and the "Pause" command records
         // which display to bring back on "Resume".
         driving.pausePanel = c.gamePausePanel;
         foreach (var pause in new[] { freePause, lapPause, racePause }) pause.OnClick = driving.pauseBtn;
 
         c.gameOverPanel = ui.Panel(root, PanelNames.GameOver, visible: false, EndOfRunShade);
-        ui.Label(c.gameOverPanel, "title", "GAME OVER", Centre, new Vector2(0, -200), new Vector2(800, 100), 76, Danger);
-        c.reason = ui.Label(c.gameOverPanel, "reason", "", Centre, new Vector2(0, -120), new Vector2(800, 60), 40, Gold);
+        Accented(ui.Label(c.gameOverPanel, "title", "GAME OVER", Centre, new Vector2(0, -200), new Vector2(800, 100), 76, Danger), SafeDanger);
+        c.reason = Accented(ui.Label(c.gameOverPanel, "reason", "", Centre, new Vector2(0, -120), new Vector2(800, 60), 40, Gold), SafeGold);
         MenuColumn(ui, c.gameOverPanel, command, ("Restart", Accent), ("Menu", Secondary));
         // Its call waits on game time, which the panel holds still: it never adds a second video to the race
         // controller's end-of-run one while the panel is up.
@@ -65,7 +66,7 @@ public static class RaceScreens
     private static SceneObject ResultsPanel(UiKit ui, SceneObject root, Action<string> command)
     {
         var panel = ui.Panel(root, PanelNames.MissionComplete, visible: false, EndOfRunShade);
-        ui.Label(panel, "title", "MISSION COMPLETE", Centre, new Vector2(0, -240), new Vector2(900, 90), 64, Gold);
+        Accented(ui.Label(panel, "title", "MISSION COMPLETE", Centre, new Vector2(0, -240), new Vector2(900, 90), 64, Gold), SafeGold);
 
         // Reward and balance either side, the place between them: without it the card stays balanced.
         ui.Card(panel, "resultCard", Centre, new Vector2(0, -90), new Vector2(780, 130));
@@ -86,7 +87,7 @@ public static class RaceScreens
         out Text speed, out Text coins, out Button pause)
     {
         var panel = ui.Panel(root, name, visible: false);
-        ui.Label(panel, "mode", title, Top, new Vector2(0, 18), new Vector2(600, 44), 30, Gold);
+        Accented(ui.Label(panel, "mode", title, Top, new Vector2(0, 18), new Vector2(600, 44), 30, Gold), SafeGold);
         ui.Card(panel, "coinCard", TopLeft, new Vector2(20, 28), new Vector2(240, 64));
         ui.Label(panel, "coinIcon", "COINS", TopLeft, new Vector2(34, 34), new Vector2(110, 52), 24, Gold, TextAlign.Left);
         coins = ui.Label(panel, "userAmount", "0", TopLeft, new Vector2(130, 34), new Vector2(120, 52), 34, Color.White, TextAlign.Right);
@@ -110,9 +111,9 @@ public static class RaceScreens
         driving.userAmount = coins;
         driving.tutoria = ui.Panel(controls, "tutoria", visible: true);
         ui.Label(driving.tutoria, "ready", "GET READY!", Centre, new Vector2(0, -40), new Vector2(800, 100), 72, Gold);
-        driving.p1 = Hint(ui, root, "p1", "Hold GAS (or Up / W) to drive.", driving.buttonClick);
-        driving.tilt = Hint(ui, root, "tilt", "Steer with < and > (or Left / Right, A / D).", null);
-        driving.p2 = Hint(ui, root, "p2", "BRAKE (Down / S) slows down, then reverses.", driving.buttonClickR);
+        driving.p1 = Hint(ui, root, "p1", "Hold GAS (or {Gas}) to drive.", driving.buttonClick);
+        driving.tilt = Hint(ui, root, "tilt", "Steer with < and > (or {SteerLeft}, {SteerRight}).", null);
+        driving.p2 = Hint(ui, root, "p2", "BRAKE ({Brake}) slows down, then reverses.", driving.buttonClickR);
         return controls;
     }
 
@@ -138,7 +139,7 @@ public static class RaceScreens
     {
         var hint = ui.Child(parent, name);
         ui.Card(hint, "card", Top, new Vector2(0, 178), new Vector2(720, 70));
-        ui.Label(hint, "text", text, Top, new Vector2(answer == null ? 0 : -60, 186), new Vector2(580, 54), 28);
+        KeyHints(ui.Label(hint, "text", "", Top, new Vector2(answer == null ? 0 : -60, 186), new Vector2(580, 54), 28), text);
         if (answer != null)
         {
             var ok = ui.Button(hint, "ok", "OK", Top, new Vector2(300, 186), new Vector2(90, 54), fontSize: 28);
@@ -157,8 +158,11 @@ public static class RaceScreens
         params (string Command, Color Color)[] items)
     {
         for (var i = 0; i < items.Length; i++)
-            ui.Button(panel, items[i].Command, items[i].Command.ToUpperInvariant(), Centre, new Vector2(0, top + i * spacing), new Vector2(360, 76),
+        {
+            var button = ui.Button(panel, items[i].Command, items[i].Command.ToUpperInvariant(), Centre, new Vector2(0, top + i * spacing), new Vector2(360, 76),
                 command, items[i].Command, items[i].Color, 36);
+            if (items[i].Color == Accent) Accented(button, SafeAccent);
+        }
     }
 
     private static SceneObject TournamentLadder(UiKit ui, SceneObject root, Action<string> command, GUIControllor c)

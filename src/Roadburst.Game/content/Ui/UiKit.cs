@@ -11,6 +11,11 @@ public sealed class UiKit
     public static readonly Color Danger = new(0.82f, 0.2f, 0.18f);
     public static readonly Color PanelShade = new(0.04f, 0.06f, 0.1f, 0.86f);
     public static readonly Color Gold = new(1f, 0.82f, 0.25f);
+    /// <summary>What the accents turn to with colour-blind-safe colours: orange and gold read alike without red-green
+    /// vision, sky blue and a pale yellow do not; the warning red leans to vermilion.</summary>
+    public static readonly Color SafeAccent = new(0.2f, 0.62f, 0.95f);
+    public static readonly Color SafeGold = new(0.98f, 0.95f, 0.55f);
+    public static readonly Color SafeDanger = new(0.85f, 0.37f, 0f);
 
     public static readonly Vector2 Top = new(0.5f, 0f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -77,6 +82,21 @@ public sealed class UiKit
         button.Color = color ?? Accent;
         button.FontSize = fontSize;
         return button;
+    }
+
+    /// <summary>Gives a widget the colour-blind-safe version of its accent colour when the player asks for those.</summary>
+    public static T Accented<T>(T widget, Color safe) where T : Widget
+    {
+        widget.Object.AddComponent<Options.SafeColours>().widget = safe;
+        return widget;
+    }
+
+    /// <summary>Makes a text name the player's keys: "{Gas}" in the template shows the keys bound to the gas.</summary>
+    public static Text KeyHints(Text text, string template)
+    {
+        text.Object.AddComponent<Options.KeyHint>().template = template;
+        text.Value = Options.KeyHint.Format(template, new ControlBindings());
+        return text;
     }
 
     public SceneObject Child(SceneObject parent, string name)

@@ -1,0 +1,69 @@
+namespace Roadburst.Engine.Core;
+
+/// <summary>
+/// Where the game keeps its files: settings in the config folder, the save (and the ad service's answers) in the data
+/// folder, the log in the state folder, after the desktop's base-directory convention. <c>--save-dir</c> puts all
+/// three in one folder. Earlier builds kept everything in the data folder; <see cref="MoveFromOldPlaces"/> moves
+/// what it finds there once.
+/// </summary>
+public sealed record GameFolders(string Config, string Data, string State)
+{
+    public const string FolderName = "roadburst";
+    public const string LogFileName = "roadburst.log";
+
+    public string LogFile => Path.Combine(State, LogFileName);
+
+    public static GameFolders OneFolder(string folder) => new(folder, folder, folder);
+
+    public static GameFolders FromEnvironment() => FromEnvironment(Environment.GetEnvironmentVariable,
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>$XDG_CONFIG_HOME, $XDG_DATA_HOME and $XDG_STATE_HOME, each with its usual place under the home folder when unset or not absolute.</summary>
+    internal static GameFolders FromEnvironment(Func<string, string?> variable, string home)
+    {
+        string Base(string name, params string[] fallback)
+        {
+            var value = variable(name);
+            var root = !string.IsNullOrEmpty(value) && Path.IsPathFullyQualified(value) ? value : Path.Combine([home, .. fallback]);
+            return Path.Combine(root, FolderName);
+        }
+        return new GameFolders(Base("XDG_CONFIG_HOME", ".config"), Base("XDG_DATA_HOME", ".local", "share"), Base("XDG_STATE_HOME", ".local", "state"));
+    }
+
+    public void Create()
+    {
+        Directory.CreateDirectory(Config);
+        Directory.CreateDirectory(Data);
+        Directory.CreateDirectory(State);
+    }
+
+    /// <summary>
+    /// Moves the settings (and their backup) and the log out of the data folder, where earlier builds kept them, unless
+    /// the new place already has a file of that name (a newer one: the old stays where it is). Returns a line for the
+    /// log about each file moved.
+    /// </summary>
+    public IReadOnlyList<string> MoveFromOldPlaces()
+    {
+        var notes = new List<string>();
+        foreach (var (name, folder) in new[]
+                 {
+                     (SettingsFile.FileName, Config), (SettingsFile.FileName + ".bak", Config),
+                     (LogFileName, State), (LogFileName + ".1", State),
+                 })
+        {
+            var from = Path.Combine(Data, name);
+            var to = Path.Combine(folder, name);
+            if (folder == Data || !File.Exists(from) || File.Exists(to)) continue;
+            try
+            {
+                File.Move(from, to);
+                notes.Add($"moved {from} to {to}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                notes.Add($"could not move {from} to {to}: {e.Message}");
+            }
+        }
+        return notes;
+    }
+}

@@ -1,0 +1,93 @@
+using Roadburst.Platform;
+
+namespace Roadburst.Game.Options;
+
+/// <summary>
+/// The options screen, over the main menu or the pause panel: four sections (video, audio, game, controls) picked
+/// by their tabs, each row stepped left or right by its arrow buttons. Every step changes the player's settings at
+/// once (they are kept and applied by whoever follows them); a volume step plays the preview sound at the new level.
+/// Esc or the pad's right face button goes back, as the BACK button does. While the screen is up its canvas is modal: nothing beneath reacts.
+/// </summary>
+public sealed class OptionsMenu : Behaviour
+{
+    public static readonly string[] SectionNames = ["VIDEO", "AUDIO", "GAME", "CONTROLS"];
+
+    public SceneObject? panel;
+    public Canvas? canvas;
+    /// <summary>The sections' panels and their tab buttons, in <see cref="SectionNames"/> order.</summary>
+    public SceneObject[] sections = [];
+    public Button[] tabs = [];
+    public List<OptionRow> rows = new();
+    public KeyBinder? binder;
+    public AudioSource? preview;
+    public AudioClip? previewClip;
+    public Color tabColor = new(0.18f, 0.45f, 0.85f);
+    public Color activeTabColor = new(0.96f, 0.55f, 0.12f);
+
+    public int section;
+    private bool backAsked;
+    private Settings? shown;
+
+    public bool IsOpen => panel?.ActiveSelf == true;
+
+    private IGameSettings Settings => Engine.Service<IGameSettings>();
+
+    public void Open()
+    {
+        panel?.SetActive(true);
+        if (canvas != null) canvas.Modal = true;
+        ShowSection(section);
+    }
+
+    public void Close()
+    {
+        backAsked = false;
+        panel?.SetActive(false);
+        if (canvas != null) canvas.Modal = false;
+    }
+
+    public void ShowSection(int index)
+    {
+        section = Math.Clamp(index, 0, Math.Max(0, sections.Length - 1));
+        for (var i = 0; i < sections.Length; i++) sections[i].SetActive(i == section);
+        for (var i = 0; i < tabs.Length; i++) tabs[i].Color = i == section ? activeTabColor : tabColor;
+        Refresh();
+    }
+
+    public void StepRow(OptionRow row, int direction)
+    {
+        Settings.Change(row.Step(Settings.Current, direction));
+        if (row.Sound is { } group && preview != null && previewClip != null)
+        {
+            preview.Group = group;
+            preview.PlayOneShot(previewClip);
+        }
+        Refresh();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!IsOpen) return;
+        if (!ReferenceEquals(shown, Settings.Current)) Refresh();
+        if (binder?.Busy == true) return;
+        // Hidden after every behaviour's update, so the pause panel beneath does not take the same Esc as its own.
+        if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.FaceRight)) backAsked = true;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (backAsked) Close();
+    }
+
+    private void Refresh()
+    {
+        var current = Settings.Current;
+        shown = current;
+        foreach (var row in rows)
+        {
+            if (row.valueText != null) row.valueText.Value = row.Value(current);
+            if (row.bar != null && row.Level != null) row.bar.Fill = row.Level(current);
+        }
+        binder?.Refresh();
+    }
+}

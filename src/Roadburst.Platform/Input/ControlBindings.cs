@@ -1,0 +1,67 @@
+namespace Roadburst.Platform;
+
+/// <summary>
+/// Which keys and gamepad buttons feed which action. The steering and pedal actions feed the "Horizontal" and
+/// "Vertical" axes (the gamepad's left stick and triggers always feed them as well); the others are read as buttons.
+/// </summary>
+public sealed record ControlBindings
+{
+    public static readonly GameAction[] Actions = Enum.GetValues<GameAction>();
+
+    public Binding SteerLeft { get; init; } = new(Key.Left, Key.A);
+    public Binding SteerRight { get; init; } = new(Key.Right, Key.D);
+    public Binding Gas { get; init; } = new(Key.Up, Key.W, PadButton.RightShoulder);
+    public Binding Brake { get; init; } = new(Key.Down, Key.S, PadButton.LeftShoulder);
+    public Binding Headlights { get; init; } = new(Key.L, Pad: PadButton.FaceUp);
+    public Binding Pause { get; init; } = new(Key.Escape, Pad: PadButton.Start);
+    public Binding Screenshot { get; init; } = new(Key.F12);
+    public Binding Fps { get; init; } = new(Key.F1);
+
+    public Binding For(GameAction action) => action switch
+    {
+        GameAction.SteerLeft => SteerLeft,
+        GameAction.SteerRight => SteerRight,
+        GameAction.Gas => Gas,
+        GameAction.Brake => Brake,
+        GameAction.Headlights => Headlights,
+        GameAction.Pause => Pause,
+        GameAction.Screenshot => Screenshot,
+        GameAction.Fps => Fps,
+        _ => default,
+    };
+
+    public ControlBindings With(GameAction action, Binding binding) => action switch
+    {
+        GameAction.SteerLeft => this with { SteerLeft = binding },
+        GameAction.SteerRight => this with { SteerRight = binding },
+        GameAction.Gas => this with { Gas = binding },
+        GameAction.Brake => this with { Brake = binding },
+        GameAction.Headlights => this with { Headlights = binding },
+        GameAction.Pause => this with { Pause = binding },
+        GameAction.Screenshot => this with { Screenshot = binding },
+        GameAction.Fps => this with { Fps = binding },
+        _ => this,
+    };
+
+    /// <summary>The same table with keys and buttons that no device has (a number typed into the file) unbound.</summary>
+    public ControlBindings InRange()
+    {
+        var table = this;
+        foreach (var action in Actions)
+        {
+            var b = For(action);
+            var known = new Binding(Enum.IsDefined(b.Key) ? b.Key : Key.None, Enum.IsDefined(b.AltKey) ? b.AltKey : Key.None,
+                b.Pad is { } pad && Enum.IsDefined(pad) ? pad : null);
+            if (known != b) table = table.With(action, known);
+        }
+        return table;
+    }
+
+    /// <summary>The other actions that a key also feeds.</summary>
+    public IEnumerable<GameAction> OthersUsing(Key key, GameAction except) =>
+        Actions.Where(a => a != except && For(a).Uses(key));
+
+    /// <summary>The other actions that a gamepad button also feeds.</summary>
+    public IEnumerable<GameAction> OthersUsing(PadButton button, GameAction except) =>
+        Actions.Where(a => a != except && For(a).Pad == button);
+}
