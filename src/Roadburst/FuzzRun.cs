@@ -26,7 +26,7 @@ public sealed class FuzzRun
 
     private static readonly string[] Panels =
     {
-        "loading", "popUp", "popupFail", PanelNames.CarSelection, PanelNames.Pause, PanelNames.GameOver, PanelNames.MissionComplete,
+        "loading", PanelNames.Options, "popUp", "popupFail", PanelNames.CarSelection, PanelNames.Pause, PanelNames.GameOver, PanelNames.MissionComplete,
         PanelNames.Tournament, PanelNames.Racing, PanelNames.GamePlay, PanelNames.TimeLap,
     };
 

@@ -22,13 +22,14 @@ public sealed class FuzzRunTests : IDisposable
         Assert.Equal(200_000, (long)fuzz["frames"]!);
         foreach (var count in new[] { "exceptions", "loggedErrors", "nanPoses", "stuckStates" }) Assert.Equal(0, (long)fuzz[count]!);
 
-        // It got around: the menu, the garage, every mode of the race, the scenes without screens, the pause and end
-        // panels, the card.
+        // It got around: the menu, the garage, every mode of the race, the scenes without screens, the pause, options and
+        // end panels, the card.
         var screens = fuzz["screens"]!.AsObject().Select(s => s.Key).ToList();
         foreach (var screen in new[] { "Menu / Menu", "Menu / carSelection", "GamePlay level 0 / gamePlay", "GamePlay level 1 / timeLap",
                      "GamePlay level 2 / tournamentPanel", "TestTrack / -", "Demo / -", "advertisement card" })
             Assert.Contains(screen, screens);
         Assert.Contains(screens, s => s.EndsWith("pausePanel"));
+        Assert.Contains(screens, s => s.EndsWith("optionsPanel"));
         Assert.Contains(screens, s => s.EndsWith("missionComplete") || s.EndsWith("gameOver"));
         Assert.True(File.Exists(Path.Combine(saveDir, "save.json")));
     }
