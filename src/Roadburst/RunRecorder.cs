@@ -91,7 +91,7 @@ public sealed class RunRecorder
         var store = new JsonObject();
         foreach (var (key, value) in host.Store.All.OrderBy(kv => kv.Key, StringComparer.Ordinal)) store[key] = value;
         var events = new JsonObject();
-        foreach (var name in new[] { "missionComplete", "gameOver", "coinsEarned", "bursts", "ads" })
+        foreach (var name in new[] { "missionComplete", "gameOver", "coinsEarned", "bursts", "ragdolls", "boosts", "ads" })
             events[name] = host.Stats.Get(name);
         foreach (var (name, count) in host.Stats.Events.OrderBy(kv => kv.Key, StringComparer.Ordinal))
             events[name] = count;

@@ -174,8 +174,11 @@ public sealed partial class EngineHost : IEngineInternals
 
     private void RefreshSubtree(SceneObject root)
     {
-        foreach (var c in root.Components) RefreshComponent(c);
-        foreach (var child in root.Transform.Children) RefreshSubtree(child.Object);
+        // By index: a creation hook may add parts to its object (or children to it) while the subtree is refreshed.
+        var parts = root.Components;
+        for (var i = 0; i < parts.Count; i++) RefreshComponent(parts[i]);
+        var children = root.Transform.Children;
+        for (var i = 0; i < children.Count; i++) RefreshSubtree(children[i].Object);
     }
 
     /// <summary>Brings a part's enabled state in line with its own flag and its object's activity, running the hooks.</summary>

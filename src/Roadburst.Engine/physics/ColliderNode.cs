@@ -243,8 +243,7 @@ internal sealed class ColliderNode
         if (collider.Mesh is not { } mesh || mesh.VertexArray.Length == 0) return null;
         var points = new HashSet<JVector>();
         foreach (var v in mesh.VertexArray) points.Add(v * scale);
-        if (points.Count > 64) return new PointCloudShape(ShapeHelper.SampleHull(points));
-        return new PointCloudShape(points);
+        return new HullShape(points.Count > 64 ? ShapeHelper.SampleHull(points).ToArray() : points);
     }
 
     private void CreateTriangles(CollisionMesh mesh)

@@ -34,7 +34,7 @@ public sealed partial class JitterPhysicsWorld
         {
             if (collider.IsTrigger || !collider.IsConvex) continue;
             foreach (var shape in collider.Shapes)
-                cut |= CutAhead(body, shape, dt, ref velocity, ref cutNormal, ref cutClosing);
+                cut |= CutAhead(body, shape, layers.MaskFor(collider.LayerBit), dt, ref velocity, ref cutNormal, ref cutClosing);
         }
         if (!cut) return;
         body.Body.Velocity = velocity;
@@ -49,7 +49,8 @@ public sealed partial class JitterPhysicsWorld
     }
 
     /// <summary>One collider's ray ahead; true when it cut the speed into a surface (given as normal and the speed left).</summary>
-    private bool CutAhead(BodyNode body, RigidBodyShape shape, float dt, ref Vector3 velocity, ref Vector3 cutNormal, ref float cutClosing)
+    /// <param name="layerMask">The layers this collider collides with: the ray passes through the others.</param>
+    private bool CutAhead(BodyNode body, RigidBodyShape shape, int layerMask, float dt, ref Vector3 velocity, ref Vector3 cutNormal, ref float cutClosing)
     {
         var speed = velocity.Length();
         var travel = speed * dt;
@@ -64,7 +65,7 @@ public sealed partial class JitterPhysicsWorld
         if (travel <= 0.5f * reach) return false;
 
         var center = (Vector3)body.Body.Position + Vector3.Transform(localCenter, rotation);
-        if (!CastRay(center, direction, travel + reach, IPhysicsWorld.AllLayers, false, body, out var hit, out _)) return false;
+        if (!CastRay(center, direction, travel + reach, layerMask, false, body, out var hit, out _)) return false;
         var allowed = MathF.Max(0f, hit.Distance - reach) + SweptPenetration;
         if (allowed >= travel) return false;
         var into = -Vector3.Dot(velocity, hit.Normal);

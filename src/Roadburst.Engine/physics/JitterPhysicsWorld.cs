@@ -28,6 +28,7 @@ public sealed partial class JitterPhysicsWorld : IPhysicsWorld, IEngineSystem, I
     private readonly World world;
     private readonly ShapeIndex shapeIndex = new();
     private readonly TriggerTracker triggers = new();
+    private readonly LayerMatrix layers = new();
     private readonly ContactTracker contacts;
     private float defaultContactOffset = 0.01f;
 
@@ -41,7 +42,7 @@ public sealed partial class JitterPhysicsWorld : IPhysicsWorld, IEngineSystem, I
             Gravity = Jitter2.LinearMath.JVector.Zero,
             SolveMode = SolveMode.Deterministic,
             SubstepCount = 1,
-            BroadPhaseFilter = new PairFilter(triggers),
+            BroadPhaseFilter = new PairFilter(triggers, layers),
         };
         world.DynamicTree.Filter = PairFilter.MayInteract;
         query = new RayQuery();
@@ -81,7 +82,11 @@ public sealed partial class JitterPhysicsWorld : IPhysicsWorld, IEngineSystem, I
     /// a joint. Jitter2 calls it for every pair of touching bounding boxes, before its own checks, on worker threads
     /// when stepping on several.
     /// </summary>
-    private sealed class PairFilter(TriggerTracker triggers) : IBroadPhaseFilter
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => layers.Set(layer1, layer2, !ignore);
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2) => !layers.Collide(1 << (layer1 & 31), 1 << (layer2 & 31));
+
+    private sealed class PairFilter(TriggerTracker triggers, LayerMatrix layers) : IBroadPhaseFilter
     {
         /// <summary>
         /// Which pairs of shapes the broad phase keeps track of at all: not two of one body, and only pairs that can
@@ -109,6 +114,7 @@ public sealed partial class JitterPhysicsWorld : IPhysicsWorld, IEngineSystem, I
                 triggers.Evaluate((RigidBodyShape)proxyA, nodeA, (RigidBodyShape)proxyB, nodeB);
                 return false;
             }
+            if (!layers.Collide(nodeA.LayerBit, nodeB.LayerBit)) return false;
             var ownerA = nodeA.Owner;
             return ownerA?.NoCollide == null || nodeB.Owner == null || !ownerA.NoCollide.Contains(nodeB.Owner);
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadburst.Platform;
 
 namespace Roadburst.Game.Track;
@@ -23,10 +24,13 @@ public sealed class RoadGenerator : Behaviour
         Log.Info($"{Name}: '{other.Name}' entered");
         // Every collider of the player's car is named "col…".
         if (!other.Name.Contains("col", StringComparison.Ordinal) || justOnce) return;
+        // A car that comes back through a gate it passed (knocked back, reversing) finds its partner already ahead:
+        // moving it again would open a gap in the road for the car to fall through.
+        var partner = otherRoadBlock.Transform;
+        if (Vector3.Dot(partner.Position - Transform.Position, partner.Forward) > 0f) return;
 
         otherRoadBlock.Name = "road" + roadBlockCount;
         roadBlockCount++;
-        var partner = otherRoadBlock.Transform;
         partner.Position += partner.Forward * BlockDistance;
 
         justOnce = true;

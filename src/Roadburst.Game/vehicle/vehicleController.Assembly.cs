@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadburst.Platform;
+using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Vehicle;
 
@@ -84,6 +85,10 @@ public sealed partial class vehicleController
         defaultCOG = physicsRigidbody.CenterOfMass;
 
         colBody = BuildBox(RigNames.Body, physicsObject, new Vector3(track - r, 0.5f * r, wheelbase), r);
+
+        // The rig's colliders on the car's own layer: loose debris passes through it rather than wedging under it.
+        foreach (var c in physicsObject.GetComponentsInChildren<Collider>(includeInactive: true)) c.Object.Layer = GameLayers.PlayerCar;
+        foreach (var c in suspensionObject.GetComponentsInChildren<Collider>(includeInactive: true)) c.Object.Layer = GameLayers.PlayerCar;
     }
 
     private SceneObject BuildTyre(SceneObject visual, string name, SceneObject physicsObject, SceneObject container, bool front)

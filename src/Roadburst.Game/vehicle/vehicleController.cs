@@ -128,6 +128,8 @@ public sealed partial class vehicleController : Behaviour
     /// </summary>
     public void hitSpeedBoost(SceneObject? fireTrailL, SceneObject? fireTrailR)
     {
+        // A pass over a pad restarts the boost tyre by tyre: count it once, as it starts.
+        if (!speedboostON) Engine.Stats.Count("boosts");
         speedboostON = true;
         speedboostLife = 0.5f;
         speedboostStrength = 1000f / horsepower;

@@ -44,10 +44,12 @@ public sealed class Animator : Component
         if (Controller == null) return;
         var current = CurrentState;
         StateTime += dt * Speed;
-        foreach (var t in Controller.Transitions)
+        var transitions = Controller.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.From != current && !(t.From == AnimatorController.AnyState && t.To != current)) continue;
-            if (!t.Conditions.All(c => GetBool(c.Parameter) == c.Value)) continue;
+            if (!ConditionsHold(t)) continue;
             if (t.AtClipEnd && !ClipFinished(current)) continue;
             Enter(t.To);
             break;
@@ -55,6 +57,14 @@ public sealed class Animator : Component
         pose ??= new AnimationPose(Transform);
         pose.ResetToRest();
         Controller.ClipOf(CurrentState)?.Sample(pose, StateTime);
+    }
+
+    private bool ConditionsHold(AnimatorTransition t)
+    {
+        // A loop rather than a query: every live animator runs this for each transition, every frame.
+        for (var i = 0; i < t.Conditions.Count; i++)
+            if (GetBool(t.Conditions[i].Parameter) != t.Conditions[i].Value) return false;
+        return true;
     }
 
     private bool ClipFinished(string current) =>

@@ -21,6 +21,14 @@ public interface IPhysicsWorld
     /// </summary>
     float DefaultContactOffset { get; set; }
 
+    /// <summary>
+    /// Solid colliders on these two layers pass through each other (or, with <paramref name="ignore"/> false, collide
+    /// again); every pair of layers collides until told otherwise. Trigger entries and rays are not affected.
+    /// </summary>
+    void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true);
+
+    bool GetIgnoreLayerCollision(int layer1, int layer2);
+
     /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/> (unbounded by default).</summary>
     bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, bool queryTriggers = false);

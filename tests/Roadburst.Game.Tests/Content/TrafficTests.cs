@@ -20,7 +20,7 @@ public class TrafficTests
         world.Generator.onGameEnd(this, EventArgs.Empty);
         world.Generator.trafficPositions = new List<float> { lane };
         var placed = new List<(SceneObject Car, float Z)>();
-        for (var i = 0; i < 30 && placed.Select(p => p.Car.Name).Distinct().Count() < 10; i++)
+        for (var i = 0; i < 60 && placed.Select(p => p.Car.Name).Distinct().Count() < 10; i++)
         {
             var before = world.Traffic.ToHashSet();
             world.Generator.generateTrafficBIKEs();

@@ -56,6 +56,7 @@ public class AutoplayRunTests : IDisposable
 
         foreach (var part in new[] { "store", "flags", "scene", "events" })
             Assert.Equal(first[part]!.ToJsonString(), second[part]!.ToJsonString());
-        Assert.Equal(first["player"]!["position"]!.ToJsonString(), second["player"]!["position"]!.ToJsonString());
+        // Where the car stands, or that neither run has one at that moment (between scenes, on a stage's panel).
+        Assert.Equal(first["player"]?["position"]?.ToJsonString(), second["player"]?["position"]?.ToJsonString());
     }
 }

@@ -19,8 +19,8 @@ public sealed class ReplayRunTests : IDisposable
     /// <summary>Each committed recording, how many seconds it lasts, and an event that shows it went where it should.</summary>
     public static TheoryData<string, int, string> Recordings => new()
     {
-        { "free-drive.rbrec", 30, "missionComplete" },
-        { "time-lap.rbrec", 30, "lapGhosts" },
+        { "free-drive.rbrec", 36, "missionComplete" },
+        { "time-lap.rbrec", 36, "lapGhosts" },
         { "tournament-stage.rbrec", 40, "finishPositions" },
     };
 

@@ -51,7 +51,7 @@ public class RoadGeneratorTests : IDisposable
     }
 
     [Fact]
-    public void The_half_second_lock_lets_the_first_of_close_entries_move_the_partner_and_a_later_one_move_it_again()
+    public void The_half_second_lock_lets_the_first_of_close_entries_move_the_partner_and_a_later_one_only_once_it_lies_behind()
     {
         var (a, b) = TwoBlocks();
         var first = scene.Probe(scene.Host, "colLF", Outside);
@@ -74,6 +74,17 @@ public class RoadGeneratorTests : IDisposable
         scene.Run(0.5 - Step);
         Assert.False(a.justOnce);
         third.Transform.Position = InsideGateA + new Vector3(-3f, 0f, 0f);
+        scene.Run(Step);
+        // The partner lies ahead already: a car back through this gate must not move it on and leave a gap.
+        Assert.Equal(100f, b.Transform.Position.Z, 0.001f);
+        Assert.Equal("road1", b.Object.Name);
+
+        // Once the partner has leapfrogged this block in turn, this block's partner lies behind it again.
+        a.Transform.Position += new Vector3(0f, 0f, 200f);
+        scene.Run(0.6);
+        third.Transform.Position = Outside;
+        scene.Run(0.1);
+        third.Transform.Position = InsideGateA + new Vector3(-3f, 0f, 200f);
         scene.Run(Step);
         Assert.Equal(300f, b.Transform.Position.Z, 0.001f);
         Assert.Equal("road2", b.Object.Name);

@@ -5,6 +5,8 @@ public sealed class AnimationSystem : IAnimators, IEngineSystem
 {
     private readonly EngineHost host;
     private readonly List<Animator> animators = new();
+    /// <summary>This frame's animators, kept between frames: posing one may add or remove others.</summary>
+    private readonly List<Animator> posing = new();
 
     public AnimationSystem(EngineHost host) => this.host = host;
 
@@ -14,7 +16,9 @@ public sealed class AnimationSystem : IAnimators, IEngineSystem
     public void AfterUpdate()
     {
         var dt = host.Time.DeltaTime;
-        foreach (var a in animators.ToArray())
+        posing.Clear();
+        posing.AddRange(animators);
+        foreach (var a in posing)
         {
             if (!a.IsActiveAndEnabled) continue;
             try { a.Evaluate(dt); }

@@ -9,6 +9,8 @@ namespace Roadburst.Game.Content.Creatures;
 /// The walker (the zombie and the skeleton) starts "hidden" under the ground; bool "alive" makes it climb out, after
 /// which it stands ("idle") or walks while bool "walk" is set; "alive" cleared sends it back under.
 /// The pop-up figure (the snowman) stands while bool "hidden" is clear and ducks into "snowman_hide" while it is set.
+/// The waddler (the penguin) stands, or runs while bool "run" is set; its clips pose every bone of its rig, so bones
+/// that lay as a ragdoll go back to their places as soon as the animation takes over again.
 /// </summary>
 public static class CreatureMotions
 {
@@ -34,6 +36,12 @@ public static class CreatureMotions
         .AddTransition("snowman_hide", "rise", new AnimatorCondition("hidden", false))
         .AddTransitionAtEnd("rise", "idle")
         .AddTransition(AnimatorController.AnyState, "snowman_hide", new AnimatorCondition("hidden", true));
+
+    public static AnimatorController Waddler() => new AnimatorController("waddler")
+        .AddState("stand", Stand)
+        .AddState("run", Waddle)
+        .AddTransition("stand", "run", new AnimatorCondition("run", true))
+        .AddTransition("run", "stand", new AnimatorCondition("run", false));
 
     public static readonly AnimationClip Buried = new("buried", 1f, loop: true,
         (pose, _) => pose.Move("model", new Vector3(0, -BuriedDepth, 0)));
@@ -84,6 +92,31 @@ public static class CreatureMotions
         pose.Move("model", new Vector3(0, -1.2f * (1f - k), 0));
         pose.Scale("model", new Vector3(1f, 0.3f + 0.7f * k * spring, 1f));
     });
+
+    /// <summary>Standing, looking about, flippers twitching.</summary>
+    public static readonly AnimationClip Stand = new("stand", 3f, loop: true, (pose, t) =>
+    {
+        var look = MathF.Sin(t * MathF.PI * 2f / 3f);
+        PenguinBones(pose, 0f, 0f, 25f * look, 8f + 4f * MathF.Sin(t * 5f), 0f);
+    });
+
+    /// <summary>Two steps a second: rocking from foot to foot, flippers out and flapping.</summary>
+    public static readonly AnimationClip Waddle = new("waddle", 0.5f, loop: true, (pose, t) =>
+    {
+        var step = MathF.Sin(t * 4f * MathF.PI);
+        PenguinBones(pose, 12f * step, 15f, 0f, 35f + 20f * MathF.Sin(t * 8f * MathF.PI), 25f * step);
+    });
+
+    private static void PenguinBones(AnimationPose pose, float rock, float lean, float headYaw, float flippersOut, float stride)
+    {
+        pose.Turn("hips", new Vector3(0f, 0f, rock));
+        pose.Turn("chest", new Vector3(lean, 0f, -rock * 0.5f));
+        pose.Turn("head", new Vector3(-lean * 0.6f, headYaw, 0f));
+        pose.Turn("flipperL", new Vector3(0f, 0f, -flippersOut));
+        pose.Turn("flipperR", new Vector3(0f, 0f, flippersOut));
+        pose.Turn("footL", new Vector3(stride, 0f, 0f));
+        pose.Turn("footR", new Vector3(-stride, 0f, 0f));
+    }
 
     private static float Smooth(float x)
     {

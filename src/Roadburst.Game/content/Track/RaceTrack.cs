@@ -1,5 +1,6 @@
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
+using Roadburst.Game.Content.Creatures;
 using Roadburst.Game.Race;
 using Roadburst.Game.Track;
 
@@ -7,7 +8,7 @@ namespace Roadburst.Game.Content.Track;
 
 /// <summary>
 /// Builds the race scene's world around the player's car: sky, fog and sun, the endless road, the start, and the
-/// run's end by the stored mode (free drive and time lap: the mission-complete line; tournament: the finish line,
+/// creatures, props, boost pads and puddles met along the road, the run's end by the stored mode (free drive and time lap: the mission-complete line; tournament: the finish line,
 /// its checkpoint and the opponents), and the generator that fills the road ahead with traffic, coins, pickups and
 /// trees. The generator starts with the run: at once for a free drive or time lap, and for a tournament when a
 /// stage is chosen and the opponents appear.
@@ -21,6 +22,7 @@ public static class RaceTrack
         var switchedSun = WorldLighting.Build(engine);
         RoadBlocks.Build(engine, controller.reason);
         RaceCourse.Start(engine);
+        Encounters.Build(engine, player);
         var texts = ResultTexts.From(controller);
         var tournament = RunModes.Of(engine.Store.GetInt(StoreKeys.Level)) == RunMode.Tournament;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Game.Track;
+using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Content.Track;
 
@@ -40,13 +41,24 @@ public static class RoadsideTemplates
     public static List<SceneObject> CoinGroupList(IEngine engine, Transform player) =>
         WithUnusedLast(CoinGroups.Select(g => CoinGroup(engine, g.Name, g.Coins, player)).ToList());
 
-    /// <summary>The boost pickup. What it gives the car comes with the pad's behaviour (see the report's open points).</summary>
+    /// <summary>
+    /// The boost pickup: a glowing gem over a trigger that reaches down to the road, working as a boost pad does: each
+    /// tyre that passes under the gem gives the car a burst of throttle, and the back tyres take its fire trails along.
+    /// </summary>
     public static List<SceneObject> Pickups(IEngine engine, Transform player)
     {
         var pickup = engine.CreateTemplate("boostPickup");
         pickup.AddComponent<Despawner>().player = player;
         var gem = Child(engine, pickup, "gem", new Vector3(0f, PickupFloat - PickupHeight, 0f));
         MeshRenderer.Attach(gem, PickupModels.Boost.Value, TrackMaterials.Glow);
+        var reach = new Vector3(3f, PickupFloat + 1f, 2.5f);
+        var trigger = pickup.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = reach;
+        trigger.Center = new Vector3(0f, reach.Y * 0.5f - PickupHeight, 0f);
+        var boost = pickup.AddComponent<speedboost>();
+        boost.fireTrailL = FireTrails.Template(engine, pickup, "fireTrailL", new Vector3(-1f, 0.1f - PickupHeight, 0f));
+        boost.fireTrailR = FireTrails.Template(engine, pickup, "fireTrailR", new Vector3(1f, 0.1f - PickupHeight, 0f));
         return WithUnusedLast(new List<SceneObject> { pickup });
     }
 

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Roadburst.Platform;
+using Roadburst.Game.Content.Track;
+
+namespace Roadburst.Game.Content.Creatures;
+
+/// <summary>How the creature builders hang the parts of a template under one another.</summary>
+internal static class TemplateParts
+{
+    /// <summary>A new template part under <paramref name="parent"/> at <paramref name="local"/>, drawing <paramref name="mesh"/> when given.</summary>
+    public static SceneObject Child(IEngine engine, SceneObject parent, string name, Vector3 local, Mesh? mesh = null, Quaternion? turn = null)
+    {
+        var part = engine.CreateTemplate(name);
+        part.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        part.Transform.LocalPosition = local;
+        if (turn is { } q) part.Transform.LocalRotation = q;
+        if (mesh != null) MeshRenderer.Attach(part, mesh, TrackMaterials.Lit);
+        return part;
+    }
+
+    public static BoxCollider Trigger(SceneObject o, Vector3 size, Vector3 center)
+    {
+        var box = o.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        box.Center = center;
+        return box;
+    }
+}
