@@ -12,7 +12,7 @@ namespace Roadburst;
 /// <summary>
 /// A reliability run (--fuzz SEED): <see cref="FuzzInput"/> plays, and after every frame this watch looks for faults:
 /// exceptions, errors in the log, a pose or a clock that is no longer a number, and stuck states (a loading screen
-/// that never ends, a card that never closes, frozen time or a screen with no button to go on). Every
+/// that never ends, a card that never closes, frozen time, a screen with no button to go on, a car falling for ever). Every
 /// <see cref="JumpFrames"/> frames it starts the next scene of a fixed round afresh, as a tester relaunching with
 /// --scene and --level would, so that every scene and mode gets its share. A quit is taken back and the menu opened again. The same seed gives the
 /// same run, so a fault it reports can be replayed.
@@ -23,6 +23,8 @@ public sealed class FuzzRun
     public const int MaxFaultsListed = 30;
     /// <summary>Real seconds a state may last before the run counts it as stuck.</summary>
     public const double StuckSeconds = 60;
+    /// <summary>Metres below the road at which a car has left the world.</summary>
+    public const float FallenBelow = -200f;
 
     private static readonly string[] Panels =
     {
@@ -129,6 +131,10 @@ public sealed class FuzzRun
         Watch("the advertisement card never closed", host.IsSuspended, now);
         Watch("time stood still with no button to go on", host.Time.TimeScale == 0 && !host.IsSuspended && !anyButton, now);
         Watch("a screen had no button to go on", hasScreens && panel != "loading" && !host.IsSuspended && !anyButton, now);
+        // A race car that has left the world falls for ever unless the track's edge ends the run (the test track has
+        // no edge: its way out is the scene keys).
+        Watch("the player's car fell out of the world and the run did not end",
+            scene == SceneNames.GamePlay && host.Time.TimeScale > 0 && host.FindWithTag(RaceTags.PlayerCar)?.Transform.Position.Y < FallenBelow, now);
     }
 
     /// <summary>Counts a state as stuck once it has held for <see cref="StuckSeconds"/>, then starts the menu afresh.</summary>
