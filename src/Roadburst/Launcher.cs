@@ -140,6 +140,8 @@ public static class Launcher
             host.AddService(start.KeptFiles);
             // A replay keeps the player's privacy answers out of it: they change nothing the run does.
             host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, replay == null ? folders.Data : null, options.NoAds));
+            if (host.TryService<IScreenCapture>() is { } capture)
+                host.AddService<IScreenshotFolder>(new ScreenshotFolder(capture, Path.Combine(folders.Data, ScreenshotFolder.Name)));
             foreach (var scene in GameScenes.All) host.RegisterScene(scene);
 
             // The screen as the backend opened it (a window takes its size from the settings unless told).
@@ -251,7 +253,6 @@ public static class Launcher
             Msaa = settings.Msaa,
             VSync = settings.VSync,
             Audio = !options.NoAudio,
-            ScreenshotFolder = Path.Combine(folders.Data, "screenshots"),
             IconPng = GameIcon.Png(),
         };
         return RaylibBackend.TryOpen(window, log, out var backend, out problem) ? backend : null;

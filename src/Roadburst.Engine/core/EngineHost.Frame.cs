@@ -50,7 +50,7 @@ public sealed partial class EngineHost
             return;
         }
         Time.BeginFrame(dt);
-        InputState.BeginFrame();
+        InputState.BeginFrame(dt);
         App.IsFocused = InputState.Focused;
         foreach (var s in systems) s.BeginFrame();
         SceneManager.StepPreparation(this);
@@ -103,7 +103,7 @@ public sealed partial class EngineHost
     private void RunSuspendedFrame(float dt)
     {
         Time.BeginSuspendedFrame(dt);
-        InputState.BeginFrame();
+        InputState.BeginFrame(dt);
         App.IsFocused = InputState.Focused;
         foreach (var s in systems) s.BeginFrame();
         Presenter.Present(overlayPass);

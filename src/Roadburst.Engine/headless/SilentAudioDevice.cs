@@ -12,6 +12,8 @@ internal sealed class SilentAudioDevice : IAudioDevice
     public void Play(int voice, float volume, float pitch) { }
     public void Stop(int voice) { }
     public void Set(int voice, float volume, float pitch) { }
+    public void Pause(int voice) { }
+    public void Resume(int voice) { }
     public void CloseVoice(int voice) { }
     public void Dispose() { }
 }

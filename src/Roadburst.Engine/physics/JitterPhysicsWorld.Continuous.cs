@@ -17,6 +17,8 @@ public sealed partial class JitterPhysicsWorld
 {
     /// <summary>How far into a surface a swept collider may arrive: Jitter2 lets resting contacts sink as much.</summary>
     private const float SweptPenetration = 0.01f;
+    /// <summary>A kinematic body put somewhere new reads the jump as its speed: no surface moves faster than this (m/s).</summary>
+    private const float MaxSurfaceSpeed = 100f;
 
     private void SweepFastBodies(float dt)
     {
@@ -65,11 +67,16 @@ public sealed partial class JitterPhysicsWorld
         if (travel <= 0.5f * reach) return false;
 
         var center = (Vector3)body.Body.Position + Vector3.Transform(localCenter, rotation);
-        if (!CastRay(center, direction, travel + reach, layerMask, false, body, out var hit, out _)) return false;
+        if (!CastRay(center, direction, travel + reach, layerMask, false, body, out var hit, out var node)) return false;
         var allowed = MathF.Max(0f, hit.Distance - reach) + SweptPenetration;
+        // A surface that is itself moving away (the back of a car ahead) goes on moving in the step: the gap it opens
+        // is free to cross, or a faster car would be held just behind it at its speed, never touching.
+        var facing = -Vector3.Dot(direction, hit.Normal);
+        if (node?.Owner is { } owner && facing > 1e-3f)
+            allowed += Math.Clamp(-Vector3.Dot(owner.VelocityAt(hit.Point), hit.Normal), 0f, MaxSurfaceSpeed) * dt / facing;
         if (allowed >= travel) return false;
         var into = -Vector3.Dot(velocity, hit.Normal);
-        var closing = -Vector3.Dot(direction, hit.Normal) * allowed / dt;
+        var closing = facing * allowed / dt;
         if (into <= closing) return false;
         velocity += (into - closing) * hit.Normal;
         cutNormal = hit.Normal;

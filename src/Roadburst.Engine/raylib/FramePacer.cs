@@ -15,8 +15,14 @@ internal sealed class FramePacer
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private TimeSpan nextFrame;
 
-    /// <summary>Waits until the next frame of <paramref name="framesPerSecond"/> (0 or less: no wait) is due; returns the milliseconds waited.</summary>
-    public double Wait(int framesPerSecond)
+    /// <summary>How often the window's events are read while waiting.</summary>
+    private static readonly TimeSpan PollEvery = TimeSpan.FromMilliseconds(2);
+
+    /// <summary>
+    /// Waits until the next frame of <paramref name="framesPerSecond"/> (0 or less: no wait) is due, calling
+    /// <paramref name="poll"/> every couple of milliseconds meanwhile; returns the milliseconds waited.
+    /// </summary>
+    public double Wait(int framesPerSecond, Action poll)
     {
         var now = clock.Elapsed;
         if (framesPerSecond <= 0)
@@ -30,7 +36,12 @@ internal sealed class FramePacer
         var waited = 0.0;
         if (nextFrame > now)
         {
-            if (nextFrame - now > SpinStretch) Thread.Sleep(nextFrame - now - SpinStretch);
+            for (var left = nextFrame - clock.Elapsed; left > SpinStretch; left = nextFrame - clock.Elapsed)
+            {
+                poll();
+                var nap = left - SpinStretch;
+                if (nap > TimeSpan.Zero) Thread.Sleep(nap < PollEvery ? nap : PollEvery);
+            }
             while (clock.Elapsed < nextFrame) Thread.SpinWait(64);
             waited = (clock.Elapsed - now).TotalMilliseconds;
         }

@@ -61,6 +61,16 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         if (voices.TryGetValue(voice, out var s)) Apply(s, volume, pitch);
     }
 
+    public void Pause(int voice)
+    {
+        if (voices.TryGetValue(voice, out var s)) Rl.PauseSound(s);
+    }
+
+    public void Resume(int voice)
+    {
+        if (voices.TryGetValue(voice, out var s)) Rl.ResumeSound(s);
+    }
+
     public void CloseVoice(int voice)
     {
         if (!voices.Remove(voice, out var s)) return;

@@ -59,6 +59,7 @@ public sealed class RaylibBackend : IPlatformBackend
             return false;
         }
         Rl.SetExitKey(KeyboardKey.Null);
+        MouseButtonQueue.Install(log);
         Rl.SetTargetFPS(0);   // the frame pacer waits between frames instead
         Rl.SetWindowMinSize(320, 180);
         if (options.IconPng != null) SetIcon(options.IconPng, log);
@@ -95,8 +96,19 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>Screenshots of the window (they need <see cref="Install"/> and a drawn frame).</summary>
     public IScreenCapture Capture { get; }
     public bool CloseRequested => Rl.WindowShouldClose();
-    public float FrameTime => Rl.GetFrameTime();
-    public double WaitForNextFrame() => pacer.Wait(host?.App.PacedFrameRate ?? 0);
+    public float FrameTime => presenter?.FrameSeconds ?? 1f / 60f;
+    /// <summary>Reads the events the frame's drawing polled, then keeps polling the window while it waits.</summary>
+    public double WaitForNextFrame()
+    {
+        input.Sample();
+        return pacer.Wait(host?.App.PacedFrameRate ?? 0, pollEvents ??= () =>
+        {
+            Rl.PollInputEvents();
+            input.Sample();
+        });
+    }
+
+    private Action? pollEvents;
 
     /// <summary>Draw calls, vertices and renderers drawn in the last frame.</summary>
     public (int DrawCalls, long Vertices, int Drawn) LastFrame =>
@@ -113,7 +125,7 @@ public sealed class RaylibBackend : IPlatformBackend
         presenter = new RaylibPresenter(host, world, options.Render, shader, log);
         shader = null;
         host.Presenter = presenter;
-        host.AddSystem(new RaylibWindow(host, options.ScreenshotFolder));
+        host.AddSystem(new RaylibWindow(host));
         host.AddSystem(presenter);
         host.AddService(Capture);
         RaylibWindow.ReportSize(host);

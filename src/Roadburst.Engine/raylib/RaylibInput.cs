@@ -6,9 +6,11 @@ using Rl = Raylib_cs.Raylib;
 namespace Roadburst.Engine.Raylib;
 
 /// <summary>
-/// The window's devices, read once a frame: keyboard (the key queue is drained too, so a tap shorter than a frame
-/// still counts as pressed), mouse (the held left button is touch 0, as a finger would be), real touches where the
-/// platform has them, the wheel (the desktop's pinch), and the first gamepad plugged in (left stick, triggers, buttons).
+/// The window's devices: keyboard (the key queue is drained too, so a tap shorter than a frame still counts as
+/// pressed), mouse (the held left button is touch 0, as a finger would be), real touches where the platform has them,
+/// the wheel (the desktop's pinch), and the first gamepad plugged in (left stick, triggers, buttons). The window's
+/// events are read after every poll of the window, also between frames (<see cref="Sample"/>), and what went down or
+/// up since the last frame is kept for it, so a press and release that both fall before the next frame still click.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
@@ -27,29 +29,79 @@ internal sealed class RaylibInput : IInputSource
 
     private readonly Dictionary<int, Vector2> lastTouches = new();
     private readonly Dictionary<int, Vector2> currentTouches = new();
+    private readonly HashSet<Key> keysPressed = new();
+    private readonly bool[] mousePressed = new bool[3];
+    private readonly bool[] mouseReleased = new bool[3];
+    private Vector2? pressedAt;
+    private readonly List<(int Button, bool Down)> buttonEvents = new();
+    private float wheel;
+    private bool sampled;
+
+    /// <summary>
+    /// Reads what the window's last poll brought: call once after each poll of the window's events (the end of a
+    /// frame's drawing polls; so do the waits between frames). Presses and releases are kept until the next frame.
+    /// </summary>
+    public void Sample()
+    {
+        sampled = true;
+        foreach (var (key, code) in RaylibKeys.ToRaylib)
+            if (Rl.IsKeyPressed(code)) keysPressed.Add(key);
+        for (var code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
+        {
+            var k = (KeyboardKey)code;
+            if (k == KeyboardKey.KpEnter) keysPressed.Add(Key.Enter);
+            else if (RaylibKeys.FromRaylib.TryGetValue(k, out var key)) keysPressed.Add(key);
+        }
+        if (MouseButtonQueue.Active)
+        {
+            // Every press and release in order, however close together they came.
+            buttonEvents.Clear();
+            MouseButtonQueue.Drain(buttonEvents);
+            foreach (var (b, down) in buttonEvents)
+            {
+                if (!down)
+                {
+                    mouseReleased[b] = true;
+                    continue;
+                }
+                mousePressed[b] = true;
+                if (b == 0) pressedAt = Rl.GetMousePosition();
+            }
+        }
+        else
+        {
+            for (var b = 0; b < 3; b++)
+            {
+                var button = (MouseButton)b;
+                if (Rl.IsMouseButtonPressed(button))
+                {
+                    mousePressed[b] = true;
+                    if (b == 0) pressedAt = Rl.GetMousePosition();
+                }
+                if (Rl.IsMouseButtonReleased(button)) mouseReleased[b] = true;
+            }
+        }
+        wheel += Rl.GetMouseWheelMove();
+    }
 
     public void Poll(InputFrame frame)
     {
+        // The first frame, or a loop that never waits between frames: read what the last drawing's poll brought.
+        if (!sampled) Sample();
+        sampled = false;
         frame.Focused = Rl.IsWindowFocused();
         ReadKeys(frame);
         ReadMouseAndTouches(frame);
         ReadPad(frame);
     }
 
-    private static void ReadKeys(InputFrame frame)
+    private void ReadKeys(InputFrame frame)
     {
         foreach (var (key, code) in RaylibKeys.ToRaylib)
-        {
             if (Rl.IsKeyDown(code)) frame.KeysHeld.Add(key);
-            if (Rl.IsKeyPressed(code)) frame.KeysPressed.Add(key);
-        }
         if (Rl.IsKeyDown(KeyboardKey.KpEnter)) frame.KeysHeld.Add(Key.Enter);
-        for (var code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
-        {
-            var k = (KeyboardKey)code;
-            if (k == KeyboardKey.KpEnter) frame.KeysPressed.Add(Key.Enter);
-            else if (RaylibKeys.FromRaylib.TryGetValue(k, out var key)) frame.KeysPressed.Add(key);
-        }
+        frame.KeysPressed.UnionWith(keysPressed);
+        keysPressed.Clear();
     }
 
     private void ReadMouseAndTouches(InputFrame frame)
@@ -57,12 +109,16 @@ internal sealed class RaylibInput : IInputSource
         frame.MousePosition = Rl.GetMousePosition();
         for (var b = 0; b < 3; b++)
         {
-            var button = (MouseButton)b;
-            frame.MouseHeld[b] = Rl.IsMouseButtonDown(button);
-            frame.MousePressed[b] = Rl.IsMouseButtonPressed(button);
-            frame.MouseReleased[b] = Rl.IsMouseButtonReleased(button);
+            frame.MouseHeld[b] = Rl.IsMouseButtonDown((MouseButton)b);
+            frame.MousePressed[b] = mousePressed[b];
+            frame.MouseReleased[b] = mouseReleased[b];
+            mousePressed[b] = mouseReleased[b] = false;
         }
-        frame.MouseWheel = Rl.GetMouseWheelMove();
+        // A click that was over before this frame: the pointer is where it went down, for the button under it.
+        if (frame.MousePressed[0] && !frame.MouseHeld[0] && pressedAt is { } at) frame.MousePosition = at;
+        pressedAt = null;
+        frame.MouseWheel = wheel;
+        wheel = 0f;
 
         currentTouches.Clear();
         var count = Rl.GetTouchPointCount();

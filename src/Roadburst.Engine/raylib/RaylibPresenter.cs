@@ -20,6 +20,8 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     private Action<IGui>? lastGuiPass;
     private bool frameOpen;
     private Raylib_cs.RenderTexture2D target;
+    private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
+    private TimeSpan? frameEnd;
 
     public RaylibPresenter(EngineHost host, RenderWorld world, RenderOptions options, LitShader shader, ILog log)
     {
@@ -48,7 +50,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
             Rl.BeginDrawing();
             DrawFrame(guiPass);
             WriteCaptures();
-            Rl.EndDrawing();
+            EndDrawing();
             scene.EndFrame();
         }
         finally
@@ -120,7 +122,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
             PrepareTarget(width, height);
             Rl.BeginTextureMode(target);
         }
-        DrawScene();
+        DrawScene(width, height);
         if (scaled)
         {
             Rl.EndTextureMode();
@@ -131,7 +133,8 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         guiPass(this);
     }
 
-    private void DrawScene()
+    /// <param name="width">The width in pixels of what the scene is drawn into (the window, or the scaled-down texture).</param>
+    private void DrawScene(int width, int height)
     {
         var cameras = world.Cameras;
         scene.BeginFrame();
@@ -139,7 +142,11 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
-            if (camera.ClearBackground) Rl.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
+            if (camera.ClearBackground)
+            {
+                Rl.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
+                if (camera.SkyColor is { } top) DrawSky(camera, top, width, height);
+            }
             scene.Draw(camera, i);
         }
     }
@@ -151,6 +158,35 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         if (target.Id != 0) Rl.UnloadRenderTexture(target);
         target = Rl.LoadRenderTexture(width, height);
         Rl.SetTextureFilter(target.Texture, Raylib_cs.TextureFilter.Bilinear);
+    }
+
+    /// <summary>The sky behind the scene: from the top of the picture down to the horizon, the sky colour fading to the background's.</summary>
+    private void DrawSky(Camera camera, Color top, int width, int height)
+    {
+        var forward = camera.Transform.Forward with { Y = 0f };
+        if (forward.LengthSquared() < 1e-6f || ScreenHeight <= 0) return;
+        var horizon = camera.WorldToScreenPoint(camera.Transform.Position + System.Numerics.Vector3.Normalize(forward) * 10000f);
+        if (float.IsNaN(horizon.Y) || horizon.Y <= 0f) return;
+        // The camera measures the screen; the scene may be drawn smaller.
+        var rows = (int)MathF.Min(MathF.Ceiling(horizon.Y * height / ScreenHeight), height);
+        Rl.DrawRectangleGradientV(0, 0, width, rows, Colors.ToRaylib(top), Colors.ToRaylib(camera.BackgroundColor));
+    }
+
+    /// <summary>Seconds from the end of the previous frame to the end of this one, waits included.</summary>
+    public float FrameSeconds { get; private set; } = 1f / 60f;
+
+    /// <summary>
+    /// The window library's own end of frame would also write a screenshot into the working folder on F12; the game
+    /// takes its screenshots on F9 into its own folder. So the frame ends here, and its length is timed here too.
+    /// </summary>
+    private void EndDrawing()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Rl.SwapScreenBuffer();
+        var now = frameClock.Elapsed;
+        if (frameEnd is { } last) FrameSeconds = (float)(now - last).TotalSeconds;
+        frameEnd = now;
+        Rl.PollInputEvents();
     }
 
     private void WriteCaptures()

@@ -7,8 +7,7 @@ namespace Roadburst.Engine.Raylib;
 /// <summary>
 /// The window's part of each frame, right after input is read: it follows the player's window settings (mode, size,
 /// vsync) as they change, switches between a window and borderless full screen on F11 or Alt+Enter (kept in the
-/// settings), keeps the size the player drags the window to, takes a screenshot on the screenshot key, and reports
-/// the screen size.
+/// settings), keeps the size the player drags the window to, and reports the screen size.
 /// </summary>
 internal sealed class RaylibWindow : IEngineSystem
 {
@@ -16,14 +15,12 @@ internal sealed class RaylibWindow : IEngineSystem
     private const double ResizeSettleSeconds = 0.5;
 
     private readonly EngineHost host;
-    private readonly string? screenshotFolder;
     private double lastResize = double.NegativeInfinity;
     private bool resizePending;
 
-    public RaylibWindow(EngineHost host, string? screenshotFolder)
+    public RaylibWindow(EngineHost host)
     {
         this.host = host;
-        this.screenshotFolder = screenshotFolder;
         // The window opened at the size the run asked for; from here on it follows the settings.
         Apply(host.Settings.Current, resize: false);
         host.Settings.Changed += changed => Apply(changed, resize: true);
@@ -38,7 +35,6 @@ internal sealed class RaylibWindow : IEngineSystem
             var settings = host.Settings.Current;
             host.Settings.Change(settings with { WindowMode = settings.WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed });
         }
-        if (input.GetActionDown(GameAction.Screenshot)) Screenshot();
         KeepDraggedSize();
         ReportSize(host);
     }
@@ -103,23 +99,5 @@ internal sealed class RaylibWindow : IEngineSystem
         var settings = host.Settings.Current;
         if (settings.WindowMode != WindowMode.Windowed) return;
         host.Settings.Change(settings with { WindowWidth = Rl.GetScreenWidth(), WindowHeight = Rl.GetScreenHeight() });
-    }
-
-    private void Screenshot()
-    {
-        if (screenshotFolder == null || host.TryService<IScreenCapture>() is not { } capture) return;
-        try
-        {
-            Directory.CreateDirectory(screenshotFolder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            host.Log.Error($"screenshot: cannot use the folder {screenshotFolder}", e);
-            return;
-        }
-        var stamp = DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", System.Globalization.CultureInfo.InvariantCulture);
-        var file = Path.Combine(screenshotFolder, $"roadburst-{stamp}.png");
-        for (var n = 2; File.Exists(file); n++) file = Path.Combine(screenshotFolder, $"roadburst-{stamp}-{n}.png");
-        if (!capture.Capture(file, out var why)) host.Log.Warn($"screenshot not taken: {why}");
     }
 }

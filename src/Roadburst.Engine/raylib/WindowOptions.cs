@@ -18,6 +18,5 @@ public sealed record WindowOptions
     /// <summary>The window's icon as a PNG file's bytes; null leaves the desktop's default.</summary>
     public byte[]? IconPng { get; init; }
     /// <summary>Where the screenshot key writes its pictures; null: the key does nothing.</summary>
-    public string? ScreenshotFolder { get; init; }
     public RenderOptions Render { get; init; } = new();
 }

@@ -3,6 +3,7 @@ using Roadburst.Platform;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Content;
 using Roadburst.Game.Race;
+using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Autoplay;
 
@@ -12,12 +13,21 @@ namespace Roadburst.Game.Autoplay;
 /// </summary>
 public sealed class LaneDriver
 {
-    private const float LookAhead = 90f;
-    private const float AimDistance = 18f;
-    private const float SteerDeadBand = 2.5f;
+    private const float LookAhead = 160f;
+    private const float AimDistance = 22f;
+    private const float SteerDeadBand = 2f;
     private const float CarHalfWidth = 1.6f;
+    /// <summary>Seconds ahead the driver judges its heading.</summary>
+    private const float SteerLead = 0.45f;
+    /// <summary>Seconds of travel ahead the driver aims at, at speed.</summary>
+    private const float AimSeconds = 0.3f;
+
+    /// <summary>How long the driver reverses away from a car stopped right in front of it.</summary>
+    private const float BackOffSeconds = 1.5f;
+    private const float BlockedWithin = 7f;
 
     private float targetX = RoadLayout.LaneX[2];
+    private float backingOff;
 
     public IReadOnlyCollection<Key> Keys(IEngine engine)
     {
@@ -26,14 +36,39 @@ public sealed class LaneDriver
         if (player == null) return keys;
 
         var position = player.Transform.Position;
+        // Nose against a car that stopped after a crash: back off a few metres first, as a driver would, and then
+        // pull out round it.
+        if (backingOff > 0f || Blocked(engine, position))
+        {
+            backingOff = backingOff > 0f ? backingOff - engine.Time.DeltaTime : BackOffSeconds;
+            return new[] { Key.Down };
+        }
         targetX = ChooseLane(engine, position);
         var forward = player.Transform.Forward;
         var heading = MathF.Atan2(forward.X, forward.Z) * Rotations.Rad2Deg;
-        var wanted = MathF.Atan2(targetX - position.X, AimDistance) * Rotations.Rad2Deg;
+        // The steering eases in and out, so the car goes on turning for a moment after a key is let go: judge the heading
+        // it is about to have (the turn it is in, kept for a short lead), as a driver would.
+        if (engine.FindComponent<vehicleController>() is { } car) heading += 2f * car.steering * car.inputX * SteerLead;
+        // The faster the car, the farther down the lane it aims: the same lane change at twice the speed wants half the angle.
+        var aim = MathF.Max(AimDistance, vehicleController.currentSpeed / 3.6f * AimSeconds);
+        var wanted = MathF.Atan2(targetX - position.X, aim) * Rotations.Rad2Deg;
         var error = wanted - heading;
         if (error > SteerDeadBand) keys.Add(Key.Right);
         else if (error < -SteerDeadBand) keys.Add(Key.Left);
         return keys;
+    }
+
+    /// <summary>A car close ahead, in the way, while this one has all but stopped.</summary>
+    private static bool Blocked(IEngine engine, Vector3 position)
+    {
+        if (vehicleController.currentSpeed > 25f) return false;
+        foreach (var o in engine.FindAllWithTag(RoadLayout.TrafficTag))
+        {
+            var p = o.Transform.Position;
+            if (p.Z > position.Z && p.Z < position.Z + BlockedWithin && MathF.Abs(p.X - position.X) < RoadLayout.LaneWidth * 0.5f + CarHalfWidth)
+                return true;
+        }
+        return false;
     }
 
     private float ChooseLane(IEngine engine, Vector3 position)

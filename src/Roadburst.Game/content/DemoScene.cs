@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadburst.Platform;
+using Roadburst.Game.Scenery;
 using Roadburst.Game.Content.Creatures;
 using Roadburst.Game.Shared;
 
@@ -113,7 +114,7 @@ public static class DemoScene
             var o = engine.CreateObject("coin");
             o.Transform.Position = new Vector3(-1.6f, 0.9f, 10f + i * 3f);
             MeshRenderer.Attach(o, coin, flat);
-            o.AddComponent<Spinner>().DegreesPerSecond = 120f + i * 5f;
+            o.AddComponent<RotateObject>().axisSpeed = new Vector3(0f, 120f + i * 5f, 0f);
         }
     }
 
@@ -253,13 +254,6 @@ public static class DemoScene
             foreach (var z in new[] { -1.3f, 1.3f })
                 b.Cylinder(new Vector3(x, 0.38f, z), 0.38f, 0.3f, dark, 8, Rotations.Euler(0f, 0f, 90f));
         return b.Build("car");
-    }
-
-    private sealed class Spinner : Behaviour
-    {
-        public float DegreesPerSecond = 90f;
-
-        protected override void OnUpdate() => Transform.Rotate(Vector3.UnitY, DegreesPerSecond * Time.DeltaTime, Space.World);
     }
 
     private sealed class Circler : Behaviour

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Content.Cars;
+using Roadburst.Game.Content.Scenery;
 using Roadburst.Game.Content.Track;
 using Roadburst.Game.Content.Ui;
 using Roadburst.Game.Race;
@@ -9,18 +10,21 @@ using Roadburst.Game.Race;
 namespace Roadburst.Game.Content;
 
 /// <summary>
-/// The race scene, set up by the stored mode: free drive, time lap or the tournament ladder. The player's three cars
-/// wait, unbuilt, on the start line under "PlayerCars"; the race controller shows the chosen one once it has set the
-/// run up, and the chase camera and the track follow that car.
+/// The race scene, set up by the stored mode: free drive, time lap or the tournament ladder, on the stretch of road
+/// the stored "level" takes. The player's three cars wait, unbuilt, on the start line under "PlayerCars"; the race
+/// controller shows the chosen one once it has set the run up, and the camera (chase or damped follow, as the
+/// settings say) and the track follow that car.
 /// </summary>
 public static class GamePlayScene
 {
     public static void Build(IEngine engine)
     {
+        var stretch = RoadStretches.ForLevel(engine.Store.GetInt(StoreKeys.Level));
         var controller = RaceScreens.Build(engine);
-        var chosen = PlayerCarsOnTheGrid(engine, controller);
-        ChaseCamera.Build(engine, chosen, WorldLighting.Sky);
-        RaceTrack.Build(engine, controller, chosen.Transform);
+        var chosen = PlayerCarsOnTheGrid(engine, controller, stretch);
+        var camera = RaceCamera.Build(engine, chosen, stretch.Horizon, stretch.Zenith);
+        if (stretch.Snow) Snowfall.Build(engine, camera);
+        RaceTrack.Build(engine, controller, chosen.Transform, stretch);
         GhostCars.Build(engine, controller, chosen);
     }
 
@@ -29,7 +33,7 @@ public static class GamePlayScene
     /// controller puts the car on the start point and gives it a three-quarter turn, so the car waits there a quarter
     /// turn short of facing down the road.
     /// </summary>
-    private static SceneObject PlayerCarsOnTheGrid(IEngine engine, GUIControllor controller)
+    private static SceneObject PlayerCarsOnTheGrid(IEngine engine, GUIControllor controller, RoadStretch stretch)
     {
         var group = engine.CreateObject("PlayerCars");
         var tournament = RunModes.Of(engine.Store.GetInt(StoreKeys.Level)) == RunMode.Tournament;
@@ -41,11 +45,23 @@ public static class GamePlayScene
             cars[i] = PlayerCars.Spawn(engine, i, TrackLayout.StartPosition, facing, active: false);
             cars[i].Transform.SetParent(group.Transform);
             skids[i] = SkidMarks.Build(engine, cars[i], CarTuning.All[i]);
+            Dress(engine, cars[i], i, stretch);
         }
         controller.PlayerCars = group;
         controller.cars = cars;
         controller.brakeSkat = skids;
         var index = engine.Store.GetInt(StoreKeys.CarIndex);
         return cars[index >= 0 && index < cars.Length ? index : 0];
+    }
+
+    /// <summary>A car's look on the road: brake lamps, a shadow that keeps to the ground, and after dark its headlight beam.</summary>
+    private static void Dress(IEngine engine, SceneObject car, int index, RoadStretch stretch)
+    {
+        var tuning = CarTuning.All[index];
+        CarLights.BrakeLamps(car);
+        Shadows.Under(engine, car, new Vector2(tuning.Track + 1.3f, CarModels.BodyLength(index, tuning) + 1.4f),
+            tuning.WheelRadius, rayStart: -0.5f * tuning.WheelRadius);
+        if (stretch.AfterDark)
+            CarLights.HeadlightBeam(engine, car, -tuning.WheelRadius, CarModels.BodyLength(index, tuning) * 0.5f);
     }
 }

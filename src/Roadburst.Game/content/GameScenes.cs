@@ -10,7 +10,9 @@ public static class GameScenes
     {
         new SceneDefinition(SceneNames.Menu, 0, MenuScene.Build),
         new SceneDefinition(SceneNames.GamePlay, 1, GamePlayScene.Build),
-        new SceneDefinition(SceneNames.TestTrack, 2, TestTrackScene.Build),
+        new SceneDefinition(SceneNames.Kart, 2, KartScene.Build),
+        new SceneDefinition(SceneNames.TestTrack, 3, TestTrackScene.Build),
+        CharacterScene.Definition,
         DemoScene.Definition,
     };
 

@@ -5,8 +5,9 @@ public static class RoadLayout
 {
     public const float LaneWidth = 3.5f;
     public const float HalfWidth = 8f;
-    /// <summary>Where the boundary triggers stand, a little beyond the road's edge.</summary>
-    public const float BoundaryX = 10.5f;
+    /// <summary>Where the boundary triggers stand: at the outer edge of the gravel verge, so a wheel on the shoulder
+    /// is only a scare; the car has to leave the surface to end the run.</summary>
+    public const float BoundaryX = 12f;
     public static readonly float[] LaneX = { -5.25f, -1.75f, 1.75f, 5.25f };
     public const string TrafficTag = "traffic";
 }

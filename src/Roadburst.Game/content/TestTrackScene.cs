@@ -47,7 +47,7 @@ public static class TestTrackScene
         BuildRoad(engine);
         BuildFeatures(engine);
         var car = PlayerCars.Spawn(engine, engine.Store.GetInt(StoreKeys.CarIndex), Vector3.Zero, Quaternion.Identity);
-        ChaseCamera.Build(engine, car, Sky);
+        RaceCamera.Build(engine, car, Sky);
         BuildPedals(engine);
         BuildExit(engine);
         CommonScreens.Overlays(engine);

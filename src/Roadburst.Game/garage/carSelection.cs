@@ -47,6 +47,11 @@ public sealed class carSelection : Behaviour
     public SceneObject? PlayerCars;
     public SceneObject? popUp;
     public SceneObject? popupFail;
+    /// <summary>The two popups' messages: they name the shown car and its price.</summary>
+    public Text? popUpMessage;
+    public Text? popupFailMessage;
+    /// <summary>The cars' names by car index, as the car list gives them.</summary>
+    public string[] carNames = Array.Empty<string>();
     public SceneObject? loadingObject;
 
     protected override void OnStart()
@@ -110,7 +115,19 @@ public sealed class carSelection : Behaviour
             return;
         }
         PlayerCars?.SetActive(false);
-        (Store.GetInt(StoreKeys.Coins) >= cost ? popUp : popupFail)?.SetActive(true);
+        var name = current < carNames.Length ? carNames[current] : "this car";
+        var balance = Store.GetInt(StoreKeys.Coins);
+        if (balance >= cost)
+        {
+            if (popUpMessage != null) popUpMessage.Value = $"Buy the {name} for {cost} coins?";
+            popUp?.SetActive(true);
+        }
+        else
+        {
+            if (popupFailMessage != null)
+                popupFailMessage.Value = $"The {name} costs {cost} coins; you have {balance}.";
+            popupFail?.SetActive(true);
+        }
     }
 
     private void Slide(int car, float x)

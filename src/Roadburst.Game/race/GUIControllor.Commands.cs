@@ -48,6 +48,7 @@ public sealed partial class GUIControllor
                 gamePause = true;
             }
         }
+        if (Visible(PanelNames.Tournament) && btnName == "Back") GoToScene(SceneNames.Menu);
         if (Visible(PanelNames.Tournament) && Array.IndexOf(TournamentStages, btnName) is var stage and >= 0)
         {
             Store.SetInt(StoreKeys.TournamentCars, stage);

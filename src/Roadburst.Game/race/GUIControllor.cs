@@ -162,7 +162,9 @@ public sealed partial class GUIControllor : Behaviour
     }
 
     /// <summary>Speed as the displays show it: whole km/h, "km/h" right after the digits.</summary>
-    public static string SpeedText(float kmh) => ((int)kmh).ToString(CultureInfo.InvariantCulture) + "km/h";
+    /// <summary>A speed read-out: the speed truncated, "km/h" straight after it, and a leading "R" while reversing.</summary>
+    public static string SpeedText(float kmh) =>
+        (vehicleController.reversing ? "R " : "") + ((int)kmh).ToString(CultureInfo.InvariantCulture) + "km/h";
 
     private void ShowEndOfRunVideo()
     {

@@ -1,13 +1,15 @@
 using Roadburst.Platform;
 using Roadburst.Game.Race;
+using Roadburst.Game.Garage;
 using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Screens;
 
 /// <summary>
-/// Desktop conventions on top of the screen commands: Esc or gamepad Start pauses a run and resumes it from the pause
-/// panel (and leaves the garage); a run also pauses when the window loses focus, if the player's settings say so.
-/// While the options screen is up, its own keys count instead.
+/// Desktop conventions on top of the screen commands: Esc or gamepad Start closes an open dialog first (and only that),
+/// pauses a run and resumes it from the pause panel, leaves the garage and the tournament ladder; a run also pauses
+/// when the window loses focus, if the player's settings say so. While the options screen is up, its own keys count
+/// instead.
 /// </summary>
 public sealed class DesktopPause : Behaviour
 {
@@ -23,12 +25,31 @@ public sealed class DesktopPause : Behaviour
         if (!pressed && Application.IsFocused) return;
         var runShowing = RunShowing();
 
+        if (pressed && CloseDialog()) return;
         if (pressed && Engine.Find(PanelNames.Pause) != null) controller.BtnControllor("Resume");
         else if (pressed && runShowing) controller.BtnControllor("Pause");
         else if (pressed && Engine.Find(PanelNames.CarSelection) != null) controller.BtnControllor("Back");
+        else if (pressed && Engine.Find(PanelNames.Tournament) != null) controller.BtnControllor("Back");
         else if (!Application.IsFocused && runShowing && !GUIControllor.gamePause
                  && Engine.Service<IGameSettings>().Current.PauseOnFocusLoss)
             controller.BtnControllor("Pause");
+    }
+
+    /// <summary>Closes the dialog on top, if one is open, the way its own close button would.</summary>
+    private bool CloseDialog()
+    {
+        if (Engine.Find(PanelNames.QuitConfirm) is { } quit)
+        {
+            quit.SetActive(false);
+            return true;
+        }
+        foreach (var name in new[] { PanelNames.PopUp, PanelNames.PopupFail })
+        {
+            if (Engine.Find(name)?.GetComponent<buyDialog>() is not { } dialog) continue;
+            dialog.crossBtn();
+            return true;
+        }
+        return false;
     }
 
     private bool RunShowing()

@@ -6,10 +6,15 @@ namespace Roadburst.Game.Screens;
 /// <summary>
 /// The frame-rate label, counted on real time, in the bottom-left corner (below the steering buttons, clear of every
 /// screen's cards) and at the screens' scale. It shows when the player's settings say so; the FPS key (F1 unless
-/// rebound) shows or hides it and the settings keep the choice for the next start.
+/// rebound) shows or hides it and the settings keep the choice for the next start. When the game loop has stood still
+/// (an advertisement over the game, a scene being built), the counting window starts afresh: the stall is not a
+/// second of slow frames.
 /// </summary>
 public sealed class FpsCounter : Behaviour
 {
+    /// <summary>A gap between two frames longer than this is a stall of the loop, not a slow frame.</summary>
+    public const double StallSeconds = 0.2;
+
     // Reference pixels, as the screens are laid out: the steering buttons leave 24 free along the bottom edge.
     private const float Margin = 3f;
     private const float Padding = 2f;
@@ -20,11 +25,12 @@ public sealed class FpsCounter : Behaviour
     public float fps;
     public bool bShow;
 
+    private double lastFrameTime;
     private IGameSettings? settings;
 
     protected override void OnStart()
     {
-        frameStartTime = Time.RealTimeSinceStartup;
+        frameStartTime = lastFrameTime = Time.RealTimeSinceStartup;
         settings = Engine.TryService<IGameSettings>();
         bShow = settings?.Current.ShowFps ?? false;
         if (settings != null) settings.Changed += Apply;
@@ -40,8 +46,14 @@ public sealed class FpsCounter : Behaviour
 
     protected override void OnUpdate()
     {
-        frame++;
         var now = Time.RealTimeSinceStartup;
+        if (now - lastFrameTime > StallSeconds)
+        {
+            frame = 0;
+            frameStartTime = now;
+        }
+        lastFrameTime = now;
+        frame++;
         if (now - frameStartTime > 1.0)
         {
             fps = frame;

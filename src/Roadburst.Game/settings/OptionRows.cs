@@ -49,6 +49,8 @@ public static class OptionRows
         new("pauseOnFocusLoss", "PAUSE ON FOCUS LOSS", s => OnOff(s.PauseOnFocusLoss), (s, _) => s with { PauseOnFocusLoss = !s.PauseOnFocusLoss }),
         new("showAds", "ADVERTISEMENTS", s => OnOff(s.ShowAds), (s, _) => s with { ShowAds = !s.ShowAds }),
         new("lapGhost", "LAP GHOST", s => OnOff(s.LapGhost), (s, _) => s with { LapGhost = !s.LapGhost }),
+        new("alwaysShowPedals", "ON-SCREEN PEDALS", s => s.AlwaysShowPedals ? "ALWAYS" : "FOR TOUCH",
+            (s, _) => s with { AlwaysShowPedals = !s.AlwaysShowPedals }),
         new("uiScale", "UI SCALE", s => Percent(s.UiScale), (s, d) => s with { UiScale = Cycle(UiScales, Nearest(UiScales, s.UiScale), d) }),
         new("colourBlindSafe", "COLOUR-BLIND-SAFE COLOURS", s => OnOff(s.ColourBlindSafe), (s, _) => s with { ColourBlindSafe = !s.ColourBlindSafe }),
     ];

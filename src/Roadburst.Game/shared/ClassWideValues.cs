@@ -21,6 +21,7 @@ public static class ClassWideValues
         GUIControllor.gamePause = false;
         GUIControllor.brakeOn = false;
         vehicleController.currentSpeed = 0f;
+        vehicleController.reversing = false;
         RoadGenerator.roadBlockCount = 1;
         buttons.levelN = 0;
         carSelection.current = 0;

@@ -13,7 +13,12 @@ public static class PanelNames
     public const string Racing = "racingPanel";
     public const string Tournament = "tournamentPanel";
     public const string Options = "optionsPanel";
+    /// <summary>The garage's purchase dialog and its not-enough-coins popup.</summary>
+    public const string PopUp = "popUp";
+    public const string PopupFail = "popupFail";
+    /// <summary>"Quit the game?" over the main menu.</summary>
+    public const string QuitConfirm = "quitConfirm";
 
     public static IReadOnlyList<string> All { get; } =
-        new[] { Menu, CarSelection, GamePlay, TimeLap, Pause, MissionComplete, GameOver, Racing, Tournament, Options };
+        new[] { Menu, CarSelection, GamePlay, TimeLap, Pause, MissionComplete, GameOver, Racing, Tournament, Options, PopUp, PopupFail, QuitConfirm };
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Race;
@@ -12,14 +11,7 @@ namespace Roadburst.Game.Track;
 public sealed class CoinPickup : Behaviour
 {
     public int value = 5;
-    /// <summary>The coin's face, spun about the vertical; the trigger stays put on the coin itself.</summary>
-    public Transform? face;
-    /// <summary>Degrees per second.</summary>
-    public float spinSpeed = 200f;
-
     private bool collected;
-
-    protected override void OnUpdate() => face?.Rotate(Vector3.UnitY, spinSpeed * Time.DeltaTime);
 
     protected override void OnTriggerEnter(Collider other)
     {

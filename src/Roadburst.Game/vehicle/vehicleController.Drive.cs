@@ -14,7 +14,13 @@ public sealed partial class vehicleController
     private const string Vertical = "Vertical";
     private const float RoofRayLength = 5f;
     private const float LowCentreOfMassDepth = -5f;
+    /// <summary>Backwards faster than this (m/s) counts as reversing; a roll back on a bump does not.</summary>
+    private const float ReverseMarkSpeed = 0.5f;
     private readonly List<RaycastHit> roofHits = new();
+
+    /// <summary>The physics body's velocity as the last physics step began: what it hit something with, before the step's
+    /// contacts (and the sweep that keeps it out of walls) took any of it away.</summary>
+    public Vector3 VelocityAtStepStart { get; private set; }
 
     /// <summary>Every physics step: drive, grip, down force or extra gravity, a direct turn, then the follow.</summary>
     private void ForceAndSteeringStep(float dt)
@@ -26,7 +32,8 @@ public sealed partial class vehicleController
         inputY = Input.GetAxis(Vertical);
         if (speedboostON) inputY = speedboostStrength + 1f;
 
-        var local = body.InverseTransformDirection(rbody.Velocity);
+        VelocityAtStepStart = rbody.Velocity;
+        var local = body.InverseTransformDirection(VelocityAtStepStart);
         xVel = local.X;
         zVel = local.Z;
 
@@ -200,6 +207,7 @@ public sealed partial class vehicleController
     private void VoiceController()
     {
         currentSpeed = rbody!.Velocity.Length() * 3.6f;
+        reversing = zVel < -ReverseMarkSpeed;
         pitch = currentSpeed / topSpeed;
         if (pitch < 0.1f)
         {

@@ -13,6 +13,8 @@ public sealed partial class vehicleController : Behaviour
 {
     /// <summary>The physics body's speed in km/h (vertical motion included, never negative).</summary>
     public static float currentSpeed;
+    /// <summary>The car is rolling backwards: the speed read-outs mark it.</summary>
+    public static bool reversing;
 
     // Set by the scene.
     public SceneObject? vehicleBody;
@@ -111,6 +113,14 @@ public sealed partial class vehicleController : Behaviour
     }
 
     protected override void OnFixedUpdate() => ForceAndSteeringStep(Time.DeltaTime);
+
+    // The visual wheels live beside the car, not under it: they show and hide with it, so a hidden car leaves none behind.
+    protected override void OnEnable() => wheels?.SetActive(true);
+
+    protected override void OnDisable()
+    {
+        if (Object.Engine != null) wheels?.SetActive(false);
+    }
 
     protected override void OnUpdate() => StateStep(Time.DeltaTime);
 

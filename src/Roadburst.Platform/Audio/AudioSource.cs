@@ -3,7 +3,8 @@ namespace Roadburst.Platform;
 
 /// <summary>
 /// Plays a clip at a volume and pitch, once or looping. The source keeps its own playing state and position (the
-/// clip's time advances by real time × pitch), so it behaves the same with a sound card, without one, and headless.
+/// clip's time advances by the game's time × pitch, or real time for a source that plays while paused), so it
+/// behaves the same with a sound card, without one, and headless.
 /// A source stops when its object is deactivated; one with <see cref="PlayOnAwake"/> starts when activated.
 /// </summary>
 public sealed class AudioSource : Component
@@ -29,6 +30,9 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     public bool Mute { get; set; }
     public bool PlayOnAwake { get; set; }
+    /// <summary>Game sounds (engines, effects) hold while the game's time is frozen and go on when it runs again; a
+    /// source with this set (a menu's sound, the cue that ends a run) plays on regardless.</summary>
+    public bool PlaysWhilePaused { get; set; }
     /// <summary>Which of the player's volume controls this source follows.</summary>
     public AudioGroup Group { get; set; }
 
@@ -56,11 +60,11 @@ public sealed class AudioSource : Component
     /// <summary>Plays another clip once over whatever this source plays.</summary>
     public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f) => system?.PlayOneShot(this, oneShot, volumeScale);
 
-    /// <summary>Moves the clip's time on by real seconds; returns true when a looping clip went round.</summary>
-    internal bool Advance(float realSeconds)
+    /// <summary>Moves the clip's time on by seconds of its clock; returns true when a looping clip went round.</summary>
+    internal bool Advance(float seconds)
     {
         if (!IsPlaying || clip == null) return false;
-        Time += realSeconds * MathF.Max(Pitch, 0f);
+        Time += seconds * MathF.Max(Pitch, 0f);
         if (Time < clip.Length) return false;
         if (Loop)
         {

@@ -14,7 +14,7 @@ public sealed record ControlBindings
     public Binding Brake { get; init; } = new(Key.Down, Key.S, PadButton.LeftShoulder);
     public Binding Headlights { get; init; } = new(Key.L, Pad: PadButton.FaceUp);
     public Binding Pause { get; init; } = new(Key.Escape, Pad: PadButton.Start);
-    public Binding Screenshot { get; init; } = new(Key.F12);
+    public Binding Screenshot { get; init; } = new(Key.F9);
     public Binding Fps { get; init; } = new(Key.F1);
 
     public Binding For(GameAction action) => action switch

@@ -20,6 +20,11 @@ public sealed class Camera : Component
     public float Depth { get; set; }
     /// <summary>The colour behind everything (the sky) when <see cref="ClearBackground"/> is set.</summary>
     public Color BackgroundColor { get; set; } = new(0.55f, 0.75f, 0.95f);
+    /// <summary>
+    /// With a colour, the cleared background is a sky: the background colour at the horizon (where the fog meets it)
+    /// fading to this colour at the top of the screen.
+    /// </summary>
+    public Color? SkyColor { get; set; }
     /// <summary>Clear to the background colour first; unset, the camera draws over what earlier cameras drew.</summary>
     public bool ClearBackground { get; set; } = true;
 

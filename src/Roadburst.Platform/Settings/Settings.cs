@@ -37,6 +37,8 @@ public sealed record Settings
     public CameraKind Camera { get; init; }
     /// <summary>Freeze the run while the window has lost the keyboard focus.</summary>
     public bool PauseOnFocusLoss { get; init; } = true;
+    /// <summary>Keep the on-screen pedals and steering shown; otherwise they show only while touch or the mouse drives.</summary>
+    public bool AlwaysShowPedals { get; init; }
     public bool ShowAds { get; init; } = true;
     /// <summary>The screens' size on top of their fit to the window.</summary>
     public float UiScale { get; init; } = 1f;

@@ -72,17 +72,55 @@ public class AudioSourceTests
         Assert.Equal(0f, source.Time);
     }
 
-    [Fact]
-    public void A_looping_clip_goes_round_in_real_time_even_while_the_game_is_frozen()
+    [Theory]
+    [InlineData(false, 0f, 0.3f)]
+    [InlineData(true, 0.2f, 0.0f)]
+    public void A_game_sound_holds_while_the_game_is_frozen_and_one_that_plays_while_paused_goes_on(bool playsWhilePaused,
+        float afterFreeze, float afterResume)
     {
         using var run = new HeadlessRun();
         var source = Source(run);
         source.Loop = true;
+        source.PlaysWhilePaused = playsWhilePaused;
         source.Play();
         run.Host.Time.TimeScale = 0f;
         run.Seconds(1.2f);
         Assert.True(source.IsPlaying);
-        Assert.Equal(0.2f, source.Time, 1e-3f);
+        Assert.Equal(afterFreeze, source.Time, 1e-3f);
+
+        run.Host.Time.TimeScale = 1f;
+        run.Seconds(0.3f);
+        Assert.Equal(afterResume, source.Time, 1e-3f);
+    }
+
+    [Fact]
+    public void Freezing_the_game_pauses_its_voices_and_one_shots_on_the_device_and_running_again_resumes_them()
+    {
+        var device = new RecordingDevice();
+        var host = new EngineHost();
+        PlatformServices.Install(host, device);
+        var engine = host.CreateObject("car").AddComponent<AudioSource>();
+        engine.Clip = Engine;
+        engine.Loop = true;
+        engine.Play();
+        engine.PlayOneShot(HalfSecond);
+        var menu = host.CreateObject("menu").AddComponent<AudioSource>();
+        menu.Clip = HalfSecond;
+        menu.PlaysWhilePaused = true;
+        menu.Loop = true;
+        menu.Play();
+        host.RunFrame(0.1f);
+        device.Calls.Clear();
+
+        host.Time.TimeScale = 0f;
+        for (var i = 0; i < 10; i++) host.RunFrame(0.1f);
+        // The loop and the one-shot hold; the menu's sound went round twice meanwhile.
+        Assert.Equal(["pause", "pause", "play 1 1", "play 1 1"], device.Calls);
+
+        device.Calls.Clear();
+        host.Time.TimeScale = 1f;
+        host.RunFrame(0.1f);
+        Assert.Equal(["resume", "resume"], device.Calls);
     }
 
     [Fact]
@@ -158,6 +196,8 @@ public class AudioSourceTests
         public void Play(int voice, float volume, float pitch) => Calls.Add($"play {volume:0.##} {pitch:0.##}");
         public void Stop(int voice) => Calls.Add("stop");
         public void Set(int voice, float volume, float pitch) => Calls.Add($"set {volume:0.##} {pitch:0.##}");
+        public void Pause(int voice) => Calls.Add("pause");
+        public void Resume(int voice) => Calls.Add("resume");
         public void CloseVoice(int voice) => Calls.Add("close");
         public void Dispose() { }
     }

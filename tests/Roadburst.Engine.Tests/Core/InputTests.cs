@@ -14,10 +14,11 @@ public class InputTests
     public void Axes_take_the_strongest_of_keyboard_gamepad_and_virtual_sources()
     {
         script.Hold(Key.W);
-        host.RunFrame(0.02f);
+        for (var i = 0; i < 20; i++) host.RunFrame(0.02f);
         Assert.Equal(1f, host.Input.GetAxis("Vertical"));
 
         script.Release(Key.W);
+        for (var i = 0; i < 20; i++) host.RunFrame(0.02f);
         script.LeftStick = new Vector2(-0.4f, 0);
         host.Input.VirtualAxes.Set("tilt", "Horizontal", 0.7f);
         host.RunFrame(0.02f);
@@ -32,6 +33,43 @@ public class InputTests
 
         host.Input.VirtualAxes.Set("pedal", "Vertical", 3f);
         Assert.Equal(1f, host.Input.GetAxis("Vertical"));
+    }
+
+    /// <summary>Steering keys at 50 frames a second: in at 3 a second, back at 5, through zero at once on a reversal.</summary>
+    [Theory]
+    [InlineData("hold", 10, 0.6f)]
+    [InlineData("hold", 40, 1f)]
+    [InlineData("release", 4, 0.6f)]
+    [InlineData("release", 10, 0f)]
+    [InlineData("reverse", 1, -0.06f)]
+    [InlineData("reverse", 10, -0.6f)]
+    public void A_keyboard_axis_eases_towards_its_keys_and_snaps_through_zero_when_they_reverse(string action, int frames, float expected)
+    {
+        if (action != "hold")
+        {
+            script.Hold(Key.Right);
+            for (var i = 0; i < 50; i++) host.RunFrame(0.02f);
+            script.Release(Key.Right);
+        }
+        if (action == "hold") script.Hold(Key.Right);
+        if (action == "reverse") script.Hold(Key.Left);
+        for (var i = 0; i < frames; i++) host.RunFrame(0.02f);
+        Assert.Equal(expected, host.Input.GetAxis("Horizontal"), 3);
+    }
+
+    /// <summary>A stick through the dead zone (0.15) and the curve (the remaining travel to the power 1.6).</summary>
+    [Theory]
+    [InlineData(0.1f, 0f)]
+    [InlineData(-0.15f, 0f)]
+    [InlineData(0.575f, 0.3299f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(1.7f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    public void A_stick_reads_through_a_dead_zone_and_a_gentle_curve(float raw, float expected)
+    {
+        script.LeftStick = new Vector2(raw, 0f);
+        host.RunFrame(0.02f);
+        Assert.Equal(expected, host.Input.GetAxis("Horizontal"), 3);
     }
 
     [Fact]

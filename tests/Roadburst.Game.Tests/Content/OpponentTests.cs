@@ -8,6 +8,9 @@ namespace Roadburst.Game.Tests.Content;
 /// <summary>The tournament's opponents racing their paths to the finish line, with the player's car waiting on the grid.</summary>
 public class OpponentTests
 {
+    /// <summary>The start countdown before anyone moves.</summary>
+    private const float Countdown = 3f * RaceCountdown.StepSeconds;
+
     /// <summary>Seconds from the stage button until each opponent's crossing was counted, in crossing order.</summary>
     private static (List<float> Crossings, finishLine Line, TrackWorld World) Race(int stage, int storedStage = 0)
     {
@@ -16,7 +19,7 @@ public class OpponentTests
         world.Game.Click(GUIControllor.TournamentStages[stage]);
         var crossings = new List<float>();
         var counted = line.count;
-        for (var frame = 1; frame <= 70 * 50 && !GUIControllor.gameOver; frame++)
+        for (var frame = 1; frame <= 80 * 50 && !GUIControllor.gameOver; frame++)
         {
             world.Game.Frames(1);
             if (line.count > counted) crossings.Add(frame * GameHarness.Dt);
@@ -26,15 +29,15 @@ public class OpponentTests
     }
 
     [Fact]
-    public void The_full_field_finishes_strongest_first_in_35_to_60_seconds_and_knocks_out_a_player_who_never_started()
+    public void The_full_field_finishes_strongest_first_in_35_to_65_seconds_and_knocks_out_a_player_who_never_started()
     {
         var (crossings, line, world) = Race(stage: 0);
 
-        Assert.Equal(4, crossings.Count);
-        Assert.All(crossings, t => Assert.InRange(t, 35f, 60f));
-        // In the order the stages take them out: the last is the quickest. Each within a second of its time.
+        Assert.Equal(5, crossings.Count);
+        Assert.All(crossings, t => Assert.InRange(t - Countdown, 35f, 65f));
+        // In the order the stages take them out: the last is the quickest. Each within a second of its time after "GO".
         var times = TrackLayout.OpponentSeconds.Reverse().ToArray();
-        for (var i = 0; i < 4; i++) Assert.Equal(times[i], crossings[i], 1f);
+        for (var i = 0; i < 5; i++) Assert.Equal(times[i] + Countdown, crossings[i], 1f);
         Assert.True(GUIControllor.gameOver);
         Assert.Equal("you are knockedout from tournament", line.reason!.Value);
         // None was stopped on its way by the road's gates or lines.
@@ -44,10 +47,11 @@ public class OpponentTests
 
     /// <summary>The stage stored by the previous race does not take anyone out of this one before its stage is chosen.</summary>
     [Theory]
-    [InlineData(0, 3, 4)]
-    [InlineData(1, 0, 3)]
-    [InlineData(1, 4, 3)]
-    [InlineData(3, 0, 1)]
+    [InlineData(0, 3, 5)]
+    [InlineData(1, 0, 4)]
+    [InlineData(1, 4, 4)]
+    [InlineData(3, 0, 2)]
+    [InlineData(4, 0, 1)]
     public void A_stage_races_the_strongest_of_the_field(int stage, int storedStage, int racing)
     {
         var (crossings, line, _) = Race(stage, storedStage);
@@ -56,6 +60,6 @@ public class OpponentTests
         Assert.All(line.otherCars.Take(stage), o => Assert.False(o.ActiveSelf));
         Assert.Equal(racing, crossings.Count);
         Assert.True(GUIControllor.gameOver);
-        Assert.Equal(TrackLayout.OpponentSeconds[3], crossings[0], 1f);
+        Assert.Equal(TrackLayout.OpponentSeconds[^1] + Countdown, crossings[0], 1f);
     }
 }

@@ -79,7 +79,7 @@ public class RaceTrackTests
     }
 
     [Fact]
-    public void The_tournament_has_four_tagged_opponents_and_the_finish_line_waiting_in_racing_cars()
+    public void The_tournament_has_five_tagged_opponents_and_the_finish_line_waiting_in_racing_cars()
     {
         var world = new TrackWorld(level: 2);
         var controller = world.Game.Controller;
@@ -89,12 +89,14 @@ public class RaceTrackTests
         Assert.False(racingCars.ActiveInHierarchy);
         Assert.Equal(TrackLayout.FinishDistance, line.Transform.Position.Z);
         Assert.True(line.Transform.IsChildOf(racingCars.Transform));
-        Assert.Equal(4, line.otherCars.Length);
-        Assert.Equal(4, line.otherCars.Distinct().Count());
+        Assert.Equal(5, line.otherCars.Length);
+        Assert.Equal(5, line.otherCars.Distinct().Count());
         foreach (var opponent in line.otherCars)
         {
             Assert.True(opponent.Transform.IsChildOf(racingCars.Transform));
             var colliders = opponent.GetComponentsInChildren<Collider>(includeInactive: true);
+            // One tagged collider each, so the finish line counts every rival once (its crash zone is untagged).
+            Assert.Single(colliders, c => c.Tag == RaceTags.OtherCar);
             Assert.Contains(colliders, c => c.Tag == RaceTags.OtherCar && !c.IsTrigger);
             Assert.NotNull(opponent.GetComponent<CarAnimator>());
         }

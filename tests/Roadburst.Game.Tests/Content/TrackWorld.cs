@@ -2,6 +2,7 @@ using Roadburst.Platform;
 using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
 using Roadburst.Game.Content;
+using Roadburst.Game.Content.Scenery;
 using Roadburst.Game.Content.Track;
 using Roadburst.Game.Content.Ui;
 using Roadburst.Game.Race;
@@ -27,7 +28,7 @@ internal sealed class TrackWorld
         {
             var controller = RaceScreens.Build(engine);
             Car = StandInCar.Build(engine, TrackLayout.StartPosition);
-            RaceTrack.Build(engine, controller, Car.Transform);
+            RaceTrack.Build(engine, controller, Car.Transform, RoadStretches.ForLevel(level));
         }));
         Game.Load(SceneNames.GamePlay);
         Generator = Host.FindComponent<GamePlayController>()!;

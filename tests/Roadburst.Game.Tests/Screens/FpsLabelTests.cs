@@ -12,8 +12,9 @@ public class FpsLabelTests
 
     private GuiLabel? Label() => game.Host.Gui.Labels.Cast<GuiLabel?>().FirstOrDefault(l => l!.Value.Text.StartsWith("FPS : ", StringComparison.Ordinal));
 
+    // The on-screen pedals are kept shown, so the label can be checked against them.
     private void Settle(bool showFps) =>
-        game.Host.AddService<IGameSettings>(new LiveSettings(new Settings { ShowFps = showFps }, kept.Add));
+        game.Host.AddService<IGameSettings>(new LiveSettings(new Settings { ShowFps = showFps, AlwaysShowPedals = true }, kept.Add));
 
     [Theory]
     [InlineData(SceneNames.Menu)]

@@ -37,7 +37,8 @@ public sealed class DriveLoopTests
         world.Seconds(1f);
         var before = Momentum(car);
 
-        world.Input.Hold(Key.Up);
+        // The on-screen gas pedal gives full throttle at once (the keys ease in).
+        world.Host.Input.VirtualAxes.Set("gasPedal", "Vertical", 1f);
         world.Steps(1);
 
         // 220 × 400 × dt newtons on the 100 kg physics body: 17.6 m/s² with a 0.02 s step.
@@ -108,7 +109,7 @@ public sealed class DriveLoopTests
         world.Input.Release(Key.Up);
         heading = Heading(car);
         world.Input.Hold(Key.Right);
-        world.Seconds(0.3f);
+        world.Seconds(0.6f);
         var forwardTurn = Heading(car) - heading;
         world.Input.Release(Key.Right);
 
@@ -117,7 +118,7 @@ public sealed class DriveLoopTests
         world.Input.Release(Key.Down);
         heading = Heading(car);
         world.Input.Hold(Key.Right);
-        world.Seconds(0.3f);
+        world.Seconds(0.6f);
         var reverseTurn = Heading(car) - heading;
 
         Assert.True(forwardTurn > 5f, $"forward turn {forwardTurn}");

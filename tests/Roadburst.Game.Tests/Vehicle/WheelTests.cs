@@ -53,7 +53,7 @@ public sealed class WheelTests
         world.Road();
         var car = world.Car();
         world.Input.Hold(key);
-        world.Seconds(1f);
+        world.Seconds(4f);
 
         Assert.Equal(side, car.inputX, 1e-3f);
         foreach (var pivot in new[] { car.turnLF!, car.turnRF! })

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadburst.Platform;
+using Roadburst.Game.Content.Scenery;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Physics;
 using Roadburst.Engine.Raylib;
@@ -78,7 +79,7 @@ public sealed partial class CreatureGalleryTests
             // The real car set down on a boost pad, which sends it off through a puddle, followed by the chase camera.
             eye.Enabled = false;
             var car = PlayerCars.Spawn(host, 1, new Vector3(-1.75f, 0f, 30f), Quaternion.Identity);
-            ChaseCamera.Build(host, car, WorldLighting.Sky);
+            ChaseCamera.Build(host, car, RoadStretches.Country.Horizon);
             host.Instantiate(BoostPads.Template(host), new Vector3(-1.75f, 0f, 31f), Quaternion.Identity);
             host.Instantiate(Puddles.Template(host), new Vector3(-1.2f, 0f, 75f), Quaternion.Identity);
             var drive = car.GetComponent<vehicleController>()!;
@@ -105,7 +106,7 @@ public sealed partial class CreatureGalleryTests
     private void Stage()
     {
         var rendering = host.Service<IRendering>();
-        rendering.FogColor = WorldLighting.Sky;
+        rendering.FogColor = RoadStretches.Country.Horizon;
         rendering.FogDensity = 0.004f;
         var sun = host.CreateObject("sun");
         sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
@@ -128,7 +129,7 @@ public sealed partial class CreatureGalleryTests
         o.Transform.Position = at;
         o.Transform.LookAt(lookAt);
         var view = o.AddComponent<Roadburst.Platform.Camera>();
-        view.BackgroundColor = WorldLighting.Sky;
+        view.BackgroundColor = RoadStretches.Country.Horizon;
         return view;
     }
 

@@ -34,11 +34,11 @@ public sealed class OptionsWindowTests : IDisposable
         display.UseInThisProcess();
         var log = new EngineLog();
         var file = new SettingsFile(folder, log);
-        Assert.True(RaylibBackend.TryOpen(new WindowOptions { Width = 1280, Height = 720, IconPng = GameIcon.Png(), ScreenshotFolder = Path.Combine(folder, "screenshots") }, log, out var backend, out var error), error);
+        Assert.True(RaylibBackend.TryOpen(new WindowOptions { Width = 1280, Height = 720, IconPng = GameIcon.Png() }, log, out var backend, out var error), error);
         Settings expected;
         using (backend)
         {
-            var game = new WindowGame(backend, log, file, display.Name);
+            var game = new WindowGame(backend!, log, file, display.Name, folder);
             game.Open(SceneNames.Menu);
             // The icon property: width, height, then the pixels.
             Assert.StartsWith("_NET_WM_ICON(CARDINAL) = 256, 256, ", game.WindowProperty("_NET_WM_ICON"));
@@ -109,10 +109,11 @@ public sealed class OptionsWindowTests : IDisposable
             Assert.Equal(Key.Space, game.Host.Settings.Current.Controls.Gas.Key);
             game.Key("Escape");
             Assert.Null(game.Host.Find(PanelNames.Options));
-            game.Hold("space", () => Assert.Equal(1f, game.Host.Input.GetAxis("Vertical")));
+            // (The pedal eases in: a few frames in, it is on its way up.)
+            game.Hold("space", () => Assert.True(game.Host.Input.GetAxis("Vertical") > 0f));
             game.Hold("Up", () => Assert.Equal(0f, game.Host.Input.GetAxis("Vertical")));
-            game.Key("F12");
-            Assert.Single(Directory.GetFiles(Path.Combine(folder, "screenshots"), "roadburst-*.png"));
+            game.Key("F9");
+            Assert.Single(Directory.GetFiles(Path.Combine(folder, "screenshots"), "screenshot*.png"));
 
             expected = game.Host.Settings.Current;
             Assert.Equal(0, log.ErrorCount);
@@ -157,7 +158,7 @@ public sealed class OptionsWindowTests : IDisposable
         private readonly string displayName;
         private readonly string window;
 
-        public WindowGame(RaylibBackend backend, EngineLog log, SettingsFile file, string displayName)
+        public WindowGame(RaylibBackend backend, EngineLog log, SettingsFile file, string displayName, string dataFolder)
         {
             this.displayName = displayName;
             ClassWideValues.Reset();
@@ -168,6 +169,7 @@ public sealed class OptionsWindowTests : IDisposable
             backend.Install(Host);
             JitterPhysicsWorld.Install(Host);
             Host.AddService<IAdService>(new HouseAdService(Host, HouseAd.Pitch, null, adsOff: true));
+            Host.AddService<IScreenshotFolder>(new ScreenshotFolder(backend.Capture, Path.Combine(dataFolder, ScreenshotFolder.Name)));
             foreach (var scene in GameScenes.All) Host.RegisterScene(scene);
             Frames(2);
             window = Tool($"search --pid {Environment.ProcessId}").Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();

@@ -2,19 +2,20 @@ namespace Roadburst.Engine.Core;
 
 /// <summary>
 /// The sound sources of the live scene and the device they play on. Once a frame, before drawing, each playing
-/// source's time moves on by the real frame time × its pitch (a looping clip restarts on the device as it goes round,
-/// a finished one stops), and volume and pitch changes reach the device.
+/// source's time moves on by its frame time × its pitch (a looping clip restarts on the device as it goes round,
+/// a finished one stops), and volume and pitch changes reach the device. A source's frame time is the game's: while
+/// the time scale is 0 its voices (one-shots included) are held on the device and carry on when time runs again;
+/// sources that play while paused go on by real time.
 /// </summary>
 public sealed class AudioSystem : IAudio, IAudioVoices, IEngineSystem, IDisposable
 {
     private readonly EngineHost host;
     private readonly IAudioDevice device;
     private readonly Dictionary<AudioSource, Voice> voices = new();
-    private readonly List<(int Voice, float EndsAt)> oneShots = new();
+    private readonly List<OneShot> oneShots = new();
     private float masterVolume = 1f;
     private float engineVolume = 1f;
     private float effectsVolume = 1f;
-    private double clock;
 
     internal AudioSystem(EngineHost host, IAudioDevice device)
     {
@@ -60,6 +61,7 @@ public sealed class AudioSystem : IAudio, IAudioVoices, IEngineSystem, IDisposab
         }
         v.Volume = VolumeOf(source);
         v.Pitch = source.Pitch;
+        v.Held = false;
         if (v.Id != 0) device.Play(v.Id, v.Volume, v.Pitch);
     }
 
@@ -74,18 +76,29 @@ public sealed class AudioSystem : IAudio, IAudioVoices, IEngineSystem, IDisposab
         var id = device.OpenVoice(clip);
         if (id == 0) return;
         device.Play(id, VolumeOf(source) * Math.Clamp(volumeScale, 0f, 1f), source.Pitch);
-        oneShots.Add((id, (float)clock + clip.Length / MathF.Max(source.Pitch, 0.05f) + 0.1f));
+        oneShots.Add(new OneShot(id, source.PlaysWhilePaused, clip.Length / MathF.Max(source.Pitch, 0.05f) + 0.1f));
     }
 
     public void BeforeDraw()
     {
-        var dt = host.Time.UnscaledDeltaTime;
-        clock += dt;
+        var real = host.Time.UnscaledDeltaTime;
+        var frozen = host.Time.TimeScale <= 0f;
+        var game = real * host.Time.TimeScale;
         foreach (var (source, v) in voices)
         {
-            var wrapped = source.Advance(dt);
+            var held = frozen && !source.PlaysWhilePaused;
+            var wrapped = source.Advance(source.PlaysWhilePaused ? real : game);
             if (v.Id == 0) continue;
-            if (!source.IsPlaying) continue;
+            if (!source.IsPlaying)
+            {
+                v.Held = false;
+                continue;
+            }
+            if (held != v.Held)
+            {
+                if (held) device.Pause(v.Id); else device.Resume(v.Id);
+                v.Held = held;
+            }
             var volume = VolumeOf(source);
             if (wrapped) device.Play(v.Id, volume, source.Pitch);
             else if (volume != v.Volume || source.Pitch != v.Pitch) device.Set(v.Id, volume, source.Pitch);
@@ -94,15 +107,23 @@ public sealed class AudioSystem : IAudio, IAudioVoices, IEngineSystem, IDisposab
         }
         for (var i = oneShots.Count - 1; i >= 0; i--)
         {
-            if (oneShots[i].EndsAt > clock) continue;
-            device.CloseVoice(oneShots[i].Voice);
+            var shot = oneShots[i];
+            var held = frozen && !shot.PlaysWhilePaused;
+            if (held != shot.Held)
+            {
+                if (held) device.Pause(shot.Voice); else device.Resume(shot.Voice);
+                shot.Held = held;
+            }
+            shot.Left -= shot.PlaysWhilePaused ? real : game;
+            if (shot.Left > 0f) continue;
+            device.CloseVoice(shot.Voice);
             oneShots.RemoveAt(i);
         }
     }
 
     public void SceneUnloaded()
     {
-        foreach (var (id, _) in oneShots) device.CloseVoice(id);
+        foreach (var shot in oneShots) device.CloseVoice(shot.Voice);
         oneShots.Clear();
     }
 
@@ -116,5 +137,14 @@ public sealed class AudioSystem : IAudio, IAudioVoices, IEngineSystem, IDisposab
         public AudioClip? Clip;
         public float Volume;
         public float Pitch;
+        public bool Held;
+    }
+
+    private sealed class OneShot(int voice, bool playsWhilePaused, float left)
+    {
+        public int Voice { get; } = voice;
+        public bool PlaysWhilePaused { get; } = playsWhilePaused;
+        public float Left = left;
+        public bool Held;
     }
 }

@@ -11,5 +11,8 @@ internal interface IAudioDevice : IDisposable
     void Play(int voice, float volume, float pitch);
     void Stop(int voice);
     void Set(int voice, float volume, float pitch);
+    /// <summary>Holds a playing voice where it is; <see cref="Resume"/> carries on from there.</summary>
+    void Pause(int voice);
+    void Resume(int voice);
     void CloseVoice(int voice);
 }

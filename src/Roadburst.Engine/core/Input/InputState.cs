@@ -4,17 +4,18 @@ namespace Roadburst.Engine.Core;
 
 /// <summary>
 /// The frame's input as behaviours read it. The axes "Horizontal" and "Vertical" take the strongest of the keys and
-/// pad buttons bound to steering and the pedals (the player's <see cref="ControlBindings"/>), the gamepad's left stick
-/// and triggers (right throttle, left brake) and the virtual sources.
+/// pad buttons bound to steering and the pedals (the player's <see cref="ControlBindings"/>), eased in and out once a
+/// frame by each axis's response (<see cref="AxisBinding"/>), the gamepad's left stick through a dead zone and a curve,
+/// its triggers (right throttle, left brake) and the virtual sources.
 /// </summary>
 public sealed class InputState : IInput
 {
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
-    private const float StickDeadZone = 0.15f;
-
     private readonly IInputSource source;
     private readonly InputFrame frame = new();
+    private readonly Dictionary<string, float> keyAxes = new();
+    private IReadOnlyList<AxisBinding> axes = AxisBinding.Driving;
 
     public InputState(IInputSource source) => this.source = source;
 
@@ -23,17 +24,34 @@ public sealed class InputState : IInput
 
     internal void Apply(Settings settings) => Bindings = settings.Controls;
 
+    /// <summary>Which actions push each named axis and how the axis answers them; replacing them starts every axis from rest.</summary>
+    public IReadOnlyList<AxisBinding> Axes
+    {
+        get => axes;
+        set
+        {
+            axes = value;
+            keyAxes.Clear();
+        }
+    }
+
     public VirtualAxes Virtual { get; } = new();
     public IVirtualAxes VirtualAxes => Virtual;
     public bool Focused => frame.Focused;
 
     private Vector2 lastPointer;
 
-    public void BeginFrame()
+    /// <summary>Reads the devices for a frame that lasted <paramref name="dt"/> real seconds and eases the key axes.</summary>
+    public void BeginFrame(float dt)
     {
         frame.Clear();
         source.Poll(frame);
         Sanitize();
+        foreach (var b in axes)
+        {
+            var target = (GetAction(b.Positive) ? 1f : 0f) - (GetAction(b.Negative) ? 1f : 0f);
+            keyAxes[b.Axis] = b.Response.StepKeys(keyAxes.GetValueOrDefault(b.Axis), target, dt);
+        }
     }
 
     /// <summary>
@@ -59,12 +77,15 @@ public sealed class InputState : IInput
 
     public float GetAxis(string name)
     {
-        var device = name switch
+        var keys = keyAxes.GetValueOrDefault(name);
+        var response = ResponseOf(name);
+        var pad = name switch
         {
-            Horizontal => KeyAxis(GameAction.SteerLeft, GameAction.SteerRight) is var k && k != 0 ? k : DeadZone(frame.LeftStick.X),
-            Vertical => KeyAxis(GameAction.Brake, GameAction.Gas) is var k && k != 0 ? k : PadVertical(),
+            Horizontal => response.Stick(frame.LeftStick.X),
+            Vertical => PadVertical(response),
             _ => 0f,
         };
+        var device = MathF.Abs(keys) >= MathF.Abs(pad) ? keys : pad;
         var virtualValue = Virtual.Get(name);
         return Math.Clamp(MathF.Abs(virtualValue) > MathF.Abs(device) ? virtualValue : device, -1f, 1f);
     }
@@ -100,21 +121,20 @@ public sealed class InputState : IInput
 
     public Vector3 Acceleration => frame.Acceleration;
 
-    private float KeyAxis(GameAction negative, GameAction positive)
+    private static readonly AxisResponse Plain = new();
+
+    private AxisResponse ResponseOf(string axis)
     {
-        var value = 0f;
-        if (GetAction(negative)) value -= 1f;
-        if (GetAction(positive)) value += 1f;
-        return value;
+        foreach (var b in axes)
+            if (b.Axis == axis) return b.Response;
+        return Plain;
     }
 
-    private float PadVertical()
+    private float PadVertical(AxisResponse response)
     {
         var triggers = frame.RightTrigger - frame.LeftTrigger;
-        var stick = DeadZone(frame.LeftStick.Y);
+        var stick = response.Stick(frame.LeftStick.Y);
         return MathF.Abs(triggers) > MathF.Abs(stick) ? triggers : stick;
     }
-
-    private static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0f : v;
     private static bool InRange(int button) => button is >= 0 and < 3;
 }

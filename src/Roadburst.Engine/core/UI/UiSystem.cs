@@ -6,7 +6,9 @@ namespace Roadburst.Engine.Core;
 /// Lays out, draws and operates the canvases. Clicks and taps are routed at the start of the frame (before any
 /// behaviour runs) to the topmost visible button under the pointer; a click is a press and a release on the same button.
 /// The arrow keys move a keyboard focus over the visible focusable buttons; Enter or the gamepad's bottom face button
-/// presses the focused one.
+/// presses the focused one (Alt+Enter belongs to the window). A canvas inside another canvas's tree is a layer of its
+/// own (a dialog): it is laid out and drawn with its own order and modality, not as part of its parent. A text too
+/// wide for its box is drawn smaller, so it never runs out of its card.
 /// </summary>
 public sealed class UiSystem : IUiRoot, IEngineSystem
 {
@@ -115,7 +117,8 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
             focused = focusable[index];
         }
         foreach (var b in visibleButtons) b.IsFocused = keyboardMode && b == focused;
-        if (keyboardMode && focused != null && (input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButton.FaceDown)))
+        var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (keyboardMode && focused != null && ((input.GetKeyDown(Key.Enter) && !alt) || input.GetPadButtonDown(PadButton.FaceDown)))
             Press(focused);
     }
 
@@ -160,9 +163,9 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
             LayoutTree(canvasList[i].Object, (0, 0, w, h), ScaleOf(canvasList[i], w, h), takesInput: i >= modal);
     }
 
-    private void LayoutTree(SceneObject o, (float X, float Y, float W, float H) parent, float scale, bool takesInput)
+    private void LayoutTree(SceneObject o, (float X, float Y, float W, float H) parent, float scale, bool takesInput, bool root = true)
     {
-        if (!o.ActiveSelf) return;
+        if (!o.ActiveSelf || (!root && IsLayer(o))) return;
         var own = parent;
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
@@ -176,8 +179,10 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
             else b.IsHeld = b.IsHovered = b.IsFocused = false;
         }
         var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++) LayoutTree(children[i].Object, own, scale, takesInput);
+        for (var i = 0; i < children.Count; i++) LayoutTree(children[i].Object, own, scale, takesInput, root: false);
     }
+
+    private static bool IsLayer(SceneObject o) => o.GetComponent<Canvas>() != null;
 
     private static (float X, float Y, float W, float H) Place(Widget w, (float X, float Y, float W, float H) parent, float scale)
     {
@@ -188,9 +193,9 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
         return (x, y, size.X, size.Y);
     }
 
-    private void Draw(SceneObject o, IGui gui, float scale)
+    private void Draw(SceneObject o, IGui gui, float scale, bool root = true)
     {
-        if (!o.ActiveSelf) return;
+        if (!o.ActiveSelf || (!root && IsLayer(o))) return;
         foreach (var c in o.Components)
         {
             if (c is not Widget widget || !c.IsActiveAndEnabled || !rects.TryGetValue(widget, out var r)) continue;
@@ -200,7 +205,7 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
                     if (image.Fill > 0) gui.RoundedBox(r.X, r.Y, r.W * Math.Clamp(image.Fill, 0, 1), r.H, image.Color, image.Roundness);
                     break;
                 case Text text:
-                    var size = Math.Max(8, (int)(text.FontSize * scale));
+                    var size = Fit(gui, text.Value, Math.Max(8, (int)(text.FontSize * scale)), r.W);
                     if (text.Shadow) gui.Text(r.X + 2, r.Y + 2, r.W, r.H, text.Value, new Color(0, 0, 0, 0.55f * text.Color.A), size, text.Align);
                     gui.Text(r.X, r.Y, r.W, r.H, text.Value, text.Color, size, text.Align);
                     break;
@@ -210,7 +215,15 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
             }
         }
         var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Draw(children[i].Object, gui, scale);
+        for (var i = 0; i < children.Count; i++) Draw(children[i].Object, gui, scale, root: false);
+    }
+
+    /// <summary>The font size at which the text fits the width (never below 8 pixels).</summary>
+    private static int Fit(IGui gui, string value, int size, float width)
+    {
+        if (value.Length == 0 || width <= 0) return size;
+        var measured = gui.MeasureText(value, size).X;
+        return measured <= width ? size : Math.Max(8, (int)(size * width / measured));
     }
 
     private static void DrawButton(Button b, (float X, float Y, float W, float H) r, IGui gui, float scale)

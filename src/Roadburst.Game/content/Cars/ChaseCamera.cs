@@ -25,6 +25,7 @@ public static class ChaseCamera
         chase.followSpeed = 20f;
         chase.FieldOfViewEffect = 0.15f;
         chase.fingerPinchSpeed = 0.1f;
+        camera.AddComponent<CameraShake>();
         return chase;
     }
 }

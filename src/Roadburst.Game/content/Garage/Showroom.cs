@@ -56,7 +56,7 @@ public static class Showroom
         var deck = engine.CreateObject("turntable");
         deck.Transform.Position = Centre;
         MeshRenderer.Attach(deck, DeckMesh(), solid);
-        deck.AddComponent<Turntable>();
+        deck.AddComponent<SimpleTurn>();
 
         var cars = new SceneObject[CarTuning.All.Count];
         for (var i = 0; i < cars.Length; i++)

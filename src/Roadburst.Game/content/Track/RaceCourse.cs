@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadburst.Platform;
+using Roadburst.Game.Content.Scenery;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Race;
 using Roadburst.Game.Track;
@@ -8,7 +9,7 @@ namespace Roadburst.Game.Content.Track;
 
 /// <summary>
 /// The fixed objects of a run along the road: the start gantry; for a free drive or a time lap the mission-complete
-/// line; for the tournament the start point, a checkpoint over the grid, the finish line and four opponents.
+/// line; for the tournament the start point, a checkpoint over the grid, the finish line and five opponents.
 /// </summary>
 public static class RaceCourse
 {
@@ -100,6 +101,23 @@ public static class RaceCourse
         var box = car.AddComponent<BoxCollider>();
         box.Size = mesh.Bounds.Size;
         box.Center = mesh.Bounds.Center;
+        Shadows.Child(engine, car, new Vector2(mesh.Bounds.Size.X + 0.9f, mesh.Bounds.Size.Z + 1.1f), mesh.Bounds.Min.Y);
+        box.Material = TrafficTemplates.Panels;
+
+        // A player who runs into a rival bounces off it, as off traffic. The zone around the box is a child without
+        // the tag: the finish line counts the rival once, by its box.
+        var zone = SceneParts.Child(engine, car, "crashZone", Vector3.Zero);
+        var near = zone.AddComponent<BoxCollider>();
+        near.IsTrigger = true;
+        // Clear of the road under it, or it would be an overlap to test every step.
+        const float floor = 0.08f;
+        near.Size = mesh.Bounds.Size + new Vector3(0.6f, 0.2f - floor, 0.8f);
+        near.Center = mesh.Bounds.Center + new Vector3(0f, 0.1f + floor * 0.5f, 0f);
+        var crash = zone.AddComponent<CrashImpact>();
+        crash.solid = box;
+        crash.crashSound = TrackSounds.Crash.Value;
+        crash.sparks = engine.Find(TrafficTemplates.SparksName)?.GetComponent<ParticleSystem>();
+        zone.AddComponent<AudioSource>();
         return driver;
     }
 

@@ -1,14 +1,17 @@
 using Roadburst.Platform;
+using Roadburst.Game.Content.Scenery;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Content.Creatures;
 using Roadburst.Game.Race;
 using Roadburst.Game.Track;
+using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Content.Track;
 
 /// <summary>
-/// Builds the race scene's world around the player's car: sky, fog and sun, the endless road, the start, and the
-/// creatures, props, boost pads and puddles met along the road, the run's end by the stored mode (free drive and time lap: the mission-complete line; tournament: the finish line,
+/// Builds the race scene's world around the player's car on a stretch of road: sky, fog and sun, the endless road
+/// with its roadside, the start, the creatures, props, boost pads and puddles met along the road, and the
+/// run's end by the stored mode (free drive and time lap: the mission-complete line; tournament: the finish line,
 /// its checkpoint and the opponents), and the generator that fills the road ahead with traffic, coins, pickups and
 /// trees. The generator starts with the run: at once for a free drive or time lap, and for a tournament when a
 /// stage is chosen and the opponents appear.
@@ -17,10 +20,10 @@ public static class RaceTrack
 {
     /// <param name="player">The transform that moves with the player's car: the generator places everything ahead of it and
     /// every placed copy is removed once it is well behind it.</param>
-    public static void Build(IEngine engine, GUIControllor controller, Transform player)
+    public static void Build(IEngine engine, GUIControllor controller, Transform player, RoadStretch stretch)
     {
-        var switchedSun = WorldLighting.Build(engine);
-        RoadBlocks.Build(engine, controller.reason);
+        var switchedSun = WorldLighting.Build(engine, stretch);
+        RoadBlocks.Build(engine, controller.reason, stretch, player);
         RaceCourse.Start(engine);
         Encounters.Build(engine, player);
         var texts = ResultTexts.From(controller);
@@ -33,7 +36,7 @@ public static class RaceTrack
         generator.playerObj = player.Object;
         generator.light = switchedSun;
         generator.trafficCars = TrafficTemplates.Build(engine, player);
-        generator.sideTres = RoadsideTemplates.Trees(engine, player);
+        generator.sideTres = RoadsideTemplates.Trees(engine, player, stretch);
         generator.coinsParent = RoadsideTemplates.CoinGroupList(engine, player);
         generator.powerPickups = RoadsideTemplates.Pickups(engine, player);
         // In a race the forward lanes are the opponents': traffic comes only the other way.
@@ -43,7 +46,18 @@ public static class RaceTrack
         {
             var racingCars = engine.CreateObject("racingCars");
             racingCars.SetActive(false);
-            RaceCourse.Tournament(engine, racingCars, texts, controller.reason, controller.speed2);
+            var finish = RaceCourse.Tournament(engine, racingCars, texts, controller.reason, controller.speed2);
+            if (controller.race?.GetComponent<RacePosition>() is { } standing)
+            {
+                standing.finish = finish;
+                standing.player = player;
+                standing.startZ = TrackLayout.StartPosition.Z;
+            }
+            if (controller.race?.GetComponent<RaceCountdown>() is { } countdown)
+            {
+                countdown.racingCars = racingCars;
+                countdown.player = player.Object.GetComponent<vehicleController>();
+            }
             racingCars.AddComponent<GeneratorStarter>().generator = generator;
             controller.racingCars = racingCars;
             controller.startPoint = RaceCourse.StartPoint(engine);

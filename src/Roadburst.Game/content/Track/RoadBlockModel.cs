@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadburst.Platform;
+using Roadburst.Game.Content.Scenery;
 
 namespace Roadburst.Game.Content.Track;
 
@@ -18,17 +19,21 @@ public static class RoadBlockModel
     private static readonly Color Asphalt = new(0.26f, 0.26f, 0.28f);
     private static readonly Color White = new(0.93f, 0.93f, 0.9f);
     private static readonly Color Yellow = new(0.95f, 0.78f, 0.2f);
-    private static readonly Color Gravel = new(0.58f, 0.52f, 0.42f);
     private static readonly Color PostWhite = new(0.9f, 0.9f, 0.88f);
     private static readonly Color Reflector = new(0.9f, 0.2f, 0.12f);
-    private static readonly Color[] Fields =
+    private static readonly Dictionary<RoadStretch, Mesh> meshes = new();
+
+    /// <summary>The block of a stretch, its shoulders and fields in the stretch's colours; made once per stretch.</summary>
+    public static Mesh For(RoadStretch stretch)
     {
-        new(0.4f, 0.6f, 0.26f), new(0.47f, 0.64f, 0.28f), new(0.55f, 0.62f, 0.3f), new(0.36f, 0.55f, 0.25f), new(0.62f, 0.6f, 0.34f),
-    };
+        lock (meshes)
+        {
+            if (!meshes.TryGetValue(stretch, out var mesh)) meshes[stretch] = mesh = Build(stretch.Fields, stretch.Shoulder).Build("road block " + stretch.Name);
+            return mesh;
+        }
+    }
 
-    public static readonly Lazy<Mesh> Mesh = new(() => Build().Build("road block"));
-
-    private static MeshBuilder Build()
+    private static MeshBuilder Build(Color[] fields, Color gravel)
     {
         var b = new MeshBuilder();
         const float mid = L * 0.5f;
@@ -39,13 +44,13 @@ public static class RoadBlockModel
         {
             // Shoulder out past the boundary, to the end of the solid surface.
             const float shoulder = TrackLayout.SurfaceHalfWidth - edge;
-            b.Plane(new Vector3(side * (edge + shoulder * 0.5f), 0f, mid), new Vector2(shoulder, L), Gravel);
+            b.Plane(new Vector3(side * (edge + shoulder * 0.5f), 0f, mid), new Vector2(shoulder, L), gravel);
             b.Plane(new Vector3(side * (edge - 0.45f), Paint, mid), new Vector2(0.2f, L), White);
             b.Plane(new Vector3(side * 0.14f, Paint, mid), new Vector2(0.12f, L), Yellow);
             for (var z = 4.5f; z < L; z += 12f)
                 b.Plane(new Vector3(side * RoadLayout.LaneWidth, Paint, z), new Vector2(0.15f, 3f), White);
-            for (var z = 25f; z < L; z += 50f) MarkerPost(b, side * (RoadLayout.BoundaryX + 0.6f), z);
-            AddFields(b, side);
+            for (var z = 25f; z < L; z += 50f) MarkerPost(b, side * (RoadLayout.BoundaryX - 0.6f), z);
+            AddFields(b, side, fields);
         }
         return b;
     }
@@ -58,7 +63,7 @@ public static class RoadBlockModel
     }
 
     /// <summary>Strips of fields in a few greens, slightly below the road so they never flicker through it.</summary>
-    private static void AddFields(MeshBuilder b, float side)
+    private static void AddFields(MeshBuilder b, float side, Color[] fields)
     {
         var x0 = TrackLayout.SurfaceHalfWidth;
         // Each band of fields is so wide and cut into so many plots along the block.
@@ -69,7 +74,7 @@ public static class RoadBlockModel
             var length = L / plots;
             for (var i = 0; i < plots; i++)
             {
-                var colour = Fields[(band * 3 + i * 2 + (side > 0 ? 1 : 0)) % Fields.Length];
+                var colour = fields[(band * 3 + i * 2 + (side > 0 ? 1 : 0)) % fields.Length];
                 b.Plane(new Vector3(side * (x0 + width * 0.5f), -0.05f, (i + 0.5f) * length), new Vector2(width, length), colour);
             }
             x0 += width;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadburst.Platform;
+using Roadburst.Game.Content.Scenery;
 using Roadburst.Game.Race;
 using Roadburst.Game.Track;
 
@@ -9,27 +10,28 @@ namespace Roadburst.Game.Content.Track;
 /// The endless road: two blocks of <see cref="TrackLayout.BlockLength"/> that name each other as partners and
 /// leapfrog. The first starts at the start line with its gate just ahead of the car; its partner lies behind, under
 /// the car's rear wheels, and is the first to move. Each block carries its scenery, the gate, the track boundaries
-/// along both sides, and a slab of solid road.
+/// along both sides, and a slab of solid road; the stretch's roadside scenery rides along with it.
 /// </summary>
 public static class RoadBlocks
 {
     private const float L = TrackLayout.BlockLength;
     private const float BoundaryHeight = 6f;
 
-    public static (RoadGenerator First, RoadGenerator Behind) Build(IEngine engine, Text? reason)
+    public static (RoadGenerator First, RoadGenerator Behind) Build(IEngine engine, Text? reason, RoadStretch stretch, Transform player)
     {
-        var first = Block(engine, "roadA", 0f, reason);
-        var behind = Block(engine, "roadB", -L, reason);
+        var first = Block(engine, "roadA", 0f, reason, stretch, player);
+        var behind = Block(engine, "roadB", -L, reason, stretch, player);
         first.otherRoadBlock = behind.Object;
         behind.otherRoadBlock = first.Object;
         return (first, behind);
     }
 
-    private static RoadGenerator Block(IEngine engine, string name, float start, Text? reason)
+    private static RoadGenerator Block(IEngine engine, string name, float start, Text? reason, RoadStretch stretch, Transform player)
     {
         var block = engine.CreateObject(name);
         block.Transform.Position = new Vector3(0f, 0f, start);
-        MeshRenderer.Attach(block, RoadBlockModel.Mesh.Value, TrackMaterials.Lit);
+        MeshRenderer.Attach(block, RoadBlockModel.For(stretch), TrackMaterials.Lit);
+        StretchScenery.Build(engine, block, stretch, player);
 
         var gate = block.AddComponent<BoxCollider>();
         gate.IsTrigger = true;
@@ -57,6 +59,8 @@ public static class RoadBlocks
             box.Center = new Vector3(0f, BoundaryHeight * 0.5f - 1f, L * 0.5f);
             var sound = edge.AddComponent<AudioSource>();
             sound.Clip = TrackSounds.Boundary.Value;
+            // The cue that ends the run: heard over the frozen game-over screen.
+            sound.PlaysWhilePaused = true;
             edge.AddComponent<boundaryColider>().reason = reason;
         }
         return road;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Roadburst.Platform;
+using Roadburst.Game.Content.Scenery;
+using Roadburst.Game.Scenery;
 using Roadburst.Game.Track;
 using Roadburst.Game.Vehicle;
 
@@ -17,6 +19,8 @@ public static class RoadsideTemplates
     /// <summary>Coins and pickups float at about the height of a car's body.</summary>
     public const float CoinHeight = 1f;
     public const float PickupFloat = 1.3f;
+    /// <summary>Degrees per second a coin's face turns.</summary>
+    private const float CoinSpin = 200f;
 
     /// <summary>Coin offsets from their group's origin, along the road and across it.</summary>
     private static readonly (string Name, Vector2[] Coins)[] CoinGroups =
@@ -26,9 +30,17 @@ public static class RoadsideTemplates
         ("coinWave", Enumerable.Range(0, 7).Select(i => new Vector2(1.6f * MathF.Sin(i * 0.9f), i * 4.5f)).ToArray()),
     };
 
-    public static List<SceneObject> Trees(IEngine engine, Transform player)
+    /// <summary>The stretch's trees: snowy pines in the snow, mostly pines in the forest, leafy trees in a town.</summary>
+    public static List<SceneObject> Trees(IEngine engine, Transform player, RoadStretch stretch)
     {
-        var kinds = new[] { TreeModels.Pine, TreeModels.Oak, TreeModels.Poplar }.Select(mesh =>
+        var meshes = stretch.Roadside switch
+        {
+            RoadsideKind.Snow => new[] { SceneryModels.SnowyPine, SceneryModels.SnowyPine, TreeModels.Pine },
+            RoadsideKind.Forest => new[] { TreeModels.Pine, TreeModels.Pine, TreeModels.Oak },
+            RoadsideKind.Town => new[] { TreeModels.Oak, TreeModels.Poplar, TreeModels.Oak },
+            _ => new[] { TreeModels.Pine, TreeModels.Oak, TreeModels.Poplar },
+        };
+        var kinds = meshes.Select(mesh =>
         {
             var tree = engine.CreateTemplate(mesh.Value.Name);
             MeshRenderer.Attach(tree, mesh.Value, TrackMaterials.Lit);
@@ -77,8 +89,9 @@ public static class RoadsideTemplates
             trigger.Radius = 0.9f;
             var face = Child(engine, coin, "face", Vector3.Zero);
             MeshRenderer.Attach(face, PickupModels.Coin.Value, TrackMaterials.Lit);
-            var pickup = coin.AddComponent<CoinPickup>();
-            pickup.face = face.Transform;
+            // The face spins; the trigger stays put on the coin itself.
+            face.AddComponent<RotateObject>().axisSpeed = new Vector3(0f, CoinSpin, 0f);
+            coin.AddComponent<CoinPickup>();
         }
         return group;
     }

@@ -23,6 +23,15 @@ public static class TrackSounds
         return 0.22f * horn * envelope + 0.5f * crunch;
     }));
 
+    public static readonly Lazy<AudioClip> Crash = new(() => AudioClip.Synthesize("crash", 0.7f, t =>
+    {
+        // A thump, the crunch of panels and a scatter of metal rattling off.
+        var thump = MathF.Sin(Tau * (70f - 30f * t) * t) * MathF.Exp(-t * 14f);
+        var crunch = Noise(t) * MathF.Exp(-t * 9f);
+        var rattle = Noise(t * 0.37f) * (0.5f + 0.5f * MathF.Sin(Tau * 37f * t)) * MathF.Exp(-t * 5f);
+        return (0.6f * thump + 0.45f * crunch + 0.2f * rattle) * Attack(t, 0.002f);
+    }));
+
     public static readonly Lazy<AudioClip> Boundary = new(() => AudioClip.Synthesize("off track", 0.9f, t =>
     {
         // The rumble of gravel under the tyres and a falling buzzer.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadburst.Platform;
+using Roadburst.Game.Scenery;
 using Roadburst.Game.Screens;
 using Roadburst.Game.Ads;
 using Roadburst.Game.Race;
@@ -36,10 +37,11 @@ public static class CommonScreens
         Overlays(engine);
     }
 
-    /// <summary>The FPS label and the scene cycler's key, for any scene (the test track and the kart have them too).</summary>
+    /// <summary>The FPS label, the scene cycler's key and the screenshot key, for any scene (the test track and the kart have them too).</summary>
     public static void Overlays(IEngine engine)
     {
         engine.CreateObject("FpsCounter").AddComponent<FpsCounter>();
+        engine.CreateObject("screenshotKey").AddComponent<TakeScreenshot>();
         var cycler = engine.CreateObject("SceneCycler");
         cycler.AddComponent<SceneCycleKey>().cycler = cycler.AddComponent<buttons>();
     }

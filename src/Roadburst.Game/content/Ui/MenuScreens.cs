@@ -4,6 +4,7 @@ using Roadburst.Game.Screens;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Garage;
 using Roadburst.Game.Race;
+using Roadburst.Game.Content.Cars;
 using static Roadburst.Game.Content.Ui.UiKit;
 
 namespace Roadburst.Game.Content.Ui;
@@ -40,7 +41,8 @@ public static class MenuScreens
         ui.Button(menu, "Options", "OPTIONS", TopLeft, new Vector2(24, 24), new Vector2(200, 60), color: Secondary, fontSize: 28)
             .OnClick = () => OptionsScreen.Open(engine);
         var quit = ui.Button(menu, "Quit", "QUIT", TopRight, new Vector2(-24, 24), new Vector2(160, 60), color: Danger, fontSize: 28);
-        quit.OnClick = menu.AddComponent<buttons>().pressExit;
+        var confirm = QuitConfirm(ui, root, menu.AddComponent<buttons>());
+        quit.OnClick = () => confirm.SetActive(true);
         // A dark strip under the controls line: it crosses the turntable's bright rim.
         ui.Card(menu, "controlsStrip", Bottom, new Vector2(0, -6), new Vector2(1000, 30), new Color(0.03f, 0.04f, 0.07f, 0.7f));
         KeyHints(ui.Label(menu, "controls", "", Bottom, new Vector2(0, -8), new Vector2(1100, 30), 19, new Color(1, 1, 1, 0.7f)),
@@ -80,16 +82,39 @@ public static class MenuScreens
         buy.OnClick = carousel.BuyButton;
         carousel.buy = buy.Object;
 
-        carousel.popUp = Popup(ui, garage, "popUp", "Buy this car?", yesAndNo: true);
-        carousel.popupFail = Popup(ui, garage, "popupFail", "Not enough coins yet. Win races to earn more!", yesAndNo: false);
+        carousel.carNames = CarTuning.All.Select(car => car.Name).ToArray();
+        carousel.popUp = Popup(ui, garage, PanelNames.PopUp, "Buy this car?", yesAndNo: true, out carousel.popUpMessage);
+        carousel.popupFail = Popup(ui, garage, PanelNames.PopupFail, "Not enough coins yet.", yesAndNo: false,
+            out carousel.popupFailMessage);
+        ui.Label(carousel.popupFail, "advice", "Win races to earn more!", Centre, new Vector2(0, 0), new Vector2(600, 44), 28, Gold);
     }
 
-    private static SceneObject Popup(UiKit ui, SceneObject parent, string name, string message, bool yesAndNo)
+    /// <summary>A dialog layer over the screen: while it is up nothing beneath it takes a click or the focus.</summary>
+    private static SceneObject DialogLayer(UiKit ui, SceneObject parent, string name)
     {
-        var popup = ui.Panel(parent, name, visible: false, new Color(0, 0, 0, 0.55f));
+        var layer = ui.Panel(parent, name, visible: false, new Color(0, 0, 0, 0.55f));
+        var canvas = layer.AddComponent<Canvas>();
+        canvas.Modal = true;
+        canvas.SortOrder = 5;
+        ui.Card(layer, "card", Centre, Vector2.Zero, new Vector2(700, 320), new Color(0.1f, 0.13f, 0.2f, 0.97f));
+        return layer;
+    }
+
+    private static SceneObject QuitConfirm(UiKit ui, SceneObject parent, buttons exit)
+    {
+        var layer = DialogLayer(ui, parent, PanelNames.QuitConfirm);
+        ui.Label(layer, "message", "Quit the game?", Centre, new Vector2(0, -70), new Vector2(640, 60), 36);
+        ui.Button(layer, "quitYes", "QUIT", Centre, new Vector2(-130, 70), new Vector2(220, 76), color: Danger, fontSize: 34).OnClick = exit.pressExit;
+        ui.Button(layer, "quitNo", "STAY", Centre, new Vector2(130, 70), new Vector2(220, 76), color: Secondary, fontSize: 34).OnClick =
+            () => layer.SetActive(false);
+        return layer;
+    }
+
+    private static SceneObject Popup(UiKit ui, SceneObject parent, string name, string message, bool yesAndNo, out Text text)
+    {
+        var popup = DialogLayer(ui, parent, name);
         var dialog = popup.AddComponent<buyDialog>();
-        ui.Card(popup, "card", Centre, Vector2.Zero, new Vector2(700, 320), new Color(0.1f, 0.13f, 0.2f, 0.97f));
-        ui.Label(popup, "message", message, Centre, new Vector2(0, -70), new Vector2(640, 60), 32);
+        text = ui.Label(popup, "message", message, Centre, new Vector2(0, -50), new Vector2(600, 60), 32);
         ui.Button(popup, "cross", "X", Centre, new Vector2(310, -120), new Vector2(64, 64), color: Danger, fontSize: 30).OnClick = dialog.crossBtn;
         if (yesAndNo)
         {

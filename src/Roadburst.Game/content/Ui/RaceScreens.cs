@@ -28,8 +28,10 @@ public static class RaceScreens
         c.speed = lapSpeed;
         c.userAmount = lapCoins;
         c.timebar = Accented(ui.Label(c.timeLapPanel, "timebar", "40", Top, new Vector2(0, 70), new Vector2(200, 90), 80, Gold), SafeGold);
-        c.race = RunDisplay(ui, root, PanelNames.Racing, "TOURNAMENT RACE", command, out var raceSpeed, out _, out var racePause);
+        c.race = RunDisplay(ui, root, PanelNames.Racing, "TOURNAMENT RACE", command, out var raceSpeed, out var raceCoins, out var racePause);
         c.speed2 = raceSpeed;
+        c.race.AddComponent<CoinReadout>().text = raceCoins;
+        RaceStanding(ui, c.race);
         c.race.AddComponent<CommandTicker>().controller = c;
 
         c.btnControl = DrivingControls(ui, root, freeSpeed, freeCoins, out var driving);
@@ -94,7 +96,25 @@ public static class RaceScreens
         ui.Card(panel, "speedCard", BottomRight, new Vector2(-24, -168), new Vector2(300, 90));
         speed = ui.Label(panel, "speed", "0km/h", BottomRight, new Vector2(-38, -175), new Vector2(280, 76), 56, Color.White, TextAlign.Right);
         pause = ui.Button(panel, "pause", "II", TopRight, new Vector2(-20, 28), new Vector2(80, 64), command, "Pause", Secondary, 34);
+        // The arrows steer here: no button of a run display takes the keyboard focus (Esc pauses).
+        pause.Focusable = false;
         return panel;
+    }
+
+    /// <summary>The race display's standing (position, distance to go) and its start countdown; the track wires them to the cars.</summary>
+    private static void RaceStanding(UiKit ui, SceneObject race)
+    {
+        var standing = race.AddComponent<RacePosition>();
+        ui.Card(race, "positionCard", TopLeft, new Vector2(20, 104), new Vector2(240, 64));
+        standing.position = ui.Label(race, "racePosition", "POS 1/1", TopLeft, new Vector2(34, 110), new Vector2(212, 52), 34, Gold, TextAlign.Left);
+        ui.Card(race, "progressBack", Top, new Vector2(0, 70), new Vector2(520, 18), new Color(1, 1, 1, 0.18f));
+        var bar = ui.Card(race, "progressFill", Top, new Vector2(0, 70), new Vector2(520, 18), Gold);
+        bar.Fill = 0f;
+        standing.progress = bar;
+        standing.distance = ui.Label(race, "distanceToGo", "", Top, new Vector2(0, 92), new Vector2(300, 36), 24);
+
+        var countdown = race.AddComponent<RaceCountdown>();
+        countdown.label = ui.Label(race, "countdown", "3", Centre, new Vector2(0, -60), new Vector2(400, 200), 150, Gold);
     }
 
     /// <summary>The on-screen pedals and steering (they feed the same axes as the keyboard) and the tutorial hints.</summary>
@@ -114,16 +134,19 @@ public static class RaceScreens
         driving.p1 = Hint(ui, root, "p1", "Hold GAS (or {Gas}) to drive.", driving.buttonClick);
         driving.tilt = Hint(ui, root, "tilt", "Steer with < and > (or {SteerLeft}, {SteerRight}).", null);
         driving.p2 = Hint(ui, root, "p2", "BRAKE ({Brake}) slows down, then reverses.", driving.buttonClickR);
+        root.AddComponent<TutorialWatcher>().tutorial = driving;
         return controls;
     }
 
     /// <summary>Steering buttons at the bottom left, brake and gas at the bottom right, under <paramref name="parent"/>.</summary>
     internal static void Pedals(UiKit ui, SceneObject parent)
     {
-        Pedal(ui, parent, "steerLeft", "<", BottomLeft, new Vector2(24, -24), "Horizontal", -1);
-        Pedal(ui, parent, "steerRight", ">", BottomLeft, new Vector2(184, -24), "Horizontal", 1);
-        Pedal(ui, parent, "brakePedal", "BRAKE", BottomRight, new Vector2(-184, -24), "Vertical", -1);
-        Pedal(ui, parent, "gasPedal", "GAS", BottomRight, new Vector2(-24, -24), "Vertical", 1);
+        var group = ui.Child(parent, "pedals");
+        Pedal(ui, group, "steerLeft", "<", BottomLeft, new Vector2(24, -24), "Horizontal", -1);
+        Pedal(ui, group, "steerRight", ">", BottomLeft, new Vector2(184, -24), "Horizontal", 1);
+        Pedal(ui, group, "brakePedal", "BRAKE", BottomRight, new Vector2(-184, -24), "Vertical", -1);
+        Pedal(ui, group, "gasPedal", "GAS", BottomRight, new Vector2(-24, -24), "Vertical", 1);
+        parent.AddComponent<PedalVisibility>().pedals = group;
     }
 
     private static void Pedal(UiKit ui, SceneObject parent, string name, string label, Vector2 corner, Vector2 offset, string axis, float value)
@@ -169,7 +192,8 @@ public static class RaceScreens
     {
         var panel = ui.Panel(root, PanelNames.Tournament, visible: false, PanelShade);
         ui.Label(panel, "title", "TOURNAMENT", Top, new Vector2(0, 40), new Vector2(800, 90), 68, Gold);
-        ui.Label(panel, "hint", "Pick a stage. Finish in the top five to earn coins.", Top, new Vector2(0, 120), new Vector2(900, 44), 28);
+        ui.Label(panel, "hint", "Pick a stage. 1st to 5th place earn coins; finishing last knocks you out.", Top, new Vector2(0, 120), new Vector2(900, 44), 28);
+        ui.Button(panel, "Back", "BACK", TopLeft, new Vector2(24, 24), new Vector2(160, 64), command, "Back", Secondary, 30);
         var unlocked = new List<SceneObject>();
         var locks = new List<SceneObject>();
         string[] labels = { "ROUND 1", "ROUND 2", "QUARTER FINAL", "SEMI FINAL", "FINAL" };

@@ -1,0 +1,37 @@
+using Roadburst.Platform;
+
+namespace Roadburst.Game.Race;
+
+/// <summary>
+/// Lets the tutorial answer itself: the first hint goes once the gas has been held a moment, the steering hint once
+/// the player has steered, the brake hint once the player has braked, as their OK buttons would. When the run ends
+/// every hint is taken down, so none shows behind the end-of-run panels.
+/// </summary>
+public sealed class TutorialWatcher : Behaviour
+{
+    /// <summary>Seconds of held gas that answer the first hint: a tap of the key is not yet driving.</summary>
+    public const float GasHeldSeconds = 0.5f;
+    private const float Pressed = 0.3f;
+
+    public gamePlay? tutorial;
+    public float gasHeld;
+
+    protected override void OnUpdate()
+    {
+        if (tutorial == null) return;
+        if (GUIControllor.gameOver || GUIControllor.missionComplete)
+        {
+            tutorial.p1?.SetActive(false);
+            tutorial.tilt?.SetActive(false);
+            tutorial.p2?.SetActive(false);
+            return;
+        }
+        var gas = Input.GetAxis("Vertical");
+        gasHeld = gas > Pressed ? gasHeld + Time.DeltaTime : 0f;
+        if (Showing(tutorial.p1) && gasHeld >= GasHeldSeconds) tutorial.buttonClick();
+        if (Showing(tutorial.tilt) && MathF.Abs(Input.GetAxis("Horizontal")) > Pressed) tutorial.tilt!.SetActive(false);
+        if (Showing(tutorial.p2) && gas < -Pressed) tutorial.buttonClickR();
+    }
+
+    private static bool Showing(SceneObject? hint) => hint is { ActiveInHierarchy: true };
+}

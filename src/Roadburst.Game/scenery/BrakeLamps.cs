@@ -1,0 +1,17 @@
+using Roadburst.Platform;
+using Roadburst.Game.Vehicle;
+
+namespace Roadburst.Game.Scenery;
+
+/// <summary>The player's tail lamps: bright while the car brakes, dim red otherwise.</summary>
+public sealed class BrakeLamps : Behaviour
+{
+    public vehicleController? car;
+
+    protected override void OnLateUpdate()
+    {
+        if (car?.brakelights is not { } lamps) return;
+        var look = car.brakesON ? car.brakelightON : car.brakelightOFF;
+        if (look != null && lamps.SharedMaterial != look) lamps.SharedMaterial = look;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Roadburst.Platform;
+using Roadburst.Game.Cameras;
+using Roadburst.Game.Vehicle;
+
+namespace Roadburst.Game.Track;
+
+/// <summary>
+/// A hit on a traffic car (or a rival) that the player feels. It sits on the touch zone just around the car's solid
+/// box: when the player's car comes into it fast enough to hit, the player's car bounces off the face it is heading
+/// for (it leaves with part of its closing speed, the other way), a crash sounds as loud as the impact was hard,
+/// sparks fly from that face and the camera shakes. Without it the sweep that keeps the fast car out of solid things
+/// would leave it glued a centimetre behind the box, pushed along at the other car's speed.
+/// </summary>
+public sealed class CrashImpact : Behaviour
+{
+    /// <summary>Several of the car's colliders come into the zone in one crash: one crash per this many seconds.</summary>
+    public const float RepeatSeconds = 0.25f;
+    /// <summary>Closing speed (m/s) that makes the loudest crash, the most sparks and the hardest shake.</summary>
+    public const float FullImpact = 30f;
+    /// <summary>Faster than anything on the road drives (m/s).</summary>
+    public const float MaxTrafficSpeed = 60f;
+
+    /// <summary>The box the player's car would hit.</summary>
+    public BoxCollider? solid;
+    /// <summary>Closing speed (m/s) below which coming close is not a crash (a brush, or a car easing up behind).</summary>
+    public float minImpact = 3f;
+    /// <summary>Share of the closing speed the player's car leaves with, the other way.</summary>
+    public float bounce = 0.35f;
+    /// <summary>The fastest the player's car leaves a crash (m/s, relative to the car it hit).</summary>
+    public float maxRebound = 6f;
+    public AudioClip? crashSound;
+    public ParticleSystem? sparks;
+    public int maxSparks = 60;
+
+    private float lastCrash = float.NegativeInfinity;
+    private AudioSource? audioSource;
+
+    protected override void OnStart() => audioSource = GetComponent<AudioSource>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (solid == null || !PlayerColliders.IsPlayer(other) || other.AttachedRigidbody is not { IsKinematic: false } car) return;
+        var now = (float)Time.Time;
+        if (now - lastCrash < RepeatSeconds) return;
+
+        // The player's speed as the step began: the sweep may already have taken the part into the box away.
+        var theirs = Engine.FindComponent<vehicleController>() is { } player && player.rbody == car ? player.VelocityAtStepStart : car.Velocity;
+        var ours = solid.AttachedRigidbody?.Velocity ?? Vector3.Zero;
+        // A car just put in place by the generator reads the jump as its speed: that is no motion to crash into.
+        if (!(ours.Length() < MaxTrafficSpeed)) ours = Vector3.Zero;
+        var (towardsUs, point) = FaceAhead(car.Object.Transform.Position);
+        var closing = Vector3.Dot(theirs - ours, towardsUs);
+        if (!float.IsFinite(closing) || closing < minImpact) return;
+        lastCrash = now;
+
+        // A traffic car that has been hit stops where it is (a rival races on): it must not shove the player's car
+        // down the road, let alone off the end of it.
+        var driver = GetComponent<TrafficDriver>();
+        if (driver != null) driver.speed = 0f;
+        var oursAfter = driver != null ? Vector3.Zero : ours;
+        // The player's car is knocked back off us: its speed into us is gone and a share of the closing speed (never
+        // more than a knock, even head-on) is turned round.
+        car.Velocity = theirs - (Vector3.Dot(theirs - oursAfter, towardsUs) + MathF.Min(bounce * closing, maxRebound)) * towardsUs;
+        var strength = Math.Clamp(closing / FullImpact, 0.15f, 1f);
+        if (crashSound != null) audioSource?.PlayOneShot(crashSound, strength);
+        Engine.FindComponent<CameraShake>()?.Kick(strength);
+        Spark(point, -towardsUs, strength);
+        Engine.Stats.Count("crashes");
+    }
+
+    /// <summary>
+    /// The face of the solid box the player's car at <paramref name="position"/> is coming at: its inward normal along the
+    /// road (front, back or a side; never the roof) and the point of it nearest the car.
+    /// </summary>
+    private (Vector3 Inward, Vector3 Point) FaceAhead(Vector3 position)
+    {
+        var box = solid!.Transform;
+        var local = box.InverseTransformPoint(position) - solid.Center;
+        var half = solid.Size * 0.5f;
+        var endways = MathF.Abs(local.Z) - half.Z > MathF.Abs(local.X) - half.X;
+        var outward = endways ? new Vector3(0f, 0f, MathF.Sign(local.Z)) : new Vector3(MathF.Sign(local.X), 0f, 0f);
+        if (outward == Vector3.Zero) outward = -Vector3.UnitZ;
+        var onFace = Vector3.Clamp(local, -half, half);
+        if (endways) onFace.Z = half.Z * outward.Z; else onFace.X = half.X * outward.X;
+        var inward = -box.TransformDirection(outward);
+        inward = Vector3.Normalize(new Vector3(inward.X, 0f, inward.Z));
+        return (inward, box.TransformPoint(onFace + solid.Center));
+    }
+
+    private void Spark(Vector3 point, Vector3 awayFromUs, float strength)
+    {
+        if (sparks == null) return;
+        sparks.Transform.Position = point;
+        sparks.Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(awayFromUs + new Vector3(0f, 0.6f, 0f)), Vector3.UnitY);
+        if (!sparks.IsPlaying) sparks.Play();
+        sparks.Emit(Math.Max(4, (int)(maxSparks * strength)));
+    }
+}

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Roadburst.Game.Shared;
+
+namespace Roadburst.Game.Tests.Window;
+
+/// <summary>
+/// The real window clicked the way a touchpad's tap clicks: press and release sent together, with nothing between
+/// them, so both reach the window before its next frame.
+/// </summary>
+[Collection(WindowTests.Collection)]
+public sealed class QuickClickTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+    private readonly VirtualDisplay display;
+    private readonly string folder = Directory.CreateTempSubdirectory("roadburst-click-").FullName;
+
+    public QuickClickTests(VirtualDisplay display) => this.display = display;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public async Task An_instant_click_on_PLAY_opens_the_garage()
+    {
+        var stats = Path.Combine(folder, "stats.json");
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "roadburst.dll"));
+        foreach (var a in new[] { "--seconds", "6", "--no-audio", "--no-ads", "--save-dir", folder, "--stats", stats }) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display.Name;
+        using var game = Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+
+        // This game's window: other window tests may have one open on the same display.
+        var window = XDoTool("search", "--sync", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        // PLAY at the bottom centre of the 1280 × 720 menu.
+        XDoTool("mousemove", "--window", window, "640", "616");
+        Thread.Sleep(200);
+        XDoTool("click", "1");
+
+        Assert.True(game.WaitForExit(Patience), "the game did not end");
+        Assert.True(game.ExitCode == 0, await errors);
+        var panels = JsonNode.Parse(File.ReadAllText(stats))!["screen"]!["panels"]!.AsArray().Select(p => (string)p!).ToList();
+        Assert.Contains(PanelNames.CarSelection, panels);
+    }
+
+    private string XDoTool(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display.Name;
+        using var tool = Process.Start(start)!;
+        var output = tool.StandardOutput.ReadToEndAsync();
+        if (!tool.WaitForExit(TimeSpan.FromSeconds(30))) tool.Kill();
+        return output.Result;
+    }
+}
