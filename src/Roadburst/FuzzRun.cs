@@ -161,7 +161,8 @@ public sealed class FuzzRun
     private static readonly (string Scene, int? Level)[] Jumps =
     {
         (SceneNames.GamePlay, 0), (SceneNames.Menu, null), (SceneNames.GamePlay, 1), (SceneNames.TestTrack, null),
-        (SceneNames.GamePlay, 2), (SceneNames.Menu, null), (SceneNames.Demo, null), (SceneNames.GamePlay, 5),
+        (SceneNames.GamePlay, 2), (SceneNames.Kart, null), (SceneNames.Menu, null), (SceneNames.Demo, null),
+        (SceneNames.GamePlay, 5), (SceneNames.Character, null),
     };
 
     private void Jump()
