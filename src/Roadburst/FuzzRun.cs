@@ -19,7 +19,7 @@ namespace Roadburst;
 /// </summary>
 public sealed class FuzzRun
 {
-    public const long JumpFrames = 25_000;
+    public const long JumpFrames = 20_000;
     public const int MaxFaultsListed = 30;
     /// <summary>Real seconds a state may last before the run counts it as stuck.</summary>
     public const double StuckSeconds = 60;
@@ -161,8 +161,8 @@ public sealed class FuzzRun
     private static readonly (string Scene, int? Level)[] Jumps =
     {
         (SceneNames.GamePlay, 0), (SceneNames.Menu, null), (SceneNames.GamePlay, 1), (SceneNames.TestTrack, null),
-        (SceneNames.GamePlay, 2), (SceneNames.Kart, null), (SceneNames.Menu, null), (SceneNames.Demo, null),
-        (SceneNames.GamePlay, 5), (SceneNames.Character, null),
+        (SceneNames.GamePlay, 2), (SceneNames.Kart, null), (SceneNames.Demo, null), (SceneNames.Character, null),
+        (SceneNames.Menu, null), (SceneNames.GamePlay, 5),
     };
 
     private void Jump()

@@ -26,7 +26,7 @@ public sealed class FuzzRunTests : IDisposable
         // end panels, the card.
         var screens = fuzz["screens"]!.AsObject().Select(s => s.Key).ToList();
         foreach (var screen in new[] { "Menu / Menu", "Menu / carSelection", "GamePlay level 0 / gamePlay", "GamePlay level 1 / timeLap",
-                     "GamePlay level 2 / tournamentPanel", "TestTrack / -", "Kart / -", "Demo / -", "advertisement card" })
+                     "GamePlay level 2 / tournamentPanel", "TestTrack / -", "Kart / -", "Demo / -", "Character / -", "advertisement card" })
             Assert.Contains(screen, screens);
         Assert.Contains(screens, s => s.EndsWith("pausePanel"));
         Assert.Contains(screens, s => s.EndsWith("optionsPanel"));
