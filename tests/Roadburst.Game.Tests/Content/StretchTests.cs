@@ -3,6 +3,8 @@ using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Game.Cameras;
 using Roadburst.Game.Content;
+using Roadburst.Game.Creatures;
+using Roadburst.Game.Track;
 using Roadburst.Game.Content.Scenery;
 using Roadburst.Game.Race;
 using Roadburst.Game.Scenery;
@@ -107,7 +109,7 @@ public class StretchTests
     }
 
     [Fact]
-    public void On_the_snow_it_snows_and_the_snowmen_clearing_is_free_of_trees()
+    public void On_the_snow_it_snows_and_snowmen_stand_in_a_clearing_free_of_trees()
     {
         var game = Race(level: 3);
         game.Seconds(1f);
@@ -121,6 +123,17 @@ public class StretchTests
             Assert.DoesNotContain(mesh.Vertices.Select(v => v + wood.Transform.LocalPosition),
                 v => v.X > x0 && v.X < x1 && v.Z > z0 && v.Z < z1);
         }
+
+        // Each snowy block has its watchers in the clearing, and they follow the player's car.
+        var inClearing = game.Host.Objects.Select(o => o.GetComponent<snowman>()).OfType<snowman>().Where(s => s.Transform.Parent?.Object.GetComponent<RoadGenerator>() != null).ToList();
+        Assert.Equal(6, inClearing.Count);
+        Assert.All(inClearing, s =>
+        {
+            var local = s.Transform.LocalPosition;
+            Assert.InRange(local.X, x0, x1);
+            Assert.InRange(local.Z, z0, z1);
+            Assert.NotNull(s.targetObj);
+        });
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadburst.Platform;
+using Roadburst.Game.Content.Creatures;
 using Roadburst.Game.Content.Track;
 using Roadburst.Game.Scenery;
 
@@ -10,7 +11,7 @@ namespace Roadburst.Game.Content.Scenery;
 /// stretch two round signs that turn to the camera, an animated chevron board and a speed-camera post whose probe
 /// spans the road; then by kind, wind turbines and butterflies in the country, a close forest, a town of houses whose windows light up
 /// as the player's car comes near, with street lamps, a turning diner sign and a witch circling overhead, or a snowy
-/// wood with a fenced clearing left free for snowmen.
+/// wood with a fenced clearing where snowmen stand watching the road.
 /// </summary>
 public static class StretchScenery
 {
@@ -33,7 +34,7 @@ public static class StretchScenery
                 break;
             case RoadsideKind.Forest: Wood(engine, block, TreeModels.Pine.Value, TreeModels.Oak.Value, rows: 2, clearing: false); break;
             case RoadsideKind.Town: Town(engine, block, player); break;
-            case RoadsideKind.Snow: Snowfields(engine, block); break;
+            case RoadsideKind.Snow: Snowfields(engine, block, player); break;
         }
     }
 
@@ -121,7 +122,7 @@ public static class StretchScenery
             }
     }
 
-    private static void Snowfields(IEngine engine, SceneObject block)
+    private static void Snowfields(IEngine engine, SceneObject block, Transform player)
     {
         Wood(engine, block, SceneryModels.SnowyPine.Value, SceneryModels.SnowyPine.Value, rows: 1, clearing: true);
         var bank = SceneryModels.SnowBank(L);
@@ -130,6 +131,13 @@ public static class StretchScenery
         var (x0, x1, z0, z1) = Clearing;
         var fence = SceneParts.Child(engine, block, "clearingFence", new Vector3(x0, 0f, z0));
         MeshRenderer.Attach(fence, SceneryModels.Fence(x1 - x0, z1 - z0), TrackMaterials.Lit);
+        // Near the clearing's roadside edge, so that they are close enough to pop up as the car comes by.
+        var snowman = Snowmen.Template(engine, player);
+        foreach (var z in new[] { z0 + 15f, z0 + 40f, z0 + 62f })
+        {
+            var figure = engine.Instantiate(snowman, block.Transform.Position + new Vector3(x0 + 2.5f, 0f, z), Quaternion.Identity);
+            figure.Transform.SetParent(block.Transform);
+        }
     }
 
     /// <summary>Houses both sides of the street, each lit by its own switch; street lamps; the diner sign; the witch.</summary>
