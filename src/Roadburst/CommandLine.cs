@@ -1,14 +1,27 @@
 using System.CommandLine;
 using System.Reflection;
 using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Numerics;
+using Roadburst.Engine.Core;
+using Roadburst.Game.Shared;
+using Roadburst.Platform;
 
 namespace Roadburst;
 
-/// <summary>The command line: options, their checks, and the one-line errors of exit code 2.</summary>
+/// <summary>
+/// The command line: options, their ranges, and the one-line errors of exit code 2. Every value is checked before the
+/// run starts, output paths included, so a long run never ends by losing what it was asked to write.
+/// </summary>
 public static class CommandLine
 {
     public const int BadArguments = 2;
     public const int MaxFps = 1000;
+    public const double MaxSeconds = 10_000_000;
+    public const long MaxFrames = 1_000_000_000_000;
+    public const float MinFixedDt = 0.0001f;
+    public const int MaxWindowSize = Settings.MaxWindowSize;
 
     public sealed record Outcome(RunOptions? Options, int? ExitCode);
 
@@ -20,31 +33,32 @@ public static class CommandLine
     {
         var headless = new Option<bool>("--headless") { Description = "no window and no audio device: run the game loop only" };
         var scene = new Option<string>("--scene") { Description = "first scene: Menu (default) or GamePlay (entered as the loading screen would)", HelpName = "NAME", DefaultValueFactory = _ => "Menu" };
-        var level = new Option<int?>("--level") { Description = "preset the stored \"level\" before the first scene (0 free drive, 1 time lap, 2+ tournament)", HelpName = "N" };
-        var car = new Option<int?>("--car") { Description = "preset the stored \"carIndex\" before the first scene", HelpName = "N" };
+        var level = Whole<int>("--level", "preset the stored \"level\" before the first scene (0 free drive, 1 time lap, 2+ tournament)");
+        var car = Whole<int>("--car", $"preset the stored \"carIndex\" before the first scene (0 to {CarRange.Max})");
         var autoplay = new Option<bool>("--autoplay") { Description = "a built-in driver presses the screen buttons and drives" };
-        var seconds = new Option<double?>("--seconds") { Description = "stop after S seconds of game time", HelpName = "S" };
-        var frames = new Option<long?>("--frames") { Description = "stop after N frames", HelpName = "N" };
-        var fixedDt = new Option<float?>("--fixed-dt") { Description = "every frame lasts exactly SEC of game time (deterministic runs)", HelpName = "SEC" };
-        var seed = new Option<int>("--seed") { Description = "seed every random draw", HelpName = "N" };
+        var seconds = Real<double>("--seconds", "stop after S seconds of game time", "S");
+        var frames = Whole<long>("--frames", "stop after N frames");
+        var fixedDt = Real<float>("--fixed-dt", "every frame lasts exactly SEC of game time (deterministic runs)", "SEC");
+        var seed = Whole<int>("--seed", "seed every random draw");
         var saveDir = new Option<string?>("--save-dir") { Description = "one folder for the save, the settings and the log (default: save in $XDG_DATA_HOME/roadburst, settings in $XDG_CONFIG_HOME/roadburst, log in $XDG_STATE_HOME/roadburst)", HelpName = "DIR" };
         var screenshot = new Option<string?>("--screenshot") { Description = "write a PNG screenshot at the end (window mode)", HelpName = "FILE" };
         var stats = new Option<string?>("--stats") { Description = "at the end write the run's statistics as JSON to FILE, or - for stdout", HelpName = "FILE|-" };
-        var width = new Option<int?>("--width") { Description = "window width in pixels (default: the settings' 1280)", HelpName = "W" };
-        var height = new Option<int?>("--height") { Description = "window height in pixels (default: the settings' 720)", HelpName = "H" };
+        var width = Whole<int>("--width", "window width in pixels (default: the settings' 1280)", "W");
+        var height = Whole<int>("--height", "window height in pixels (default: the settings' 720)", "H");
         var fullscreen = new Option<bool>("--fullscreen") { Description = "start in borderless full screen" };
         var noAudio = new Option<bool>("--no-audio") { Description = "do not open the audio device" };
         var noAds = new Option<bool>("--no-ads") { Description = "never show the advertisement cards (they are still counted)" };
         var verbose = new Option<bool>("--verbose") { Description = "also write the log to stderr" };
+        var fuzz = Whole<int>("--fuzz", "random input over every screen with this seed; reports faults at the end (reliability runs)", "SEED");
         var record = new Option<string?>("--record") { Description = "write every frame's input, the starting save and a state hash each second to FILE", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "play FILE back through the same input and compare its state hashes as it goes", HelpName = "FILE" };
-        var replaySpeed = new Option<double?>("--replay-speed") { Description = "with --replay in a window: 1 the recorded pace (default), 2 twice as fast, 0 as fast as it can draw", HelpName = "X" };
+        var replaySpeed = Real<double>("--replay-speed", "with --replay in a window: 1 the recorded pace (default), 2 twice as fast, 0 as fast as it can draw", "X");
         var fps = new Option<int?>("--fps") { Description = $"frames a second the window is held to, 0 to {MaxFps}, over the settings' cap (0: uncapped, for measurement)", HelpName = "N" };
 
         var root = new RootCommand("Roadburst: an arcade driving game on an endless road.")
         {
             headless, scene, level, car, autoplay, seconds, frames, fixedDt, seed, saveDir, screenshot, stats,
-            width, height, fullscreen, noAudio, noAds, verbose, record, replay, replaySpeed, fps,
+            width, height, fullscreen, noAudio, noAds, verbose, fuzz, record, replay, replaySpeed, fps,
         };
 
         var version = root.Options.OfType<VersionOption>().Single();
@@ -77,7 +91,7 @@ public static class CommandLine
             Seconds = result.GetValue(seconds),
             Frames = result.GetValue(frames),
             FixedDt = result.GetValue(fixedDt),
-            Seed = result.GetValue(seed),
+            Seed = result.GetValue(seed) ?? 0,
             SaveDir = result.GetValue(saveDir),
             Screenshot = result.GetValue(screenshot),
             Stats = result.GetValue(stats),
@@ -89,6 +103,7 @@ public static class CommandLine
             NoAudio = result.GetValue(noAudio),
             NoAds = result.GetValue(noAds),
             Verbose = result.GetValue(verbose),
+            Fuzz = result.GetValue(fuzz),
             Record = result.GetValue(record),
             Replay = result.GetValue(replay),
             ReplaySpeed = result.GetValue(replaySpeed),
@@ -104,24 +119,57 @@ public static class CommandLine
         return new Outcome(options, null);
     }
 
+    private static (int Min, int Max) CarRange => StoreKeys.Limit(StoreKeys.CarIndex)!.Value;
+
+    /// <summary>A whole-number option with a plain message when the value is not one.</summary>
+    private static Option<T?> Whole<T>(string name, string description, string helpName = "N") where T : struct, IBinaryInteger<T> =>
+        new(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            CustomParser = r => Parsed<T>(r, name, NumberStyles.Integer, "a whole number"),
+        };
+
+    /// <summary>A number option read with a decimal point whatever the machine's language ("0,5" is refused, not read as 5).</summary>
+    private static Option<T?> Real<T>(string name, string description, string helpName) where T : struct, IFloatingPoint<T> =>
+        new(name)
+        {
+            Description = description,
+            HelpName = helpName,
+            CustomParser = r => Parsed<T>(r, name, NumberStyles.Float, "a number (decimals take a point, as in 0.5)"),
+        };
+
+    private static T? Parsed<T>(ArgumentResult r, string name, NumberStyles style, string kind) where T : struct, INumberBase<T>
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        if (T.TryParse(text, style, CultureInfo.InvariantCulture, out var value)) return value;
+        r.AddError($"{name}: '{text}' is not {kind}");
+        return null;
+    }
+
     /// <summary>What a recording fixes for its replay.</summary>
-    private static readonly string[] RecordingDecides = ["--autoplay", "--seed", "--scene", "--level", "--car", "--fixed-dt", "--no-ads", "--width", "--height", "--fullscreen"];
+    private static readonly string[] RecordingDecides = ["--autoplay", "--fuzz", "--seed", "--scene", "--level", "--car", "--fixed-dt", "--no-ads", "--width", "--height", "--fullscreen"];
 
     private static string? Check(RunOptions o)
     {
         if (o.Seconds != null && o.Frames != null) return "--seconds and --frames cannot be used together";
-        if (o.Seconds is { } s && !(s > 0 && double.IsFinite(s))) return $"--seconds must be a positive number of seconds, not {s}";
-        if (o.Frames is { } f && f <= 0) return $"--frames must be a positive number of frames, not {f}";
-        if (o.FixedDt is { } dt && !(dt > 0 && dt <= 1)) return $"--fixed-dt must be more than 0 and at most 1 second, not {dt}";
+        if (o.Seconds is { } s && !(s > 0 && s <= MaxSeconds)) return $"--seconds must be more than 0 and at most {MaxSeconds:0} seconds, not {Show(s)}";
+        if (o.Frames is { } f && f is <= 0 or > MaxFrames) return $"--frames must be between 1 and {MaxFrames} frames, not {f}";
+        if (o.FixedDt is { } dt && !(dt >= MinFixedDt && dt <= 1)) return $"--fixed-dt must be between {MinFixedDt.ToString(CultureInfo.InvariantCulture)} and 1 second, not {Show(dt)}";
         if (o.Level is < 0) return $"--level must be 0 or more, not {o.Level}";
-        if (o.Car is < 0) return $"--car must be 0 or more, not {o.Car}";
-        if (o.Width is < 320 or > 16384) return $"--width must be between 320 and 16384 pixels, not {o.Width}";
+        if (o.Car is { } c && (c < CarRange.Min || c > CarRange.Max)) return $"--car must be between {CarRange.Min} and {CarRange.Max} (the cars of the garage), not {c}";
+        if (o.Width is < Settings.MinWindowWidth or > MaxWindowSize) return $"--width must be between {Settings.MinWindowWidth} and {MaxWindowSize} pixels, not {o.Width}";
+        if (o.Height is < Settings.MinWindowHeight or > MaxWindowSize) return $"--height must be between {Settings.MinWindowHeight} and {MaxWindowSize} pixels, not {o.Height}";
         if (o.Fps is < 0 or > MaxFps) return $"--fps must be between 0 (uncapped) and {MaxFps} frames a second, not {o.Fps}";
-        if (o.Height is < 240 or > 16384) return $"--height must be between 240 and 16384 pixels, not {o.Height}";
         if (string.IsNullOrWhiteSpace(o.Scene)) return "--scene needs a scene name";
+        if (o.Fuzz != null && o.Autoplay) return "--fuzz and --autoplay cannot be used together (both play the game)";
+        if (o.Fuzz != null && o.Record != null) return "--fuzz and --record cannot be used together (a fuzz run is replayed by running its seed again)";
         if (o.Screenshot != null && o.Headless) return "--screenshot needs a window; it cannot be used with --headless";
         if (o.Screenshot is "") return "--screenshot needs a file name";
+        if (o.Screenshot != null && !ScreenshotPath.TryResolve(o.Screenshot, out var shot, out var why)) return $"--screenshot: {why}";
+        if (o.Screenshot != null && OutputProblem(Path.GetFullPath(o.Screenshot)) is { } shotProblem) return $"--screenshot: {shotProblem}";
         if (o.Stats is "") return "--stats needs a file name or -";
+        if (o.Stats is { } stats && stats != "-" && OutputProblem(stats) is { } statsProblem) return $"--stats: {statsProblem}";
         if (o.SaveDir is "") return "--save-dir needs a folder";
         if (o.Record is "") return "--record needs a file name";
         if (o.Replay is "") return "--replay needs a file name";
@@ -138,5 +186,26 @@ public static class CommandLine
                 if (o.Given.Contains(taken)) return $"--replay takes {taken} from the recording; leave {taken} out";
         }
         return null;
+    }
+
+    private static string Show(double value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Show(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Why a file could not be written at the end of the run, found out now; null when it can be.</summary>
+    private static string? OutputProblem(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return $"'{path}' is a folder, not a file name";
+            var existed = File.Exists(full);
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"'{path}' cannot be written: {(e is UnauthorizedAccessException ? "permission denied" : e.Message)}";
+        }
     }
 }

@@ -56,6 +56,9 @@ public static class Launcher
         }
     }
 
+    /// <summary>How long the end of a run waits for the last save to reach the disk.</summary>
+    public static readonly TimeSpan FinalSaveTimeout = TimeSpan.FromSeconds(10);
+
     private static int RunGame(RunOptions options, GameFolders folders, EngineLog log, TextWriter stdout, TextWriter stderr)
     {
         Recording? replay = null;
@@ -75,6 +78,17 @@ public static class Launcher
         }
 
         var start = StartingState.Of(replay, folders, log);
+        using var files = start.Store as FileStore;
+        var code = RunGame(options, folders, log, replay, start, stdout, stderr);
+        // Quit: whatever the save writer has not written yet goes to disk now, and a save that cannot be made is not
+        // reported as success.
+        if (files == null || files.Flush(FinalSaveTimeout)) return code;
+        stderr.WriteLine($"roadburst: the last progress could not be saved: {files.SaveProblem ?? "the disk did not answer in time"}");
+        return code == Ok ? Failure : code;
+    }
+
+    private static int RunGame(RunOptions options, GameFolders folders, EngineLog log, Recording? replay, StartingState start, TextWriter stdout, TextWriter stderr)
+    {
         var store = start.Store;
         var urls = new UrlOpener(log);
         var settings = WithCommandLine(start.Settings, options, replay != null);
@@ -88,7 +102,8 @@ public static class Launcher
 
         ClassWideValues.Reset();
         var autoplay = options.Autoplay ? new AutoplayInput(backend.Input) : null;
-        IInputSource input = autoplay ?? backend.Input;
+        var fuzzInput = options.Fuzz is { } fuzzSeed ? new FuzzInput(backend.Input, fuzzSeed) : null;
+        IInputSource input = (IInputSource?)autoplay ?? (IInputSource?)fuzzInput ?? backend.Input;
         var replayInput = replay != null ? new ReplayInput(backend.Input, replay) : null;
         RecordingWriter? writer = null;
         try
@@ -104,7 +119,6 @@ public static class Launcher
             if (options.Record != null && !TryCreate(options.Record, stderr, out writer)) return CommandLine.BadArguments;
             if (options.Level is { } level) store.SetInt(StoreKeys.Level, level);
             if (options.Car is { } car) store.SetInt(StoreKeys.CarIndex, car);
-            foreach (var notice in start.DamagedFileNotices) stderr.WriteLine($"roadburst: {notice}");
             var recordingInput = writer != null ? new RecordingInput(input, writer) : null;
 
             var host = new EngineHost(new EngineConfig
@@ -114,7 +128,8 @@ public static class Launcher
                 Log = log,
                 Seed = options.Seed,
                 FixedDeltaTime = replay?.Header.FixedDeltaTime ?? new EngineConfig().FixedDeltaTime,
-                OpenUrl = urls.Open,
+                // A reliability run presses "Rate" and "More" thousands of times: it opens no browser.
+                OpenUrl = fuzzInput == null ? urls.Open : _ => false,
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
                 Settings = settings,
@@ -133,14 +148,19 @@ public static class Launcher
             writer?.Begin(ReplayTape.HeaderFor(options with { Width = host.App.ScreenWidth, Height = host.App.ScreenHeight },
                 store, settings, start.Laps, GameVersion));
             if (replay != null && !options.Headless) host.AddSystem(new ReplayMark());
+            var notices = new NoticeBoard(host, stderr);
+            host.AddSystem(notices);
+            foreach (var notice in start.DamagedFileNotices) notices.Post(notice);
 
             autoplay?.Attach(host);
+            fuzzInput?.Attach(host);
+            var fuzz = fuzzInput != null ? new FuzzRun(host, log, fuzzInput, options.Fuzz!.Value) : null;
             var check = replay != null ? new ReplayCheck(replay.Samples) : null;
             var watch = new StateWatch(host, writer, check, stderr);
             var run = new RunRecorder(host, watch, check);
             EnterFirstScene(host, options.Scene);
             run.Started();
-            MainLoop(host, backend, options, run, watch, (IFrameClock?)recordingInput ?? replayInput, replayInput);
+            MainLoop(host, backend, options, run, watch, (IFrameClock?)recordingInput ?? replayInput, replayInput, fuzz);
             run.Finished();
             writer?.End();
             // Only a replay that ran out of frames must have reached every recorded second; one stopped by --seconds,
@@ -148,11 +168,22 @@ public static class Launcher
             if (replayInput is { Finished: true } && check?.Finish(watch.LastSecond) is { } shortRun) stderr.WriteLine($"roadburst: {shortRun}");
 
             var screenshotOk = options.Screenshot == null || WriteScreenshot(host, options.Screenshot, stderr);
-            if (options.Stats != null) run.WriteStats(options.Stats, stdout);
+            // The end of a run is one of the moments the save is written at once.
+            if (store is FileStore files)
+            {
+                files.WriteSoon();
+                run.Add("savesWritten", files.WriteCount);
+            }
+            if (fuzz != null)
+            {
+                run.Add("fuzz", fuzz.Report());
+                stderr.WriteLine($"roadburst: {fuzz.Summary()}");
+            }
+            var statsOk = options.Stats == null || WriteStats(run, options.Stats, stdout, stderr);
             writer?.Dispose();
             if (writer?.Failure is { } why)
                 stderr.WriteLine($"roadburst: --record: the recording stopped after {writer.FrameCount} frames: {why}");
-            return screenshotOk && (check?.Matched ?? true) && writer?.Failure == null ? Ok : Failure;
+            return screenshotOk && statsOk && fuzz is not { Clean: false } && (check?.Matched ?? true) && writer?.Failure == null ? Ok : Failure;
         }
         finally
         {
@@ -188,6 +219,20 @@ public static class Launcher
         WindowHeight = options.HeightGiven || replay ? options.Height : settings.WindowHeight,
         WindowMode = replay ? WindowMode.Windowed : options.Fullscreen ? WindowMode.Borderless : settings.WindowMode,
     };
+
+    private static bool WriteStats(RunRecorder run, string target, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            run.WriteStats(target, stdout);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"roadburst: the statistics could not be written to {target}: {e.Message}");
+            return false;
+        }
+    }
 
     /// <summary>The run's first scene, entered at once as the loading screen enters a scene: a race scene started from
     /// the command line plays its mode as it does when reached from the menu.</summary>
@@ -227,7 +272,7 @@ public static class Launcher
     }
 
     private static void MainLoop(EngineHost host, IPlatformBackend backend, RunOptions options, RunRecorder run,
-        StateWatch watch, IFrameClock? frameClock, ReplayInput? replay)
+        StateWatch watch, IFrameClock? frameClock, ReplayInput? replay, FuzzRun? fuzz)
     {
         var clock = Stopwatch.StartNew();
         var pacer = replay != null && !options.Headless ? new ReplayPacer(options.ReplaySpeed ?? 1) : null;
@@ -237,10 +282,12 @@ public static class Launcher
             if (options.Seconds is { } seconds && host.Time.RealTimeSinceStartup >= seconds - 1e-9) break;
             if (replay is { Finished: true }) break;
 
-            var measured = options.FixedDt ?? backend.FrameTime;
+            // A headless fuzz run picks its own frame times, odd ones included.
+            var measured = options.FixedDt ?? (fuzz != null && options.Headless ? fuzz.Input.NextFrameTime() : backend.FrameTime);
             var dt = frameClock?.FrameTime(measured) ?? measured;
             var start = clock.Elapsed;
-            host.RunFrame(dt);
+            if (fuzz != null) fuzz.RunFrame(dt);
+            else host.RunFrame(dt);
             watch.FrameDone();
             var busy = (clock.Elapsed - start).TotalMilliseconds;
             // The wait after a frame belongs to it: together they last one beat of the target frame rate (a

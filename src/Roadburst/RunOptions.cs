@@ -28,6 +28,8 @@ public sealed record RunOptions
     public double? ReplaySpeed { get; init; }
     /// <summary>The options the command line named, as written ("--seed").</summary>
     public IReadOnlySet<string> Given { get; init; } = new HashSet<string>();
+    /// <summary>The seed of the fuzz driver's random input, when one plays.</summary>
+    public int? Fuzz { get; init; }
     /// <summary>The window's frame-rate cap over the game's own (0: none); null leaves the game's.</summary>
     public int? Fps { get; init; }
 }

@@ -26,12 +26,23 @@ public sealed class RunRecorder
     private int objectsAtStart;
     private double peakManagedMb;
 
+    /// <summary>Simulated seconds between two points of the timeline: enough to see a long run stay flat.</summary>
+    public const double TimelineSeconds = 600;
+
+    private readonly JsonArray timeline = new();
+    private readonly Dictionary<string, JsonNode> extras = new();
+    private double nextTimelinePoint = TimelineSeconds;
+    private int timelineFrom;
+
     public RunRecorder(EngineHost host, StateWatch? watch = null, ReplayCheck? check = null)
     {
         this.host = host;
         this.watch = watch;
         this.check = check;
     }
+
+    /// <summary>Adds a field to the statistics (a reliability run's findings, the saves written).</summary>
+    public void Add(string field, JsonNode value) => extras[field] = value;
 
     public void Started()
     {
@@ -50,6 +61,24 @@ public sealed class RunRecorder
         }
         frameMs.Add(busy + waited);
         if (frameMs.Count % 30 == 1) peakManagedMb = Math.Max(peakManagedMb, ManagedMb());
+        if (host.Time.RealTimeSinceStartup >= nextTimelinePoint) TimelinePoint();
+    }
+
+    /// <summary>Objects, memory and frame times of the last stretch of the run.</summary>
+    private void TimelinePoint()
+    {
+        var stretch = Percentiles(frameMs.GetRange(timelineFrom, frameMs.Count - timelineFrom));
+        timeline.Add((JsonNode)new JsonObject
+        {
+            ["simSeconds"] = Math.Round(host.Time.RealTimeSinceStartup),
+            ["objects"] = host.Objects.Count,
+            ["managedMB"] = Math.Round(ManagedMb(), 1),
+            ["frameMsP50"] = stretch["p50"]!.GetValue<double>(),
+            ["frameMsP99"] = stretch["p99"]!.GetValue<double>(),
+            ["frameMsMax"] = stretch["max"]!.GetValue<double>(),
+        });
+        timelineFrom = frameMs.Count;
+        nextTimelinePoint += TimelineSeconds;
     }
 
     public void Finished()
@@ -108,6 +137,8 @@ public sealed class RunRecorder
         if (host.FindComponent<PlayerOdometer>() is { } player) report["player"] = Player(player);
         if (watch != null) report["stateHashes"] = new JsonArray(watch.Hashes.Select(h => (JsonNode)h).ToArray());
         if (check != null) report["replay"] = Replay(check);
+        if (timeline.Count > 0) report["timeline"] = timeline.DeepClone();
+        foreach (var (field, value) in extras) report[field] = value.DeepClone();
         return report;
     }
 

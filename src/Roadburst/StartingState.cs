@@ -1,5 +1,6 @@
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
+using Roadburst.Game.Shared;
 
 namespace Roadburst;
 
@@ -35,6 +36,6 @@ public sealed class StartingState
         if (replay != null)
             return new StartingState(null, ReplayTape.Settings(replay.Header, log), ReplayTape.Store(replay.Header), laps, new InMemorySaveFiles(replay.Header.Files));
         var settings = new SettingsFile(folders.Config, log);
-        return new StartingState(settings, settings.Current, new FileStore(folders.Data, log), laps, laps);
+        return new StartingState(settings, settings.Current, new FileStore(folders.Data, log, StoreKeys.Limit), laps, laps);
     }
 }

@@ -18,13 +18,14 @@ public sealed class GameHarness
 
     /// <param name="settings">The settings file the run keeps its settings in; none: defaults, kept for the run only.</param>
     /// <param name="backend">Install the headless backend's services (render world, sound on a silent device), as every real run has.</param>
-    public GameHarness(bool adsOn = false, IStore? store = null, SettingsFile? settings = null, bool backend = false)
+    public GameHarness(bool adsOn = false, IStore? store = null, SettingsFile? settings = null, bool backend = false,
+        Func<string, bool>? openUrl = null, ILog? log = null)
     {
         ClassWideValues.Reset();
 
         Host = new EngineHost(new EngineConfig
         {
-            Input = Input, Store = store ?? new InMemoryStore(), Seed = 7,
+            Input = Input, Store = store ?? new InMemoryStore(), Seed = 7, OpenUrl = openUrl, Log = log,
             Settings = settings?.Current ?? new Settings(), KeepSettings = settings == null ? null : settings.Save,
         });
         if (backend) new Roadburst.Engine.Headless.HeadlessBackend().Install(Host);

@@ -16,7 +16,7 @@ namespace Roadburst.Engine.Core;
 public sealed partial class EngineHost
 {
     public const int MaxFixedStepsPerFrame = 5;
-    /// <summary>A frame longer than this (a stall, a dragged window) is counted as this long.</summary>
+    /// <summary>A frame longer than this (a stall, a dragged window) is counted as this long; one of no length, as 0.</summary>
     public const float MaxFrameTime = 0.25f;
 
     private readonly List<Behaviour> behaviours = new();
@@ -48,7 +48,8 @@ public sealed partial class EngineHost
     /// <summary>Runs one frame that lasted <paramref name="unscaledDelta"/> seconds of real (or fixed) time.</summary>
     public void RunFrame(float unscaledDelta)
     {
-        var dt = Math.Clamp(unscaledDelta, 0f, MaxFrameTime);
+        // A clock that reports no number (a broken timer, a bad argument) must not poison game time for good.
+        var dt = float.IsNaN(unscaledDelta) ? 0f : Math.Clamp(unscaledDelta, 0f, MaxFrameTime);
         if (IsSuspended)
         {
             RunSuspendedFrame(dt);

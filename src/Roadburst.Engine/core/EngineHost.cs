@@ -32,6 +32,7 @@ public sealed partial class EngineHost : IEngineInternals
         Presenter = Gui;
         Ui = new UiSystem(this);
         AddService<IUiRoot>(Ui);
+        if (Store is IPersistentStore persistent) AddSystem(new StoreWriteTriggers(this, persistent));
         AddService<IGameSettings>(Settings);
         AddService<ISaveFiles>(new InMemorySaveFiles());
         Settings.Apply(InputState.Apply);

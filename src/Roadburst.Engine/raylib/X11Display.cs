@@ -53,19 +53,36 @@ internal sealed partial class X11Display : IDisposable
             error = "no display: DISPLAY is not set";
             return null;
         }
+        // A display that takes the connection and never answers would hold the X library for ever: it is asked on a
+        // thread of its own, and a display that has not answered in time counts as none.
+        var answer = new TaskCompletionSource<IntPtr>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var asking = new Thread(() =>
+        {
+            try { answer.TrySetResult(XOpenDisplay(IntPtr.Zero)); }
+            catch (Exception e) { answer.TrySetException(e); }
+        }) { IsBackground = true, Name = "X display check" };
+        asking.Start();
         try
         {
-            var connection = XOpenDisplay(IntPtr.Zero);
+            if (!answer.Task.Wait(AnswerTimeout))
+            {
+                error = $"no display: the X display '{name}' did not answer within {AnswerTimeout.TotalSeconds:0} seconds";
+                return null;
+            }
+            var connection = answer.Task.Result;
             if (connection != IntPtr.Zero) return new X11Display(connection);
             error = $"no display: cannot connect to the X display '{name}'";
             return null;
         }
-        catch (DllNotFoundException)
+        catch (AggregateException e) when (e.InnerException is DllNotFoundException)
         {
             error = "no display: the X library (libX11) is not installed";
             return null;
         }
     }
+
+    /// <summary>How long a display may take to answer the first connection.</summary>
+    public static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(5);
 
     public void Dispose()
     {

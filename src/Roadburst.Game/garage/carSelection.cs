@@ -78,7 +78,8 @@ public sealed class carSelection : Behaviour
 
     public void nextButton()
     {
-        if (next >= CarCount) return;
+        // The buttons hide at the ends of the rack; a press that still arrives must not leave the car list.
+        if (current >= CarCount - 1) return;
         Slide(current, LeftX);
         Slide(next, DisplayX);
         previous = current;
@@ -88,7 +89,7 @@ public sealed class carSelection : Behaviour
 
     public void previousButton()
     {
-        if (previous < 0) return;
+        if (current <= 0) return;
         Slide(current, RightX);
         Slide(previous, DisplayX);
         next = current;

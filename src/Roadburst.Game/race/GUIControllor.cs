@@ -92,7 +92,8 @@ public sealed partial class GUIControllor : Behaviour
         }
 
         Show(Car(CarIndex));
-        var unlocked = Store.GetInt(StoreKeys.TournamentLevel);
+        // The stored count is only trusted as far as the ladder has buttons.
+        var unlocked = Math.Min(Store.GetInt(StoreKeys.TournamentLevel), Math.Max(tournamentBtns.Length, tournamentLockBtns.Length));
         for (var j = 0; j < unlocked; j++)
         {
             Show(At(tournamentBtns, j));
@@ -174,13 +175,13 @@ public sealed partial class GUIControllor : Behaviour
 
     private SceneObject? Car(int index) => At(cars, index);
 
-    private readonly HashSet<(SceneObject[], int)> reportedGaps = new();
+    private readonly HashSet<SceneObject[]> reportedGaps = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>An entry of a scene list; a missing one is a set-up error of the scene, reported once.</summary>
+    /// <summary>An entry of a scene list; a missing one is a set-up error of the scene, reported once per list.</summary>
     private SceneObject? At(SceneObject[] list, int index)
     {
         if (index >= 0 && index < list.Length) return list[index];
-        if (reportedGaps.Add((list, index))) Log.Warn($"'{Object.Name}': no entry {index} among {list.Length}");
+        if (reportedGaps.Add(list)) Log.Warn($"'{Object.Name}': no entry {index} among {list.Length}");
         return null;
     }
 

@@ -11,4 +11,18 @@ public static class StoreKeys
 
     /// <summary>1 once the car with this index has been bought.</summary>
     public static string Car(int index) => "Car" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The range of each key's value; a value read from the save outside it is brought into it.</summary>
+    public static (int Min, int Max)? Limit(string key) => key switch
+    {
+        Coins => (0, int.MaxValue),
+        CarIndex => (0, Garage.carSelection.CarCount - 1),
+        Level => (0, int.MaxValue),
+        TournamentLevel or TournamentCars => (0, Race.GUIControllor.HighestTournamentLevel),
+        _ when IsCarKey(key) => (0, 1),
+        _ => null,
+    };
+
+    private static bool IsCarKey(string key) =>
+        key.Length > 3 && key.StartsWith("Car", StringComparison.Ordinal) && !key.AsSpan(3).ContainsAnyExceptInRange('0', '9');
 }

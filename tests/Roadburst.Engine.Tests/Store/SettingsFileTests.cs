@@ -144,6 +144,8 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData(-5, 0, -1f, Settings.MinWindowWidth, Settings.MinWindowHeight, 0f)]
     [InlineData(800, 600, 3f, 800, 600, 1f)]
     [InlineData(1280, 720, 0.5f, 1280, 720, 0.5f)]
+    [InlineData(int.MaxValue, 100000, 0.5f, Settings.MaxWindowSize, Settings.MaxWindowSize, 0.5f)]
+    [InlineData(int.MinValue, int.MaxValue, 1f, Settings.MinWindowWidth, Settings.MaxWindowSize, 1f)]
     public void Numbers_out_of_range_are_brought_back_into_range(int width, int height, float volume, int expectedWidth, int expectedHeight, float expectedVolume)
     {
         File.WriteAllText(SettingsPath, $"{{\"WindowWidth\": {width}, \"WindowHeight\": {height}, \"MasterVolume\": {volume.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}");
@@ -151,5 +153,29 @@ public sealed class SettingsFileTests : IDisposable
         var current = Open().Current;
 
         Assert.Equal((expectedWidth, expectedHeight, expectedVolume), (current.WindowWidth, current.WindowHeight, current.MasterVolume));
+    }
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    public async Task Whatever_sits_in_place_of_the_settings_is_kept_aside_and_the_defaults_used(string what)
+    {
+        SpecialFiles.Make(what, SettingsPath, dir.Path);
+
+        var settings = await SpecialFiles.Within(Task.Run(Open), TimeSpan.FromSeconds(10), "reading the settings hung");
+
+        Assert.Equal(new Settings(), settings.Current);
+        Assert.NotNull(settings.DamagedFileNotice);
+        Assert.Contains(dir.Entries(), n => n.StartsWith("settings.json.damaged-"));
+    }
+
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_reads()
+    {
+        File.WriteAllText(SettingsPath, "\uFEFF{\"ShowFps\": true}", new System.Text.UTF8Encoding(false));
+
+        var settings = Open();
+
+        Assert.True(settings.Current.ShowFps);
+        Assert.Null(settings.DamagedFileNotice);
     }
 }

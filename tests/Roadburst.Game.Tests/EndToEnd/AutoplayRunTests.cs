@@ -31,7 +31,7 @@ public class AutoplayRunTests : IDisposable
     public void From_a_fresh_save_the_autoplay_completes_free_drive_time_lap_and_a_tournament_stage()
     {
         var stats = Play(seconds: 240);
-        var store = JsonNode.Parse(File.ReadAllText(Path.Combine(saveDir, "save.json")))!;
+        var store = JsonNode.Parse(File.ReadAllText(Path.Combine(saveDir, "save.json")))!["values"]!;
         var events = stats["events"]!;
 
         // Free drive and time lap each end on the mission-complete trigger (+200 each); "Next" after each raises the mode.

@@ -10,11 +10,19 @@ public class GarageTests : IDisposable
 
     public GarageTests() => game = OpenGarage();
 
-    public void Dispose() => Directory.Delete(saveDir, recursive: true);
+    private FileStore? store;
+
+    public void Dispose()
+    {
+        store?.Dispose();
+        Directory.Delete(saveDir, recursive: true);
+    }
 
     private GameHarness OpenGarage(int? coins = null)
     {
-        var store = new FileStore(saveDir, new EngineLog());
+        // A new run of the game: the last one quits (and writes its save) first.
+        store?.Dispose();
+        store = new FileStore(saveDir, new EngineLog());
         if (coins != null) store.SetInt("coins", coins.Value);
         var harness = new GameHarness(store: store);
         harness.Load("Menu");

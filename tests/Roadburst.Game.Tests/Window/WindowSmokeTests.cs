@@ -18,6 +18,19 @@ public sealed class WindowSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    [Theory]
+    [InlineData(2147483647, 2147483647)]
+    [InlineData(100000, -5)]
+    public void A_window_size_from_a_hand_edited_settings_file_is_brought_into_range(int width, int height)
+    {
+        File.WriteAllText(Path.Combine(folder, "settings.json"), $"{{\"WindowWidth\": {width}, \"WindowHeight\": {height}}}");
+
+        var run = Executable.Run(["--scene", DemoScene.Name, "--frames", "10", "--no-audio", "--save-dir", folder],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, Patience);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+    }
+
     [Fact]
     public void The_demo_scene_shows_lit_fogged_geometry_and_text_the_right_way_round()
     {

@@ -24,5 +24,8 @@ public sealed class AppState : IApplication
     internal void Apply(Settings settings) => FrameRateCap = settings.FrameRateCap;
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Takes a quit back: a reliability run treats it as the player starting the game again.</summary>
+    public void CancelQuit() => QuitRequested = false;
     public bool OpenUrl(string url) => openUrl(url);
 }

@@ -39,17 +39,41 @@ public sealed class InputState : IInput
     public IVirtualAxes VirtualAxes => Virtual;
     public bool Focused => frame.Focused;
 
+    private Vector2 lastPointer;
+
     /// <summary>Reads the devices for a frame that lasted <paramref name="dt"/> real seconds and eases the key axes.</summary>
     public void BeginFrame(float dt)
     {
         frame.Clear();
         source.Poll(frame);
+        Sanitize();
         foreach (var b in axes)
         {
             var target = (GetAction(b.Positive) ? 1f : 0f) - (GetAction(b.Negative) ? 1f : 0f);
             keyAxes[b.Axis] = b.Response.StepKeys(keyAxes.GetValueOrDefault(b.Axis), target, dt);
         }
     }
+
+    /// <summary>
+    /// The door for device values: a broken driver or script can report NaN or infinite numbers, and one of them in a
+    /// car's steering would stay in its pose for good. Sticks and triggers are kept in range, anything not finite is
+    /// taken as no input, and a pointer that is not finite stays where it last was.
+    /// </summary>
+    private void Sanitize()
+    {
+        frame.LeftStick = new Vector2(Unit(frame.LeftStick.X, -1f), Unit(frame.LeftStick.Y, -1f));
+        frame.LeftTrigger = Unit(frame.LeftTrigger, 0f);
+        frame.RightTrigger = Unit(frame.RightTrigger, 0f);
+        frame.MouseWheel = float.IsFinite(frame.MouseWheel) ? Math.Clamp(frame.MouseWheel, -100f, 100f) : 0f;
+        var a = frame.Acceleration;
+        frame.Acceleration = float.IsFinite(a.X) && float.IsFinite(a.Y) && float.IsFinite(a.Z) ? a : Vector3.Zero;
+        if (Finite(frame.MousePosition)) lastPointer = frame.MousePosition;
+        else frame.MousePosition = lastPointer;
+        frame.Touches.RemoveAll(t => !Finite(t.Position) || !Finite(t.DeltaPosition));
+    }
+
+    private static float Unit(float v, float min) => float.IsFinite(v) ? Math.Clamp(v, min, 1f) : 0f;
+    private static bool Finite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 
     public float GetAxis(string name)
     {

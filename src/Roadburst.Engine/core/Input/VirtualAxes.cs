@@ -4,7 +4,8 @@ public sealed class VirtualAxes : IVirtualAxes
 {
     private readonly Dictionary<(string Source, string Axis), float> values = new();
 
-    public void Set(string source, string axis, float value) => values[(source, axis)] = Math.Clamp(value, -1f, 1f);
+    /// <summary>A value that is not a number counts as the axis at rest.</summary>
+    public void Set(string source, string axis, float value) => values[(source, axis)] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
 
     public void Clear(string source)
     {

@@ -1,36 +1,46 @@
 namespace Roadburst.Engine.Core;
 
 /// <summary>
-/// Whole-file writes that survive a crash or power cut at any point: the new contents go to a temporary file in the
-/// same folder, are flushed to the disk, and only then take the file's place in one rename. The file being replaced
-/// is kept as "&lt;name&gt;.bak". A reader therefore always finds either the old file or the new one, never a mix.
-/// On Linux File.Replace hard-links the old file to the backup name and then renames the temporary file over it,
-/// so the file itself is never missing, not even for a moment.
+/// Whole-file writes that survive a kill or a power cut at any point, with a readable backup at every instant.
+/// The contents the file holds now are first written to "&lt;name&gt;.bak.tmp", flushed and renamed over
+/// "&lt;name&gt;.bak"; then the new contents go to "&lt;name&gt;.tmp", are flushed and renamed over the file. Each
+/// rename replaces its target in one step, so a reader always finds the file and its backup complete (old or new,
+/// never a mix), and neither is ever missing once the file has been written. Leftover ".tmp" files are harmless.
 /// </summary>
 internal static class AtomicFile
 {
     public static string TempPath(string path) => path + ".tmp";
     public static string BackupPath(string path) => path + ".bak";
 
-    public static void Write(string path, ReadOnlySpan<byte> contents)
+    /// <param name="current">What the file holds now (known to be valid), or null when it holds nothing valid yet:
+    /// then the new contents become the backup as well.</param>
+    public static void Write(string path, ReadOnlySpan<byte> contents, ReadOnlySpan<byte> current)
+    {
+        var backup = BackupPath(path);
+        if (!current.IsEmpty) Replace(backup, current);
+        Replace(path, contents);
+        if (current.IsEmpty) Replace(backup, contents);
+    }
+
+    /// <summary>A write whose backup is what the file holds now, read back first (for files the caller does not keep in memory).</summary>
+    public static void Write(string path, ReadOnlySpan<byte> contents) =>
+        Write(path, contents, File.Exists(path) ? File.ReadAllBytes(path) : ReadOnlySpan<byte>.Empty);
+
+    /// <summary>Called between the steps of a write on this thread with the step's name: the tests stop a write there, as a kill would.</summary>
+    [ThreadStatic] internal static Action<string>? BetweenSteps;
+
+    private static void Replace(string path, ReadOnlySpan<byte> contents)
     {
         var temp = TempPath(path);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            stream.Write(contents);
+            stream.Write(contents[..(contents.Length / 2)]);
+            BetweenSteps?.Invoke($"{Path.GetFileName(temp)} half written");
+            stream.Write(contents[(contents.Length / 2)..]);
             stream.Flush(flushToDisk: true);
         }
-        if (File.Exists(path)) File.Replace(temp, path, BackupPath(path));
-        else File.Move(temp, path);
-    }
-
-    /// <summary>Renames an unreadable file out of the way (it is never deleted) and returns its new path.</summary>
-    public static string MoveAside(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        var target = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
-        File.Move(path, target);
-        return target;
+        BetweenSteps?.Invoke($"{Path.GetFileName(temp)} written");
+        File.Move(temp, path, overwrite: true);
+        BetweenSteps?.Invoke($"{Path.GetFileName(path)} replaced");
     }
 }
