@@ -112,9 +112,11 @@ public sealed class RaylibBackend : IPlatformBackend
             Rl.PollInputEvents();
             input.Sample();
         });
+        // Showing can still wait for the rasteriser's last pixels: that too is waiting, not the frame's work.
+        var showing = System.Diagnostics.Stopwatch.GetTimestamp();
         presenter?.ShowPending();
         input.Sample();
-        return waited;
+        return waited + System.Diagnostics.Stopwatch.GetElapsedTime(showing).TotalMilliseconds;
     }
 
     private Action? pollEvents;
