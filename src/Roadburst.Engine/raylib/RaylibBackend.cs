@@ -104,8 +104,8 @@ public sealed class RaylibBackend : IPlatformBackend
     /// </summary>
     public double WaitForNextFrame()
     {
-        // From now on the frame drawn is shown at the end of this wait, after the rasteriser had the wait to finish it.
-        if (presenter != null) presenter.DeferShowing = true;
+        // Frames are shown as soon as they are drawn: showing them at the end of this wait instead lost window events
+        // now and then (clicks and keys sent by xdotool in the window tests), so that overlap stays off for now.
         input.Sample();
         var waited = pacer.Wait(options.FrameRateCap ?? host?.App.PacedFrameRate ?? 0, pollEvents ??= () =>
         {

@@ -8,9 +8,9 @@ namespace Roadburst.Engine.Raylib;
 /// the GUI pass the engine hands it (the canvases' widgets, the behaviours' labels, the overlays), then presents.
 /// It is also the window's <see cref="IGui"/>. Screenshots asked for during the frame are read back just before presenting.
 /// <para>
-/// When the main loop waits between frames, a drawn frame is handed to the rasteriser at once but shown only at the end
-/// of that wait: on a software rasteriser its threads fill in the pixels while the game waits for its beat, instead of
-/// the frame's work waiting for them. The window library's own end of frame would do both at once (and
+/// A drawn frame is handed to the rasteriser, then shown. With <see cref="DeferShowing"/> it would be shown only at the
+/// end of the wait between frames, so that a software rasteriser fills in the pixels while the game waits; the backend
+/// leaves that off for now, as it lost window events now and then. The window library's own end of frame would do both at once (and
 /// would also write a screenshot into the working folder on F12; the game takes its screenshots on F9 into its own folder).
 /// </para>
 /// </summary>

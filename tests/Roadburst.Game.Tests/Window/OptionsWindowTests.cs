@@ -178,6 +178,7 @@ public sealed class OptionsWindowTests : IDisposable
 
         public EngineHost Host { get; }
 
+
         public void Open(string scene)
         {
             Host.LoadSceneNow(scene);
@@ -190,12 +191,20 @@ public sealed class OptionsWindowTests : IDisposable
             var button = Host.Ui.VisibleButtons.LastOrDefault(b => b.Object.Name == name)
                          ?? throw new InvalidOperationException($"no visible button '{name}'");
             var (x, y, w, h) = button.ScreenRect;
-            Tool($"mousemove --window {window} {(int)(x + w / 2)} {(int)(y + h / 2)}");
-            Frames(2);
-            Tool("mousedown 1");
-            Frames(2);
-            Tool("mouseup 1");
-            Frames(3);
+            var target = new System.Numerics.Vector2((int)(x + w / 2), (int)(y + h / 2));
+            // The X server delivers events in its own time, and now and then a click sent while the window had only
+            // just been drawn is lost on the way: the click is sent again until the button has seen it.
+            var clicksBefore = button.Clicks;
+            for (var attempt = 0; attempt < 3 && button.Clicks == clicksBefore; attempt++)
+            {
+                Tool($"mousemove --window {window} {(int)target.X} {(int)target.Y}");
+                FramesUntil(() => System.Numerics.Vector2.Distance(Host.Input.MousePosition, target) < 2f);
+                Tool("mousedown 1");
+                Frames(2);
+                Tool("mouseup 1");
+                Frames(3);
+                FramesUntil(() => button.Clicks > clicksBefore, tries: 20);
+            }
         }
 
         public void Key(string keysym) => Hold(keysym, () => { });
@@ -216,6 +225,16 @@ public sealed class OptionsWindowTests : IDisposable
         private void Frames(int n)
         {
             for (var i = 0; i < n; i++) Host.RunFrame(1f / 60f);
+        }
+
+        /// <summary>Frames, ten milliseconds apart, until the condition holds or the tries run out.</summary>
+        private void FramesUntil(Func<bool> condition, int tries = 200)
+        {
+            for (var i = 0; i < tries && !condition(); i++)
+            {
+                Thread.Sleep(10);
+                Frames(1);
+            }
         }
 
         private string Tool(string arguments) => Run("xdotool", arguments);
