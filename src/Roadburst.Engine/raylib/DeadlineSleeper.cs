@@ -17,17 +17,17 @@ internal static partial class DeadlineSleeper
     public static IDeadlineSleeper ForThisSystem() => OperatingSystem.IsLinux() ? new Monotonic() : new Relative();
 
     [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
+    private struct ClockTime
     {
         public long Seconds;
         public long Nanoseconds;
     }
 
     [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, out TimeSpec now);
+    private static partial int ClockGetTime(int clock, out ClockTime now);
 
     [LibraryImport("libc", EntryPoint = "clock_nanosleep")]
-    private static partial int ClockNanosleep(int clock, int flags, in TimeSpec until, IntPtr remaining);
+    private static partial int ClockNanosleep(int clock, int flags, in ClockTime until, IntPtr remaining);
 
     private sealed class Monotonic : IDeadlineSleeper
     {
@@ -45,7 +45,7 @@ internal static partial class DeadlineSleeper
             var left = timestamp - Stopwatch.GetTimestamp();
             if (left <= 0) return;
             var ns = now.Nanoseconds + (long)(left * (1e9 / Stopwatch.Frequency));
-            var until = new TimeSpec { Seconds = now.Seconds + ns / 1_000_000_000, Nanoseconds = ns % 1_000_000_000 };
+            var until = new ClockTime { Seconds = now.Seconds + ns / 1_000_000_000, Nanoseconds = ns % 1_000_000_000 };
             int result;
             do result = ClockNanosleep(ClockMonotonic, AbsoluteTime, until, IntPtr.Zero);
             while (result == Interrupted);

@@ -247,12 +247,12 @@ public sealed class FileStoreTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    [MemberData(nameof(OddFiles.Kinds), MemberType = typeof(OddFiles))]
     public async Task Whatever_sits_in_place_of_the_save_is_kept_aside_and_the_game_goes_on(string what)
     {
-        SpecialFiles.Make(what, SavePath, dir.Path);
+        OddFiles.Make(what, SavePath, dir.Path);
 
-        var store = await SpecialFiles.Within(Task.Run(() => Open()), Wait, "reading the save hung");
+        var store = await OddFiles.Within(Task.Run(() => Open()), Wait, "reading the save hung");
 
         Assert.Empty(store.All);
         Assert.NotNull(store.DamagedFileNotice);

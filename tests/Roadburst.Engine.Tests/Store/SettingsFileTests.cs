@@ -156,12 +156,12 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(SpecialFiles.Kinds), MemberType = typeof(SpecialFiles))]
+    [MemberData(nameof(OddFiles.Kinds), MemberType = typeof(OddFiles))]
     public async Task Whatever_sits_in_place_of_the_settings_is_kept_aside_and_the_defaults_used(string what)
     {
-        SpecialFiles.Make(what, SettingsPath, dir.Path);
+        OddFiles.Make(what, SettingsPath, dir.Path);
 
-        var settings = await SpecialFiles.Within(Task.Run(Open), TimeSpan.FromSeconds(10), "reading the settings hung");
+        var settings = await OddFiles.Within(Task.Run(Open), TimeSpan.FromSeconds(10), "reading the settings hung");
 
         Assert.Equal(new Settings(), settings.Current);
         Assert.NotNull(settings.DamagedFileNotice);

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Roadburst.Engine.Tests.Support;
 
 /// <summary>Things a player's disk can hold in place of one of the game's files.</summary>
-public static class SpecialFiles
+public static class OddFiles
 {
     /// <summary>The kinds <see cref="Make"/> builds; "unreadable" only where permissions hold (not for root).</summary>
     public static TheoryData<string> Kinds()
