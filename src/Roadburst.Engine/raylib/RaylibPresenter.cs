@@ -127,14 +127,22 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         fonts.Draw(text, new System.Numerics.Vector2(MathF.Round(left), MathF.Round(top)), fontSize, color);
     }
 
-    public void Box(float x, float y, float width, float height, Color color) =>
-        Rl.DrawRectangleRec(new Raylib_cs.Rectangle(x, y, width, height), Colors.ToRaylib(color));
+    // A box of no opacity is left out: it would change no pixel, yet the rasteriser would blend every one it covers
+    // (the screens' invisible touch areas cover the screen twice over).
+    public void Box(float x, float y, float width, float height, Color color)
+    {
+        var c = Colors.ToRaylib(color);
+        if (c.A == 0) return;
+        Rl.DrawRectangleRec(new Raylib_cs.Rectangle(x, y, width, height), c);
+    }
 
     public void RoundedBox(float x, float y, float width, float height, Color color, float roundness)
     {
+        var c = Colors.ToRaylib(color);
+        if (c.A == 0) return;
         var rect = new Raylib_cs.Rectangle(x, y, width, height);
-        if (roundness <= 0f) Rl.DrawRectangleRec(rect, Colors.ToRaylib(color));
-        else Rl.DrawRectangleRounded(rect, Math.Clamp(roundness, 0f, 1f), 8, Colors.ToRaylib(color));
+        if (roundness <= 0f) Rl.DrawRectangleRec(rect, c);
+        else Rl.DrawRectangleRounded(rect, Math.Clamp(roundness, 0f, 1f), 8, c);
     }
 
     public System.Numerics.Vector2 MeasureText(string text, int fontSize) => fonts.Measure(text, fontSize);

@@ -14,9 +14,16 @@ internal sealed class RaylibWindow : IEngineSystem
     /// <summary>A dragged window's size is kept once it has not changed for this long (a drag resizes it every frame).</summary>
     private const double ResizeSettleSeconds = 0.5;
 
+    /// <summary>
+    /// How often the monitor under the window is looked up again: asking the X server which monitor that is, and its
+    /// video mode, takes round trips worth about a millisecond, too much for every frame.
+    /// </summary>
+    private const double MonitorEverySeconds = 1.0;
+
     private readonly EngineHost host;
     private double lastResize = double.NegativeInfinity;
     private bool resizePending;
+    private double monitorReadAt = double.NegativeInfinity;
 
     public RaylibWindow(EngineHost host)
     {
@@ -35,16 +42,31 @@ internal sealed class RaylibWindow : IEngineSystem
             var settings = host.Settings.Current;
             host.Settings.Change(settings with { WindowMode = settings.WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed });
         }
-        KeepDraggedSize();
-        ReportSize(host);
+        var resized = KeepDraggedSize();
+        var now = host.Time.RealTimeSinceStartup;
+        if (resized || now - monitorReadAt >= MonitorEverySeconds)
+        {
+            monitorReadAt = now;
+            ReportSize(host);
+        }
+        else
+        {
+            ReportScreen(host);
+        }
     }
 
+    /// <summary>The window's size and the size of the monitor it is on.</summary>
     public static void ReportSize(EngineHost host)
+    {
+        ReportScreen(host);
+        var monitor = Rl.GetCurrentMonitor();
+        host.App.MonitorSize = (Math.Max(Settings.MinWindowWidth, Rl.GetMonitorWidth(monitor)), Math.Max(Settings.MinWindowHeight, Rl.GetMonitorHeight(monitor)));
+    }
+
+    private static void ReportScreen(EngineHost host)
     {
         host.App.ScreenWidth = Math.Max(1, Rl.GetScreenWidth());
         host.App.ScreenHeight = Math.Max(1, Rl.GetScreenHeight());
-        var monitor = Rl.GetCurrentMonitor();
-        host.App.MonitorSize = (Math.Max(Settings.MinWindowWidth, Rl.GetMonitorWidth(monitor)), Math.Max(Settings.MinWindowHeight, Rl.GetMonitorHeight(monitor)));
     }
 
     public static ConfigFlags Flags(WindowOptions options)
@@ -86,18 +108,21 @@ internal sealed class RaylibWindow : IEngineSystem
         ReportSize(host);
     }
 
-    private void KeepDraggedSize()
+    /// <returns>Whether the window was resized in this frame.</returns>
+    private bool KeepDraggedSize()
     {
         var now = host.Time.RealTimeSinceStartup;
-        if (Rl.IsWindowResized())
+        var resized = Rl.IsWindowResized();
+        if (resized)
         {
             lastResize = now;
             resizePending = true;
         }
-        if (!resizePending || now - lastResize < ResizeSettleSeconds) return;
+        if (!resizePending || now - lastResize < ResizeSettleSeconds) return resized;
         resizePending = false;
         var settings = host.Settings.Current;
-        if (settings.WindowMode != WindowMode.Windowed) return;
+        if (settings.WindowMode != WindowMode.Windowed) return resized;
         host.Settings.Change(settings with { WindowWidth = Rl.GetScreenWidth(), WindowHeight = Rl.GetScreenHeight() });
+        return resized;
     }
 }
