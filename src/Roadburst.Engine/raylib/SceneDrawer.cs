@@ -9,8 +9,8 @@ using Material = Roadburst.Platform.Material;
 namespace Roadburst.Engine.Raylib;
 
 /// <summary>
-/// Draws the render world for one camera: static patches, then opaque meshes (one instanced call per mesh and
-/// material when several share them), then blended meshes far to near, then trails and particles.
+/// Draws the render world for one camera: opaque surfaces nearest first (static patches, and meshes in one instanced
+/// call per mesh and material when several share them), then blended meshes far to near, then trails and particles.
 /// Matrices cross into raylib transposed: System.Numerics multiplies row vectors, raylib column vectors. Moving things
 /// and the camera are drawn at the render world's drawn poses; culling is by the cameras' real views, which behaviours see.
 /// </summary>
@@ -26,7 +26,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
     private readonly StaticBatches statics = new();
-    private readonly Dictionary<(Mesh Mesh, Material Material), List<Matrix4x4>> groups = new();
+    private readonly Dictionary<(Mesh Mesh, Material Material), Group> groups = new();
+    private readonly List<Group> nearFirst = new();
+    private readonly List<(StaticBatches.Patch Patch, float Nearest)> visiblePatches = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> blended = new();
     private readonly List<Renderer> effects = new();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
@@ -132,8 +134,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             world.FogColor, world.Fog ? world.FogDensity : 0f);
 
         Sort(bit);
-        DrawStatics(bit);
-        DrawGroups();
+        DrawOpaque(bit);
         DrawBlended();
         DrawEffects();
 
@@ -144,7 +145,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     private void Sort(ulong bit)
     {
-        foreach (var list in groups.Values) list.Clear();
+        foreach (var group in groups.Values) group.Clear();
         blended.Clear();
         effects.Clear();
         foreach (var r in world.Renderers)
@@ -171,47 +172,101 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 continue;
             }
             var key = (mesh, material);
-            if (!groups.TryGetValue(key, out var matrices)) groups[key] = matrices = new List<Matrix4x4>();
-            matrices.Add(Matrix4x4.Transpose(poses.WorldMatrix(m.Transform)));
+            if (!groups.TryGetValue(key, out var group)) groups[key] = group = new Group(mesh, material);
+            group.Add(Matrix4x4.Transpose(poses.WorldMatrix(m.Transform)), Vector3.DistanceSquared(eye, Vector3.Clamp(eye, m.Bounds.Min, m.Bounds.Max)));
         }
     }
 
-    private void DrawStatics(ulong bit)
+    /// <summary>The static patches this camera sees, with the squared distance from the eye to each.</summary>
+    private void CollectStatics(ulong bit)
     {
+        visiblePatches.Clear();
         if (!options.StaticBatching) return;
         foreach (var patch in statics.Patches)
         {
             if (options.FrustumCulling && (patch.CullMask(world) & bit) == 0) continue;
-            if (LostInFog(patch.Mesh.Bounds)) continue;
+            var bounds = patch.Mesh.Bounds;
+            if (LostInFog(bounds)) continue;
             Drawn += patch.MemberCount;
-            if (meshes.Get(patch.Mesh) is not { } gpu) continue;
-            var shading = ShadingFor(gpu, patch.Material);
-            shader.SetSurface(shading, false, patch.Material, textures.Get(patch.Material.Texture));
-            DrawOne(gpu, shading, Matrix4x4.Identity);
+            visiblePatches.Add((patch, Vector3.DistanceSquared(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max))));
         }
+        visiblePatches.Sort(PatchNearestFirst);
+    }
+
+    private static readonly Comparison<(StaticBatches.Patch Patch, float Nearest)> PatchNearestFirst =
+        (a, b) => a.Nearest.CompareTo(b.Nearest);
+
+    private void DrawPatch(StaticBatches.Patch patch)
+    {
+        if (meshes.Get(patch.Mesh) is not { } gpu) return;
+        var shading = ShadingFor(gpu, patch.Material);
+        shader.SetSurface(shading, false, patch.Material, textures.Get(patch.Material.Texture));
+        DrawOne(gpu, shading, Matrix4x4.Identity);
     }
 
     private bool LostInFog(Bounds bounds) =>
         !float.IsPositiveInfinity(fogReach) && Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max)) > fogReach;
 
-    private void DrawGroups()
+    /// <summary>
+    /// Opaque surfaces nearest first, static patches and groups of renderers together: what is hidden behind a nearer
+    /// surface then fails the depth test before its pixels are shaded, instead of being shaded and painted over.
+    /// </summary>
+    private void DrawOpaque(ulong bit)
     {
-        foreach (var ((mesh, material), matrices) in groups)
+        CollectStatics(bit);
+        nearFirst.Clear();
+        foreach (var group in groups.Values)
+            if (group.Matrices.Count > 0) nearFirst.Add(group);
+        nearFirst.Sort(Group.NearestFirst);
+        var p = 0;
+        foreach (var group in nearFirst)
         {
-            if (matrices.Count == 0 || meshes.Get(mesh) is not { } gpu) continue;
-            var texture = textures.Get(material.Texture);
-            var shading = ShadingFor(gpu, material);
-            if (options.Instancing && matrices.Count > 1)
-            {
-                shader.SetSurface(shading, true, material, texture);
-                if (instanceBuffer.Length < matrices.Count) instanceBuffer = new Matrix4x4[Math.Max(matrices.Count, instanceBuffer.Length * 2)];
-                matrices.CopyTo(instanceBuffer);
-                fixed (Matrix4x4* p = instanceBuffer) Rl.DrawMeshInstanced(gpu.Data, shader.Instanced(shading), p, matrices.Count);
-                Submitted(gpu.Data.VertexCount * matrices.Count);
-                continue;
-            }
-            shader.SetSurface(shading, false, material, texture);
-            foreach (var m in matrices) DrawOne(gpu, shading, m);
+            for (; p < visiblePatches.Count && visiblePatches[p].Nearest <= group.Nearest; p++) DrawPatch(visiblePatches[p].Patch);
+            DrawGroup(group);
+        }
+        for (; p < visiblePatches.Count; p++) DrawPatch(visiblePatches[p].Patch);
+    }
+
+    private void DrawGroup(Group group)
+    {
+        var (mesh, material, matrices) = (group.Mesh, group.Material, group.Matrices);
+        if (meshes.Get(mesh) is not { } gpu) return;
+        var texture = textures.Get(material.Texture);
+        var shading = ShadingFor(gpu, material);
+        if (options.Instancing && matrices.Count > 1)
+        {
+            shader.SetSurface(shading, true, material, texture);
+            if (instanceBuffer.Length < matrices.Count) instanceBuffer = new Matrix4x4[Math.Max(matrices.Count, instanceBuffer.Length * 2)];
+            matrices.CopyTo(instanceBuffer);
+            fixed (Matrix4x4* p = instanceBuffer) Rl.DrawMeshInstanced(gpu.Data, shader.Instanced(shading), p, matrices.Count);
+            Submitted(gpu.Data.VertexCount * matrices.Count);
+            return;
+        }
+        shader.SetSurface(shading, false, material, texture);
+        foreach (var m in matrices) DrawOne(gpu, shading, m);
+    }
+
+    /// <summary>The renderers of one mesh and material seen this frame, and how near the nearest of them is.</summary>
+    private sealed class Group(Mesh mesh, Material material)
+    {
+        public static readonly Comparison<Group> NearestFirst = (a, b) => a.Nearest.CompareTo(b.Nearest);
+
+        public Mesh Mesh { get; } = mesh;
+        public Material Material { get; } = material;
+        public List<Matrix4x4> Matrices { get; } = new();
+        /// <summary>Squared distance from the eye to the nearest renderer's bounds.</summary>
+        public float Nearest { get; private set; } = float.PositiveInfinity;
+
+        public void Add(Matrix4x4 raylibTransform, float distanceSquared)
+        {
+            Matrices.Add(raylibTransform);
+            Nearest = Math.Min(Nearest, distanceSquared);
+        }
+
+        public void Clear()
+        {
+            Matrices.Clear();
+            Nearest = float.PositiveInfinity;
         }
     }
 
