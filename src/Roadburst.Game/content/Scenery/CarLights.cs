@@ -75,15 +75,6 @@ public static class CarLights
                 }
             }
         }
-        var mesh = new Mesh("headlight beam")
-        {
-            Vertices = vertices.ToArray(),
-            Triangles = Enumerable.Range(0, vertices.Count).ToArray(),
-            Normals = Enumerable.Repeat(Vector3.UnitY, vertices.Count).ToArray(),
-            Colors = colors.ToArray(),
-            Uv = new Vector2[vertices.Count],
-        };
-        mesh.RecalculateBounds();
-        return mesh;
+        return GroundDecal.Of("headlight beam", vertices, colors);
     }
 }

@@ -82,15 +82,6 @@ public static class Shadows
                 vertices.AddRange(new[] { i0, o1, o0 });
                 colors.AddRange(new[] { Shade(inner.Alpha), Shade(outer.Alpha), Shade(outer.Alpha) });
             }
-        var mesh = new Mesh("soft shadow")
-        {
-            Vertices = vertices.ToArray(),
-            Triangles = Enumerable.Range(0, vertices.Count).ToArray(),
-            Normals = Enumerable.Repeat(Vector3.UnitY, vertices.Count).ToArray(),
-            Colors = colors.ToArray(),
-            Uv = new Vector2[vertices.Count],
-        };
-        mesh.RecalculateBounds();
-        return mesh;
+        return GroundDecal.Of("soft shadow", vertices, colors);
     }
 }
