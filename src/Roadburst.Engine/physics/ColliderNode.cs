@@ -47,6 +47,17 @@ internal sealed class ColliderNode
     public int Version { get; private set; }
     public bool Live => Owner != null;
     public int LayerBit => 1 << (Part.Object.Layer & 31);
+    /// <summary>The layer the broad phase last paired the shapes by.</summary>
+    private int pairedLayer;
+
+    /// <summary>Whether the object's layer changed since the shapes were last paired (and notes the new one).</summary>
+    public bool TakeLayerChange()
+    {
+        var layer = Part.Object.Layer;
+        if (layer == pairedLayer) return false;
+        pairedLayer = layer;
+        return true;
+    }
 
     /// <summary>Creates the shapes in <paramref name="owner"/> (the rigid body above, or this collider's own static body).</summary>
     public void Build(BodyNode owner)
@@ -176,6 +187,7 @@ internal sealed class ColliderNode
     private void CreateShapes()
     {
         IsTrigger = Part.IsTrigger;
+        pairedLayer = Part.Object.Layer;
         IsConvex = Part is not MeshCollider { Convex: false };
         boundsValid = false;
         try

@@ -11,6 +11,10 @@ public sealed partial class JitterPhysicsWorld
     private ColliderPair[] triggerBuffer = new ColliderPair[16];
     private ContactTracker.ContactEntry[] contactBuffer = new ContactTracker.ContactEntry[16];
     private bool writeOrderDirty;
+    /// <summary>The layer matrix changed: every shape is paired again before the next step.</summary>
+    private bool pairAgain;
+    /// <summary>Bodies that lost a joint since the last step: their shapes may now touch the body they hung from.</summary>
+    private readonly HashSet<BodyNode> unjointed = new(ReferenceEqualityComparer.Instance);
 
     public void FixedStep(float dt)
     {
@@ -19,6 +23,7 @@ public sealed partial class JitterPhysicsWorld
         PrepareStructure();
         FollowTransforms(dt);
         PrepareStructure(); // a collider that moved to another body, or changed its body's mass
+        RefreshPairs();
         foreach (var wheel in wheels) wheel.Body?.GroundedWheels = 0;
         foreach (var wheel in wheels) wheel.Probe(this);
         foreach (var wheel in wheels) wheel.Drive(dt);
@@ -33,6 +38,32 @@ public sealed partial class JitterPhysicsWorld
         foreach (var joint in joints) joint.ProjectDistance();
         WriteBack();
         Report();
+    }
+
+    /// <summary>
+    /// Lets the broad phase pair again the shapes that a change may let meet: all of them after a change of the layer
+    /// matrix, else those of colliders whose layer changed and of bodies whose joint went.
+    /// </summary>
+    private void RefreshPairs()
+    {
+        foreach (var node in colliders)
+            if (node.TakeLayerChange() && !pairAgain)
+                foreach (var shape in node.Shapes) world.DynamicTree.Update(shape);
+        if (pairAgain)
+        {
+            pairAgain = false;
+            unjointed.Clear();
+            world.DynamicTree.Filter = pairs.MayInteract;
+            return;
+        }
+        if (unjointed.Count == 0) return;
+        foreach (var body in unjointed)
+        {
+            if (!ReferenceEquals(body.Part?.Node, body)) continue; // removed with its joint
+            foreach (var collider in body.Colliders)
+                foreach (var shape in collider.Shapes) world.DynamicTree.Update(shape);
+        }
+        unjointed.Clear();
     }
 
     private void ChangeStepTime(float dt)
