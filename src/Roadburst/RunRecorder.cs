@@ -18,11 +18,16 @@ public sealed class RunRecorder
     private readonly List<double> frameMs = new();
     private readonly List<double> busyMs = new();
     private readonly Stopwatch wall = new();
-    /// <summary>Frames once the first seconds of a run (scene building, first uploads) are over.</summary>
+    /// <summary>
+    /// Frames once the first seconds of a scene (its building, first uploads) are over: a race that restarts builds
+    /// its scene again, and the frames that do so are loading, not racing.
+    /// </summary>
     private const double SettledAfterSeconds = 2.0;
     private const double SlowFrameMs = 25.0;
     private double settledBusyMaxMs;
     private int settledSlowFrames;
+    private int loadsSeen = -1;
+    private double sceneStartedAt;
     private int objectsAtStart;
     private double peakManagedMb;
 
@@ -54,7 +59,12 @@ public sealed class RunRecorder
     public void FrameDone(double busy, double waited = 0)
     {
         busyMs.Add(busy);
-        if (wall.Elapsed.TotalSeconds > SettledAfterSeconds)
+        if (host.SceneManager.LoadCount != loadsSeen)
+        {
+            loadsSeen = host.SceneManager.LoadCount;
+            sceneStartedAt = wall.Elapsed.TotalSeconds;
+        }
+        if (wall.Elapsed.TotalSeconds - sceneStartedAt > SettledAfterSeconds)
         {
             settledBusyMaxMs = Math.Max(settledBusyMaxMs, busy);
             if (busy > SlowFrameMs) settledSlowFrames++;

@@ -49,6 +49,17 @@ internal static unsafe class MouseButtonQueue
         }
     }
 
+    /// <summary>
+    /// The window is about to close: its wrap goes with it. A window opened later (the tests open several in one
+    /// process) may be given the same address, and must be wrapped afresh rather than taken for this one.
+    /// </summary>
+    public static void Closing()
+    {
+        wrapped = IntPtr.Zero;
+        passOn = null;
+        events.Clear();
+    }
+
     /// <summary>The events since the last call, oldest first.</summary>
     public static void Drain(List<(int Button, bool Down)> into)
     {

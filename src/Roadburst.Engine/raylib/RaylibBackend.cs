@@ -66,6 +66,7 @@ public sealed class RaylibBackend : IPlatformBackend
         var lit = LitShader.Load(log);
         if (lit == null)
         {
+            MouseButtonQueue.Closing();
             Rl.CloseWindow();
             display.Dispose();
             error = "the window's shaders did not compile (see the log)";
@@ -104,19 +105,12 @@ public sealed class RaylibBackend : IPlatformBackend
     /// </summary>
     public double WaitForNextFrame()
     {
-        // Frames are shown as soon as they are drawn: showing them at the end of this wait instead lost window events
-        // now and then (clicks and keys sent by xdotool in the window tests), so that overlap stays off for now.
         input.Sample();
-        var waited = pacer.Wait(options.FrameRateCap ?? host?.App.PacedFrameRate ?? 0, pollEvents ??= () =>
+        return pacer.Wait(options.FrameRateCap ?? host?.App.PacedFrameRate ?? 0, pollEvents ??= () =>
         {
             Rl.PollInputEvents();
             input.Sample();
         });
-        // Showing can still wait for the rasteriser's last pixels: that too is waiting, not the frame's work.
-        var showing = System.Diagnostics.Stopwatch.GetTimestamp();
-        presenter?.ShowPending();
-        input.Sample();
-        return waited + System.Diagnostics.Stopwatch.GetElapsedTime(showing).TotalMilliseconds;
     }
 
     private Action? pollEvents;
@@ -154,6 +148,7 @@ public sealed class RaylibBackend : IPlatformBackend
         presenter = null;
         shader = null;
         audio = null;
+        MouseButtonQueue.Closing();
         if (Rl.IsWindowReady()) Rl.CloseWindow();
         display.Dispose();
     }

@@ -8,10 +8,9 @@ namespace Roadburst.Engine.Raylib;
 /// the GUI pass the engine hands it (the canvases' widgets, the behaviours' labels, the overlays), then presents.
 /// It is also the window's <see cref="IGui"/>. Screenshots asked for during the frame are read back just before presenting.
 /// <para>
-/// A drawn frame is handed to the rasteriser, then shown. With <see cref="DeferShowing"/> it would be shown only at the
-/// end of the wait between frames, so that a software rasteriser fills in the pixels while the game waits; the backend
-/// leaves that off for now, as it lost window events now and then. The window library's own end of frame would do both at once (and
-/// would also write a screenshot into the working folder on F12; the game takes its screenshots on F9 into its own folder).
+/// A drawn frame is handed to the rasteriser and shown at once (showing waits for its last pixels). The window
+/// library's own end of frame would do the same, and would also write a screenshot into the working folder on F12; the
+/// game takes its screenshots on F9 into its own folder.
 /// </para>
 /// </summary>
 internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDisposable
@@ -26,7 +25,6 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     private Action<IGui>? lastGuiPass;
     private bool frameOpen;
     private Raylib_cs.RenderTexture2D target;
-    private bool shownPending;
     private int preparedTemplates = -1;
 
     public RaylibPresenter(EngineHost host, RenderWorld world, RenderOptions options, LitShader shader, ILog log)
@@ -54,15 +52,12 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         lastGuiPass = guiPass;
         try
         {
-            ShowPending();
             Rl.BeginDrawing();
             DrawFrame(guiPass);
             WriteCaptures();
             Raylib_cs.Rlgl.DrawRenderBatchActive();
             GlFlush.Now();
-            shownPending = true;
-            // Without a wait to come (frames run back to back) the frame is shown now.
-            if (!DeferShowing) ShowPending();
+            Show();
             scene.EndFrame();
         }
         finally
@@ -95,17 +90,12 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         return false;
     }
 
-    /// <summary>Frames are shown by <see cref="ShowPending"/> at the end of the wait between frames, not when drawn.</summary>
-    public bool DeferShowing { get; set; }
-
     /// <summary>
-    /// Shows the frame drawn last (once its pixels are done), then gathers the input for the next frame, as the window
-    /// library's end of frame would: showing waits on the X server, so events sent to the window before it are in.
+    /// Shows the frame just drawn, then gathers the input for the next frame, as the window library's end of frame
+    /// would: showing waits on the X server, so events sent to the window before it are in.
     /// </summary>
-    public void ShowPending()
+    private static void Show()
     {
-        if (!shownPending) return;
-        shownPending = false;
         Rl.SwapScreenBuffer();
         Rl.PollInputEvents();
     }

@@ -192,19 +192,18 @@ public sealed class OptionsWindowTests : IDisposable
                          ?? throw new InvalidOperationException($"no visible button '{name}'");
             var (x, y, w, h) = button.ScreenRect;
             var target = new System.Numerics.Vector2((int)(x + w / 2), (int)(y + h / 2));
-            // The X server delivers events in its own time, and now and then a click sent while the window had only
-            // just been drawn is lost on the way: the click is sent again until the button has seen it.
             var clicksBefore = button.Clicks;
-            for (var attempt = 0; attempt < 3 && button.Clicks == clicksBefore; attempt++)
-            {
-                Tool($"mousemove --window {window} {(int)target.X} {(int)target.Y}");
-                FramesUntil(() => System.Numerics.Vector2.Distance(Host.Input.MousePosition, target) < 2f);
-                Tool("mousedown 1");
-                Frames(2);
-                Tool("mouseup 1");
-                Frames(3);
-                FramesUntil(() => button.Clicks > clicksBefore, tries: 20);
-            }
+            Tool($"mousemove --window {window} {(int)target.X} {(int)target.Y}");
+            FramesUntil(() => System.Numerics.Vector2.Distance(Host.Input.MousePosition, target) < 2f);
+            Tool("mousedown 1");
+            Frames(2);
+            Tool("mouseup 1");
+            Frames(3);
+            FramesUntil(() => button.Clicks > clicksBefore, tries: 20);
+            if (button.Clicks == clicksBefore)
+                throw new InvalidOperationException($"'{name}' at {target} never saw the click: the game's pointer is at " +
+                    $"{Host.Input.MousePosition}, window {window} of [{Tool($"search --pid {Environment.ProcessId}").ReplaceLineEndings(" ")}], " +
+                    $"xdotool says {Tool("getmouselocation --shell").ReplaceLineEndings(" ")}");
         }
 
         public void Key(string keysym) => Hold(keysym, () => { });
