@@ -208,8 +208,16 @@ public sealed partial class JitterPhysicsWorld
         var type = behaviour.GetType();
         if (!collisionHearers.TryGetValue(type, out var hears))
         {
-            var hook = type.GetMethod("OnCollisionEnter", BindingFlags.Instance | BindingFlags.NonPublic, [typeof(Collision)]);
-            collisionHearers[type] = hears = hook?.DeclaringType != typeof(Behaviour);
+            try
+            {
+                var hook = type.GetMethod("OnCollisionEnter", BindingFlags.Instance | BindingFlags.NonPublic, [typeof(Collision)]);
+                hears = hook?.DeclaringType != typeof(Behaviour);
+            }
+            catch (AmbiguousMatchException)
+            {
+                hears = true; // a hook hidden by another of the same name: call it as before
+            }
+            collisionHearers[type] = hears;
         }
         return hears;
     }
