@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
 
 namespace Roadburst.Engine.Physics;
 
@@ -13,7 +11,6 @@ public sealed partial class JitterPhysicsWorld
     private ColliderPair[] triggerBuffer = new ColliderPair[16];
     private ContactTracker.ContactEntry[] contactBuffer = new ContactTracker.ContactEntry[16];
     private bool writeOrderDirty;
-    private readonly Dictionary<Type, bool> collisionHearers = new();
     /// <summary>The layer matrix changed: every shape is paired again before the next step.</summary>
     private bool pairAgain;
     /// <summary>Bodies that lost a joint since the last step: their shapes may now touch the body they hung from.</summary>
@@ -200,28 +197,6 @@ public sealed partial class JitterPhysicsWorld
         }
     }
 
-    /// <summary>Whether the behaviour's class has a collision hook of its own (the others' empty hook need not be called).</summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification =
-        "The hook is called virtually, so a trimmed build keeps every override; one not found counts as a hook of its own.")]
-    private bool HearsCollisions(Behaviour behaviour)
-    {
-        var type = behaviour.GetType();
-        if (!collisionHearers.TryGetValue(type, out var hears))
-        {
-            try
-            {
-                var hook = type.GetMethod("OnCollisionEnter", BindingFlags.Instance | BindingFlags.NonPublic, [typeof(Collision)]);
-                hears = hook?.DeclaringType != typeof(Behaviour);
-            }
-            catch (AmbiguousMatchException)
-            {
-                hears = true; // a hook hidden by another of the same name: call it as before
-            }
-            collisionHearers[type] = hears;
-        }
-        return hears;
-    }
-
     /// <summary>A collision entry as one side sees it; its <see cref="Collision"/> is made only for an object that has behaviours to hear it.</summary>
     private struct ContactReport(Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {
@@ -248,7 +223,7 @@ public sealed partial class JitterPhysicsWorld
         var count = parts.Count;
         for (var i = 0; i < count && i < parts.Count; i++)
         {
-            if (parts[i] is not Behaviour { IsActiveAndEnabled: true } behaviour || (collision && !HearsCollisions(behaviour))) continue;
+            if (parts[i] is not Behaviour { IsActiveAndEnabled: true } behaviour || (collision && (behaviour.Hooks & BehaviourHooks.CollisionEnter) == 0)) continue;
             try
             {
                 if (!collision) behaviour.RunTriggerEnter(other);
