@@ -120,7 +120,7 @@ public sealed partial class JitterPhysicsWorld : IPhysicsWorld, IEngineSystem, I
             if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB) return true;
             if (shapeA.RigidBody == shapeB.RigidBody) return false;
             if (NodeOf(proxyA) is not { Owner: { } ownerA } a || NodeOf(proxyB) is not { Owner: { } ownerB } b) return true;
-            if (!layers.Collide(a.LayerBit, b.LayerBit)) return false;
+            if (!layers.Collide(a.PairedLayerBit, b.PairedLayerBit)) return false;
             if (a.IsTrigger || b.IsTrigger) return !(ownerA.IsStatic && ownerB.IsStatic);
             if (!ownerA.IsDynamic && !ownerB.IsDynamic) return false;
             return ownerA.NoCollide == null || !ownerA.NoCollide.Contains(ownerB);
@@ -129,7 +129,7 @@ public sealed partial class JitterPhysicsWorld : IPhysicsWorld, IEngineSystem, I
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             if (NodeOf(proxyA) is not { } nodeA || NodeOf(proxyB) is not { } nodeB) return true;
-            if (!layers.Collide(nodeA.LayerBit, nodeB.LayerBit)) return false;
+            if (!layers.Collide(nodeA.PairedLayerBit, nodeB.PairedLayerBit)) return false;
             if (nodeA.IsTrigger || nodeB.IsTrigger)
             {
                 triggers.Evaluate((RigidBodyShape)proxyA, nodeA, (RigidBodyShape)proxyB, nodeB);

@@ -44,7 +44,7 @@ internal sealed class TriggerTracker(LayerMatrix layers)
         next.Clear();
         foreach (var pair in inside.Keys)
         {
-            if (!pair.A.Live || !pair.B.Live || !layers.Collide(pair.A.LayerBit, pair.B.LayerBit)) continue;
+            if (!pair.A.Live || !pair.B.Live || !layers.Collide(pair.A.PairedLayerBit, pair.B.PairedLayerBit)) continue;
             var still = evaluated.TryGetValue(pair, out var overlap)
                 ? overlap
                 : !JBoundingBox.Disjoint(pair.A.Bounds(), pair.B.Bounds());
