@@ -47,7 +47,7 @@ public sealed partial class EngineHost
                 if (c is Behaviour b)
                 {
                     b.SetLive();
-                    behaviours.Add(b);
+                    Join(b);
                 }
         RefreshSubtree(root);
         return root;

@@ -20,6 +20,14 @@ public sealed partial class EngineHost
     public const float MaxFrameTime = 0.25f;
 
     private readonly List<Behaviour> behaviours = new();
+    private readonly HookTable hookTable = new();
+
+    /// <summary>A behaviour joins the frame, with the hooks its class has of its own.</summary>
+    private void Join(Behaviour b)
+    {
+        b.Hooks = hookTable.Of(b);
+        behaviours.Add(b);
+    }
     private List<Behaviour> pendingStart = new();
     private List<Behaviour> startingNow = new();
     private double fixedAccumulator;
@@ -70,7 +78,7 @@ public sealed partial class EngineHost
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            if ((b.Hooks & BehaviourHooks.Update) == 0 || !b.Started || !b.IsActiveAndEnabled) continue;
             try { b.RunUpdate(); }
             catch (Exception e) { HookFailed(b, "OnUpdate", e); }
         }
@@ -80,7 +88,7 @@ public sealed partial class EngineHost
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            if ((b.Hooks & BehaviourHooks.LateUpdate) == 0 || !b.Started || !b.IsActiveAndEnabled) continue;
             try { b.RunLateUpdate(); }
             catch (Exception e) { HookFailed(b, "OnLateUpdate", e); }
         }
@@ -128,7 +136,7 @@ public sealed partial class EngineHost
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            if ((b.Hooks & BehaviourHooks.Gui) == 0 || !b.Started || !b.IsActiveAndEnabled) continue;
             try { b.RunGui(gui); }
             catch (Exception e) { HookFailed(b, "OnGui", e); }
         }
@@ -168,7 +176,7 @@ public sealed partial class EngineHost
             for (var i = 0; i < count; i++)
             {
                 var b = behaviours[i];
-                if (!b.Started || !b.IsActiveAndEnabled) continue;
+                if ((b.Hooks & BehaviourHooks.FixedUpdate) == 0 || !b.Started || !b.IsActiveAndEnabled) continue;
                 try { b.RunFixedUpdate(); }
                 catch (Exception e) { HookFailed(b, "OnFixedUpdate", e); }
             }

@@ -180,7 +180,7 @@ public sealed partial class EngineHost : IEngineInternals
     void IEngineInternals.OnComponentAdded(Component component)
     {
         Guard(component, "attach", component.SetLive);
-        if (component is Behaviour b) behaviours.Add(b);
+        if (component is Behaviour b) Join(b);
         RefreshComponent(component);
     }
 

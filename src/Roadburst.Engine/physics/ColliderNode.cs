@@ -46,7 +46,26 @@ internal sealed class ColliderNode
     public bool DependsOnMotionType => Part is MeshCollider { Convex: false };
     public int Version { get; private set; }
     public bool Live => Owner != null;
+    /// <summary>The layer bit of the object as it is now (for ray casts, which may come at any time).</summary>
     public int LayerBit => 1 << (Part.Object.Layer & 31);
+    /// <summary>The layer bit the broad phase pairs the shapes by: the object's, as it was when this step began.</summary>
+    public int PairedLayerBit { get; private set; } = 1;
+    private int pairedLayer;
+
+    /// <summary>Whether the object's layer changed since the shapes were last paired (and notes the new one).</summary>
+    public bool TakeLayerChange()
+    {
+        var layer = Part.Object.Layer;
+        if (layer == pairedLayer) return false;
+        NoteLayer(layer);
+        return true;
+    }
+
+    private void NoteLayer(int layer)
+    {
+        pairedLayer = layer;
+        PairedLayerBit = 1 << (layer & 31);
+    }
 
     /// <summary>Creates the shapes in <paramref name="owner"/> (the rigid body above, or this collider's own static body).</summary>
     public void Build(BodyNode owner)
@@ -176,6 +195,7 @@ internal sealed class ColliderNode
     private void CreateShapes()
     {
         IsTrigger = Part.IsTrigger;
+        NoteLayer(Part.Object.Layer);
         IsConvex = Part is not MeshCollider { Convex: false };
         boundsValid = false;
         try

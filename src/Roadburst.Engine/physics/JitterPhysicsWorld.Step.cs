@@ -11,6 +11,10 @@ public sealed partial class JitterPhysicsWorld
     private ColliderPair[] triggerBuffer = new ColliderPair[16];
     private ContactTracker.ContactEntry[] contactBuffer = new ContactTracker.ContactEntry[16];
     private bool writeOrderDirty;
+    /// <summary>The layer matrix changed: every shape is paired again before the next step.</summary>
+    private bool pairAgain;
+    /// <summary>Bodies that lost a joint since the last step: their shapes may now touch the body they hung from.</summary>
+    private readonly HashSet<BodyNode> unjointed = new(ReferenceEqualityComparer.Instance);
 
     public void FixedStep(float dt)
     {
@@ -19,6 +23,7 @@ public sealed partial class JitterPhysicsWorld
         PrepareStructure();
         FollowTransforms(dt);
         PrepareStructure(); // a collider that moved to another body, or changed its body's mass
+        RefreshPairs();
         foreach (var wheel in wheels) wheel.Body?.GroundedWheels = 0;
         foreach (var wheel in wheels) wheel.Probe(this);
         foreach (var wheel in wheels) wheel.Drive(dt);
@@ -33,6 +38,32 @@ public sealed partial class JitterPhysicsWorld
         foreach (var joint in joints) joint.ProjectDistance();
         WriteBack();
         Report();
+    }
+
+    /// <summary>
+    /// Lets the broad phase pair again the shapes that a change may let meet: all of them after a change of the layer
+    /// matrix, else those of colliders whose layer changed and of bodies whose joint went.
+    /// </summary>
+    private void RefreshPairs()
+    {
+        foreach (var node in colliders)
+            if (node.TakeLayerChange() && !pairAgain)
+                foreach (var shape in node.Shapes) world.DynamicTree.Update(shape);
+        if (pairAgain)
+        {
+            pairAgain = false;
+            unjointed.Clear();
+            world.DynamicTree.Filter = pairs.MayInteract;
+            return;
+        }
+        if (unjointed.Count == 0) return;
+        foreach (var body in unjointed)
+        {
+            if (!ReferenceEquals(body.Part?.Node, body)) continue; // removed with its joint
+            foreach (var collider in body.Colliders)
+                foreach (var shape in collider.Shapes) world.DynamicTree.Update(shape);
+        }
+        unjointed.Clear();
     }
 
     private void ChangeStepTime(float dt)
@@ -144,8 +175,8 @@ public sealed partial class JitterPhysicsWorld
             {
                 var pair = triggerBuffer[i];
                 if (!Reportable(pair.A) || !Reportable(pair.B)) continue;
-                Notify(pair.A, pair.B.Part, null);
-                if (Reportable(pair.A) && Reportable(pair.B)) Notify(pair.B, pair.A.Part, null);
+                Notify(pair.A, pair.B.Part, contact: null);
+                if (Reportable(pair.A) && Reportable(pair.B)) Notify(pair.B, pair.A.Part, contact: null);
             }
         }
 
@@ -160,38 +191,47 @@ public sealed partial class JitterPhysicsWorld
             var e = contactBuffer[i];
             if (!Reportable(e.First) || !Reportable(e.Second)) continue;
             // The normal points the way each side is pushed: from the other collider towards it.
-            Notify(e.First, e.Second.Part, new Collision(e.Second.Part, e.Point, -e.Normal, e.SecondVelocity - e.FirstVelocity));
+            Notify(e.First, e.Second.Part, new ContactReport(e.Point, -e.Normal, e.SecondVelocity - e.FirstVelocity));
             if (Reportable(e.First) && Reportable(e.Second))
-                Notify(e.Second, e.First.Part, new Collision(e.First.Part, e.Point, e.Normal, e.FirstVelocity - e.SecondVelocity));
+                Notify(e.Second, e.First.Part, new ContactReport(e.Point, e.Normal, e.FirstVelocity - e.SecondVelocity));
         }
+    }
+
+    /// <summary>A collision entry as one side sees it; its <see cref="Collision"/> is made only for an object that has behaviours to hear it.</summary>
+    private struct ContactReport(Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    {
+        private Collision? made;
+
+        public Collision For(Collider other) => made ??= new Collision(other, point, normal, relativeVelocity);
     }
 
     private static bool Reportable(ColliderNode node) => node.Live && node.Part.IsActiveAndEnabled;
 
     /// <summary>The behaviours on the collider's object, and on its rigid body's object when that is another.</summary>
-    private void Notify(ColliderNode self, Collider other, Collision? collision)
+    private void Notify(ColliderNode self, Collider other, ContactReport? contact)
     {
         var own = self.Part.Object;
-        NotifyObject(own, other, collision);
-        if (self.Owner?.Part?.Object is { } bodyObject && bodyObject != own) NotifyObject(bodyObject, other, collision);
+        var report = contact.GetValueOrDefault();
+        NotifyObject(own, other, contact.HasValue, ref report);
+        if (self.Owner?.Part?.Object is { } bodyObject && bodyObject != own) NotifyObject(bodyObject, other, contact.HasValue, ref report);
     }
 
-    private void NotifyObject(SceneObject target, Collider other, Collision? collision)
+    private void NotifyObject(SceneObject target, Collider other, bool collision, ref ContactReport contact)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy) return;
         var parts = target.Components;
         var count = parts.Count;
         for (var i = 0; i < count && i < parts.Count; i++)
         {
-            if (parts[i] is not Behaviour { IsActiveAndEnabled: true } behaviour) continue;
+            if (parts[i] is not Behaviour { IsActiveAndEnabled: true } behaviour || (collision && (behaviour.Hooks & BehaviourHooks.CollisionEnter) == 0)) continue;
             try
             {
-                if (collision == null) behaviour.RunTriggerEnter(other);
-                else behaviour.RunCollisionEnter(collision);
+                if (!collision) behaviour.RunTriggerEnter(other);
+                else behaviour.RunCollisionEnter(contact.For(other));
             }
             catch (Exception e)
             {
-                var hook = collision == null ? "OnTriggerEnter" : "OnCollisionEnter";
+                var hook = collision ? "OnCollisionEnter" : "OnTriggerEnter";
                 log.Error($"{behaviour.GetType().Name}.{hook} on '{target.Name}' failed", e);
             }
         }

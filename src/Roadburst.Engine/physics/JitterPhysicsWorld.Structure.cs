@@ -275,6 +275,11 @@ public sealed partial class JitterPhysicsWorld
     private void RemoveJoint(JointNode node, bool keepWaiting = false)
     {
         node.Destroy();
+        if (node.Connected != null)
+        {
+            unjointed.Add(node.Body);
+            unjointed.Add(node.Connected);
+        }
         joints.Remove(node);
         node.Part.Node = null;
         if (keepWaiting && node.Part.IsActiveAndEnabled && !waitingJoints.Contains(node.Part)) waitingJoints.Add(node.Part);

@@ -27,24 +27,27 @@ public sealed partial class JitterPhysicsWorld : IPhysicsWorld, IEngineSystem, I
     private readonly ILog log;
     private readonly World world;
     private readonly ShapeIndex shapeIndex = new();
-    private readonly TriggerTracker triggers = new();
     private readonly LayerMatrix layers = new();
+    private readonly TriggerTracker triggers;
     private readonly ContactTracker contacts;
+    private readonly PairFilter pairs;
     private float defaultContactOffset = 0.01f;
 
     public JitterPhysicsWorld(ILog log)
     {
         this.log = log;
         contacts = new ContactTracker(shapeIndex);
+        triggers = new TriggerTracker(layers);
         world = new World
         {
             // Gravity is added with the other forces, so that it acts in the step it belongs to.
             Gravity = Jitter2.LinearMath.JVector.Zero,
             SolveMode = SolveMode.Deterministic,
             SubstepCount = 1,
-            BroadPhaseFilter = new PairFilter(triggers, layers),
         };
-        world.DynamicTree.Filter = PairFilter.MayInteract;
+        pairs = new PairFilter(triggers, layers);
+        world.BroadPhaseFilter = pairs;
+        world.DynamicTree.Filter = pairs.MayInteract;
         query = new RayQuery();
     }
 
@@ -78,43 +81,60 @@ public sealed partial class JitterPhysicsWorld : IPhysicsWorld, IEngineSystem, I
     public void Dispose() => world.Dispose();
 
     /// <summary>
+    /// Turns a pair of layers' collisions off or on, for solid contacts and triggers alike. A change lets the broad
+    /// phase pair every shape again before the next step, so pairs it kept out until now can meet.
+    /// </summary>
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        if (layers.Set(layer1, layer2, !ignore)) pairAgain = true;
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2) => !layers.Collide(1 << (layer1 & 31), 1 << (layer2 & 31));
+
+    /// <summary>Our collider behind a Jitter2 shape, or null for a shape of none (an exact type test each: no interface cast).</summary>
+    private static ColliderNode? NodeOf(IDynamicTreeProxy proxy) => proxy switch
+    {
+        ColliderShape shape => shape.Node,
+        MeshTriangleShape triangle => triangle.Node,
+        _ => null,
+    };
+
+    /// <summary>
     /// Refuses contacts for pairs that involve a trigger (after noting whether they overlap) and for bodies tied by
     /// a joint. Jitter2 calls it for every pair of touching bounding boxes, before its own checks, on worker threads
     /// when stepping on several.
     /// </summary>
-    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => layers.Set(layer1, layer2, !ignore);
-
-    public bool GetIgnoreLayerCollision(int layer1, int layer2) => !layers.Collide(1 << (layer1 & 31), 1 << (layer2 & 31));
-
     private sealed class PairFilter(TriggerTracker triggers, LayerMatrix layers) : IBroadPhaseFilter
     {
         /// <summary>
-        /// Which pairs of shapes the broad phase keeps track of at all: not two of one body, and only pairs that can
-        /// touch (one side dynamic) or trigger (a trigger, and one side that can move). Jitter2 would otherwise keep
-        /// every kinematic car and every static trigger paired with the road's triangles they pass over, though it
-        /// never makes contacts for them.
+        /// Which pairs of shapes the broad phase keeps track of at all: not two of one body, not two whose layers
+        /// ignore each other (triggers too), not two solid ones of jointed bodies, and only pairs that can touch (one
+        /// side dynamic) or trigger (a trigger, and one side that can move). Jitter2 would otherwise keep every
+        /// kinematic car and every static trigger paired with the road they pass over, though it never makes contacts
+        /// for them. It asks again for every kept pair at every step, so a pair this refuses now is dropped at once;
+        /// a change that lets a refused pair meet (a layer, the layer matrix, a joint gone, a motion type) must have
+        /// the shapes paired again (<see cref="DynamicTree.Update{T}(T)"/>).
         /// </summary>
-        public static bool MayInteract(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        public bool MayInteract(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
-            if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
-            if (a.RigidBody == b.RigidBody) return false;
-            if (a is not IColliderShape ca || b is not IColliderShape cb || ca.Node.Owner is not { } ownerA || cb.Node.Owner is not { } ownerB)
-                return true;
-            if (ownerA.IsDynamic || ownerB.IsDynamic) return true;
-            return (ca.Node.IsTrigger || cb.Node.IsTrigger) && !(ownerA.IsStatic && ownerB.IsStatic);
+            if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB) return true;
+            if (shapeA.RigidBody == shapeB.RigidBody) return false;
+            if (NodeOf(proxyA) is not { Owner: { } ownerA } a || NodeOf(proxyB) is not { Owner: { } ownerB } b) return true;
+            if (!layers.Collide(a.PairedLayerBit, b.PairedLayerBit)) return false;
+            if (a.IsTrigger || b.IsTrigger) return !(ownerA.IsStatic && ownerB.IsStatic);
+            if (!ownerA.IsDynamic && !ownerB.IsDynamic) return false;
+            return ownerA.NoCollide == null || !ownerA.NoCollide.Contains(ownerB);
         }
 
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
-            if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return true;
-            var nodeA = a.Node;
-            var nodeB = b.Node;
+            if (NodeOf(proxyA) is not { } nodeA || NodeOf(proxyB) is not { } nodeB) return true;
+            if (!layers.Collide(nodeA.PairedLayerBit, nodeB.PairedLayerBit)) return false;
             if (nodeA.IsTrigger || nodeB.IsTrigger)
             {
                 triggers.Evaluate((RigidBodyShape)proxyA, nodeA, (RigidBodyShape)proxyB, nodeB);
                 return false;
             }
-            if (!layers.Collide(nodeA.LayerBit, nodeB.LayerBit)) return false;
             var ownerA = nodeA.Owner;
             return ownerA?.NoCollide == null || nodeB.Owner == null || !ownerA.NoCollide.Contains(nodeB.Owner);
         }

@@ -10,9 +10,9 @@ namespace Roadburst.Engine.Physics;
 /// overlapping pairs are compared with those inside before: a new one is an entry.
 /// A pair the filter did not see this step is still inside while the two colliders' boxes overlap: Jitter2 drops the
 /// pairs of sleeping bodies from the broad phase, and a sleeping body has not moved out. A static collider and another
-/// static one never trigger each other (nothing moves them).
+/// static one never trigger each other (nothing moves them), and neither do two whose layers ignore each other.
 /// </summary>
-internal sealed class TriggerTracker
+internal sealed class TriggerTracker(LayerMatrix layers)
 {
     private readonly Dictionary<ColliderPair, bool> evaluated = new();
     private Dictionary<ColliderPair, bool> inside = new();
@@ -44,7 +44,7 @@ internal sealed class TriggerTracker
         next.Clear();
         foreach (var pair in inside.Keys)
         {
-            if (!pair.A.Live || !pair.B.Live) continue;
+            if (!pair.A.Live || !pair.B.Live || !layers.Collide(pair.A.PairedLayerBit, pair.B.PairedLayerBit)) continue;
             var still = evaluated.TryGetValue(pair, out var overlap)
                 ? overlap
                 : !JBoundingBox.Disjoint(pair.A.Bounds(), pair.B.Bounds());

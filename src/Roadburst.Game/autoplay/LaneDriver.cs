@@ -28,6 +28,9 @@ public sealed class LaneDriver
 
     private float targetX = RoadLayout.LaneX[2];
     private float backingOff;
+    /// <summary>The player's car as last found; looked for again once it is gone, off or of another scene.</summary>
+    private vehicleController? car;
+    private readonly List<Vector3> obstacles = new();
 
     public IReadOnlyCollection<Key> Keys(IEngine engine)
     {
@@ -48,7 +51,7 @@ public sealed class LaneDriver
         var heading = MathF.Atan2(forward.X, forward.Z) * Rotations.Rad2Deg;
         // The steering eases in and out, so the car goes on turning for a moment after a key is let go: judge the heading
         // it is about to have (the turn it is in, kept for a short lead), as a driver would.
-        if (engine.FindComponent<vehicleController>() is { } car) heading += 2f * car.steering * car.inputX * SteerLead;
+        if (PlayerController(engine) is { } car) heading += 2f * car.steering * car.inputX * SteerLead;
         // The faster the car, the farther down the lane it aims: the same lane change at twice the speed wants half the angle.
         var aim = MathF.Max(AimDistance, vehicleController.currentSpeed / 3.6f * AimSeconds);
         var wanted = MathF.Atan2(targetX - position.X, aim) * Rotations.Rad2Deg;
@@ -56,6 +59,13 @@ public sealed class LaneDriver
         if (error > SteerDeadBand) keys.Add(Key.Right);
         else if (error < -SteerDeadBand) keys.Add(Key.Left);
         return keys;
+    }
+
+    /// <summary>The first car controller of the scene; a scene holds one, so the one found stays it while it lasts.</summary>
+    private vehicleController? PlayerController(IEngine engine)
+    {
+        if (car is not { IsActiveAndEnabled: true } || car.Object.IsDestroyed) car = engine.FindComponent<vehicleController>();
+        return car;
     }
 
     /// <summary>A car close ahead, in the way, while this one has all but stopped.</summary>
@@ -73,19 +83,46 @@ public sealed class LaneDriver
 
     private float ChooseLane(IEngine engine, Vector3 position)
     {
-        var obstacles = engine.FindAllWithTag(RoadLayout.TrafficTag).Concat(engine.FindAllWithTag(RaceTags.OtherCar))
-            .Select(o => o.Transform.Position)
-            .Where(p => p.Z > position.Z - 4 && p.Z < position.Z + LookAhead)
-            .ToList();
+        obstacles.Clear();
+        AddObstacles(engine.FindAllWithTag(RoadLayout.TrafficTag), position);
+        AddObstacles(engine.FindAllWithTag(RaceTags.OtherCar), position);
 
-        float Clearance(float laneX) => obstacles.Where(p => MathF.Abs(p.X - laneX) < RoadLayout.LaneWidth / 2 + CarHalfWidth)
-            .Select(p => p.Z - position.Z).DefaultIfEmpty(LookAhead).Min();
-
-        var current = Clearance(targetX);
+        var current = Clearance(targetX, position);
         if (current >= LookAhead) return targetX;
-        // Prefer the nearer lanes when they are as clear, so the car does not cross the whole road for nothing.
-        return RoadLayout.LaneX
-            .OrderByDescending(x => Clearance(x) - MathF.Abs(x - position.X) * 2f)
-            .First();
+        // Prefer the nearer lanes when they are as clear, so the car does not cross the whole road for nothing; of
+        // lanes that score the same, the first.
+        var best = RoadLayout.LaneX[0];
+        var bestScore = Score(best, position);
+        for (var i = 1; i < RoadLayout.LaneX.Length; i++)
+        {
+            var x = RoadLayout.LaneX[i];
+            var score = Score(x, position);
+            if (score.CompareTo(bestScore) > 0) (best, bestScore) = (x, score);
+        }
+        return best;
+    }
+
+    private void AddObstacles(IReadOnlyList<SceneObject> cars, Vector3 position)
+    {
+        for (var i = 0; i < cars.Count; i++)
+        {
+            var p = cars[i].Transform.Position;
+            if (p.Z > position.Z - 4 && p.Z < position.Z + LookAhead) obstacles.Add(p);
+        }
+    }
+
+    private float Score(float laneX, Vector3 position) => Clearance(laneX, position) - MathF.Abs(laneX - position.X) * 2f;
+
+    /// <summary>How far ahead the nearest obstacle in the lane is, or the whole look-ahead when there is none.</summary>
+    private float Clearance(float laneX, Vector3 position)
+    {
+        var nearest = float.NaN;
+        foreach (var p in obstacles)
+        {
+            if (!(MathF.Abs(p.X - laneX) < RoadLayout.LaneWidth / 2 + CarHalfWidth)) continue;
+            var ahead = p.Z - position.Z;
+            if (float.IsNaN(nearest) || ahead < nearest) nearest = ahead;
+        }
+        return float.IsNaN(nearest) ? LookAhead : nearest;
     }
 }

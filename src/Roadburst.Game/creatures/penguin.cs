@@ -165,10 +165,16 @@ public sealed class penguin : Behaviour
             body.AddExplosionForce(BlowStrength, colPos, BlowRadius);
         }
         if (rbody != null) rbody.IsKinematic = true;
-        foreach (var c in Object.GetComponents<Collider>()) c.Enabled = false;
+        foreach (var c in UprightColliders()) c.Enabled = false;
         waitN = RagdollSeconds;
         Engine.Stats.Count("ragdolls");
     }
+
+    /// <summary>The upright body's colliders: its feet on this object, the trigger that feels the car on the animator's.</summary>
+    private IEnumerable<Collider> UprightColliders() =>
+        anim == null || anim.Object == Object
+            ? Object.GetComponents<Collider>()
+            : Object.GetComponents<Collider>().Concat(anim.Object.GetComponents<Collider>());
 
     /// <summary>Gets up where the central bone lies, facing as it does, and starts recovering.</summary>
     public void stopBeingRagdoll()
@@ -176,7 +182,7 @@ public sealed class penguin : Behaviour
         foreach (var c in Object.GetComponentsInChildren<Collider>(includeInactive: true)) c.Enabled = false;
         foreach (var body in Object.GetComponentsInChildren<Rigidbody>(includeInactive: true)) body.IsKinematic = true;
         if (rbody != null) rbody.IsKinematic = false;
-        foreach (var c in Object.GetComponents<Collider>()) c.Enabled = true;
+        foreach (var c in UprightColliders()) c.Enabled = true;
         if (centerObj != null) Transform.SetPositionAndRotation(centerObj.Transform.Position, centerObj.Transform.Rotation);
         if (anim != null)
         {

@@ -10,6 +10,8 @@ namespace Roadburst.Platform;
 public abstract class Behaviour : Component
 {
     internal bool Started;
+    /// <summary>Which hooks the engine calls (all until it has looked at the class).</summary>
+    internal BehaviourHooks Hooks = BehaviourHooks.All;
 
     // Services of the engine, for brevity in the game's code.
     protected ITime Time => Engine.Time;

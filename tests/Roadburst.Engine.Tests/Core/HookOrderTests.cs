@@ -37,6 +37,41 @@ public class HookOrderTests
         Assert.Null(host.Find("car"));
     }
 
+    /// <summary>Hooks written in a base class, or hidden behind a method of the same name, are still called.</summary>
+    [Fact]
+    public void Hooks_inherited_from_a_base_class_or_hidden_by_a_new_method_still_run_every_frame()
+    {
+        var inherited = host.CreateObject("a").AddComponent<InheritedHooks>();
+        var hidden = host.CreateObject("b").AddComponent<HiddenHook>();
+        host.RunFrame(0.02f);
+        host.RunFrame(0.02f);
+
+        Assert.Equal(new[] { "fixed", "update", "late", "fixed", "update", "late" }, inherited.Journal);
+        Assert.Equal(2, hidden.Updates);
+    }
+
+    private class HookBase : Behaviour
+    {
+        public readonly List<string> Journal = new();
+        protected override void OnFixedUpdate() => Journal.Add("fixed");
+        protected override void OnUpdate() => Journal.Add("update");
+        protected override void OnLateUpdate() => Journal.Add("late");
+    }
+
+    private sealed class InheritedHooks : HookBase;
+
+    private class CountingHook : Behaviour
+    {
+        public int Updates;
+        protected override void OnUpdate() => Updates++;
+    }
+
+    private sealed class HiddenHook : CountingHook
+    {
+        // Not a hook: hides the one above, which the engine still calls.
+        private new void OnUpdate() => Updates += 100;
+    }
+
     private List<string> RunAndTake(Probe probe)
     {
         probe.Journal.Clear();

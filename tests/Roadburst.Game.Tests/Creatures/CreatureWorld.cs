@@ -56,10 +56,14 @@ internal sealed class CreatureWorld : IDisposable
         return o.AddComponent<Roadburst.Platform.Camera>();
     }
 
-    /// <summary>A moving collider named like one of the car's (or anything else), for trigger contacts.</summary>
+    /// <summary>
+    /// A moving collider named like one of the car's (then on the car's layer, as the car's own are) or anything
+    /// else, for trigger contacts.
+    /// </summary>
     public SceneObject Probe(string name, Vector3 at, float radius = 0.5f)
     {
         var probe = Host.CreateObject(name);
+        if (Roadburst.Game.Creatures.VehicleColliders.IsVehicle(name)) probe.Layer = GameLayers.PlayerCar;
         probe.Transform.Position = at;
         var body = probe.AddComponent<Rigidbody>();
         body.IsKinematic = true;

@@ -92,5 +92,11 @@ public sealed class PenguinTests
         Assert.Equal("recover", bird.behaviour);
         world.Seconds(0.4f);
         Assert.Equal("run", bird.behaviour);
+
+        // On its feet again, it feels the next hit.
+        car.Transform.Position = bird.Transform.Position + new Vector3(0f, 0.5f, 0f);
+        world.Steps(2);
+        Assert.True(bird.ragdollMode);
+        Assert.Equal(2, world.Host.Stats.Get("ragdolls"));
     }
 }

@@ -47,8 +47,10 @@ public sealed class InputState : IInput
         frame.Clear();
         source.Poll(frame);
         Sanitize();
-        foreach (var b in axes)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        for (var i = 0; i < axes.Count; i++)
         {
+            var b = axes[i];
             var target = (GetAction(b.Positive) ? 1f : 0f) - (GetAction(b.Negative) ? 1f : 0f);
             keyAxes[b.Axis] = b.Response.StepKeys(keyAxes.GetValueOrDefault(b.Axis), target, dt);
         }
@@ -125,8 +127,8 @@ public sealed class InputState : IInput
 
     private AxisResponse ResponseOf(string axis)
     {
-        foreach (var b in axes)
-            if (b.Axis == axis) return b.Response;
+        for (var i = 0; i < axes.Count; i++)
+            if (axes[i].Axis == axis) return axes[i].Response;
         return Plain;
     }
 

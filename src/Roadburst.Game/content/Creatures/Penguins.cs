@@ -7,8 +7,8 @@ using Roadburst.Game.Track;
 namespace Roadburst.Game.Content.Creatures;
 
 /// <summary>
-/// The penguin that flees the car and falls as a ragdoll. Upright it is one light body (a sphere at its feet, a
-/// trigger around it, rotation held); below it the animator's object carries the bone rig: hips (the central bone),
+/// The penguin that flees the car and falls as a ragdoll. Upright it is one light body (a sphere at its feet, rotation
+/// held, and a trigger around it on the animator's object, which feels the car); below it the animator's object carries the bone rig: hips (the central bone),
 /// chest, head, two flippers and two feet, each with its own body and collider and a character joint to the bone it
 /// hangs from. Until its first fall the bones are kinematic with their colliders off, moved by the animation.
 /// </summary>
@@ -32,9 +32,8 @@ public static class Penguins
         var feet = root.AddComponent<SphereCollider>();
         feet.Radius = 0.3f;
         feet.Center = new Vector3(0f, 0.3f, 0f);
-        TemplateParts.Trigger(root, new Vector3(0.9f, 1.2f, 0.9f), new Vector3(0f, 0.6f, 0f));
-
         var rig = TemplateParts.Child(engine, root, "rig", Vector3.Zero);
+        TemplateParts.Sense(rig, new Vector3(0.9f, 1.2f, 0.9f), new Vector3(0f, 0.6f, 0f));
         rig.AddComponent<Animator>().Controller = CreatureMotions.Waddler();
 
         var hips = Bone(engine, rig, "hips", new Vector3(0f, 0.42f, 0f), CreatureModels.PenguinHips.Value, null,

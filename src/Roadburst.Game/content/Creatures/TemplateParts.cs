@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Game.Content.Track;
+using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Content.Creatures;
 
@@ -25,5 +26,15 @@ internal static class TemplateParts
         box.Size = size;
         box.Center = center;
         return box;
+    }
+
+    /// <summary>
+    /// A creature's trigger that feels the car: on <paramref name="o"/>, a part of the creature that nothing else
+    /// collides with, moved onto <see cref="GameLayers.Senses"/> (a layer holds for the whole object).
+    /// </summary>
+    public static BoxCollider Sense(SceneObject o, Vector3 size, Vector3 center)
+    {
+        o.Layer = GameLayers.Senses;
+        return Trigger(o, size, center);
     }
 }

@@ -8,8 +8,8 @@ namespace Roadburst.Game.Content.Creatures;
 
 /// <summary>
 /// The creatures that climb out of the ground: "char_zombie" and "char_skeleton". Each is a root with the
-/// <see cref="zombie"/> behaviour, a light upright body, a solid sphere at its feet and a trigger around its whole
-/// height, and below it the animator's object with the model (parts "model", "body", "head", "armL", "armR",
+/// <see cref="zombie"/> behaviour, a light upright body and a solid sphere at its feet, and below it the animator's
+/// object ("rig", with the trigger around the figure's whole height that feels the car) with the model (parts "model", "body", "head", "armL", "armR",
 /// "legL", "legR"). Their debris copies are the same parts as separate pieces.
 /// </summary>
 public static class Walkers
@@ -60,9 +60,8 @@ public static class Walkers
         var feet = root.AddComponent<SphereCollider>();
         feet.Radius = 0.4f;
         feet.Center = new Vector3(0f, 0.4f, 0f);
-        TemplateParts.Trigger(root, TriggerSize, new Vector3(0f, TriggerSize.Y * 0.5f, 0f));
-
         var rig = TemplateParts.Child(engine, root, "rig", Vector3.Zero);
+        TemplateParts.Sense(rig, TriggerSize, new Vector3(0f, TriggerSize.Y * 0.5f, 0f));
         rig.AddComponent<Animator>().Controller = CreatureMotions.Walker();
         var model = TemplateParts.Child(engine, rig, "model", Vector3.Zero);
         var torso = TemplateParts.Child(engine, model, "body", new Vector3(0f, 1.1f, 0f), look.Torso);
