@@ -21,6 +21,9 @@ public sealed partial class EngineHost
 
     private readonly List<Behaviour> behaviours = new();
     private readonly HookTable hookTable = new();
+    private List<Behaviour> pendingStart = new();
+    private List<Behaviour> startingNow = new();
+    private double fixedAccumulator;
 
     /// <summary>A behaviour joins the frame, with the hooks its class has of its own.</summary>
     private void Join(Behaviour b)
@@ -28,9 +31,6 @@ public sealed partial class EngineHost
         b.Hooks = hookTable.Of(b);
         behaviours.Add(b);
     }
-    private List<Behaviour> pendingStart = new();
-    private List<Behaviour> startingNow = new();
-    private double fixedAccumulator;
 
     public long FixedStepCount { get; private set; }
 
