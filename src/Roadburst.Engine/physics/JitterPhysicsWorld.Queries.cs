@@ -51,9 +51,9 @@ public sealed partial class JitterPhysicsWorld
         PrepareStructure();
         query.Begin(layerMask, queryTriggers, ignore);
         if (!world.DynamicTree.RayCast(origin, direction, maxDistance, query.Pre, query.Nearest,
-                out var proxy, out var normal, out var lambda) || proxy is not IColliderShape shape)
+                out var proxy, out var normal, out var lambda) || ColliderShapes.NodeOf(proxy) is not { } found)
             return false;
-        node = shape.Node;
+        node = found;
         hit = new RaycastHit(node.Part, origin + direction * lambda, Unit(normal), lambda);
         return true;
     }

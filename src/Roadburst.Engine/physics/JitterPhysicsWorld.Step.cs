@@ -53,7 +53,7 @@ public sealed partial class JitterPhysicsWorld
         {
             pairAgain = false;
             unjointed.Clear();
-            world.DynamicTree.Filter = pairs.MayInteract;
+            world.DynamicTree.Filter = pairs.MayInteract; // setting the filter makes Jitter2 pair every shape afresh
             return;
         }
         if (unjointed.Count == 0) return;

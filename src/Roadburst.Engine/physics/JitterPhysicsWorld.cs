@@ -91,13 +91,6 @@ public sealed partial class JitterPhysicsWorld : IPhysicsWorld, IEngineSystem, I
 
     public bool GetIgnoreLayerCollision(int layer1, int layer2) => !layers.Collide(1 << (layer1 & 31), 1 << (layer2 & 31));
 
-    /// <summary>Our collider behind a Jitter2 shape, or null for a shape of none (an exact type test each: no interface cast).</summary>
-    private static ColliderNode? NodeOf(IDynamicTreeProxy proxy) => proxy switch
-    {
-        ColliderShape shape => shape.Node,
-        MeshTriangleShape triangle => triangle.Node,
-        _ => null,
-    };
 
     /// <summary>
     /// Refuses contacts for pairs that involve a trigger (after noting whether they overlap) and for bodies tied by
@@ -119,7 +112,7 @@ public sealed partial class JitterPhysicsWorld : IPhysicsWorld, IEngineSystem, I
         {
             if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB) return true;
             if (shapeA.RigidBody == shapeB.RigidBody) return false;
-            if (NodeOf(proxyA) is not { Owner: { } ownerA } a || NodeOf(proxyB) is not { Owner: { } ownerB } b) return true;
+            if (ColliderShapes.NodeOf(proxyA) is not { Owner: { } ownerA } a || ColliderShapes.NodeOf(proxyB) is not { Owner: { } ownerB } b) return true;
             if (!layers.Collide(a.PairedLayerBit, b.PairedLayerBit)) return false;
             if (a.IsTrigger || b.IsTrigger) return !(ownerA.IsStatic && ownerB.IsStatic);
             if (!ownerA.IsDynamic && !ownerB.IsDynamic) return false;
@@ -128,7 +121,7 @@ public sealed partial class JitterPhysicsWorld : IPhysicsWorld, IEngineSystem, I
 
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
-            if (NodeOf(proxyA) is not { } nodeA || NodeOf(proxyB) is not { } nodeB) return true;
+            if (ColliderShapes.NodeOf(proxyA) is not { } nodeA || ColliderShapes.NodeOf(proxyB) is not { } nodeB) return true;
             if (!layers.Collide(nodeA.PairedLayerBit, nodeB.PairedLayerBit)) return false;
             if (nodeA.IsTrigger || nodeB.IsTrigger)
             {

@@ -4,7 +4,7 @@ using Jitter2.LinearMath;
 namespace Roadburst.Engine.Physics;
 
 /// <summary>One triangle of a non-convex mesh collider; the mesh's vertices are already in the body's frame.</summary>
-internal sealed class MeshTriangleShape : TriangleShape, IColliderShape
+internal sealed class MeshTriangleShape : TriangleShape
 {
     /// <summary>How far outside its edges (as a fraction of the triangle) a ray still hits.</summary>
     private const float EdgeTolerance = 1e-5f;

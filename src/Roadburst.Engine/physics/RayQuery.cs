@@ -21,7 +21,7 @@ internal sealed class RayQuery
         Nearest = r => r.Lambda > 0f;
         Collect = r =>
         {
-            if (r.Lambda > 0f && r.Entity is IColliderShape shape) hits.Add((shape.Node, r.Lambda, r.Normal));
+            if (r.Lambda > 0f && ColliderShapes.NodeOf(r.Entity) is { } node) hits.Add((node, r.Lambda, r.Normal));
             return false;
         };
     }
@@ -43,8 +43,7 @@ internal sealed class RayQuery
 
     private bool Accepts(IDynamicTreeProxy proxy)
     {
-        if (proxy is not IColliderShape shape) return false;
-        var node = shape.Node;
+        if (ColliderShapes.NodeOf(proxy) is not { } node) return false;
         var owner = node.Owner;
         return (node.LayerBit & layerMask) != 0 && (queryTriggers || !node.IsTrigger) && owner != null &&
                (ignore == null || (owner != ignore && ignore.NoCollide?.Contains(owner) != true));

@@ -11,7 +11,7 @@ internal sealed class ShapeIndex
     public void Add(IEnumerable<RigidBodyShape> shapes)
     {
         foreach (var s in shapes)
-            if (s is IColliderShape c) owners[s.ShapeId] = c.Node;
+            if (ColliderShapes.NodeOf(s) is { } node) owners[s.ShapeId] = node;
     }
 
     public void Remove(IEnumerable<RigidBodyShape> shapes)

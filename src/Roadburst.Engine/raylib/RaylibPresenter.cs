@@ -117,15 +117,10 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         fonts.Draw(text, new System.Numerics.Vector2(MathF.Round(left), MathF.Round(top)), fontSize, color);
     }
 
+    public void Box(float x, float y, float width, float height, Color color) => RoundedBox(x, y, width, height, color, 0f);
+
     // A box of no opacity is left out: it would change no pixel, yet the rasteriser would blend every one it covers
     // (the screens' invisible touch areas cover the screen twice over).
-    public void Box(float x, float y, float width, float height, Color color)
-    {
-        var c = Colors.ToRaylib(color);
-        if (c.A == 0) return;
-        Rl.DrawRectangleRec(new Raylib_cs.Rectangle(x, y, width, height), c);
-    }
-
     public void RoundedBox(float x, float y, float width, float height, Color color, float roundness)
     {
         var c = Colors.ToRaylib(color);

@@ -152,7 +152,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         {
             if (!r.IsActiveAndEnabled) continue;
             if (options.FrustumCulling && (world.CullMaskOf(r) & bit) == 0) continue;
-            if (LostInFog(r.Bounds)) continue;
+            var nearest = NearestSquared(r.Bounds);
+            if (LostInFog(nearest)) continue;
             Drawn++;
             if (r is not MeshRenderer m)
             {
@@ -173,7 +174,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
             var key = (mesh, material);
             if (!groups.TryGetValue(key, out var group)) groups[key] = group = new Group(mesh, material);
-            group.Add(Matrix4x4.Transpose(poses.WorldMatrix(m.Transform)), Vector3.DistanceSquared(eye, Vector3.Clamp(eye, m.Bounds.Min, m.Bounds.Max)));
+            group.Add(Matrix4x4.Transpose(poses.WorldMatrix(m.Transform)), nearest);
         }
     }
 
@@ -185,10 +186,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         foreach (var patch in statics.Patches)
         {
             if (options.FrustumCulling && (patch.CullMask(world) & bit) == 0) continue;
-            var bounds = patch.Mesh.Bounds;
-            if (LostInFog(bounds)) continue;
+            var nearest = NearestSquared(patch.Mesh.Bounds);
+            if (LostInFog(nearest)) continue;
             Drawn += patch.MemberCount;
-            visiblePatches.Add((patch, Vector3.DistanceSquared(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max))));
+            visiblePatches.Add((patch, nearest));
         }
         visiblePatches.Sort(PatchNearestFirst);
     }
@@ -204,8 +205,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         DrawOne(gpu, shading, Matrix4x4.Identity);
     }
 
-    private bool LostInFog(Bounds bounds) =>
-        !float.IsPositiveInfinity(fogReach) && Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max)) > fogReach;
+    /// <summary>The squared distance from the eye to the nearest point of <paramref name="bounds"/>.</summary>
+    private float NearestSquared(Bounds bounds) => Vector3.DistanceSquared(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
+
+    private bool LostInFog(float nearestSquared) => nearestSquared > fogReach * fogReach;
 
     /// <summary>
     /// Opaque surfaces nearest first, static patches and groups of renderers together: what is hidden behind a nearer
