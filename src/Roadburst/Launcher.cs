@@ -291,8 +291,9 @@ public static class Launcher
             watch.FrameDone();
             var busy = (clock.Elapsed - start).TotalMilliseconds;
             // The wait after a frame belongs to it: together they last one beat of the target frame rate (a
-            // replay's beat is its recorded frame time).
-            run.FrameDone(busy, pacer?.Wait(dt) ?? backend.WaitForNextFrame());
+            // replay's beat is its recorded frame time). Showing the frame after the wait is still its work.
+            var between = pacer != null ? new FrameWait(pacer.Wait(dt), 0) : backend.WaitForNextFrame();
+            run.FrameDone(busy + between.ShowingMs, between.WaitedMs);
         }
     }
 }

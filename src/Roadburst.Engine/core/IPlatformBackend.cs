@@ -15,7 +15,7 @@ public interface IPlatformBackend : IDisposable
     float FrameTime { get; }
     /// <summary>
     /// Called between frames: waits until the next frame is due at the application's target frame rate (a window
-    /// does; headless runs never wait). Returns the milliseconds waited.
+    /// does, then shows the frame drawn before the wait; headless runs never wait).
     /// </summary>
-    double WaitForNextFrame();
+    FrameWait WaitForNextFrame();
 }

@@ -16,7 +16,7 @@ public sealed class HeadlessBackend : IPlatformBackend
     public IInputSource Input => Script;
     public bool CloseRequested => false;
     public float FrameTime => 1f / 60f;
-    public double WaitForNextFrame() => 0;
+    public FrameWait WaitForNextFrame() => default;
 
     public void Install(EngineHost host)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 using Roadburst.Engine.Core;
@@ -100,17 +101,23 @@ public sealed class RaylibBackend : IPlatformBackend
     public float FrameTime => pacer.FrameTime;
 
     /// <summary>
-    /// Reads the events the frame's drawing polled, then waits for the next beat of the command line's cap, or else of
-    /// the player's cap and the game's wish, polling the window while it waits.
+    /// Reads the events polled so far, then waits for the next beat of the command line's cap, or else of the player's
+    /// cap and the game's wish, polling the window while it waits. After a wait the frame drawn before it is shown:
+    /// the rasteriser had the wait to finish its pixels. Frames that run back to back are shown as the next one is
+    /// about to be drawn instead (<see cref="RaylibPresenter"/>).
     /// </summary>
-    public double WaitForNextFrame()
+    public FrameWait WaitForNextFrame()
     {
         input.Sample();
-        return pacer.Wait(options.FrameRateCap ?? host?.App.PacedFrameRate ?? 0, pollEvents ??= () =>
+        var waited = pacer.Wait(options.FrameRateCap ?? host?.App.PacedFrameRate ?? 0, pollEvents ??= () =>
         {
             Rl.PollInputEvents();
             input.Sample();
         });
+        if (waited <= 0 || presenter == null) return new FrameWait(waited, 0);
+        var showingFrom = Stopwatch.GetTimestamp();
+        if (presenter.ShowHeldFrame()) input.Sample();
+        return new FrameWait(waited, Stopwatch.GetElapsedTime(showingFrom).TotalMilliseconds);
     }
 
     private Action? pollEvents;

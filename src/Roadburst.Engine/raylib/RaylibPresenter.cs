@@ -8,9 +8,11 @@ namespace Roadburst.Engine.Raylib;
 /// the GUI pass the engine hands it (the canvases' widgets, the behaviours' labels, the overlays), then presents.
 /// It is also the window's <see cref="IGui"/>. Screenshots asked for during the frame are read back just before presenting.
 /// <para>
-/// A drawn frame is handed to the rasteriser and shown at once (showing waits for its last pixels). The window
-/// library's own end of frame would do the same, and would also write a screenshot into the working folder on F12; the
-/// game takes its screenshots on F9 into its own folder.
+/// A drawn frame is handed to the rasteriser and held: it is shown (which waits for its last pixels) after the wait for
+/// the next beat, or, where frames run back to back, just before the next one is drawn, after its update. Either way
+/// Mesa's software rasteriser fills in the pixels while the game waits or works, instead of the game waiting for it.
+/// The window library's own end of frame would show at once, and would also write a screenshot into the working
+/// folder on F12; the game takes its screenshots on F9 into its own folder.
 /// </para>
 /// </summary>
 internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDisposable
@@ -24,6 +26,8 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     private readonly HashSet<string> failedCaptures = new();
     private Action<IGui>? lastGuiPass;
     private bool frameOpen;
+    /// <summary>A frame has been drawn and handed to the rasteriser but not shown yet.</summary>
+    private bool held;
     private Raylib_cs.RenderTexture2D target;
     private int preparedTemplates = -1;
 
@@ -52,12 +56,13 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         lastGuiPass = guiPass;
         try
         {
+            ShowHeldFrame();
             Rl.BeginDrawing();
             DrawFrame(guiPass);
             WriteCaptures();
             Raylib_cs.Rlgl.DrawRenderBatchActive();
             GlFlush.Now();
-            Show();
+            held = true;
             scene.EndFrame();
         }
         finally
@@ -91,13 +96,16 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     }
 
     /// <summary>
-    /// Shows the frame just drawn, then gathers the input for the next frame, as the window library's end of frame
-    /// would: showing waits on the X server, so events sent to the window before it are in.
+    /// Shows the frame drawn last if it is still held, then gathers the window's events, as the window library's end of
+    /// frame would: showing waits on the X server, so events sent to the window before it are in. False: nothing held.
     /// </summary>
-    private static void Show()
+    public bool ShowHeldFrame()
     {
+        if (!held) return false;
+        held = false;
         Rl.SwapScreenBuffer();
         Rl.PollInputEvents();
+        return true;
     }
 
     public void Label(float x, float y, float width, float height, string text, Color color, int fontSize = 20) =>
