@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using Roadburst.Game.Content;
+
+namespace Roadburst.Game.Tests.Window;
+
+/// <summary>
+/// Frames are held for the rasteriser after they are drawn and shown later: at the end of the wait for the next beat,
+/// or, uncapped, just before the next one is drawn. Either way the window on the X server must show the scene, and
+/// keep showing new frames of it.
+/// </summary>
+[Collection(WindowTests.Collection)]
+public sealed class ShownFramesWindowTests : IDisposable
+{
+    private readonly VirtualDisplay display;
+    private readonly string folder = Directory.CreateTempSubdirectory("roadburst-shown-").FullName;
+
+    public ShownFramesWindowTests(VirtualDisplay display) => this.display = display;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData("60")]
+    [InlineData("0")]
+    public void The_window_shows_the_turning_demo_scene(string fps)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "roadburst.dll"));
+        foreach (var a in new[] { "--scene", DemoScene.Name, "--seconds", "6", "--fps", fps, "--no-audio", "--save-dir", folder })
+            start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display.Name;
+        using var game = Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+
+        var window = long.Parse(XDoTool("search", "--sync", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).Last());
+        Thread.Sleep(TimeSpan.FromSeconds(2.5));
+        var first = ScreenPixels.Grid(display.Name, window, 1280, 720, 8);
+        Thread.Sleep(TimeSpan.FromSeconds(0.7));
+        var later = ScreenPixels.Grid(display.Name, window, 1280, 720, 8);
+        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not end");
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors.Result}");
+
+        // The sky along the top edge (the first row of the grid), and far more colours than an empty window has.
+        var sky = ((byte)143, (byte)189, (byte)237);
+        var skyAlongTop = first.Take(160).Count(p => Near(p, sky, 10));
+        Assert.True(skyAlongTop > 150, $"{skyAlongTop} of 160 top-edge samples are sky");
+        var colours = first.Select(p => (p.R >> 3) << 10 | (p.G >> 3) << 5 | (p.B >> 3)).Distinct().Count();
+        Assert.True(colours > 100, $"only {colours} distinct colours shown");
+
+        // The spinner turned between the two looks: new frames reached the screen.
+        var changed = first.Zip(later).Count(pair => !Near(pair.First, pair.Second, 4));
+        Assert.True(changed > 20, $"only {changed} samples changed in 0.7 s");
+    }
+
+    private static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b, int tolerance) =>
+        Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
+
+    private string XDoTool(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display.Name;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit(30_000);
+        return output;
+    }
+}
