@@ -48,7 +48,7 @@ public static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "start in borderless full screen" };
         var noAudio = new Option<bool>("--no-audio") { Description = "do not open the audio device" };
         var noAds = new Option<bool>("--no-ads") { Description = "never show the advertisement cards (they are still counted)" };
-        var verbose = new Option<bool>("--verbose") { Description = "also write the log to stderr" };
+        var verbose = new Option<bool>("--verbose") { Description = "also write the log to stderr, with the diagnostic lines (triggers entered, commands) a quiet log leaves out" };
         var fuzz = Whole<int>("--fuzz", "random input over every screen with this seed; reports faults at the end (reliability runs)", "SEED");
         var record = new Option<string?>("--record") { Description = "write every frame's input, the starting save and a state hash each second to FILE", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "play FILE back through the same input and compare its state hashes as it goes", HelpName = "FILE" };

@@ -24,7 +24,7 @@ public sealed class buyDialog : Behaviour
         Store.SetInt(StoreKeys.Coins, balance - cost);
         carSelection.carPrice[car] = carSelection.Bought;
         Store.SetInt(StoreKeys.Car(car), 1);
-        Log.Info("Selected CAR" + car);
+        Log.Debug("Selected CAR" + car);
         Close();
     }
 

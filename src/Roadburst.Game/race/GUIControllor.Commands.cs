@@ -56,7 +56,7 @@ public sealed partial class GUIControllor
             Show(race);
             Show(racingCars);
             Show(btnControl);
-            Log.Info(btnName!);
+            Log.Debug(btnName!);
         }
     }
 

@@ -27,7 +27,7 @@ public sealed class finishLine : Behaviour
     protected override void OnStart()
     {
         if (userAmount != null) userAmount.Value = Store.GetInt(StoreKeys.Coins).ToString(CultureInfo.InvariantCulture);
-        Log.Info("tournament Level " + StageOpponentsOut);
+        Log.Debug("tournament Level " + StageOpponentsOut);
     }
 
     protected override void OnUpdate()
@@ -52,7 +52,7 @@ public sealed class finishLine : Behaviour
         if (other.Tag == RaceTags.PlayerCar)
         {
             GUIControllor.missionComplete = true;
-            Log.Info("your car number " + count);
+            Log.Debug("your car number " + count);
             if (count is < 1 or > 5) return;
             var (reward, place) = Rewards[count - 1];
             var balance = Store.AddInt(StoreKeys.Coins, reward);

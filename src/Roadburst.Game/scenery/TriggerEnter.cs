@@ -7,5 +7,5 @@ public sealed class TriggerEnter : Behaviour
 {
     public const string LogLine = "is Trigger eneter";
 
-    protected override void OnTriggerEnter(Collider other) => Log.Info(LogLine);
+    protected override void OnTriggerEnter(Collider other) => Log.Debug(LogLine);
 }

@@ -11,7 +11,7 @@ public sealed class MenuScript : Behaviour
     public void BtnClickListener(string? btnName)
     {
         if (btnName is not ("Play" or "Cars")) return;
-        if (btnName == "Cars") Log.Info("car index " + Store.GetInt(StoreKeys.CarIndex));
+        if (btnName == "Cars") Log.Debug("car index " + Store.GetInt(StoreKeys.CarIndex));
         carSelect?.SetActive(true);
         Object.SetActive(false);
     }

@@ -34,6 +34,6 @@ public sealed class CarAnimator : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         isCollide = true;
-        Log.Info("is colliding");
+        Log.Debug("is colliding");
     }
 }

@@ -21,7 +21,7 @@ public sealed class RoadGenerator : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        Log.Info($"{Name}: '{other.Name}' entered");
+        Log.Debug($"{Name}: '{other.Name}' entered");
         // Every collider of the player's car is named "col…".
         if (!other.Name.Contains("col", StringComparison.Ordinal) || justOnce) return;
         // A car that comes back through a gate it passed (knocked back, reversing) finds its partner already ahead:

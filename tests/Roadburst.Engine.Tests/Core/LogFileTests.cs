@@ -36,4 +36,21 @@ public sealed class LogFileTests : IDisposable
         Assert.InRange(new FileInfo(path).Length, EngineLog.MaxFileBytes - 2000, EngineLog.MaxFileBytes + 2000);
         Assert.Contains("later lines of this run are not written", File.ReadLines(path).Last());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Diagnostic_lines_reach_the_file_only_in_a_verbose_log(bool verbose)
+    {
+        var path = dir.File("roadburst.log");
+        using (var log = new EngineLog(path, verbose))
+        {
+            log.Debug("road1: 'colLF' entered");
+            log.Info("scene 'GamePlay' loaded");
+        }
+
+        var text = File.ReadAllText(path);
+        Assert.Contains("info scene 'GamePlay' loaded", text);
+        Assert.Equal(verbose, text.Contains("debug road1: 'colLF' entered"));
+    }
 }

@@ -33,7 +33,7 @@ public sealed class ProbeFogSnowTests : IDisposable
             mover.Transform.Position += new Vector3(0f, 0f, 0.2f);
             run.Frames();
         }
-        Assert.Equal(new[] { TriggerEnter.LogLine, TriggerEnter.LogLine }, run.Log.Infos.Where(l => l == TriggerEnter.LogLine));
+        Assert.Equal(new[] { TriggerEnter.LogLine, TriggerEnter.LogLine }, run.Log.Debugs.Where(l => l == TriggerEnter.LogLine));
     }
 
     [Fact]

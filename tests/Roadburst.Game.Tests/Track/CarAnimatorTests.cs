@@ -114,7 +114,7 @@ public class CarAnimatorTests
 
         physics.Run(20);
         Assert.True(animator.isCollide);
-        Assert.Contains("is colliding", physics.Log.Infos);
+        Assert.Contains("is colliding", physics.Log.Debugs);
         var stopped = car.Transform.Position;
         var heading = car.Transform.Rotation;
         // Round the corner, facing +x, its front just reaching the van's back.
@@ -129,6 +129,6 @@ public class CarAnimatorTests
         Assert.Equal(stopped, car.Transform.Position);
         Assert.Equal(heading, car.Transform.Rotation);
         // A later entry is still heard, and changes nothing.
-        Assert.Equal(2, physics.Log.Infos.Count(line => line == "is colliding"));
+        Assert.Equal(2, physics.Log.Debugs.Count(line => line == "is colliding"));
     }
 }

@@ -44,7 +44,7 @@ public class RoadGeneratorTests : IDisposable
         probe.Transform.Position = InsideGateA;
         scene.Run(0.1);
 
-        Assert.Contains(scene.Log.Infos, line => line.Contains(name, StringComparison.Ordinal));
+        Assert.Contains(scene.Log.Debugs, line => line.Contains(name, StringComparison.Ordinal));
         Assert.Equal(moves ? 100f : -100f, b.Transform.Position.Z, 0.001f);
         Assert.Equal(moves ? "road1" : "roadB", b.Object.Name);
         Assert.Equal(moves ? 2 : 1, RoadGenerator.roadBlockCount);
@@ -125,7 +125,7 @@ public class RoadGeneratorTests : IDisposable
 
         // Gates at 10, 110, … 910: each passed by six colliders within a tenth of a second, each moving a block once.
         Assert.Equal(new[] { "roadA", "roadB" }.Concat(Enumerable.Range(1, 10).Select(n => "road" + n)), names);
-        Assert.Equal(60, scene.Log.Infos.Count(line => line.Contains("entered")));
+        Assert.Equal(60, scene.Log.Debugs.Count(line => line.Contains("entered")));
     }
 
     private static bool Under(RoadGenerator block, float z)

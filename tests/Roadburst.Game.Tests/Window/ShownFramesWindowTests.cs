@@ -21,7 +21,7 @@ public sealed class ShownFramesWindowTests : IDisposable
     [Theory]
     [InlineData("60")]
     [InlineData("0")]
-    public void The_window_shows_the_turning_demo_scene(string fps)
+    public async Task The_window_shows_the_turning_demo_scene(string fps)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "roadburst.dll"));
@@ -33,12 +33,12 @@ public sealed class ShownFramesWindowTests : IDisposable
         _ = game.StandardOutput.ReadToEndAsync();
 
         var window = long.Parse(XDoTool("search", "--sync", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).Last());
-        Thread.Sleep(TimeSpan.FromSeconds(2.5));
+        await Task.Delay(TimeSpan.FromSeconds(2.5));
         var first = ScreenPixels.Grid(display.Name, window, 1280, 720, 8);
-        Thread.Sleep(TimeSpan.FromSeconds(0.7));
+        await Task.Delay(TimeSpan.FromSeconds(0.7));
         var later = ScreenPixels.Grid(display.Name, window, 1280, 720, 8);
         Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not end");
-        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors.Result}");
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {await errors}");
 
         // The sky along the top edge (the first row of the grid), and far more colours than an empty window has.
         var sky = ((byte)143, (byte)189, (byte)237);

@@ -4,7 +4,8 @@ namespace Roadburst.Engine.Core;
 /// Writes the engine's log to an optional file and optionally to stderr, and counts errors. The previous run's log
 /// is kept as "&lt;name&gt;.1", so a notice written at one start can still be read after the next. A run writes at
 /// most <see cref="MaxFileBytes"/> to the file (a fault that repeats a line must not fill the disk); later lines
-/// are only counted. Safe to use from the save writer's thread.
+/// are only counted. Diagnostic lines (<see cref="Debug"/>) are written only by a verbose log. Safe to use from the
+/// save writer's thread.
 /// </summary>
 public sealed class EngineLog : ILog, IDisposable
 {
@@ -12,14 +13,15 @@ public sealed class EngineLog : ILog, IDisposable
 
     private readonly object gate = new();
     private readonly TextWriter? file;
-    private readonly bool toStderr;
+    private readonly bool verbose;
     private readonly List<string> recent = new();
     private long fileBytes;
     private bool fileFull;
 
-    public EngineLog(string? filePath = null, bool toStderr = false)
+    /// <param name="verbose">Lines go to stderr as well as the file, diagnostic lines included.</param>
+    public EngineLog(string? filePath = null, bool verbose = false)
     {
-        this.toStderr = toStderr;
+        this.verbose = verbose;
         if (filePath == null) return;
         try
         {
@@ -50,6 +52,11 @@ public sealed class EngineLog : ILog, IDisposable
         }
     }
 
+    public void Debug(string message)
+    {
+        if (verbose) Write("debug", message);
+    }
+
     public void Info(string message) => Write("info", message);
 
     public void Warn(string message)
@@ -75,7 +82,7 @@ public sealed class EngineLog : ILog, IDisposable
         {
             if (recent.Count == 200) recent.RemoveAt(0);
             recent.Add(line);
-            if (toStderr) Console.Error.WriteLine(line);
+            if (verbose) Console.Error.WriteLine(line);
             if (file == null || fileFull) return;
             fileBytes += line.Length + 1;
             if (fileBytes > MaxFileBytes)
