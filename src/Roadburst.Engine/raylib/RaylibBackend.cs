@@ -101,26 +101,29 @@ public sealed class RaylibBackend : IPlatformBackend
     public float FrameTime => pacer.FrameTime;
 
     /// <summary>
-    /// Reads the events polled so far, then waits for the next beat of the command line's cap, or else of the player's
-    /// cap and the game's wish, polling the window while it waits. After a wait the frame drawn before it is shown:
-    /// the rasteriser had the wait to finish its pixels. Frames that run back to back are shown as the next one is
-    /// about to be drawn instead (<see cref="RaylibPresenter"/>).
+    /// Waits for the next beat of the command line's cap, or else of the player's cap and the game's wish, polling the
+    /// window while it waits. After a wait the frame drawn before it is shown: the rasteriser had the wait to finish
+    /// its pixels. Frames that run back to back are shown as the next one is about to be drawn instead
+    /// (<see cref="RaylibPresenter"/>).
     /// </summary>
     public FrameWait WaitForNextFrame()
     {
-        input.Sample();
-        var waited = pacer.Wait(options.FrameRateCap ?? host?.App.PacedFrameRate ?? 0, pollEvents ??= () =>
-        {
-            Rl.PollInputEvents();
-            input.Sample();
-        });
+        var waited = pacer.Wait(options.FrameRateCap ?? host?.App.PacedFrameRate ?? 0, PollWindow);
         if (waited <= 0 || presenter == null) return new FrameWait(waited, 0);
         var showingFrom = Stopwatch.GetTimestamp();
-        if (presenter.ShowHeldFrame()) input.Sample();
+        presenter.ShowHeldFrame();
         return new FrameWait(waited, Stopwatch.GetElapsedTime(showingFrom).TotalMilliseconds);
     }
 
-    private Action? pollEvents;
+    /// <summary>
+    /// Every poll of the window's events is read at once, and only once: a key pressed in one poll must not count
+    /// as pressed again in the next frame.
+    /// </summary>
+    private void PollWindow()
+    {
+        Rl.PollInputEvents();
+        input.Sample();
+    }
 
     /// <summary>Draw calls, vertices and renderers drawn in the last frame.</summary>
     public (int DrawCalls, long Vertices, int Drawn) LastFrame =>
@@ -138,7 +141,7 @@ public sealed class RaylibBackend : IPlatformBackend
         audio = sound;
         world.DrawnPoses.Enabled = options.Render.Interpolation;
         this.host = host;
-        presenter = new RaylibPresenter(host, world, options.Render, shader, log);
+        presenter = new RaylibPresenter(host, world, options.Render, shader, log, PollWindow);
         shader = null;
         host.Presenter = presenter;
         host.AddSystem(new RaylibWindow(host));

@@ -35,11 +35,12 @@ internal sealed class RaylibInput : IInputSource
     private Vector2? pressedAt;
     private readonly List<(int Button, bool Down)> buttonEvents = new();
     private float wheel;
+    /// <summary>A poll has been read: before the first one, the first frame reads what the window opened with.</summary>
     private bool sampled;
 
     /// <summary>
-    /// Reads what the window's last poll brought: call once after each poll of the window's events (the end of a
-    /// frame's drawing polls; so do the waits between frames). Presses and releases are kept until the next frame.
+    /// Reads what the window's last poll brought: call once, and only once, after each poll of the window's events
+    /// (showing a frame polls; so do the waits between frames). Presses and releases are kept until the next frame.
     /// </summary>
     public void Sample()
     {
@@ -86,9 +87,7 @@ internal sealed class RaylibInput : IInputSource
 
     public void Poll(InputFrame frame)
     {
-        // The first frame, or a loop that never waits between frames: read what the last drawing's poll brought.
         if (!sampled) Sample();
-        sampled = false;
         frame.Focused = Rl.IsWindowFocused();
         ReadKeys(frame);
         ReadMouseAndTouches(frame);

@@ -18,6 +18,7 @@ namespace Roadburst.Engine.Raylib;
 internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDisposable
 {
     private readonly EngineHost host;
+    private readonly Action pollWindow;
     private readonly RenderWorld world;
     private readonly SceneDrawer scene;
     private readonly Fonts fonts;
@@ -31,8 +32,10 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     private Raylib_cs.RenderTexture2D target;
     private int preparedTemplates = -1;
 
-    public RaylibPresenter(EngineHost host, RenderWorld world, RenderOptions options, LitShader shader, ILog log)
+    /// <param name="pollWindow">Reads the window's events (showing a frame is followed by it).</param>
+    public RaylibPresenter(EngineHost host, RenderWorld world, RenderOptions options, LitShader shader, ILog log, Action pollWindow)
     {
+        this.pollWindow = pollWindow;
         this.host = host;
         this.world = world;
         this.shader = shader;
@@ -104,7 +107,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         if (!held) return false;
         held = false;
         Rl.SwapScreenBuffer();
-        Rl.PollInputEvents();
+        pollWindow();
         return true;
     }
 

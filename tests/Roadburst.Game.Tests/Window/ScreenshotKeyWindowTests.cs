@@ -29,23 +29,37 @@ public sealed class ScreenshotKeyWindowTests : IDisposable
         var clock = Stopwatch.StartNew();
         while (!WindowOpen() && clock.Elapsed < TimeSpan.FromSeconds(60) && !run.IsCompleted) await Task.Delay(200);
         Assert.True(WindowOpen(), "the window did not open");
-        await Task.Delay(1500);
-        foreach (var key in new[] { "F9", "F12", "F9" })
-        {
-            // Held a little: a press and release inside one frame could be missed.
-            Xdotool("keydown", key);
-            await Task.Delay(120);
-            Xdotool("keyup", key);
-            await Task.Delay(400);
-        }
+        // The window opens before its scene is built, and on a busy machine building it takes a while: F9 is pressed
+        // again until its picture appears, then F12, then F9 until the second picture appears.
+        var shots = Path.Combine(folder, "screenshots");
+        await PressUntil("F9", () => File.Exists(Path.Combine(shots, "screenshot1.png")), run);
+        await Press("F12");
+        await PressUntil("F9", () => File.Exists(Path.Combine(shots, "screenshot2.png")), run);
         var result = await run;
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
 
-        var shots = Path.Combine(folder, "screenshots");
         var numbered = Directory.GetFiles(shots, "screenshot*.png");
         Assert.Equal(new[] { "screenshot1.png", "screenshot2.png" }, numbered.Select(Path.GetFileName).Order());
         Assert.All(numbered, f => Assert.True(new FileInfo(f).Length > 1000));
         Assert.DoesNotContain(Directory.GetFiles(workingFolder, "screenshot*.png"), f => !before.Contains(f));
+    }
+
+    private async Task PressUntil(string key, Func<bool> done, Task running)
+    {
+        for (var clock = Stopwatch.StartNew(); !done() && !running.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(9);)
+        {
+            await Press(key);
+            for (var wait = Stopwatch.StartNew(); !done() && wait.Elapsed < TimeSpan.FromSeconds(1);) await Task.Delay(50);
+        }
+    }
+
+    /// <summary>Held a little: a press and release inside one frame could be missed.</summary>
+    private async Task Press(string key)
+    {
+        Xdotool("keydown", key);
+        await Task.Delay(120);
+        Xdotool("keyup", key);
+        await Task.Delay(300);
     }
 
     private bool WindowOpen() => Xdotool("search", "--name", "Roadburst").Trim().Length > 0;
