@@ -32,27 +32,16 @@ public sealed class QuickClickTests : IDisposable
         _ = game.StandardOutput.ReadToEndAsync();
 
         // This game's window: other window tests may have one open on the same display.
-        var window = XDoTool("search", "--sync", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
+        var window = display.XDoTool("search", "--sync", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
         Thread.Sleep(TimeSpan.FromSeconds(2));
         // PLAY at the bottom centre of the 1280 × 720 menu.
-        XDoTool("mousemove", "--window", window, "640", "616");
+        display.XDoTool("mousemove", "--window", window, "640", "616");
         Thread.Sleep(200);
-        XDoTool("click", "1");
+        display.XDoTool("click", "1");
 
         Assert.True(game.WaitForExit(Patience), "the game did not end");
         Assert.True(game.ExitCode == 0, await errors);
         var panels = JsonNode.Parse(File.ReadAllText(stats))!["screen"]!["panels"]!.AsArray().Select(p => (string)p!).ToList();
         Assert.Contains(PanelNames.CarSelection, panels);
-    }
-
-    private string XDoTool(params string[] arguments)
-    {
-        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in arguments) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display.Name;
-        using var tool = Process.Start(start)!;
-        var output = tool.StandardOutput.ReadToEndAsync();
-        if (!tool.WaitForExit(TimeSpan.FromSeconds(30))) tool.Kill();
-        return output.Result;
     }
 }

@@ -56,22 +56,11 @@ public sealed class ScreenshotKeyWindowTests : IDisposable
     /// <summary>Held a little: a press and release inside one frame could be missed.</summary>
     private async Task Press(string key)
     {
-        Xdotool("keydown", key);
+        display.XDoTool("keydown", key);
         await Task.Delay(120);
-        Xdotool("keyup", key);
+        display.XDoTool("keyup", key);
         await Task.Delay(300);
     }
 
-    private bool WindowOpen() => Xdotool("search", "--name", "Roadburst").Trim().Length > 0;
-
-    private string Xdotool(params string[] arguments)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in arguments) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display.Name;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit(5000);
-        return output;
-    }
+    private bool WindowOpen() => display.XDoTool("search", "--name", "Roadburst").Trim().Length > 0;
 }

@@ -63,6 +63,18 @@ public sealed partial class VirtualDisplay : IDisposable
     /// <summary>The value for DISPLAY.</summary>
     public string Name { get; } = "";
 
+    /// <summary>Runs xdotool against this display (a search, a click, a key) and returns what it printed.</summary>
+    public string XDoTool(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = Name;
+        using var tool = Process.Start(start)!;
+        var output = tool.StandardOutput.ReadToEndAsync();
+        if (!tool.WaitForExit(TimeSpan.FromSeconds(30))) tool.Kill();
+        return output.Result;
+    }
+
     public void Dispose()
     {
         if (xvfb == null) return;
