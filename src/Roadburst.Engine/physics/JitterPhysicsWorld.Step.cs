@@ -175,8 +175,8 @@ public sealed partial class JitterPhysicsWorld
             {
                 var pair = triggerBuffer[i];
                 if (!Reportable(pair.A) || !Reportable(pair.B)) continue;
-                Notify(pair.A, pair.B.Part, contact: null);
-                if (Reportable(pair.A) && Reportable(pair.B)) Notify(pair.B, pair.A.Part, contact: null);
+                Notify(pair.A, pair.B.Part, TriggerEntry);
+                if (Reportable(pair.A) && Reportable(pair.B)) Notify(pair.B, pair.A.Part, TriggerEntry);
             }
         }
 
@@ -197,27 +197,34 @@ public sealed partial class JitterPhysicsWorld
         }
     }
 
-    /// <summary>A collision entry as one side sees it; its <see cref="Collision"/> is made only for an object that has behaviours to hear it.</summary>
+    /// <summary>
+    /// An entry as one side sees it: a solid contact, whose <see cref="Collision"/> is made only for an object that has
+    /// behaviours to hear it, or (the default) a trigger's entry.
+    /// </summary>
     private struct ContactReport(Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {
         private Collision? made;
 
+        public bool IsContact { get; } = true;
+
         public Collision For(Collider other) => made ??= new Collision(other, point, normal, relativeVelocity);
     }
+
+    private static readonly ContactReport TriggerEntry = default;
 
     private static bool Reportable(ColliderNode node) => node.Live && node.Part.IsActiveAndEnabled;
 
     /// <summary>The behaviours on the collider's object, and on its rigid body's object when that is another.</summary>
-    private void Notify(ColliderNode self, Collider other, ContactReport? contact)
+    private void Notify(ColliderNode self, Collider other, ContactReport entry)
     {
         var own = self.Part.Object;
-        var report = contact.GetValueOrDefault();
-        NotifyObject(own, other, contact.HasValue, ref report);
-        if (self.Owner?.Part?.Object is { } bodyObject && bodyObject != own) NotifyObject(bodyObject, other, contact.HasValue, ref report);
+        NotifyObject(own, other, ref entry);
+        if (self.Owner?.Part?.Object is { } bodyObject && bodyObject != own) NotifyObject(bodyObject, other, ref entry);
     }
 
-    private void NotifyObject(SceneObject target, Collider other, bool collision, ref ContactReport contact)
+    private void NotifyObject(SceneObject target, Collider other, ref ContactReport entry)
     {
+        var collision = entry.IsContact;
         if (target.IsDestroyed || !target.ActiveInHierarchy) return;
         var parts = target.Components;
         var count = parts.Count;
@@ -227,7 +234,7 @@ public sealed partial class JitterPhysicsWorld
             try
             {
                 if (!collision) behaviour.RunTriggerEnter(other);
-                else behaviour.RunCollisionEnter(contact.For(other));
+                else behaviour.RunCollisionEnter(entry.For(other));
             }
             catch (Exception e)
             {

@@ -91,7 +91,6 @@ public sealed partial class JitterPhysicsWorld : IPhysicsWorld, IEngineSystem, I
 
     public bool GetIgnoreLayerCollision(int layer1, int layer2) => !layers.Collide(1 << (layer1 & 31), 1 << (layer2 & 31));
 
-
     /// <summary>
     /// Refuses contacts for pairs that involve a trigger (after noting whether they overlap) and for bodies tied by
     /// a joint. Jitter2 calls it for every pair of touching bounding boxes, before its own checks, on worker threads

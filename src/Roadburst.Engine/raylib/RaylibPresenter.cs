@@ -100,15 +100,14 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
 
     /// <summary>
     /// Shows the frame drawn last if it is still held, then gathers the window's events, as the window library's end of
-    /// frame would: showing waits on the X server, so events sent to the window before it are in. False: nothing held.
+    /// frame would: showing waits on the X server, so events sent to the window before it are in.
     /// </summary>
-    public bool ShowHeldFrame()
+    public void ShowHeldFrame()
     {
-        if (!held) return false;
+        if (!held) return;
         held = false;
         Rl.SwapScreenBuffer();
         pollWindow();
-        return true;
     }
 
     public void Label(float x, float y, float width, float height, string text, Color color, int fontSize = 20) =>

@@ -42,7 +42,8 @@ internal sealed class RaylibWindow : IEngineSystem
             var settings = host.Settings.Current;
             host.Settings.Change(settings with { WindowMode = settings.WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed });
         }
-        var resized = KeepDraggedSize();
+        var resized = Rl.IsWindowResized();
+        KeepDraggedSize(resized);
         var now = host.Time.RealTimeSinceStartup;
         if (resized || now - monitorReadAt >= MonitorEverySeconds)
         {
@@ -108,21 +109,19 @@ internal sealed class RaylibWindow : IEngineSystem
         ReportSize(host);
     }
 
-    /// <returns>Whether the window was resized in this frame.</returns>
-    private bool KeepDraggedSize()
+    /// <param name="resized">The window was resized in this frame.</param>
+    private void KeepDraggedSize(bool resized)
     {
         var now = host.Time.RealTimeSinceStartup;
-        var resized = Rl.IsWindowResized();
         if (resized)
         {
             lastResize = now;
             resizePending = true;
         }
-        if (!resizePending || now - lastResize < ResizeSettleSeconds) return resized;
+        if (!resizePending || now - lastResize < ResizeSettleSeconds) return;
         resizePending = false;
         var settings = host.Settings.Current;
-        if (settings.WindowMode != WindowMode.Windowed) return resized;
+        if (settings.WindowMode != WindowMode.Windowed) return;
         host.Settings.Change(settings with { WindowWidth = Rl.GetScreenWidth(), WindowHeight = Rl.GetScreenHeight() });
-        return resized;
     }
 }

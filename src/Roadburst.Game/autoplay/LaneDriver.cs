@@ -113,16 +113,15 @@ public sealed class LaneDriver
 
     private float Score(float laneX, Vector3 position) => Clearance(laneX, position) - MathF.Abs(laneX - position.X) * 2f;
 
-    /// <summary>How far ahead the nearest obstacle in the lane is, or the whole look-ahead when there is none.</summary>
+    /// <summary>How far ahead the nearest obstacle in the lane is, or the whole look-ahead when there is none (every obstacle kept is nearer).</summary>
     private float Clearance(float laneX, Vector3 position)
     {
-        var nearest = float.NaN;
+        var nearest = LookAhead;
         foreach (var p in obstacles)
         {
-            if (!(MathF.Abs(p.X - laneX) < RoadLayout.LaneWidth / 2 + CarHalfWidth)) continue;
             var ahead = p.Z - position.Z;
-            if (float.IsNaN(nearest) || ahead < nearest) nearest = ahead;
+            if (MathF.Abs(p.X - laneX) < RoadLayout.LaneWidth / 2 + CarHalfWidth && ahead < nearest) nearest = ahead;
         }
-        return float.IsNaN(nearest) ? LookAhead : nearest;
+        return nearest;
     }
 }

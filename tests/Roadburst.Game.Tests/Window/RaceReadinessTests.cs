@@ -1,10 +1,8 @@
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
-using Roadburst.Engine.Physics;
 using Roadburst.Engine.Raylib;
 using Roadburst.Game.Autoplay;
-using Roadburst.Game.Content;
 using Roadburst.Game.Garage;
 using Roadburst.Game.Race;
 
@@ -31,14 +29,8 @@ public sealed class RaceReadinessTests
         Assert.True(RaylibBackend.TryOpen(new WindowOptions { Audio = false }, log, out var backend, out var error), error);
         using (backend)
         {
-            ClassWideValues.Reset();
             var driver = new AutoplayInput(backend.Input);
-            var host = new EngineHost(new EngineConfig { Input = driver, Log = log, Seed = 11 });
-            backend.Install(host);
-            JitterPhysicsWorld.Install(host);
-            host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, null, adsOff: true));
-            host.App.TargetFrameRate = 0;
-            foreach (var scene in GameScenes.All) host.RegisterScene(scene);
+            var host = WindowHost.Start(backend, log, seed: 11, driver);
             driver.Attach(host);
             host.Store.SetInt(StoreKeys.Level, level);
             carSelection.loadedLevelName = SceneNames.GamePlay;

@@ -2,9 +2,7 @@ using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
-using Roadburst.Engine.Physics;
 using Roadburst.Engine.Raylib;
-using Roadburst.Game.Content;
 using Roadburst.Game.Content.Track;
 using Roadburst.Game.Garage;
 using Roadburst.Game.Race;
@@ -65,14 +63,8 @@ public sealed class ScreenGalleryTests
         {
             this.backend = backend;
             this.size = size;
-            ClassWideValues.Reset();
-            host = new EngineHost(new EngineConfig { Input = backend.Input, Log = log, Seed = 3 });
-            backend.Install(host);
-            JitterPhysicsWorld.Install(host);
-            ads = new HouseAdService(host, HouseAd.Pitch, null, adsOff: false);
-            host.AddService<IAdService>(ads);
-            host.App.TargetFrameRate = 0;
-            foreach (var scene in GameScenes.All) host.RegisterScene(scene);
+            host = WindowHost.Start(backend, log, seed: 3, adsOn: true);
+            ads = (HouseAdService)host.Service<IAdService>();
         }
 
         public IReadOnlyList<string> TakeAll()

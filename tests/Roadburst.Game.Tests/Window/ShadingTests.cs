@@ -1,9 +1,7 @@
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
-using Roadburst.Engine.Physics;
 using Roadburst.Engine.Raylib;
-using Roadburst.Game.Content;
 using Roadburst.Game.Garage;
 using Roadburst.Game.Race;
 
@@ -53,13 +51,7 @@ public sealed class ShadingTests : IDisposable
         var pictures = new Dictionary<string, string>();
         using (backend)
         {
-            ClassWideValues.Reset();
-            var host = new EngineHost(new EngineConfig { Input = backend.Input, Log = log, Seed = 7 });
-            backend.Install(host);
-            JitterPhysicsWorld.Install(host);
-            host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, null, adsOff: true));
-            host.App.TargetFrameRate = 0;
-            foreach (var scene in GameScenes.All) host.RegisterScene(scene);
+            var host = WindowHost.Start(backend, log, seed: 7);
             foreach (var (scene, level, frames) in new[] { (SceneNames.GamePlay, 0, 90), (SceneNames.Menu, 0, 40) })
             {
                 host.Store.SetInt("level", level);

@@ -131,21 +131,18 @@ public sealed class RenderWorld : IRendering, IRenderParts, IEngineSystem
     }
 
     /// <summary>The cameras of the last frame that see a renderer, one bit each, as behaviours see it.</summary>
-    public ulong VisibilityOf(Renderer r)
-    {
-        if (r.CachedFrame == visibilityFrame) return r.CachedMask;
-        r.CachedMask = Mask(r);
-        r.CachedFrame = visibilityFrame;
-        return r.CachedMask;
-    }
+    public ulong VisibilityOf(Renderer r) => Cached(r, ref r.CachedMask, ref r.CachedFrame);
 
     /// <summary>The same for the window's drawing, worked out apart from what behaviours are told.</summary>
-    public ulong CullMaskOf(Renderer r)
+    public ulong CullMaskOf(Renderer r) => Cached(r, ref r.CullMask, ref r.CullFrame);
+
+    /// <summary>A renderer's mask as kept for this frame, worked out the first time it is asked for.</summary>
+    private ulong Cached(Renderer r, ref ulong mask, ref int frame)
     {
-        if (r.CullFrame == visibilityFrame) return r.CullMask;
-        r.CullMask = Mask(r);
-        r.CullFrame = visibilityFrame;
-        return r.CullMask;
+        if (frame == visibilityFrame) return mask;
+        mask = Mask(r);
+        frame = visibilityFrame;
+        return mask;
     }
 
     private ulong Mask(Renderer r)
