@@ -99,6 +99,14 @@ public static class Launcher
             stderr.WriteLine($"roadburst: {problem}");
             return NoDisplay;
         }
+        if (backend is RaylibBackend window)
+            window.DisplayLost += () =>
+            {
+                var saved = store is not FileStore files || files.Flush(FinalSaveTimeout);
+                stderr.WriteLine(saved
+                    ? "roadburst: the connection to the X display was lost; the progress so far is saved"
+                    : "roadburst: the connection to the X display was lost, and the last progress could not be saved");
+            };
 
         ClassWideValues.Reset();
         var autoplay = options.Autoplay ? new AutoplayInput(backend.Input) : null;
@@ -162,6 +170,12 @@ public static class Launcher
             run.Started();
             MainLoop(host, backend, options, run, watch, (IFrameClock?)recordingInput ?? replayInput, replayInput, fuzz);
             run.Finished();
+            var displayFailure = (backend as RaylibBackend)?.DisplayFailure;
+            if (displayFailure != null)
+            {
+                log.Error($"the window was lost: {displayFailure}; the run was ended in order");
+                stderr.WriteLine($"roadburst: the window was lost: {displayFailure}; the run was ended in order");
+            }
             writer?.End();
             // Only a replay that ran out of frames must have reached every recorded second; one stopped by --seconds,
             // --frames or a closed window compared what it played.
@@ -183,7 +197,7 @@ public static class Launcher
             writer?.Dispose();
             if (writer?.Failure is { } why)
                 stderr.WriteLine($"roadburst: --record: the recording stopped after {writer.FrameCount} frames: {why}");
-            return screenshotOk && statsOk && fuzz is not { Clean: false } && (check?.Matched ?? true) && writer?.Failure == null ? Ok : Failure;
+            return displayFailure == null && screenshotOk && statsOk && fuzz is not { Clean: false } && (check?.Matched ?? true) && writer?.Failure == null ? Ok : Failure;
         }
         finally
         {

@@ -31,6 +31,22 @@ public sealed class RaylibBackend : IPlatformBackend
         this.log = log;
         this.shader = shader;
         Capture = new RaylibCapture(() => presenter);
+        if (OperatingSystem.IsLinux()) X11Errors.Install(ConnectionLost);
+    }
+
+    /// <summary>
+    /// Runs when the connection to the X display is lost, just before the X library ends the process (with exit code
+    /// 1): the last moment to write the save.
+    /// </summary>
+    public event Action? DisplayLost;
+
+    /// <summary>What the display reported when it failed the window (another program destroyed it, say), or null.</summary>
+    public string? DisplayFailure => X11Errors.Failure;
+
+    private void ConnectionLost()
+    {
+        log.Error("the connection to the X display was lost: the game ends now");
+        DisplayLost?.Invoke();
     }
 
     /// <summary>
@@ -97,7 +113,7 @@ public sealed class RaylibBackend : IPlatformBackend
     public IInputSource Input => input;
     /// <summary>Screenshots of the window (they need <see cref="Install"/> and a drawn frame).</summary>
     public IScreenCapture Capture { get; }
-    public bool CloseRequested => Rl.WindowShouldClose();
+    public bool CloseRequested => Rl.WindowShouldClose() || X11Errors.Failure != null;
     public float FrameTime => pacer.FrameTime;
 
     /// <summary>

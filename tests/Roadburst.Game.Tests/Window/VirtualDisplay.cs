@@ -13,10 +13,17 @@ public sealed partial class VirtualDisplay : IDisposable
 
     private readonly Process? xvfb;
 
-    public VirtualDisplay()
+    public VirtualDisplay() : this(ownServer: false)
+    {
+    }
+
+    /// <summary>Always an Xvfb of its own, which a test may stop under a window.</summary>
+    public static VirtualDisplay OfItsOwn() => new(ownServer: true);
+
+    private VirtualDisplay(bool ownServer)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
+        if (!ownServer && !string.IsNullOrEmpty(existing))
         {
             Name = existing;
             return;
