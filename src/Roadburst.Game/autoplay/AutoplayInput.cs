@@ -35,10 +35,12 @@ public sealed class AutoplayInput : IInputSource
         }
 
         var decision = brain.Decide(engine);
-        foreach (var key in decision.Keys)
+        var controls = engine.TryService<IGameSettings>()?.Current.Controls;
+        foreach (var decided in decision.Keys)
         {
+            var key = BoundKeys.For(decided, controls);
             frame.KeysHeld.Add(key);
-            if (!brain.WasHeld(key)) frame.KeysPressed.Add(key);
+            if (!brain.WasHeld(decided)) frame.KeysPressed.Add(key);
         }
         brain.Remember(decision.Keys);
 

@@ -54,6 +54,30 @@ public class AutoplayRunTests : IDisposable
         var first = Play(seconds: 90, Directory.CreateDirectory(Path.Combine(saveDir, "first")).FullName);
         var second = Play(seconds: 90, again);
 
+        AssertSameRun(first, second);
+    }
+
+    [Fact]
+    public void With_the_controls_rebound_the_autoplay_presses_the_keys_bound_now_and_plays_the_same_run()
+    {
+        var usual = Play(seconds: 90, Directory.CreateDirectory(Path.Combine(saveDir, "usual")).FullName);
+        // The gas on the space bar alone, the steering keys swapped: Up and the arrows' old meanings are gone.
+        var rebound = Directory.CreateDirectory(Path.Combine(saveDir, "rebound")).FullName;
+        File.WriteAllText(Path.Combine(rebound, "settings.json"), """
+            {"Version": 2, "Controls": {
+              "Gas": {"Key": "Space", "AltKey": "None", "Pad": null},
+              "SteerLeft": {"Key": "Right", "AltKey": "None", "Pad": null},
+              "SteerRight": {"Key": "Left", "AltKey": "None", "Pad": null}}}
+            """);
+
+        var played = Play(seconds: 90, rebound);
+
+        Assert.True((double)played["player"]!["distanceM"]! > 500, played.ToJsonString());
+        AssertSameRun(usual, played);
+    }
+
+    private static void AssertSameRun(JsonNode first, JsonNode second)
+    {
         foreach (var part in new[] { "store", "flags", "scene", "events" })
             Assert.Equal(first[part]!.ToJsonString(), second[part]!.ToJsonString());
         // Where the car stands, or that neither run has one at that moment (between scenes, on a stage's panel).
