@@ -132,6 +132,18 @@ public sealed class RecordingTests : IDisposable
         Assert.Contains(reason, e.Message);
     }
 
+    [Theory]
+    [MemberData(nameof(OddFiles.Kinds), MemberType = typeof(OddFiles))]
+    public async Task Something_else_in_place_of_a_recording_is_refused_with_a_reason_at_once(string what)
+    {
+        var path = Path.Combine(dir.Path, "run.rbrec");
+        OddFiles.Make(what, path, dir.Path);
+
+        var refused = await OddFiles.Within(Task.Run(() => Assert.Throws<RecordingException>(() => Recording.Load(path))),
+            TimeSpan.FromSeconds(10), "reading the recording hung");
+        Assert.StartsWith($"cannot read {path}: ", refused.Message);
+    }
+
     [Fact]
     public void Corrupted_frames_are_caught_when_the_file_is_read_never_mid_replay()
     {

@@ -25,6 +25,25 @@ public sealed class SaveFilesTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(OddFiles.Kinds), MemberType = typeof(OddFiles))]
+    public async Task Something_else_in_place_of_a_kept_file_counts_as_none_and_a_new_one_takes_its_place(string what)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(dir.Path, "laps")).FullName;
+        const string name = "best-lap-car0.ghost";
+        OddFiles.Make(what, Path.Combine(folder, name), dir.Path);
+        var files = new FolderSaveFiles(folder, log);
+        var wait = TimeSpan.FromSeconds(10);
+
+        Assert.Null(await OddFiles.Within(Task.Run(() => files.Read(name)), wait, "reading the kept file hung"));
+        Assert.Empty(await OddFiles.Within(Task.Run(files.All), wait, "listing the kept files hung"));
+        Assert.Contains(log.Warnings, line => line.Contains(name, StringComparison.Ordinal));
+
+        await OddFiles.Within(Task.Run(() => { files.Write(name, [7, 8]); return true; }), wait, "writing the kept file hung");
+        // A file cannot take a folder's place: that lap is not kept, and the game goes on with a warning.
+        Assert.Equal(what == "folder" ? null : [7, 8], files.Read(name));
+    }
+
+    [Theory]
     [InlineData("../save.json")]
     [InlineData("/etc/passwd")]
     [InlineData("laps/x")]

@@ -8,7 +8,7 @@ public static class OddFiles
     /// <summary>The kinds <see cref="Make"/> builds; "unreadable" only where permissions hold (not for root).</summary>
     public static TheoryData<string> Kinds()
     {
-        var kinds = new TheoryData<string> { "folder", "pipe", "dangling link", "link to a pipe", "link to a folder" };
+        var kinds = new TheoryData<string> { "folder", "pipe", "dangling link", "link to a pipe", "link to a folder", "link to an endless device" };
         if (!Environment.IsPrivilegedProcess) kinds.Add("unreadable");
         return kinds;
     }
@@ -34,6 +34,9 @@ public static class OddFiles
             case "link to a folder":
                 Directory.CreateDirectory(Path.Combine(folder, "a-folder"));
                 File.CreateSymbolicLink(path, Path.Combine(folder, "a-folder"));
+                break;
+            case "link to an endless device":
+                File.CreateSymbolicLink(path, "/dev/zero");
                 break;
             case "unreadable":
                 File.WriteAllText(path, "{\"coins\": 5}");

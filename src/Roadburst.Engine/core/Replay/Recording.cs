@@ -31,17 +31,13 @@ public sealed class Recording
 
     public static Recording Load(string path)
     {
-        byte[] raw;
-        try
+        var found = StoredFile.Read(path, RecordingFormat.MaxBodyBytes, binary: true);
+        return found.Kind switch
         {
-            if (new FileInfo(path).Length > RecordingFormat.MaxBodyBytes) throw new RecordingException($"{path} is too large to be a recording");
-            raw = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new RecordingException($"cannot read {path}: {e.Message}");
-        }
-        return Read(raw, path);
+            StoredFile.Kind.Read => Read(found.Bytes!, path),
+            StoredFile.Kind.Missing => throw new RecordingException($"cannot read {path}: there is no such file"),
+            _ => throw new RecordingException($"cannot read {path}: {found.Problem}"),
+        };
     }
 
     public static Recording Read(byte[] raw, string name = "the recording")

@@ -22,10 +22,6 @@ internal static class AtomicFile
         if (current.IsEmpty) Replace(backup, contents);
     }
 
-    /// <summary>A write whose backup is what the file holds now, read back first (for files the caller does not keep in memory).</summary>
-    public static void Write(string path, ReadOnlySpan<byte> contents) =>
-        Write(path, contents, File.Exists(path) ? File.ReadAllBytes(path) : ReadOnlySpan<byte>.Empty);
-
     /// <summary>Called between the steps of a write on this thread with the step's name: the tests stop a write there, as a kill would.</summary>
     [ThreadStatic] internal static Action<string>? BetweenSteps;
 

@@ -12,22 +12,9 @@ public sealed class FolderSaveFiles(string folder, ILog log) : ISaveFiles
     {
         SaveFileNames.Check(name);
         var path = Path.Combine(Folder, name);
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) return null;
-            if (info.Length > SaveFileNames.MaxBytes)
-            {
-                log.Warn($"{path} is too large to be one of the game's files; not read");
-                return null;
-            }
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warn($"cannot read {path}: {e.Message}");
-            return null;
-        }
+        var found = StoredFile.Read(path, SaveFileNames.MaxBytes, binary: true);
+        if (found.Kind == StoredFile.Kind.Unreadable) log.Warn($"{path} cannot be read ({found.Problem}); not used");
+        return found.Bytes;
     }
 
     public void Write(string name, byte[] contents)
@@ -37,7 +24,10 @@ public sealed class FolderSaveFiles(string folder, ILog log) : ISaveFiles
         try
         {
             Directory.CreateDirectory(Folder);
-            AtomicFile.Write(path, contents);
+            // What sits there now becomes the backup, read as carefully as any of the game's files (a pipe put in
+            // its place would hold the write for ever).
+            var current = StoredFile.Read(path, SaveFileNames.MaxBytes, binary: true).Bytes;
+            AtomicFile.Write(path, contents, current ?? ReadOnlySpan<byte>.Empty);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -14,7 +14,8 @@ internal static class StoredFile
 
     private static readonly byte[] Utf8Bom = { 0xEF, 0xBB, 0xBF };
 
-    public static Outcome Read(string path, long maxBytes)
+    /// <summary>The file's bytes; a text file's leading byte-order mark is left out unless <paramref name="binary"/>.</summary>
+    public static Outcome Read(string path, long maxBytes, bool binary = false)
     {
         FileSystemInfo entry = new FileInfo(path);
         if (Directory.Exists(path) && entry.LinkTarget == null) return Unreadable("it is a folder");
@@ -37,7 +38,7 @@ internal static class StoredFile
             var bytes = new byte[Math.Min(stream.Length, maxBytes + 1)];
             var read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
             if (read > maxBytes) return Unreadable($"it is more than the {maxBytes:N0} bytes a valid one can have");
-            var start = bytes.AsSpan(0, read).StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
+            var start = !binary && bytes.AsSpan(0, read).StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
             return new Outcome(Kind.Read, bytes[start..read], "");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
