@@ -53,7 +53,7 @@ public static class CommandLine
         var record = new Option<string?>("--record") { Description = "write every frame's input, the starting save and a state hash each second to FILE", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "play FILE back through the same input and compare its state hashes as it goes", HelpName = "FILE" };
         var replaySpeed = Real<double>("--replay-speed", "with --replay in a window: 1 the recorded pace (default), 2 twice as fast, 0 as fast as it can draw", "X");
-        var fps = new Option<int?>("--fps") { Description = $"frames a second the window is held to, 0 to {MaxFps}, over the settings' cap (0: uncapped, for measurement)", HelpName = "N" };
+        var fps = Whole<int>("--fps", $"frames a second the window is held to, 0 to {MaxFps}, over the settings' cap (0: uncapped, for measurement)");
 
         var root = new RootCommand("Roadburst: an arcade driving game on an endless road.")
         {
@@ -143,7 +143,10 @@ public static class CommandLine
     {
         var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
         if (T.TryParse(text, style, CultureInfo.InvariantCulture, out var value)) return value;
-        r.AddError($"{name}: '{text}' is not {kind}");
+        // A whole number with too many digits is one all the same: say what is wrong with it.
+        if (style == NumberStyles.Integer && BigInteger.TryParse(text, style, CultureInfo.InvariantCulture, out var huge))
+            r.AddError($"{name}: '{text}' is far too {(huge.Sign < 0 ? "small" : "large")}");
+        else r.AddError($"{name}: '{text}' is not {kind}");
         return null;
     }
 

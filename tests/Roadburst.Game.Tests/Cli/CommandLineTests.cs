@@ -36,6 +36,9 @@ public class CommandLineTests : IDisposable
     [InlineData("--record", "--headless", "--record", "/no/such/folder/a.rbrec")]
     [InlineData("--replay-speed", "--headless", "--replay-speed", "2")]
     [InlineData("--replay", "--headless", "--replay", "/no/such/run.rbrec")]
+    [InlineData("--fps: '1e9' is not a whole number", "--fps", "1e9")]
+    [InlineData("--level: '99999999999' is far too large", "--level", "99999999999")]
+    [InlineData("cannot read /dev/zero: it is empty or not a regular file", "--headless", "--replay", "/dev/zero")]
     public void Bad_arguments_exit_2_with_one_line_saying_which(string named, params string[] args)
     {
         var (code, _, err) = Run(args.Append("--save-dir").Append(saveDir).ToArray());
