@@ -132,6 +132,14 @@ public sealed class RunRecorder
             ["settled"] = new JsonObject { ["busyMaxMs"] = Math.Round(settledBusyMaxMs, 3), ["slowFrames"] = settledSlowFrames },
             ["objects"] = new JsonObject { ["start"] = objectsAtStart, ["end"] = host.Objects.Count, ["peak"] = host.PeakObjectCount },
             ["managedMB"] = new JsonObject { ["end"] = Math.Round(managedMb, 1), ["peak"] = Math.Round(peakManagedMb, 1) },
+            // The process's garbage collections so far and the time the game stood still for them: a hitch to look for.
+            ["gc"] = new JsonObject
+            {
+                ["gen0"] = GC.CollectionCount(0),
+                ["gen1"] = GC.CollectionCount(1),
+                ["gen2"] = GC.CollectionCount(2),
+                ["pauseMs"] = Math.Round(GC.GetTotalPauseDuration().TotalMilliseconds, 1),
+            },
             ["scene"] = host.Scenes.ActiveSceneName,
             ["flags"] = new JsonObject
             {
