@@ -1,4 +1,5 @@
 using Roadburst.Platform;
+using Roadburst.Game.Screens;
 using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Content;
@@ -14,7 +15,7 @@ public static class GameScenes
         new SceneDefinition(SceneNames.TestTrack, 3, TestTrackScene.Build),
         CharacterScene.Definition,
         DemoScene.Definition,
-    };
+    }.Select(SceneEntry.InNormalTime).ToArray();
 
     public static IReadOnlyList<string> Names { get; } = All.Select(s => s.Name).ToArray();
 }

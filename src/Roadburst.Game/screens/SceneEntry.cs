@@ -18,6 +18,20 @@ public static class SceneEntry
         engine.Time.TimeScale = 1f;
     }
 
+    /// <summary>
+    /// The scene as registered, starting in normal time however it was reached: normal time restored when the load
+    /// was asked for does not last if a pause or a game over comes later in that frame, and a scene that does not set
+    /// the time itself (the test track, the kart) would then stand frozen from its first frame.
+    /// </summary>
+    public static SceneDefinition InNormalTime(SceneDefinition scene) => scene with
+    {
+        Build = engine =>
+        {
+            engine.Time.TimeScale = 1f;
+            scene.Build(engine);
+        },
+    };
+
     /// <summary>Enters the named scene at the end of this frame; an unknown name is reported and changes nothing.</summary>
     public static void EnterNow(IEngine engine, string sceneName)
     {
