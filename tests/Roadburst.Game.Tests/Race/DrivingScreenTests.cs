@@ -101,6 +101,20 @@ public sealed class DrivingScreenTests
         Assert.Matches(@"^\d+km/h$", game.TextOf("speed"));
     }
 
+    [Theory]
+    [InlineData(-40f, 15f, 60f)]                                      // thrown high over the edge by a crash
+    [InlineData(0f, 1f, -2f * TrackLayout.BlockLength - 15f)]        // reversed off the back of the road
+    public void A_car_that_leaves_the_world_ends_its_run_off_the_track(float x, float y, float z)
+    {
+        FreeDrive();
+        var body = Car.physicsBody!.Transform;
+        body.Position = new Vector3(x, y, z);
+
+        Assert.True(RunUntil(() => GUIControllor.gameOver, 8f), $"still falling at {body.Position}");
+        game.Frames(2);
+        Assert.Equal("Stay on the track.", game.TextOf("reason"));
+    }
+
     [Fact]
     public void Off_the_track_the_game_over_screen_shows_no_part_of_the_car_its_wheels_included()
     {

@@ -16,6 +16,10 @@ public static class RoadBlocks
 {
     private const float L = TrackLayout.BlockLength;
     private const float BoundaryHeight = 6f;
+    /// <summary>How far below the road surface the catch under it lies, how wide it is and how far it reaches behind the slab.</summary>
+    private const float BelowDepth = 20f;
+    private const float BelowWidth = 400f;
+    private const float BelowReachBack = 100f;
 
     public static (RoadGenerator First, RoadGenerator Behind) Build(IEngine engine, Text? reason, RoadStretch stretch, Transform player)
     {
@@ -52,17 +56,28 @@ public static class RoadBlocks
         foreach (var side in new[] { -1f, 1f })
         {
             // Children of the block, so they leapfrog with it. No body on the block: their entries reach only them.
-            var edge = SceneParts.Child(engine, block, side < 0 ? "boundaryLeft" : "boundaryRight", new Vector3(side * (RoadLayout.BoundaryX + 0.5f), 0f, 0f));
-            var box = edge.AddComponent<BoxCollider>();
-            box.IsTrigger = true;
-            box.Size = new Vector3(1f, BoundaryHeight, L);
-            box.Center = new Vector3(0f, BoundaryHeight * 0.5f - 1f, L * 0.5f);
-            var sound = edge.AddComponent<AudioSource>();
-            sound.Clip = TrackSounds.Boundary.Value;
-            // The cue that ends the run: heard over the frozen game-over screen.
-            sound.PlaysWhilePaused = true;
-            edge.AddComponent<boundaryColider>().reason = reason;
+            Boundary(engine, block, side < 0 ? "boundaryLeft" : "boundaryRight", new Vector3(side * (RoadLayout.BoundaryX + 0.5f), 0f, 0f),
+                new Vector3(1f, BoundaryHeight, L), new Vector3(0f, BoundaryHeight * 0.5f - 1f, L * 0.5f), reason);
         }
+        // Under the road, wide and reaching back past the slab's end: a car that a crash throws over the edge, or that
+        // reverses off the back of the road, ends its run here instead of falling for ever.
+        Boundary(engine, block, "boundaryBelow", new Vector3(0f, -BelowDepth, 0f),
+            new Vector3(BelowWidth, 10f, 2f * L + BelowReachBack), new Vector3(0f, 0f, -BelowReachBack * 0.5f), reason);
         return road;
+    }
+
+    /// <summary>A trigger along the track that ends the player's run, with the cue heard over the game-over screen.</summary>
+    private static void Boundary(IEngine engine, SceneObject block, string name, Vector3 at, Vector3 size, Vector3 center, Text? reason)
+    {
+        var edge = SceneParts.Child(engine, block, name, at);
+        var box = edge.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        box.Center = center;
+        var sound = edge.AddComponent<AudioSource>();
+        sound.Clip = TrackSounds.Boundary.Value;
+        // The cue that ends the run: heard over the frozen game-over screen.
+        sound.PlaysWhilePaused = true;
+        edge.AddComponent<boundaryColider>().reason = reason;
     }
 }
