@@ -167,8 +167,9 @@ public static class Launcher
             var watch = new StateWatch(host, writer, check, stderr);
             var run = new RunRecorder(host, watch, check);
             EnterFirstScene(host, options.Scene);
+            using var signals = new QuitSignals(log);
             run.Started();
-            MainLoop(host, backend, options, run, watch, (IFrameClock?)recordingInput ?? replayInput, replayInput, fuzz);
+            MainLoop(host, backend, options, run, watch, (IFrameClock?)recordingInput ?? replayInput, replayInput, fuzz, signals);
             run.Finished();
             var displayFailure = (backend as RaylibBackend)?.DisplayFailure;
             if (displayFailure != null)
@@ -286,11 +287,11 @@ public static class Launcher
     }
 
     private static void MainLoop(EngineHost host, IPlatformBackend backend, RunOptions options, RunRecorder run,
-        StateWatch watch, IFrameClock? frameClock, ReplayInput? replay, FuzzRun? fuzz)
+        StateWatch watch, IFrameClock? frameClock, ReplayInput? replay, FuzzRun? fuzz, QuitSignals signals)
     {
         var clock = Stopwatch.StartNew();
         var pacer = replay != null && !options.Headless ? new ReplayPacer(options.ReplaySpeed ?? 1) : null;
-        for (long frame = 0; !host.App.QuitRequested && !backend.CloseRequested; frame++)
+        for (long frame = 0; !host.App.QuitRequested && !backend.CloseRequested && !signals.Requested; frame++)
         {
             if (options.Frames is { } frames && frame >= frames) break;
             if (options.Seconds is { } seconds && host.Time.RealTimeSinceStartup >= seconds - 1e-9) break;

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+
+namespace Roadburst.Game.Tests.Cli;
+
+/// <summary>The signals that ask a program to stop (Ctrl+C, a hang-up, a logout's terminate) end a run in order.</summary>
+public sealed class QuitSignalTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("roadburst-signal-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string LogText => File.Exists(Path.Combine(folder, "roadburst.log")) ? File.ReadAllText(Path.Combine(folder, "roadburst.log")) : "";
+
+    [Theory]
+    [InlineData("TERM", "SIGTERM")]
+    [InlineData("INT", "SIGINT")]
+    [InlineData("HUP", "SIGHUP")]
+    public async Task A_signal_to_stop_ends_the_run_in_order_with_its_save_and_statistics(string signal, string named)
+    {
+        var stats = Path.Combine(folder, "stats.json");
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "roadburst.dll"), "--headless", "--autoplay", "--fixed-dt", "0.0166667",
+                     "--seconds", "1000000", "--save-dir", folder, "--stats", stats })
+            start.ArgumentList.Add(a);
+        using var game = Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        try
+        {
+            // Under way: the autoplay has left the menu for a race.
+            for (var clock = Stopwatch.StartNew(); !LogText.Contains("scene 'GamePlay' loaded") && clock.Elapsed < TimeSpan.FromSeconds(60); await Task.Delay(100))
+                if (game.HasExited) Assert.Fail($"the game ended early: {await errors}");
+            using (var kill = Process.Start("kill", ["-s", signal, game.Id.ToString()])) await kill.WaitForExitAsync();
+
+            using var wait = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+            await game.WaitForExitAsync(wait.Token);
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+        }
+
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {await errors}");
+        Assert.Contains($"asked to quit ({named}): the run ends in order", LogText);
+        var written = JsonNode.Parse(File.ReadAllText(stats))!;
+        Assert.Equal("GamePlay", (string?)written["scene"]);
+        Assert.True(File.Exists(Path.Combine(folder, "save.json")));
+    }
+}
