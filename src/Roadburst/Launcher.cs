@@ -174,8 +174,9 @@ public static class Launcher
             var displayFailure = (backend as RaylibBackend)?.DisplayFailure;
             if (displayFailure != null)
             {
-                log.Error($"the window was lost: {displayFailure}; the run was ended in order");
-                stderr.WriteLine($"roadburst: the window was lost: {displayFailure}; the run was ended in order");
+                var lost = $"the window was lost: {displayFailure}; the run was ended in order";
+                log.Error(lost);
+                stderr.WriteLine($"roadburst: {lost}");
             }
             writer?.End();
             // Only a replay that ran out of frames must have reached every recorded second; one stopped by --seconds,

@@ -1,11 +1,16 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text.Json.Nodes;
 
 namespace Roadburst.Game.Tests.Cli;
 
 /// <summary>The signals that ask a program to stop (Ctrl+C, a hang-up, a logout's terminate) end a run in order.</summary>
-public sealed class QuitSignalTests : IDisposable
+public sealed partial class QuitSignalTests : IDisposable
 {
+    // Sent through the C library, not the kill command: that comes with a package a fresh machine may lack.
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
+
     private readonly string folder = Directory.CreateTempSubdirectory("roadburst-signal-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -13,10 +18,10 @@ public sealed class QuitSignalTests : IDisposable
     private string LogText => File.Exists(Path.Combine(folder, "roadburst.log")) ? File.ReadAllText(Path.Combine(folder, "roadburst.log")) : "";
 
     [Theory]
-    [InlineData("TERM", "SIGTERM")]
-    [InlineData("INT", "SIGINT")]
-    [InlineData("HUP", "SIGHUP")]
-    public async Task A_signal_to_stop_ends_the_run_in_order_with_its_save_and_statistics(string signal, string named)
+    [InlineData(15, "SIGTERM")]
+    [InlineData(2, "SIGINT")]
+    [InlineData(1, "SIGHUP")]
+    public async Task A_signal_to_stop_ends_the_run_in_order_with_its_save_and_statistics(int signal, string named)
     {
         var stats = Path.Combine(folder, "stats.json");
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -31,7 +36,7 @@ public sealed class QuitSignalTests : IDisposable
             // Under way: the autoplay has left the menu for a race.
             for (var clock = Stopwatch.StartNew(); !LogText.Contains("scene 'GamePlay' loaded") && clock.Elapsed < TimeSpan.FromSeconds(60); await Task.Delay(100))
                 if (game.HasExited) Assert.Fail($"the game ended early: {await errors}");
-            using (var kill = Process.Start("kill", ["-s", signal, game.Id.ToString()])) await kill.WaitForExitAsync();
+            Assert.Equal(0, Kill(game.Id, signal));
 
             using var wait = new CancellationTokenSource(TimeSpan.FromSeconds(60));
             await game.WaitForExitAsync(wait.Token);
