@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
+using Roadburst.Game.Run;
 using Roadburst.Game.Autoplay;
 using Roadburst.Game.Screens;
 using Roadburst.Game.Race;
@@ -99,10 +100,10 @@ public sealed class FuzzRun
 
     private void CheckPoses()
     {
-        if (!double.IsFinite(host.Time.Time) || !float.IsFinite(vehicleController.currentSpeed))
+        if (!double.IsFinite(host.Time.Time) || !float.IsFinite(host.Race().Player.currentSpeed))
         {
             NaNPoses++;
-            Fault($"the clock or the car's speed is not a number (time {host.Time.Time}, speed {vehicleController.currentSpeed})");
+            Fault($"the clock or the car's speed is not a number (time {host.Time.Time}, speed {host.Race().Player.currentSpeed})");
         }
         foreach (var o in host.Objects)
         {

@@ -108,7 +108,6 @@ public static class Launcher
                     : "roadburst: the connection to the X display was lost, and the last progress could not be saved");
             };
 
-        ClassWideValues.Reset();
         var autoplay = options.Autoplay ? new AutoplayInput(backend.Input) : null;
         var fuzzInput = options.Fuzz is { } fuzzSeed ? new FuzzInput(backend.Input, fuzzSeed) : null;
         IInputSource input = (IInputSource?)autoplay ?? (IInputSource?)fuzzInput ?? backend.Input;

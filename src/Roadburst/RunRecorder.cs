@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Roadburst.Engine.Core;
 using Roadburst.Platform;
+using Roadburst.Game.Run;
 using Roadburst.Game.Race;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Vehicle;
@@ -115,6 +116,7 @@ public sealed class RunRecorder
             events[name] = host.Stats.Get(name);
         foreach (var (name, count) in host.Stats.Events.OrderBy(kv => kv.Key, StringComparer.Ordinal))
             events[name] = count;
+        var race = host.Race();
 
         var report = new JsonObject
         {
@@ -143,9 +145,9 @@ public sealed class RunRecorder
             ["scene"] = host.Scenes.ActiveSceneName,
             ["flags"] = new JsonObject
             {
-                ["gameOver"] = GUIControllor.gameOver,
-                ["missionComplete"] = GUIControllor.missionComplete,
-                ["gamePause"] = GUIControllor.gamePause,
+                ["gameOver"] = race.gameOver,
+                ["missionComplete"] = race.missionComplete,
+                ["gamePause"] = race.gamePause,
             },
             ["store"] = store,
             ["events"] = events,

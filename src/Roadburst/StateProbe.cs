@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
+using Roadburst.Game.Run;
 using Roadburst.Game.Race;
 using Roadburst.Game.Vehicle;
 
@@ -31,8 +32,9 @@ public sealed class StateProbe(EngineHost host)
             store.Append(key).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append(' ');
         parts.Add(("store", store.ToString().TrimEnd()));
 
-        parts.Add(("flags", $"gameOver {B(GUIControllor.gameOver)} missionComplete {B(GUIControllor.missionComplete)} " +
-                            $"gamePause {B(GUIControllor.gamePause)} brakeOn {B(GUIControllor.brakeOn)} timeScale {F(host.Time.TimeScale)}"));
+        var race = host.Race();
+        parts.Add(("flags", $"gameOver {B(race.gameOver)} missionComplete {B(race.missionComplete)} " +
+                            $"gamePause {B(race.gamePause)} brakeOn {B(race.Player.brakeOn)} timeScale {F(host.Time.TimeScale)}"));
         parts.Add(("scene", $"{host.Scenes.ActiveSceneName} load {host.SceneManager.LoadCount.ToString(CultureInfo.InvariantCulture)}"));
         parts.Add(("objects", host.Objects.Count.ToString(CultureInfo.InvariantCulture)));
         parts.Add(("random", host.Random is SeededRandom r ? r.Draws.ToString(CultureInfo.InvariantCulture) : "unknown"));

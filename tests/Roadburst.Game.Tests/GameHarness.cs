@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Screens;
@@ -21,7 +22,6 @@ public sealed class GameHarness
     public GameHarness(bool adsOn = false, IStore? store = null, SettingsFile? settings = null, bool backend = false,
         Func<string, bool>? openUrl = null, ILog? log = null)
     {
-        ClassWideValues.Reset();
 
         Host = new EngineHost(new EngineConfig
         {
@@ -40,13 +40,14 @@ public sealed class GameHarness
     public HouseAdService Ads { get; }
     public IStore Store => Host.Store;
     public GUIControllor Controller => Host.FindComponent<GUIControllor>()!;
+    public RaceState Race => Host.Race();
 
     private int loadsSeen;
 
     /// <summary>Opens a scene as the loading screen would.</summary>
     public void Load(string scene)
     {
-        carSelection.loadedLevelName = scene;
+        Host.SceneFlow().loadedLevelName = scene;
         Host.LoadSceneNow(scene);
         loadsSeen = Host.SceneManager.LoadCount;
         Frames(1);

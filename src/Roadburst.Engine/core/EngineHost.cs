@@ -85,6 +85,14 @@ public sealed partial class EngineHost : IEngineInternals
 
     public T? TryService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    public T State<T>() where T : class, new()
+    {
+        if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var state = new T();
+        services[typeof(T)] = state;
+        return state;
+    }
+
     public void RegisterScene(SceneDefinition scene) => SceneManager.Register(scene);
 
     public SceneObject CreateObject(string name)

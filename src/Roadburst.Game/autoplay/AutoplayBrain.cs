@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
@@ -16,7 +17,7 @@ public sealed class AutoplayBrain
     /// <summary>Real seconds between two clicks, so each screen has settled before the next one.</summary>
     public const double ClickInterval = 0.4;
 
-    private static readonly string[] RunDisplays = { PanelNames.GamePlay, PanelNames.TimeLap, PanelNames.Racing };
+    private static readonly ImmutableArray<string> RunDisplays = [ PanelNames.GamePlay, PanelNames.TimeLap, PanelNames.Racing ];
     private readonly HashSet<Key> heldLastFrame = new();
     private readonly LaneDriver driver = new();
     private readonly TrackDriver trackDriver = new();

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Roadburst.Platform;
 
@@ -14,14 +15,13 @@ public sealed class FuzzInput : IInputSource
 {
     private enum Mood { Mash, Buttons, Play, Idle, Unfocused }
 
-    private static readonly Key[] GameKeys =
-    {
+    private static readonly ImmutableArray<Key> GameKeys = [
         Key.Up, Key.Down, Key.Left, Key.Right, Key.W, Key.A, Key.S, Key.D, Key.L, Key.Space, Key.Enter, Key.Escape,
         Key.Tab, Key.F1, Key.F2, Key.F9, Key.F11, Key.LeftAlt, Key.Backspace, Key.Q, Key.Alpha1,
-    };
-    private static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>();
-    private static readonly TouchPhase[] Phases = Enum.GetValues<TouchPhase>();
-    private static readonly float[] Wild = { float.NaN, float.PositiveInfinity, float.NegativeInfinity, 1e30f, -1e30f, float.Epsilon };
+    ];
+    private static readonly ImmutableArray<PadButton> PadButtons = [.. Enum.GetValues<PadButton>()];
+    private static readonly ImmutableArray<TouchPhase> Phases = [.. Enum.GetValues<TouchPhase>()];
+    private static readonly ImmutableArray<float> Wild = [ float.NaN, float.PositiveInfinity, float.NegativeInfinity, 1e30f, -1e30f, float.Epsilon ];
 
     private readonly IInputSource devices;
     private readonly Random random;

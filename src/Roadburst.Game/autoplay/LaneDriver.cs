@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadburst.Platform;
+using Roadburst.Game.Run;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Content;
 using Roadburst.Game.Race;
@@ -53,7 +54,7 @@ public sealed class LaneDriver
         // it is about to have (the turn it is in, kept for a short lead), as a driver would.
         if (PlayerController(engine) is { } car) heading += 2f * car.steering * car.inputX * SteerLead;
         // The faster the car, the farther down the lane it aims: the same lane change at twice the speed wants half the angle.
-        var aim = MathF.Max(AimDistance, vehicleController.currentSpeed / 3.6f * AimSeconds);
+        var aim = MathF.Max(AimDistance, engine.Race().Player.currentSpeed / 3.6f * AimSeconds);
         var wanted = MathF.Atan2(targetX - position.X, aim) * Rotations.Rad2Deg;
         var error = wanted - heading;
         if (error > SteerDeadBand) keys.Add(Key.Right);
@@ -71,7 +72,7 @@ public sealed class LaneDriver
     /// <summary>A car close ahead, in the way, while this one has all but stopped.</summary>
     private static bool Blocked(IEngine engine, Vector3 position)
     {
-        if (vehicleController.currentSpeed > 25f) return false;
+        if (engine.Race().Player.currentSpeed > 25f) return false;
         foreach (var o in engine.FindAllWithTag(RoadLayout.TrafficTag))
         {
             var p = o.Transform.Position;

@@ -1,4 +1,5 @@
 using Roadburst.Platform;
+using Roadburst.Game.Run;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Race;
 using Roadburst.Game.Vehicle;
@@ -34,7 +35,7 @@ public sealed class TrackDriver
         var position = car.Transform.Position;
         var forward = car.Transform.Forward;
         var heading = MathF.Atan2(forward.X, forward.Z) * Rotations.Rad2Deg;
-        var aim = AimBase + vehicleController.currentSpeed / 3.6f * AimTime;
+        var aim = AimBase + engine.Race().Player.currentSpeed / 3.6f * AimTime;
         var wanted = MathF.Atan2(centreX - position.X, aim) * Rotations.Rad2Deg;
         axes.Set(Source, "Horizontal", Math.Clamp((wanted - heading) / FullSteerError, -MaxSteer, MaxSteer));
     }

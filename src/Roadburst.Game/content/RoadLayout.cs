@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Roadburst.Game.Content;
 
 /// <summary>The road's cross-section: a straight road along +z, four lanes, the two left ones for oncoming traffic.</summary>
@@ -8,6 +9,6 @@ public static class RoadLayout
     /// <summary>Where the boundary triggers stand: at the outer edge of the gravel verge, so a wheel on the shoulder
     /// is only a scare; the car has to leave the surface to end the run.</summary>
     public const float BoundaryX = 12f;
-    public static readonly float[] LaneX = { -5.25f, -1.75f, 1.75f, 5.25f };
+    public static readonly ImmutableArray<float> LaneX = [ -5.25f, -1.75f, 1.75f, 5.25f ];
     public const string TrafficTag = "traffic";
 }

@@ -22,7 +22,7 @@ public sealed class penguin : Behaviour
     public SceneObject? centerObj;
     public Rigidbody? rbody;
     public Animator? anim;
-    public string behaviour = "idle";
+    public PenguinBehaviour behaviour { get; private set; } = PenguinBehaviour.idle;
     public float n;
     public float animSpeedGoal = 1f;
     public Vector3 homePos;
@@ -50,54 +50,54 @@ public sealed class penguin : Behaviour
         if (targetAvoid == null || anim == null) return;
 
         n = Vector3.Distance(Transform.Position, targetAvoid.Position);
-        if (n <= seeDistance && behaviour != "recover")
+        if (n <= seeDistance && behaviour != PenguinBehaviour.recover)
         {
-            behaviour = "run";
+            behaviour = PenguinBehaviour.run;
             anim.SetBool("run", true);
             animSpeedGoal = 2f;
         }
 
-        if (behaviour == "recover")
+        if (behaviour == PenguinBehaviour.recover)
         {
             faceTargetSlowly();
             if (waitN > 0f) waitN -= dt;
             else
             {
-                behaviour = "idle";
+                behaviour = PenguinBehaviour.idle;
                 animSpeedGoal = 1f;
             }
         }
 
         switch (behaviour)
         {
-            case "idle":
+            case PenguinBehaviour.idle:
                 faceTarget();
                 break;
-            case "run":
+            case PenguinBehaviour.run:
                 if (n > 1.5f * seeDistance)
                 {
-                    behaviour = "calmDown";
+                    behaviour = PenguinBehaviour.calmDown;
                     animSpeedGoal = 1f;
                 }
                 else runAway();
                 break;
-            case "calmDown":
+            case PenguinBehaviour.calmDown:
                 if (n > 3f * seeDistance)
                 {
-                    if (Random.Range(0, 2) == 0) behaviour = "goHome";
+                    if (Random.Range(0, 2) == 0) behaviour = PenguinBehaviour.goHome;
                     else
                     {
-                        behaviour = "idle";
+                        behaviour = PenguinBehaviour.idle;
                         anim.SetBool("run", false);
                     }
                 }
                 else runAway();
                 break;
-            case "goHome":
+            case PenguinBehaviour.goHome:
                 if (Vector3.Distance(Transform.Position, homePos) > HomeRadius) walkHome();
                 else
                 {
-                    behaviour = "idle";
+                    behaviour = PenguinBehaviour.idle;
                     anim.SetBool("run", false);
                 }
                 break;
@@ -191,7 +191,7 @@ public sealed class penguin : Behaviour
             anim.Speed = 0.5f;
         }
         ragdollMode = false;
-        behaviour = "recover";
+        behaviour = PenguinBehaviour.recover;
         animSpeedGoal = 3f;
         waitN = RecoverSeconds;
     }

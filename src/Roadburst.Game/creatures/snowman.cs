@@ -16,7 +16,7 @@ public sealed class snowman : Behaviour
     public float seeDistance = 60f;
     public SceneObject? exploderObj;
     public Animator? anim;
-    public string behaviour = "hidden";
+    public SnowmanBehaviour behaviour { get; private set; } = SnowmanBehaviour.hidden;
     public float n;
     public bool isVisible;
 
@@ -36,14 +36,14 @@ public sealed class snowman : Behaviour
         n = Vector3.Distance(Transform.Position, targetObj.Position);
         faceTarget();
 
-        if (behaviour == "hidden" && isVisible && n <= seeDistance)
+        if (behaviour == SnowmanBehaviour.hidden && isVisible && n <= seeDistance)
         {
-            behaviour = "idle";
+            behaviour = SnowmanBehaviour.idle;
             anim?.SetBool("hidden", false);
         }
-        else if (behaviour == "idle" && !isVisible && n > seeDistance)
+        else if (behaviour == SnowmanBehaviour.idle && !isVisible && n > seeDistance)
         {
-            behaviour = "hidden";
+            behaviour = SnowmanBehaviour.hidden;
             anim?.SetBool("hidden", true);
         }
     }
@@ -56,7 +56,7 @@ public sealed class snowman : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (behaviour == "hidden") return;
+        if (behaviour == SnowmanBehaviour.hidden) return;
         if (!VehicleColliders.IsVehicle(other.Object.Name)) return;
         explode((other.Transform.Position + Transform.Position) * 0.5f);
     }
@@ -74,7 +74,7 @@ public sealed class snowman : Behaviour
     public void reset()
     {
         Object.SetActive(true);
-        behaviour = "hidden";
+        behaviour = SnowmanBehaviour.hidden;
         if (anim == null) return;
         anim.SetBool("hidden", true);
         anim.Play("snowman_hide");

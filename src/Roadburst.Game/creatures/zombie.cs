@@ -25,7 +25,7 @@ public sealed class zombie : Behaviour
     public SceneObject? puddleObj;
     public Rigidbody? rbody;
     public Animator? anim;
-    public string behaviour = "hidden";
+    public ZombieBehaviour behaviour { get; private set; } = ZombieBehaviour.hidden;
     public float n;
     public float animSpeedGoal = 1f;
     public float energy;
@@ -56,25 +56,25 @@ public sealed class zombie : Behaviour
 
         switch (behaviour)
         {
-            case "hidden":
+            case ZombieBehaviour.hidden:
                 if (n <= smellDistance) Wake();
                 break;
-            case "climbOut":
+            case ZombieBehaviour.climbOut:
                 if (waitF > 0f) waitF -= dt;
-                else behaviour = "idle";
+                else behaviour = ZombieBehaviour.idle;
                 break;
-            case "idle":
+            case ZombieBehaviour.idle:
                 if (n <= smellDistance)
                 {
-                    behaviour = "stalking";
+                    behaviour = ZombieBehaviour.stalking;
                     anim.SetBool("walk", true);
                     animSpeedGoal = Random.Range(1f, 1.5f);
                 }
                 break;
-            case "stalking":
+            case ZombieBehaviour.stalking:
                 if (n > smellDistance)
                 {
-                    behaviour = "idle";
+                    behaviour = ZombieBehaviour.idle;
                     anim.SetBool("walk", false);
                     animSpeedGoal = Random.Range(0.1f, 1f);
                 }
@@ -88,20 +88,20 @@ public sealed class zombie : Behaviour
                 }
                 else
                 {
-                    behaviour = "charge";
+                    behaviour = ZombieBehaviour.charge;
                     animSpeedGoal = Random.Range(2f, 5f);
                     energy = Random.Range(1f, 5f);
                 }
                 break;
-            case "charge":
+            case ZombieBehaviour.charge:
                 if (n > exciteDistance)
                 {
-                    behaviour = "stalking";
+                    behaviour = ZombieBehaviour.stalking;
                     animSpeedGoal = 1f;
                 }
                 else if (energy <= 0f)
                 {
-                    behaviour = "stalking";
+                    behaviour = ZombieBehaviour.stalking;
                     animSpeedGoal = 1f;
                     energy = Random.Range(-5f, 0f);
                 }
@@ -120,7 +120,7 @@ public sealed class zombie : Behaviour
     {
         animObj?.SetActive(true);
         anim!.SetBool("alive", true);
-        behaviour = "climbOut";
+        behaviour = ZombieBehaviour.climbOut;
         waitF = ClimbOutSeconds;
         if (rbody != null) rbody.IsKinematic = false;
         if (solid != null) solid.Enabled = true;
@@ -139,7 +139,7 @@ public sealed class zombie : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (behaviour == "hidden") return;
+        if (behaviour == ZombieBehaviour.hidden) return;
         if (!VehicleColliders.IsVehicle(other.Object.Name)) return;
         explode((other.Transform.Position + Transform.Position) * 0.5f);
     }
@@ -192,7 +192,7 @@ public sealed class zombie : Behaviour
         }
         Transform.Position = ground.Point;
         Transform.Rotation = startRot;
-        behaviour = "hidden";
+        behaviour = ZombieBehaviour.hidden;
         if (anim != null)
         {
             anim.Play("hidden");

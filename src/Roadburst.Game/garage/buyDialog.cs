@@ -1,6 +1,6 @@
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
-using Roadburst.Game.Race;
+using Roadburst.Game.Run;
 
 namespace Roadburst.Game.Garage;
 
@@ -11,18 +11,19 @@ public sealed class buyDialog : Behaviour
 
     public void yesBtn()
     {
-        var car = carSelection.current;
+        var garage = Engine.Garage();
+        var car = garage.current;
         var balance = Store.GetInt(StoreKeys.Coins);
         // The garage opens this dialog only when the balance covers a numeric price; a purchase that would not be
         // covered after all (the balance changed, or the price is not a number) is refused rather than going below 0.
-        if (!carSelection.TryPrice(carSelection.carPrice[car], out var cost) || cost > balance)
+        if (!carSelection.TryPrice(garage.carPrice[car], out var cost) || cost > balance)
         {
-            Log.Warn($"purchase of car {car} refused: price '{carSelection.carPrice[car]}', balance {balance}");
+            Log.Warn($"purchase of car {car} refused: price '{garage.carPrice[car]}', balance {balance}");
             Close();
             return;
         }
         Store.SetInt(StoreKeys.Coins, balance - cost);
-        carSelection.carPrice[car] = carSelection.Bought;
+        garage.carPrice[car] = carSelection.Bought;
         Store.SetInt(StoreKeys.Car(car), 1);
         Log.Debug("Selected CAR" + car);
         Close();

@@ -1,40 +1,24 @@
 using System.Globalization;
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
-using Roadburst.Game.Race;
+using Roadburst.Game.Run;
 
 namespace Roadburst.Game.Garage;
 
 /// <summary>
 /// The garage carousel: one car at a time on the rack with its price, top speed and the coin balance; next and
 /// previous slide the cars along x; a free or bought car can be driven, any other can be bought.
-/// Its class-wide values are shared by the screens of both scenes.
+/// The choice and the labels are the run's (<see cref="GarageState"/>), shared with the purchase dialog.
 /// </summary>
 public sealed class carSelection : Behaviour
 {
-    public const int CarCount = 3;
+    public const int CarCount = GarageState.CarCount;
     public const float DisplayX = 61f;
     public const float LeftX = 42f;
     public const float RightX = 82f;
     public const float SlideSpeed = 20f;
-    public const string Free = "FREE";
-    public const string Bought = "BOUGHT";
-
-    private static readonly string[] Prices = { Free, "2000", "5000" };
-    private static readonly string[] Speeds = { "220 km/h", "285 km/h", "375 km/h" };
-
-    /// <summary>The garage's price labels before any car is bought: each run starts from a copy.</summary>
-    public static string[] DefaultPrices() => (string[])Prices.Clone();
-    public static string[] DefaultSpeeds() => (string[])Speeds.Clone();
-
-    /// <summary>Index of the car shown in the garage.</summary>
-    public static int current;
-    public static int next = 1;
-    public static int previous = CarCount - 1;
-    public static string[] carPrice = DefaultPrices();
-    public static string[] carSpeed = DefaultSpeeds();
-    /// <summary>The scene the loading screen loads next ("GamePlay" or "Menu"); null until first set.</summary>
-    public static string? loadedLevelName;
+    public const string Free = GarageState.Free;
+    public const string Bought = GarageState.Bought;
 
     public SceneObject[] cars = Array.Empty<SceneObject>();
     public SceneObject? nxt;
@@ -54,24 +38,19 @@ public sealed class carSelection : Behaviour
     public string[] carNames = Array.Empty<string>();
     public SceneObject? loadingObject;
 
-    protected override void OnStart()
-    {
-        previous = CarCount - 1;
-        next = 1;
-        current = 0;
-        carPrice = (string[])Prices.Clone();
-        carSpeed = (string[])Speeds.Clone();
-    }
+    private GarageState garage => Engine.Garage();
+
+    protected override void OnStart() => garage.Open();
 
     protected override void OnUpdate()
     {
-        if (Store.GetInt(StoreKeys.Car(current)) == 1) carPrice[current] = Bought;
-        previus?.SetActive(current != 0);
-        nxt?.SetActive(next != CarCount);
-        if (price != null) price.Value = carPrice[current];
-        if (speed != null) speed.Value = carSpeed[current];
+        if (Store.GetInt(StoreKeys.Car(garage.current)) == 1) garage.carPrice[garage.current] = Bought;
+        previus?.SetActive(garage.current != 0);
+        nxt?.SetActive(garage.next != CarCount);
+        if (price != null) price.Value = garage.carPrice[garage.current];
+        if (speed != null) speed.Value = garage.carSpeed[garage.current];
         if (userAmount != null) userAmount.Value = Store.GetInt(StoreKeys.Coins).ToString(CultureInfo.InvariantCulture);
-        var drivable = IsDrivable(carPrice[current]);
+        var drivable = IsDrivable(garage.carPrice[garage.current]);
         play?.SetActive(drivable);
         buy?.SetActive(!drivable);
     }
@@ -79,29 +58,29 @@ public sealed class carSelection : Behaviour
     public void nextButton()
     {
         // The buttons hide at the ends of the rack; a press that still arrives must not leave the car list.
-        if (current >= CarCount - 1) return;
-        Slide(current, LeftX);
-        Slide(next, DisplayX);
-        previous = current;
-        current++;
-        next++;
+        if (garage.current >= CarCount - 1) return;
+        Slide(garage.current, LeftX);
+        Slide(garage.next, DisplayX);
+        garage.previous = garage.current;
+        garage.current++;
+        garage.next++;
     }
 
     public void previousButton()
     {
-        if (current <= 0) return;
-        Slide(current, RightX);
-        Slide(previous, DisplayX);
-        next = current;
-        previous--;
-        current--;
+        if (garage.current <= 0) return;
+        Slide(garage.current, RightX);
+        Slide(garage.previous, DisplayX);
+        garage.next = garage.current;
+        garage.previous--;
+        garage.current--;
     }
 
     public void playButton()
     {
-        if (!IsDrivable(carPrice[current])) return;
-        Store.SetInt(StoreKeys.CarIndex, current);
-        loadedLevelName = SceneNames.GamePlay;
+        if (!IsDrivable(garage.carPrice[garage.current])) return;
+        Store.SetInt(StoreKeys.CarIndex, garage.current);
+        Engine.SceneFlow().loadedLevelName = SceneNames.GamePlay;
         PlayerCars?.SetActive(false);
         loadingObject?.SetActive(true);
     }
@@ -109,13 +88,13 @@ public sealed class carSelection : Behaviour
     public void BuyButton()
     {
         // Only a numeric price can be paid; the frame step hides this button for the others.
-        if (!TryPrice(carPrice[current], out var cost))
+        if (!TryPrice(garage.carPrice[garage.current], out var cost))
         {
-            Log.Warn($"car {current} has no price to pay ('{carPrice[current]}')");
+            Log.Warn($"car {garage.current} has no price to pay ('{garage.carPrice[garage.current]}')");
             return;
         }
         PlayerCars?.SetActive(false);
-        var name = current < carNames.Length ? carNames[current] : "this car";
+        var name = garage.current < carNames.Length ? carNames[garage.current] : "this car";
         var balance = Store.GetInt(StoreKeys.Coins);
         if (balance >= cost)
         {

@@ -1,4 +1,5 @@
 using Roadburst.Platform;
+using Roadburst.Game.Run;
 using Roadburst.Game.Garage;
 using Roadburst.Game.Race;
 using Roadburst.Game.Shared;
@@ -24,7 +25,7 @@ public sealed class GhostCar : Behaviour
 
     protected override void OnUpdate()
     {
-        if (controller is not { timelap: true } clock || carSelection.loadedLevelName != SceneNames.GamePlay) return;
+        if (controller is not { timelap: true } clock || Engine.SceneFlow().loadedLevelName != SceneNames.GamePlay) return;
         if (!begun) Begin();
         if (lap == null || model == null) return;
 

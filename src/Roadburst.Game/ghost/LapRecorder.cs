@@ -1,4 +1,5 @@
 using Roadburst.Platform;
+using Roadburst.Game.Run;
 using Roadburst.Game.Garage;
 using Roadburst.Game.Race;
 using Roadburst.Game.Shared;
@@ -23,14 +24,14 @@ public sealed class LapRecorder : Behaviour
     {
         if (finished || controller is not { timelap: true } clock || carBody == null) return;
         // The lap clock only runs in a race scene entered through the loading screen.
-        if (carSelection.loadedLevelName != SceneNames.GamePlay) return;
+        if (Engine.SceneFlow().loadedLevelName != SceneNames.GamePlay) return;
         var lapTime = GUIControllor.TimeLapSeconds - clock.timer;
-        if (GUIControllor.gameOver)
+        if (Engine.Race().gameOver)
         {
             finished = true;
             return;
         }
-        if (GUIControllor.missionComplete)
+        if (Engine.Race().missionComplete)
         {
             finished = true;
             Finish(lapTime);

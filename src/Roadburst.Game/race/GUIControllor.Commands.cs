@@ -1,8 +1,9 @@
+using System.Collections.Immutable;
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Ads;
 using Roadburst.Game.Screens;
-using Roadburst.Game.Vehicle;
+using Roadburst.Game.Run;
 
 namespace Roadburst.Game.Race;
 
@@ -13,7 +14,7 @@ namespace Roadburst.Game.Race;
 public sealed partial class GUIControllor
 {
     /// <summary>The ladder stages in order; a stage's index is the number of opponents taken out of its race.</summary>
-    public static readonly string[] TournamentStages = { "round1", "round2", "quarterFinal", "semiFinal", "final" };
+    public static readonly ImmutableArray<string> TournamentStages = [ "round1", "round2", "quarterFinal", "semiFinal", "final" ];
     public const int HighestTournamentLevel = 4;
 
     public void BtnControllor(string? btnName)
@@ -23,33 +24,33 @@ public sealed partial class GUIControllor
         if (Visible(PanelNames.GamePlay) && btnName == "Pause")
         {
             level = "gameplay";
-            gamePause = true;
+            Race.gamePause = true;
             InterstAds.Show(Engine, AdKind.Interstitial);
         }
         if (Visible(PanelNames.TimeLap) && btnName == "Pause")
         {
             level = "timelap";
-            gamePause = true;
+            Race.gamePause = true;
         }
         if (Visible(PanelNames.Pause)) PauseCommand(btnName);
         if (Visible(PanelNames.MissionComplete)) MissionCompleteCommand(btnName);
         if (Visible(PanelNames.GameOver) && btnName is "Restart" or "Menu")
         {
             Time.TimeScale = 1f;
-            gameOver = false;
+            Race.gameOver = false;
             GoToScene(btnName == "Restart" ? SceneNames.GamePlay : SceneNames.Menu);
         }
         if (Visible(PanelNames.Racing))
         {
-            SetText(speed2, SpeedText(vehicleController.currentSpeed));
+            SetText(speed2, SpeedText(Race.Player));
             if (btnName == "Pause")
             {
                 level = "race";
-                gamePause = true;
+                Race.gamePause = true;
             }
         }
         if (Visible(PanelNames.Tournament) && btnName == "Back") GoToScene(SceneNames.Menu);
-        if (Visible(PanelNames.Tournament) && Array.IndexOf(TournamentStages, btnName) is var stage and >= 0)
+        if (Visible(PanelNames.Tournament) && TournamentStages.IndexOf(btnName!) is var stage and >= 0)
         {
             Store.SetInt(StoreKeys.TournamentCars, stage);
             Hide(tournament);
@@ -94,19 +95,19 @@ public sealed partial class GUIControllor
         {
             case "Resume":
                 Time.TimeScale = 1f;
-                gamePause = false;
+                Race.gamePause = false;
                 Show(level switch { "gameplay" => gamePlayPanel, "timelap" => timeLapPanel, _ => race });
                 Show(btnControl);
                 Hide(gamePausePanel);
                 break;
             case "Restart":
                 Time.TimeScale = 1f;
-                gamePause = false;
+                Race.gamePause = false;
                 GoToScene(SceneNames.GamePlay);
                 break;
             case "Menu":
                 Time.TimeScale = 1f;
-                gamePause = false;
+                Race.gamePause = false;
                 GoToScene(SceneNames.Menu);
                 break;
         }
@@ -120,7 +121,7 @@ public sealed partial class GUIControllor
                 var finished = RunModes.Of(Store.GetInt(StoreKeys.Level));
                 Store.AddInt(StoreKeys.Level, 1);
                 Time.TimeScale = 1f;
-                missionComplete = false;
+                Race.missionComplete = false;
                 if (finished == RunMode.Tournament)
                 {
                     var unlocked = Store.GetInt(StoreKeys.TournamentLevel);
@@ -131,12 +132,12 @@ public sealed partial class GUIControllor
                 break;
             case "Restart":
                 Time.TimeScale = 1f;
-                missionComplete = false;
+                Race.missionComplete = false;
                 GoToScene(SceneNames.GamePlay);
                 break;
             case "Menu":
                 Time.TimeScale = 1f;
-                missionComplete = false;
+                Race.missionComplete = false;
                 GoToScene(SceneNames.Menu);
                 break;
         }

@@ -3,7 +3,7 @@ using Roadburst.Platform;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Ads;
 using Roadburst.Game.Garage;
-using Roadburst.Game.Vehicle;
+using Roadburst.Game.Run;
 
 namespace Roadburst.Game.Race;
 
@@ -15,13 +15,6 @@ namespace Roadburst.Game.Race;
 public sealed partial class GUIControllor : Behaviour
 {
     public const float TimeLapSeconds = 40f;
-
-    // The run flags, shared by every screen for the life of the game.
-    public static bool gameOver;
-    public static bool missionComplete;
-    public static bool gamePause;
-    /// <summary>The current car's skid marks may show (the vehicle sets it while braking or steering hard).</summary>
-    public static bool brakeOn;
 
     public SceneObject? timeLapPanel;
     public SceneObject? gameOverPanel;
@@ -59,11 +52,13 @@ public sealed partial class GUIControllor : Behaviour
     private bool missionCompleteCounted;
 
     private int CarIndex => Store.GetInt(StoreKeys.CarIndex);
+    // The run's flags, shared by every screen of the run.
+    private RaceState Race => Engine.Race();
 
     protected override void OnStart()
     {
         Time.TimeScale = 1f;
-        gameOver = missionComplete = gamePause = brakeOn = false;
+        Race.Begin();
         timelap = false;
 
         if (Scenes.ActiveSceneName == SceneNames.GamePlay)
@@ -109,24 +104,24 @@ public sealed partial class GUIControllor : Behaviour
         if (Scenes.ActiveSceneName != SceneNames.Menu)
         {
             var skid = At(brakeSkat, CarIndex);
-            if (brakeOn && vehicleController.currentSpeed >= 5f) Show(skid); else Hide(skid);
+            if (Race.Player is { brakeOn: true, currentSpeed: >= 5f }) Show(skid); else Hide(skid);
         }
 
-        if (carSelection.loadedLevelName == SceneNames.GamePlay && timelap)
+        if (Engine.SceneFlow().loadedLevelName == SceneNames.GamePlay && timelap)
         {
             SetText(userAmount, Store.GetInt(StoreKeys.Coins).ToString(CultureInfo.InvariantCulture));
             timer -= Time.DeltaTime;
-            SetText(speed, SpeedText(vehicleController.currentSpeed));
+            SetText(speed, SpeedText(Race.Player));
             if (timer < 0f)
             {
                 SetText(reason, "Time Out!");
-                gameOver = true;
+                Race.gameOver = true;
             }
             SetText(timebar, ((int)timer).ToString(CultureInfo.InvariantCulture));
         }
 
         CountEndings();
-        if (gameOver)
+        if (Race.gameOver)
         {
             Hide(PlayerCars, gamePausePanel, timeLapPanel, race, tournament, missionCompletePanel, btnControl);
             Time.TimeScale = 0f;
@@ -134,13 +129,13 @@ public sealed partial class GUIControllor : Behaviour
             Show(gameOverPanel);
             ShowEndOfRunVideo();
         }
-        if (gamePause)
+        if (Race.gamePause)
         {
             Hide(tournament, timeLapPanel, race, gamePlayPanel, gameOverPanel, missionCompletePanel, btnControl);
             Time.TimeScale = 0f;
             Show(gamePausePanel);
         }
-        if (missionComplete)
+        if (Race.missionComplete)
         {
             Hide(PlayerCars, tournament, race, timeLapPanel, gamePlayPanel, gameOverPanel, btnControl, gamePausePanel);
             Time.TimeScale = 0f;
@@ -151,20 +146,19 @@ public sealed partial class GUIControllor : Behaviour
 
     private void CountEndings()
     {
-        if (gameOver && !gameOverCounted) Engine.Stats.Count("gameOver");
-        if (missionComplete && !missionCompleteCounted)
+        if (Race.gameOver && !gameOverCounted) Engine.Stats.Count("gameOver");
+        if (Race.missionComplete && !missionCompleteCounted)
         {
             Engine.Stats.Count("missionComplete");
             if (timelap) Engine.Stats.Count("timeLapsCompleted");
         }
-        gameOverCounted |= gameOver;
-        missionCompleteCounted |= missionComplete;
+        gameOverCounted |= Race.gameOver;
+        missionCompleteCounted |= Race.missionComplete;
     }
 
-    /// <summary>Speed as the displays show it: whole km/h, "km/h" right after the digits.</summary>
-    /// <summary>A speed read-out: the speed truncated, "km/h" straight after it, and a leading "R" while reversing.</summary>
-    public static string SpeedText(float kmh) =>
-        (vehicleController.reversing ? "R " : "") + ((int)kmh).ToString(CultureInfo.InvariantCulture) + "km/h";
+    /// <summary>A car's speed read-out: the speed truncated, "km/h" straight after it, and a leading "R" while reversing.</summary>
+    public static string SpeedText(CarState car) =>
+        (car.reversing ? "R " : "") + ((int)car.currentSpeed).ToString(CultureInfo.InvariantCulture) + "km/h";
 
     private void ShowEndOfRunVideo()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Game.Track;
@@ -13,7 +14,7 @@ namespace Roadburst.Game.Race;
 public sealed class RaceCountdown : Behaviour
 {
     public const float StepSeconds = 1f;
-    private static readonly string[] Steps = { "3", "2", "1", "GO" };
+    private static readonly ImmutableArray<string> Steps = [ "3", "2", "1", "GO" ];
     private Vector3 line;
 
     public Text? label;

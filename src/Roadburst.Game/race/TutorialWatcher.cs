@@ -1,4 +1,5 @@
 using Roadburst.Platform;
+using Roadburst.Game.Run;
 
 namespace Roadburst.Game.Race;
 
@@ -19,7 +20,7 @@ public sealed class TutorialWatcher : Behaviour
     protected override void OnUpdate()
     {
         if (tutorial == null) return;
-        if (GUIControllor.gameOver || GUIControllor.missionComplete)
+        if (Engine.Race().Ended)
         {
             tutorial.p1?.SetActive(false);
             tutorial.tilt?.SetActive(false);

@@ -1,4 +1,5 @@
 using Roadburst.Platform;
+using Roadburst.Game.Run;
 using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Race;
@@ -12,7 +13,7 @@ public sealed class boundaryColider : Behaviour
     {
         if (other.Tag != RaceTags.PlayerCar) return;
         GetComponent<AudioSource>()?.Play();
-        GUIControllor.gameOver = true;
+        Engine.Race().gameOver = true;
         if (reason != null) reason.Value = "Stay on the track.";
     }
 }

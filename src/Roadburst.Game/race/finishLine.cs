@@ -1,5 +1,7 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Roadburst.Platform;
+using Roadburst.Game.Run;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Vehicle;
 
@@ -11,7 +13,7 @@ namespace Roadburst.Game.Race;
 /// </summary>
 public sealed class finishLine : Behaviour
 {
-    private static readonly (int Coins, string Place)[] Rewards = { (1000, "1st"), (750, "2nd"), (500, "3rd"), (300, "4th"), (150, "5th") };
+    private static readonly ImmutableArray<(int Coins, string Place)> Rewards = [ (1000, "1st"), (750, "2nd"), (500, "3rd"), (300, "4th"), (150, "5th") ];
 
     public int count = 1;
     public Text? postion;
@@ -32,7 +34,7 @@ public sealed class finishLine : Behaviour
 
     protected override void OnUpdate()
     {
-        if (speed != null) speed.Value = GUIControllor.SpeedText(vehicleController.currentSpeed);
+        if (speed != null) speed.Value = GUIControllor.SpeedText(Engine.Race().Player);
         var taken = StageOpponentsOut;
         for (var i = 0; i < otherCars.Length && i < taken; i++) otherCars[i].SetActive(false);
     }
@@ -45,13 +47,13 @@ public sealed class finishLine : Behaviour
             Stats().Count("opponentsFinished");
             if (count == otherCars.Length - StageOpponentsOut + 1)
             {
-                GUIControllor.gameOver = true;
+                Engine.Race().gameOver = true;
                 if (reason != null) reason.Value = "you are knockedout from tournament";
             }
         }
         if (other.Tag == RaceTags.PlayerCar)
         {
-            GUIControllor.missionComplete = true;
+            Engine.Race().missionComplete = true;
             Log.Debug("your car number " + count);
             if (count is < 1 or > 5) return;
             var (reward, place) = Rewards[count - 1];

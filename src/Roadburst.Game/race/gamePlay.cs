@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Roadburst.Platform;
+using Roadburst.Game.Run;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Vehicle;
 
@@ -41,7 +42,7 @@ public sealed class gamePlay : Behaviour
     protected override void OnUpdate()
     {
         if (userAmount != null) userAmount.Value = Store.GetInt(StoreKeys.Coins).ToString(CultureInfo.InvariantCulture);
-        if (speed != null) speed.Value = GUIControllor.SpeedText(vehicleController.currentSpeed);
+        if (speed != null) speed.Value = GUIControllor.SpeedText(Engine.Race().Player);
     }
 
     public void buttonClick()

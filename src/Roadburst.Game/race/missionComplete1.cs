@@ -1,5 +1,6 @@
 using System.Globalization;
 using Roadburst.Platform;
+using Roadburst.Game.Run;
 using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Race;
@@ -20,7 +21,7 @@ public sealed class missionComplete1 : Behaviour
         PositionText?.SetActive(false);
         var balance = Store.AddInt(StoreKeys.Coins, Reward);
         if (totalCoins != null) totalCoins.Value = balance.ToString(CultureInfo.InvariantCulture);
-        GUIControllor.missionComplete = true;
+        Engine.Race().missionComplete = true;
         Engine.Stats.Count("coinsEarned", Reward);
     }
 }

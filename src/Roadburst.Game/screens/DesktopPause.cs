@@ -1,4 +1,6 @@
+using System.Collections.Immutable;
 using Roadburst.Platform;
+using Roadburst.Game.Run;
 using Roadburst.Game.Race;
 using Roadburst.Game.Garage;
 using Roadburst.Game.Shared;
@@ -15,7 +17,7 @@ public sealed class DesktopPause : Behaviour
 {
     public GUIControllor? controller;
 
-    private static readonly string[] RunDisplays = { PanelNames.GamePlay, PanelNames.TimeLap, PanelNames.Racing };
+    private static readonly ImmutableArray<string> RunDisplays = [ PanelNames.GamePlay, PanelNames.TimeLap, PanelNames.Racing ];
 
     protected override void OnUpdate()
     {
@@ -30,7 +32,7 @@ public sealed class DesktopPause : Behaviour
         else if (pressed && runShowing) controller.BtnControllor("Pause");
         else if (pressed && Engine.Find(PanelNames.CarSelection) != null) controller.BtnControllor("Back");
         else if (pressed && Engine.Find(PanelNames.Tournament) != null) controller.BtnControllor("Back");
-        else if (!Application.IsFocused && runShowing && !GUIControllor.gamePause
+        else if (!Application.IsFocused && runShowing && !Engine.Race().gamePause
                  && Engine.Service<IGameSettings>().Current.PauseOnFocusLoss)
             controller.BtnControllor("Pause");
     }

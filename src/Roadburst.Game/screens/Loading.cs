@@ -1,5 +1,6 @@
 using System.Globalization;
 using Roadburst.Platform;
+using Roadburst.Game.Run;
 using Roadburst.Game.Garage;
 
 namespace Roadburst.Game.Screens;
@@ -18,7 +19,7 @@ public sealed class Loading : Behaviour
     protected override void OnEnable()
     {
         Time.TimeScale = 1f;
-        var name = carSelection.loadedLevelName;
+        var name = Engine.SceneFlow().loadedLevelName;
         if (string.IsNullOrEmpty(name) || !Scenes.Exists(name))
         {
             Log.Error($"the loading screen has no scene to load ('{name}')");

@@ -1,4 +1,5 @@
 using Roadburst.Platform;
+using Roadburst.Game.Run;
 using Roadburst.Game.Garage;
 
 namespace Roadburst.Game.Screens;
@@ -14,7 +15,7 @@ public static class SceneEntry
     /// <summary>Names the scene about to be loaded and restores normal time.</summary>
     public static void Prepare(IEngine engine, string sceneName)
     {
-        carSelection.loadedLevelName = sceneName;
+        engine.SceneFlow().loadedLevelName = sceneName;
         engine.Time.TimeScale = 1f;
     }
 

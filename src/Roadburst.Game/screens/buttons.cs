@@ -1,4 +1,5 @@
 using Roadburst.Platform;
+using Roadburst.Game.Run;
 
 namespace Roadburst.Game.Screens;
 
@@ -10,14 +11,13 @@ public sealed class buttons : Behaviour
 {
     public const int SceneCount = 3;
 
-    /// <summary>Build index that the next press loads; keeps counting across scene loads.</summary>
-    public static int levelN;
-
+    /// <summary>Loads the next scene by build index; the run keeps counting across scene loads.</summary>
     public void pressNextLevel()
     {
-        levelN++;
-        if (levelN == SceneCount) levelN = 0;
-        SceneEntry.EnterNow(Engine, levelN);
+        var flow = Engine.SceneFlow();
+        flow.levelN++;
+        if (flow.levelN == SceneCount) flow.levelN = 0;
+        SceneEntry.EnterNow(Engine, flow.levelN);
     }
 
     public void pressExit() => Application.Quit();

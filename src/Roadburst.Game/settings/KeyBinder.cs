@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
 
@@ -119,6 +120,6 @@ public sealed class KeyBinder : Behaviour
         return null;
     }
 
-    private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k is not (Key.None or Key.Escape or Key.Backspace)).ToArray();
-    private static readonly PadButton[] AllPadButtons = Enum.GetValues<PadButton>();
+    private static readonly ImmutableArray<Key> AllKeys = Enum.GetValues<Key>().Where(k => k is not (Key.None or Key.Escape or Key.Backspace)).ToImmutableArray();
+    private static readonly ImmutableArray<PadButton> AllPadButtons = [.. Enum.GetValues<PadButton>()];
 }

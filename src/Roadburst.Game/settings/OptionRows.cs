@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Roadburst.Platform;
 
@@ -7,12 +8,11 @@ namespace Roadburst.Game.Options;
 public static class OptionRows
 {
     public const float VolumeStep = 0.1f;
-    public static readonly float[] RenderScales = [0.5f, 0.67f, 0.75f, 0.85f, 1f];
-    public static readonly float[] UiScales = [0.75f, 0.9f, 1f, 1.1f, 1.25f];
+    public static readonly ImmutableArray<float> RenderScales = [0.5f, 0.67f, 0.75f, 0.85f, 1f];
+    public static readonly ImmutableArray<float> UiScales = [0.75f, 0.9f, 1f, 1.1f, 1.25f];
 
     /// <summary>Common window sizes; those larger than the monitor are left out, and the monitor's own size is added.</summary>
-    private static readonly (int W, int H)[] CommonSizes =
-        [(800, 600), (1024, 576), (1024, 768), (1280, 720), (1280, 800), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160)];
+    private static readonly ImmutableArray<(int W, int H)> CommonSizes = [(800, 600), (1024, 576), (1024, 768), (1280, 720), (1280, 800), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160)];
 
     public static IReadOnlyList<OptionRow> Video(IApplication app) =>
     [
@@ -81,7 +81,7 @@ public static class OptionRows
         return values[((index + direction) % values.Count + values.Count) % values.Count];
     }
 
-    private static float Nearest(float[] values, float value) => values.MinBy(v => MathF.Abs(v - value));
+    private static float Nearest(IReadOnlyList<float> values, float value) => values.MinBy(v => MathF.Abs(v - value));
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";
 

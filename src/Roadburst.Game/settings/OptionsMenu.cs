@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Roadburst.Platform;
 
 namespace Roadburst.Game.Options;
@@ -10,7 +11,7 @@ namespace Roadburst.Game.Options;
 /// </summary>
 public sealed class OptionsMenu : Behaviour
 {
-    public static readonly string[] SectionNames = ["VIDEO", "AUDIO", "GAME", "CONTROLS"];
+    public static readonly ImmutableArray<string> SectionNames = ["VIDEO", "AUDIO", "GAME", "CONTROLS"];
 
     public SceneObject? panel;
     public Canvas? canvas;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Roadburst.Platform;
 
@@ -29,13 +30,12 @@ public sealed class GamePlayController : Behaviour
     private static readonly Quaternion Oncoming = Rotations.Euler(0f, 180f, 0f);
 
     // A tree per row: the x range (inclusive) and how far ahead it goes.
-    private static readonly (int MinX, int MaxX, float Ahead)[] TreeRows =
-    {
+    private static readonly ImmutableArray<(int MinX, int MaxX, float Ahead)> TreeRows = [
         (-80, -61, 780f),
         (-90, -61, 1230f),
         (60, 79, 820f),
         (60, 89, 1320f),
-    };
+    ];
 
     protected override void OnEnable() => light.SetActive(Random.Range(0, 2) == 1);
 

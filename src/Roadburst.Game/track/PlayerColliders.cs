@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Race;
@@ -7,8 +8,8 @@ namespace Roadburst.Game.Track;
 /// <summary>How pickups know the player's car: by one of its rig's collider names, or by the car's "playerCar" tag.</summary>
 public static class PlayerColliders
 {
-    private static readonly string[] RigNames = { "colLB", "colLF", "colRB", "colRF", "colBody", "colSuspension" };
+    private static readonly ImmutableArray<string> RigNames = [ "colLB", "colLF", "colRB", "colRF", "colBody", "colSuspension" ];
 
     public static bool IsPlayer(Collider collider) =>
-        collider.Tag == RaceTags.PlayerCar || Array.IndexOf(RigNames, collider.Name) >= 0;
+        collider.Tag == RaceTags.PlayerCar || RigNames.Contains(collider.Name);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadburst.Platform;
+using Roadburst.Game.Run;
 
 namespace Roadburst.Game.Track;
 
@@ -11,8 +12,6 @@ public sealed class RoadGenerator : Behaviour
 {
     /// <summary>Set for half a second after a move, so the car's other colliders arriving just after don't move it again.</summary>
     public bool justOnce;
-    /// <summary>Number for the next moved block's name; shared by every block for the life of the process.</summary>
-    public static int roadBlockCount = 1;
     public SceneObject otherRoadBlock = null!;
     /// <summary>Metres the partner moves along its own forward axis: twice a block's length for two blocks end to end.</summary>
     public float BlockDistance;
@@ -29,8 +28,8 @@ public sealed class RoadGenerator : Behaviour
         var partner = otherRoadBlock.Transform;
         if (Vector3.Dot(partner.Position - Transform.Position, partner.Forward) > 0f) return;
 
-        otherRoadBlock.Name = "road" + roadBlockCount;
-        roadBlockCount++;
+        // The run numbers the moved blocks, whichever pair moves.
+        otherRoadBlock.Name = "road" + Engine.SceneFlow().roadBlockCount++;
         partner.Position += partner.Forward * BlockDistance;
 
         justOnce = true;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Roadburst.Platform;
 
@@ -20,10 +21,9 @@ public sealed class Kart : Behaviour
     /// <summary>Radius, in metres, the speed is worked out for.</summary>
     public const float WheelRadius = 0.45f;
 
-    public static readonly string[] HelpLines =
-    {
+    public static readonly ImmutableArray<string> HelpLines = [
         "Arrow key to move", "Esc to restart", "Space to reset", "It's an example, you must implement your own physic",
-    };
+    ];
 
     public WheelCollider? Fleft;
     public WheelCollider? Fright;

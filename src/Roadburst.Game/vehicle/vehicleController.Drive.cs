@@ -139,13 +139,13 @@ public sealed partial class vehicleController
             if (Interpolation.PingPong(2f * indLtime, 1f) <= 0.1f)
             {
                 indLeftON = false;
-                GUIControllor.brakeOn = false;
+                State.Skid(false);
             }
         }
         else if (!indRightON && inputX < -0.65f)
         {
             indLeftON = true;
-            GUIControllor.brakeOn = true;
+            State.Skid(true);
             indLtime = 0f;
         }
 
@@ -155,13 +155,13 @@ public sealed partial class vehicleController
             if (Interpolation.PingPong(2f * indRtime, 1f) <= 0.1f)
             {
                 indRightON = false;
-                GUIControllor.brakeOn = false;
+                State.Skid(false);
             }
         }
         else if (!indLeftON && inputX > 0.65f)
         {
             indRightON = true;
-            GUIControllor.brakeOn = true;
+            State.Skid(true);
             indRtime = 0f;
         }
     }
@@ -175,18 +175,18 @@ public sealed partial class vehicleController
             if (brakesON && zVel < 0f)
             {
                 brakesON = false;
-                GUIControllor.brakeOn = false;
+                State.Skid(false);
             }
             else if (!brakesON && zVel > 0.01f)
             {
                 brakesON = true;
-                GUIControllor.brakeOn = true;
+                State.Skid(true);
             }
         }
         else if (brakesON)
         {
             brakesON = false;
-            GUIControllor.brakeOn = false;
+            State.Skid(false);
         }
     }
 
@@ -203,12 +203,11 @@ public sealed partial class vehicleController
         }
     }
 
-    /// <summary>The class-wide speed, and the engine: idle clip below a tenth of the top speed, driving clip above.</summary>
+    /// <summary>The published speed, and the engine: idle clip below a tenth of the top speed, driving clip above.</summary>
     private void VoiceController()
     {
-        currentSpeed = rbody!.Velocity.Length() * 3.6f;
-        reversing = zVel < -ReverseMarkSpeed;
-        pitch = currentSpeed / topSpeed;
+        State.Publish(rbody!.Velocity.Length() * 3.6f, zVel < -ReverseMarkSpeed);
+        pitch = State.currentSpeed / topSpeed;
         if (pitch < 0.1f)
         {
             if (!startSound)

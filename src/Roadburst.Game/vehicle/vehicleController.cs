@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadburst.Platform;
+using Roadburst.Game.Run;
 
 namespace Roadburst.Game.Vehicle;
 
@@ -11,10 +12,11 @@ namespace Roadburst.Game.Vehicle;
 /// </summary>
 public sealed partial class vehicleController : Behaviour
 {
-    /// <summary>The physics body's speed in km/h (vertical motion included, never negative).</summary>
-    public static float currentSpeed;
-    /// <summary>The car is rolling backwards: the speed read-outs mark it.</summary>
-    public static bool reversing;
+    /// <summary>
+    /// What this car tells the screens: its speed in km/h (vertical motion included, never negative), whether it rolls
+    /// backwards (the read-outs mark it) and whether its skid marks may show.
+    /// </summary>
+    public CarState State { get; private set; } = new();
 
     // Set by the scene.
     public SceneObject? vehicleBody;
@@ -115,12 +117,21 @@ public sealed partial class vehicleController : Behaviour
     protected override void OnFixedUpdate() => ForceAndSteeringStep(Time.DeltaTime);
 
     // The visual wheels live beside the car, not under it: they show and hide with it, so a hidden car leaves none behind.
-    protected override void OnEnable() => wheels?.SetActive(true);
+    // A shown car takes part in the race; a hidden one (the garage's others) leaves it.
+    protected override void OnEnable()
+    {
+        wheels?.SetActive(true);
+        Engine.Race().Join(State);
+    }
 
     protected override void OnDisable()
     {
-        if (Object.Engine != null) wheels?.SetActive(false);
+        if (Object.Engine == null) return;
+        wheels?.SetActive(false);
+        Engine.Race().Leave(State);
     }
+
+    protected override void OnCopied(Component original) => State = new CarState();
 
     protected override void OnUpdate() => StateStep(Time.DeltaTime);
 

@@ -22,6 +22,12 @@ public interface IEngine
     T Service<T>() where T : class;
     T? TryService<T>() where T : class;
 
+    /// <summary>
+    /// This engine's one <typeparamref name="T"/>, made on first ask and kept for the engine's life: the state the
+    /// game's parts share within a run (the race's phase, the garage's choice), never across engines.
+    /// </summary>
+    T State<T>() where T : class, new();
+
     /// <summary>A new live object at the origin, unrotated, unit scale, at the top level.</summary>
     SceneObject CreateObject(string name);
 

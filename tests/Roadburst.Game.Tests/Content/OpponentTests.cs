@@ -1,3 +1,4 @@
+using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Game.Content.Track;
 using Roadburst.Game.Race;
@@ -19,7 +20,7 @@ public class OpponentTests
         world.Game.Click(GUIControllor.TournamentStages[stage]);
         var crossings = new List<float>();
         var counted = line.count;
-        for (var frame = 1; frame <= 80 * 50 && !GUIControllor.gameOver; frame++)
+        for (var frame = 1; frame <= 80 * 50 && !world.Host.Race().gameOver; frame++)
         {
             world.Game.Frames(1);
             if (line.count > counted) crossings.Add(frame * GameHarness.Dt);
@@ -38,7 +39,7 @@ public class OpponentTests
         // In the order the stages take them out: the last is the quickest. Each within a second of its time after "GO".
         var times = TrackLayout.OpponentSeconds.Reverse().ToArray();
         for (var i = 0; i < 5; i++) Assert.Equal(times[i] + Countdown, crossings[i], 1f);
-        Assert.True(GUIControllor.gameOver);
+        Assert.True(world.Host.Race().gameOver);
         Assert.Equal("you are knockedout from tournament", line.reason!.Value);
         // None was stopped on its way by the road's gates or lines.
         Assert.All(line.otherCars, o => Assert.False(o.GetComponent<CarAnimator>()!.isCollide));
@@ -54,12 +55,12 @@ public class OpponentTests
     [InlineData(4, 0, 1)]
     public void A_stage_races_the_strongest_of_the_field(int stage, int storedStage, int racing)
     {
-        var (crossings, line, _) = Race(stage, storedStage);
+        var (crossings, line, world) = Race(stage, storedStage);
 
         Assert.Equal(racing, line.otherCars.Count(o => o.ActiveSelf));
         Assert.All(line.otherCars.Take(stage), o => Assert.False(o.ActiveSelf));
         Assert.Equal(racing, crossings.Count);
-        Assert.True(GUIControllor.gameOver);
+        Assert.True(world.Host.Race().gameOver);
         Assert.Equal(TrackLayout.OpponentSeconds[^1] + Countdown, crossings[0], 1f);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Content;
@@ -51,7 +52,7 @@ public class RaceTrackTests
             Assert.All(slabs, s => Assert.True(SlabBack(s) < rearmost, $"slab edge at {SlabBack(s)} ahead of the car's rear at {rearmost}"));
         }
         Assert.True(world.Car.Transform.Position.Z > 2900f);
-        Assert.False(GUIControllor.gameOver);
+        Assert.False(world.Host.Race().gameOver);
     }
 
     private static float SlabBack(BoxCollider slab) => slab.Transform.Position.Z + slab.Center.Z - slab.Size.Z * 0.5f;

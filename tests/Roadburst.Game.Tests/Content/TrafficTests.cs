@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Game.Content;
 using Roadburst.Game.Race;
@@ -62,6 +63,6 @@ public class TrafficTests
         // It sounds as the car's nose reaches the back of the saloon, and not before.
         Assert.NotEmpty(sounded);
         Assert.InRange(sounded[0], 2f, 6f);
-        Assert.False(GUIControllor.gameOver || GUIControllor.missionComplete);
+        Assert.False(world.Host.Race().gameOver || world.Host.Race().missionComplete);
     }
 }

@@ -19,7 +19,6 @@ internal sealed class CreatureWorld : IDisposable
 
     public CreatureWorld()
     {
-        ClassWideValues.Reset();
         Host = new EngineHost(new EngineConfig { Input = Input, FixedDeltaTime = Dt, Seed = 11 });
         backend = new HeadlessBackend(Input);
         backend.Install(Host);

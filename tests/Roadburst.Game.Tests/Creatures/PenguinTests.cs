@@ -28,16 +28,16 @@ public sealed class PenguinTests
         var target = world.Target(new Vector3(0f, 0f, -100f));
         var bird = Place(world, target, Vector3.Zero);
         world.Steps(2);
-        Assert.Equal("idle", bird.behaviour);
+        Assert.Equal(PenguinBehaviour.idle, bird.behaviour);
 
         Hold(world, bird, target, bird.seeDistance, 1);
-        Assert.Equal("run", bird.behaviour);
+        Assert.Equal(PenguinBehaviour.run, bird.behaviour);
         Assert.True(bird.anim!.GetBool("run"));
         // (It moves on a little within each frame, so just inside the limit.)
         Hold(world, bird, target, 1.5f * bird.seeDistance - 0.5f, 5);
-        Assert.Equal("run", bird.behaviour);
+        Assert.Equal(PenguinBehaviour.run, bird.behaviour);
         Hold(world, bird, target, 1.5f * bird.seeDistance + 0.5f, 2);
-        Assert.Equal("calmDown", bird.behaviour);
+        Assert.Equal(PenguinBehaviour.calmDown, bird.behaviour);
 
         // Running straight away from the target, at seven times the animation's speed.
         Hold(world, bird, target, 2f * bird.seeDistance, 10);
@@ -46,7 +46,7 @@ public sealed class PenguinTests
         Assert.True(Vector3.Dot(Vector3.Normalize(speed), Vector3.UnitZ) > 0.99f);
 
         Hold(world, bird, target, 3f * bird.seeDistance + 1f, 2);
-        Assert.Contains(bird.behaviour, new[] { "goHome", "idle" });
+        Assert.Contains(bird.behaviour, new[] { PenguinBehaviour.goHome, PenguinBehaviour.idle });
     }
 
     [Fact]
@@ -83,15 +83,15 @@ public sealed class PenguinTests
         Assert.True(bird.ragdollMode);
         world.Seconds(0.3f);
         Assert.False(bird.ragdollMode);
-        Assert.Equal("recover", bird.behaviour);
+        Assert.Equal(PenguinBehaviour.recover, bird.behaviour);
         Assert.False(bird.rbody.IsKinematic);
         Assert.True(bird.anim.Enabled);
 
         // Recovering, the car near does not make it run; then it does.
         world.Seconds(1.6f);
-        Assert.Equal("recover", bird.behaviour);
+        Assert.Equal(PenguinBehaviour.recover, bird.behaviour);
         world.Seconds(0.4f);
-        Assert.Equal("run", bird.behaviour);
+        Assert.Equal(PenguinBehaviour.run, bird.behaviour);
 
         // On its feet again, it feels the next hit.
         car.Transform.Position = bird.Transform.Position + new Vector3(0f, 0.5f, 0f);

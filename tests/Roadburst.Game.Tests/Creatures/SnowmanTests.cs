@@ -8,10 +8,10 @@ namespace Roadburst.Game.Tests.Creatures;
 public sealed class SnowmanTests
 {
     [Theory]
-    [InlineData(true, 40f, "idle")]
-    [InlineData(true, 80f, "hidden")]
-    [InlineData(false, 40f, "hidden")]
-    public void It_pops_up_only_when_both_near_and_on_screen(bool seen, float distance, string expected)
+    [InlineData(true, 40f, SnowmanBehaviour.idle)]
+    [InlineData(true, 80f, SnowmanBehaviour.hidden)]
+    [InlineData(false, 40f, SnowmanBehaviour.hidden)]
+    public void It_pops_up_only_when_both_near_and_on_screen(bool seen, float distance, SnowmanBehaviour expected)
     {
         using var world = new CreatureWorld();
         var camera = world.Camera(new Vector3(0f, 2f, -10f), new Vector3(0f, 1f, seen ? 0f : -30f));
@@ -19,7 +19,7 @@ public sealed class SnowmanTests
         var figure = world.Host.Instantiate(Snowmen.Template(world.Host, target), Vector3.Zero, Quaternion.Identity).GetComponent<snowman>()!;
         world.Steps(3);
         Assert.Equal(expected, figure.behaviour);
-        Assert.Equal(expected == "hidden", figure.anim!.GetBool("hidden"));
+        Assert.Equal(expected == SnowmanBehaviour.hidden, figure.anim!.GetBool("hidden"));
         // Hidden or not, it turns to face what it watches.
         world.Seconds(2f);
         Assert.True(Vector3.Dot(figure.Transform.Forward, Vector3.UnitX) > 0.99f);
@@ -35,11 +35,11 @@ public sealed class SnowmanTests
         var spot = new Vector3(0f, 0f, 0f);
         var figure = world.Host.Instantiate(Snowmen.Template(world.Host, target), spot, Quaternion.Identity).GetComponent<snowman>()!;
         world.Steps(2);
-        Assert.Equal("idle", figure.behaviour);
+        Assert.Equal(SnowmanBehaviour.idle, figure.behaviour);
         camera.Transform.LookAt(new Vector3(0f, 1f, -40f));
         world.Steps(2);
         Assert.False(figure.isVisible);
-        Assert.Equal("idle", figure.behaviour);
+        Assert.Equal(SnowmanBehaviour.idle, figure.behaviour);
 
         world.Probe("colRF", figure.Transform.Position + new Vector3(0f, 1f, 0f));
         world.Steps(2);
@@ -49,7 +49,7 @@ public sealed class SnowmanTests
 
         world.Seconds(5f);
         Assert.True(figure.Object.ActiveSelf);
-        Assert.Equal("hidden", figure.behaviour);
+        Assert.Equal(SnowmanBehaviour.hidden, figure.behaviour);
         Assert.Equal(spot, figure.Transform.Position);
     }
 

@@ -21,9 +21,9 @@ public sealed class ZombieTests
     }
 
     [Theory]
-    [InlineData(50f, "climbOut")]
-    [InlineData(50.5f, "hidden")]
-    public void It_wakes_when_the_target_comes_within_smelling_distance(float distance, string expected)
+    [InlineData(50f, ZombieBehaviour.climbOut)]
+    [InlineData(50.5f, ZombieBehaviour.hidden)]
+    public void It_wakes_when_the_target_comes_within_smelling_distance(float distance, ZombieBehaviour expected)
     {
         using var world = new CreatureWorld();
         world.Ground();
@@ -32,7 +32,7 @@ public sealed class ZombieTests
         world.Steps(2);
 
         Assert.Equal(expected, creature.behaviour);
-        var awake = expected != "hidden";
+        var awake = expected != ZombieBehaviour.hidden;
         Assert.Equal(awake, creature.animObj!.ActiveSelf);
         Assert.Equal(!awake, creature.rbody!.IsKinematic);
         Assert.Equal(awake, creature.anim!.GetBool("alive"));
@@ -46,9 +46,9 @@ public sealed class ZombieTests
         var target = world.Target(new Vector3(8f, 0f, 30f));
         var creature = Place(world, target, Vector3.Zero);
         world.Seconds(1.4f);
-        Assert.Equal("climbOut", creature.behaviour);
+        Assert.Equal(ZombieBehaviour.climbOut, creature.behaviour);
         world.Seconds(0.3f);
-        Assert.Equal("stalking", creature.behaviour);
+        Assert.Equal(ZombieBehaviour.stalking, creature.behaviour);
         Assert.True(creature.anim!.GetBool("walk"));
 
         // Walking turns it towards the target, upright, and carries it there.
@@ -62,11 +62,11 @@ public sealed class ZombieTests
         // Within excite distance with no energy spent yet: it charges at once.
         target.Position = creature.Transform.Position + new Vector3(0f, 0f, creature.exciteDistance);
         world.Steps(1);
-        Assert.Equal("charge", creature.behaviour);
+        Assert.Equal(ZombieBehaviour.charge, creature.behaviour);
         Assert.InRange(creature.energy, 1f, 5f);
 
         // The charge runs out and it stands, recovering, before it can charge again.
-        Assert.True(RunUntil(world, () => creature.behaviour == "stalking", 6f, keepTargetAhead: (creature, target)));
+        Assert.True(RunUntil(world, () => creature.behaviour == ZombieBehaviour.stalking, 6f, keepTargetAhead: (creature, target)));
         Assert.InRange(creature.energy, -5f, 0f);
     }
 
@@ -100,7 +100,7 @@ public sealed class ZombieTests
         probe.Transform.Position = new Vector3(0f, 0.8f, -6f);
         target.Position = new Vector3(0f, 0f, 40f);
         world.Steps(3);
-        Assert.Equal("climbOut", creature.behaviour);
+        Assert.Equal(ZombieBehaviour.climbOut, creature.behaviour);
         probe.Transform.Position = creature.Transform.Position + new Vector3(0f, 0.8f, 0f);
         world.Steps(3);
 
@@ -115,7 +115,7 @@ public sealed class ZombieTests
         target.Position = new Vector3(0f, 0f, 200f);
         world.Seconds(5.1f);
         Assert.True(creature.Object.ActiveSelf);
-        Assert.Equal("hidden", creature.behaviour);
+        Assert.Equal(ZombieBehaviour.hidden, creature.behaviour);
         Assert.False(creature.animObj!.ActiveSelf);
         Assert.True(creature.rbody!.IsKinematic);
         Assert.InRange(creature.Transform.Position.X, -3f, 3f);
@@ -138,7 +138,7 @@ public sealed class ZombieTests
         world.Ground(new Vector3(500f, 0f, 0f), size: 20f);
         world.Seconds(5f);
         Assert.True(creature.Object.ActiveSelf);
-        Assert.Equal("hidden", creature.behaviour);
+        Assert.Equal(ZombieBehaviour.hidden, creature.behaviour);
         Assert.InRange(creature.Transform.Position.X, 498f, 502f);
     }
 }

@@ -1,3 +1,4 @@
+using Roadburst.Game.Run;
 using Roadburst.Engine.Core;
 using Roadburst.Game.Garage;
 
@@ -109,8 +110,8 @@ public class GarageTests : IDisposable
         Assert.Equal(100, game.Store.GetInt("coins"));
         Assert.False(game.Store.HasKey("Car1"));
 
-        carSelection.carPrice[1] = "2,000 coins";
-        Assert.False(carSelection.TryPrice(carSelection.carPrice[1], out _));
+        game.Host.Garage().carPrice[1] = "2,000 coins";
+        Assert.False(carSelection.TryPrice(game.Host.Garage().carPrice[1], out _));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Game.Options;
 using Roadburst.Game.Shared;
@@ -36,11 +37,11 @@ public sealed class RebindingTests
     private float SpeedAfterHolding(Key key)
     {
         game.Seconds(3f);   // come to rest
-        var before = vehicleController.currentSpeed;
+        var before = game.Race.Player.currentSpeed;
         game.Input.Hold(key);
         game.Seconds(1.5f);
         game.Input.Release(key);
-        return vehicleController.currentSpeed - before;
+        return game.Race.Player.currentSpeed - before;
     }
 
     [Fact]

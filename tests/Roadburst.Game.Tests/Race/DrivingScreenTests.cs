@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Game.Content;
 using Roadburst.Game.Content.Track;
@@ -40,7 +41,7 @@ public sealed class DrivingScreenTests
         game.Input.Tap(Key.Enter);
         game.Frames(3);
 
-        Assert.False(GUIControllor.gamePause);
+        Assert.False(game.Race.gamePause);
         Assert.True(game.Visible(PanelNames.GamePlay));
         Assert.False(game.Visible(PanelNames.Pause));
         Assert.DoesNotContain(game.Host.Ui.VisibleButtons, b => b.IsFocused);
@@ -83,7 +84,7 @@ public sealed class DrivingScreenTests
 
         game.Input.Tap(Key.Escape);
         game.Seconds(0.5f);
-        Assert.False(GUIControllor.gamePause);
+        Assert.False(game.Race.gamePause);
         Assert.NotEqual(held, engine.Time);
     }
 
@@ -110,7 +111,7 @@ public sealed class DrivingScreenTests
         var body = Car.physicsBody!.Transform;
         body.Position = new Vector3(x, y, z);
 
-        Assert.True(RunUntil(() => GUIControllor.gameOver, 8f), $"still falling at {body.Position}");
+        Assert.True(RunUntil(() => game.Race.gameOver, 8f), $"still falling at {body.Position}");
         game.Frames(2);
         Assert.Equal("Stay on the track.", game.TextOf("reason"));
     }
@@ -123,7 +124,7 @@ public sealed class DrivingScreenTests
         Assert.True(car.wheels!.ActiveInHierarchy);
         game.Input.Hold(Key.Up);
         game.Input.Hold(Key.Right);
-        Assert.True(RunUntil(() => GUIControllor.gameOver, 20f));
+        Assert.True(RunUntil(() => game.Race.gameOver, 20f));
         game.Frames(2);
 
         Assert.Equal("Stay on the track.", game.TextOf("reason"));
@@ -160,7 +161,7 @@ public sealed class DrivingScreenTests
     {
         FreeDrive();
         Assert.True(game.Visible("p1"));
-        GUIControllor.gameOver = true;
+        game.Race.gameOver = true;
         game.Frames(2);
         Assert.True(game.Visible(PanelNames.GameOver));
         Assert.False(game.Visible("p1"));
@@ -216,7 +217,7 @@ public sealed class TrackEdgeTests
         world.Car.Transform.Position = new Vector3(x, 0f, 30f);
         world.Seconds(0.5f);
 
-        Assert.Equal(off, GUIControllor.gameOver);
+        Assert.Equal(off, world.Host.Race().gameOver);
         Assert.True(RoadLayout.BoundaryX >= TrackLayout.SurfaceHalfWidth);
     }
 }

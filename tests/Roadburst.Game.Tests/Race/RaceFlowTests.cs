@@ -1,3 +1,4 @@
+using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Game.Screens;
 using Roadburst.Game.Shared;
@@ -31,7 +32,7 @@ public class RaceFlowTests
     public void Next_moves_from_free_drive_to_time_lap_to_the_tournament_ladder()
     {
         game.Load("GamePlay");
-        GUIControllor.missionComplete = true;
+        game.Race.missionComplete = true;
         game.Frames(1);
         Assert.Equal(new[] { PanelNames.MissionComplete }, VisiblePanels());
         Assert.Equal(0f, game.Host.Time.TimeScale);
@@ -42,7 +43,7 @@ public class RaceFlowTests
         Assert.Equal(new[] { PanelNames.TimeLap }, VisiblePanels());
         Assert.Equal(1f, game.Host.Time.TimeScale);
 
-        GUIControllor.missionComplete = true;
+        game.Race.missionComplete = true;
         game.Frames(1);
         game.Click("Next");
         game.WaitForNewScene();
@@ -65,11 +66,11 @@ public class RaceFlowTests
         game.Store.SetInt("tournamentLevel", unlockedBefore);
         game.Load("GamePlay");
         game.Click(stage);
-        Assert.Equal(Array.IndexOf(GUIControllor.TournamentStages, stage), game.Store.GetInt("tournamentCars"));
+        Assert.Equal(GUIControllor.TournamentStages.IndexOf(stage), game.Store.GetInt("tournamentCars"));
         Assert.Equal(new[] { PanelNames.Racing }, VisiblePanels());
         Assert.True(game.Visible("btnControl"));
 
-        GUIControllor.missionComplete = true;
+        game.Race.missionComplete = true;
         game.Frames(1);
         game.Click("Next");
         game.WaitForNewScene();
@@ -91,15 +92,15 @@ public class RaceFlowTests
         game.Load("GamePlay");
         switch (ending)
         {
-            case "gameOver": GUIControllor.gameOver = true; break;
-            case "missionComplete": GUIControllor.missionComplete = true; break;
+            case "gameOver": game.Race.gameOver = true; break;
+            case "missionComplete": game.Race.missionComplete = true; break;
             default: game.Click("pause"); break;
         }
         game.Frames(1);
         game.Click(button);
         Assert.Equal(scene, game.WaitForNewScene());
         Assert.Equal(1, game.Store.GetInt("level"));
-        Assert.False(GUIControllor.gameOver || GUIControllor.missionComplete || GUIControllor.gamePause);
+        Assert.False(game.Race.gameOver || game.Race.missionComplete || game.Race.gamePause);
         Assert.Equal(1f, game.Host.Time.TimeScale);
     }
 
@@ -120,7 +121,7 @@ public class RaceFlowTests
         game.Click("Resume");
         Assert.Equal(new[] { PanelNames.TimeLap }, VisiblePanels());
         game.Seconds(40);
-        Assert.True(GUIControllor.gameOver);
+        Assert.True(game.Race.gameOver);
         Assert.Equal(new[] { PanelNames.GameOver }, VisiblePanels());
         Assert.Equal("Time Out!", game.TextOf("reason"));
         Assert.Equal(0f, game.Host.Time.TimeScale);
@@ -132,9 +133,9 @@ public class RaceFlowTests
     {
         game.Store.SetInt("level", 1);
         game.Host.LoadSceneNow("GamePlay");
-        Roadburst.Game.Garage.carSelection.loadedLevelName = null;
+        game.Host.SceneFlow().loadedLevelName = null;
         game.Seconds(45);
-        Assert.False(GUIControllor.gameOver);
+        Assert.False(game.Race.gameOver);
         Assert.Equal("40", game.Controller.timebar!.Value);
     }
 
@@ -158,7 +159,7 @@ public class RaceFlowTests
     public void Resume_without_a_recorded_display_shows_the_race_display()
     {
         game.Load("GamePlay");
-        GUIControllor.gamePause = true;
+        game.Race.gamePause = true;
         game.Frames(1);
         game.Click("Resume");
         Assert.Equal(new[] { PanelNames.Racing }, VisiblePanels());
@@ -170,15 +171,15 @@ public class RaceFlowTests
         game.Load("GamePlay");
         game.Input.Tap(Key.Escape);
         game.Frames(2);
-        Assert.True(GUIControllor.gamePause);
+        Assert.True(game.Race.gamePause);
         game.Input.Tap(Key.Escape);
         game.Frames(2);
-        Assert.False(GUIControllor.gamePause);
+        Assert.False(game.Race.gamePause);
         Assert.Equal(new[] { PanelNames.GamePlay }, VisiblePanels());
 
         game.Input.Focused = false;
         game.Frames(2);
-        Assert.True(GUIControllor.gamePause);
+        Assert.True(game.Race.gamePause);
         Assert.Equal(0f, game.Host.Time.TimeScale);
     }
 
@@ -191,8 +192,8 @@ public class RaceFlowTests
         Assert.False(withAds.Ads.IsShowing);
         var adsBefore = withAds.Host.Stats.Get("ads");
 
-        GUIControllor.gameOver = true;
-        GUIControllor.missionComplete = true;
+        withAds.Race.gameOver = true;
+        withAds.Race.missionComplete = true;
         withAds.Frames(1);
         Assert.True(withAds.Ads.IsShowing);
         Assert.Equal(AdKind.Video, withAds.Ads.ShowingKind);

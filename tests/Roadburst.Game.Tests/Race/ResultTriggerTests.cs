@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Race;
@@ -71,7 +72,7 @@ public class ResultTriggerTests
         Cross(opponents[0]);
         Cross(opponents[1]);
         Cross(Car("playerCar", 6));
-        Assert.True(GUIControllor.missionComplete);
+        Assert.True(game.Race.missionComplete);
         Assert.Equal(540, game.Store.GetInt("coins"));
         Assert.Equal(("3rd", "500", "540"), (line.postion!.Value, line.coins!.Value, line.score!.Value));
     }
@@ -81,7 +82,7 @@ public class ResultTriggerTests
     {
         var (line, opponents) = Finish(4, stage: 0);
         foreach (var car in opponents) Cross(car);
-        Assert.True(GUIControllor.gameOver);
+        Assert.True(game.Race.gameOver);
         Assert.Equal("you are knockedout from tournament", line.reason!.Value);
         Assert.Equal(0, game.Store.GetInt("coins"));
     }
@@ -104,9 +105,9 @@ public class ResultTriggerTests
         reward.coins = game.Host.CreateObject("reward").AddComponent<Text>();
         reward.totalCoins = game.Host.CreateObject("total").AddComponent<Text>();
         Cross(Car("otherCar", 0));
-        Assert.False(GUIControllor.missionComplete);
+        Assert.False(game.Race.missionComplete);
         Cross(Car("playerCar", 3));
-        Assert.True(GUIControllor.missionComplete);
+        Assert.True(game.Race.missionComplete);
         Assert.Equal(200, game.Store.GetInt("coins"));
         Assert.False(reward.PositionText.ActiveSelf);
         Assert.Equal(("200", "200"), (reward.coins.Value, reward.totalCoins.Value));
@@ -124,7 +125,7 @@ public class ResultTriggerTests
         Cross(Car("playerCar", 0));
         game.Frames(1);
         Assert.True(sound.IsPlaying);
-        Assert.True(GUIControllor.gameOver);
+        Assert.True(game.Race.gameOver);
         Assert.Equal("Stay on the track.", game.TextOf("reason"));
         Assert.True(game.Visible(PanelNames.GameOver));
     }
@@ -139,7 +140,7 @@ public class ResultTriggerTests
         Assert.False(horn.IsPlaying);
         Cross(Car("playerCar", 3));
         Assert.True(horn.IsPlaying);
-        Assert.False(GUIControllor.gameOver || GUIControllor.missionComplete);
+        Assert.False(game.Race.gameOver || game.Race.missionComplete);
     }
 
     private static AudioSource Sound(SceneObject o)

@@ -1,3 +1,4 @@
+using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Game.Autoplay;
 using Roadburst.Game.Race;
@@ -23,7 +24,7 @@ public class ResultsPanelTests
     private int DriveToTheEnd(float seconds)
     {
         var coinsBefore = game.Store.GetInt(StoreKeys.Coins);
-        for (var frame = 0; frame < seconds / GameHarness.Dt && !GUIControllor.missionComplete && !GUIControllor.gameOver; frame++)
+        for (var frame = 0; frame < seconds / GameHarness.Dt && !game.Race.missionComplete && !game.Race.gameOver; frame++)
         {
             coinsBefore = game.Store.GetInt(StoreKeys.Coins);
             var keys = driver.Keys(game.Host).ToHashSet();
@@ -50,7 +51,7 @@ public class ResultsPanelTests
         game.Seconds(30f);
         var coins = DriveToTheEnd(seconds: 40f);
 
-        Assert.True(GUIControllor.missionComplete);
+        Assert.True(game.Race.missionComplete);
         Assert.True(game.Visible(PanelNames.MissionComplete));
         Assert.True(game.Visible(ResultNames.PositionLine));
         Assert.Equal("3rd", game.TextOf(ResultNames.Position));
@@ -70,8 +71,8 @@ public class ResultsPanelTests
         game.Load(SceneNames.GamePlay);
         var coins = DriveToTheEnd(seconds: 40f);
 
-        Assert.True(GUIControllor.missionComplete);
-        Assert.False(GUIControllor.gameOver);
+        Assert.True(game.Race.missionComplete);
+        Assert.False(game.Race.gameOver);
         Assert.True(game.Visible(PanelNames.MissionComplete));
         Assert.False(game.Visible(ResultNames.PositionLine));
         Assert.False(game.Visible(ResultNames.Position));

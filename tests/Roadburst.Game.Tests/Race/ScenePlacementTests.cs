@@ -1,3 +1,4 @@
+using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Game.Ads;
@@ -26,7 +27,7 @@ public class ScenePlacementTests
             game.Frames(1);
         }
         Assert.Equal(SceneNames.Menu, game.Host.Scenes.ActiveSceneName);
-        Assert.Equal(SceneNames.Menu, carSelection.loadedLevelName);
+        Assert.Equal(SceneNames.Menu, game.Host.SceneFlow().loadedLevelName);
         Assert.Equal(2, game.Host.SceneManager.LoadCount);   // the track, then the one jump
         Assert.True(game.Visible(PanelNames.Menu));
     }

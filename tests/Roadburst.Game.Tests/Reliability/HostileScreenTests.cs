@@ -1,3 +1,4 @@
+using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Game.Garage;
@@ -44,9 +45,9 @@ public class HostileScreenTests
         game.Ads.ShowInterstitial("default");
         Assert.True(game.Ads.IsShowing);
         foreach (var button in new[] { "next", "play", "Back" }) ClickWhereDrawn(game, button);
-        Assert.Equal(0, carSelection.current);
+        Assert.Equal(0, game.Host.Garage().current);
         Assert.True(game.Visible("carSelection"));
-        Assert.NotEqual(SceneNames.GamePlay, carSelection.loadedLevelName);
+        Assert.NotEqual(SceneNames.GamePlay, game.Host.SceneFlow().loadedLevelName);
     }
 
     /// <summary>A click where the button is drawn, whether or not anything lies over it.</summary>
@@ -67,9 +68,9 @@ public class HostileScreenTests
 
         // Presses that reach the buttons although they are hidden at the ends of the rack.
         for (var i = 0; i < 5; i++) garage.previousButton();
-        Assert.Equal(0, carSelection.current);
+        Assert.Equal(0, game.Host.Garage().current);
         for (var i = 0; i < 9; i++) garage.nextButton();
-        Assert.Equal(carSelection.CarCount - 1, carSelection.current);
+        Assert.Equal(carSelection.CarCount - 1, game.Host.Garage().current);
         game.Frames(2);
         garage.BuyButton();
         game.Frames(2);
@@ -115,8 +116,8 @@ public class HostileScreenTests
 
         Assert.True(float.IsFinite(car.Transform.Position.X) && float.IsFinite(car.Transform.Position.Z), car.Transform.Position.ToString());
         Assert.True(float.IsFinite(car.Transform.Rotation.W));
-        Assert.True(float.IsFinite(vehicleController.currentSpeed));
+        Assert.True(float.IsFinite(game.Race.Player.currentSpeed));
         Assert.True(double.IsFinite(game.Host.Time.Time));
-        Assert.True(vehicleController.currentSpeed > 1f, "the car no longer drives");
+        Assert.True(game.Race.Player.currentSpeed > 1f, "the car no longer drives");
     }
 }

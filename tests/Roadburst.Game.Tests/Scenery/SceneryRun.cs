@@ -15,7 +15,6 @@ internal sealed class SceneryRun : IDisposable
 
     public SceneryRun(int seed = 7)
     {
-        ClassWideValues.Reset();
         Backend = new HeadlessBackend();
         Host = new EngineHost(new EngineConfig { Input = Backend.Script, Seed = seed, Log = Log });
         Backend.Install(Host);

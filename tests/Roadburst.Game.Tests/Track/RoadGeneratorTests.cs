@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
@@ -10,9 +11,6 @@ public class RoadGeneratorTests : IDisposable
 {
     private const float Step = TrackPhysicsScene.FrameTime;
     private readonly TrackPhysicsScene scene = new();
-
-    // The count is shared for the life of the process; each test starts it as a fresh run would.
-    public RoadGeneratorTests() => ClassWideValues.Reset();
 
     public void Dispose() => scene.Dispose();
 
@@ -47,7 +45,7 @@ public class RoadGeneratorTests : IDisposable
         Assert.Contains(scene.Log.Debugs, line => line.Contains(name, StringComparison.Ordinal));
         Assert.Equal(moves ? 100f : -100f, b.Transform.Position.Z, 0.001f);
         Assert.Equal(moves ? "road1" : "roadB", b.Object.Name);
-        Assert.Equal(moves ? 2 : 1, RoadGenerator.roadBlockCount);
+        Assert.Equal(moves ? 2 : 1, scene.Host.SceneFlow().roadBlockCount);
     }
 
     [Fact]
@@ -88,7 +86,7 @@ public class RoadGeneratorTests : IDisposable
         scene.Run(Step);
         Assert.Equal(300f, b.Transform.Position.Z, 0.001f);
         Assert.Equal("road2", b.Object.Name);
-        Assert.Equal(3, RoadGenerator.roadBlockCount);
+        Assert.Equal(3, scene.Host.SceneFlow().roadBlockCount);
     }
 
     [Fact]
@@ -152,7 +150,7 @@ public class RoadGeneratorTests : IDisposable
             Assert.NotNull(scene.Host.Find(expected));
             Assert.Null(scene.Host.Find("roadB"));
         }
-        Assert.Equal(4, RoadGenerator.roadBlockCount);
+        Assert.Equal(4, scene.Host.SceneFlow().roadBlockCount);
     }
 
     [Fact]

@@ -20,7 +20,6 @@ internal sealed class CarWorld : IDisposable
 
     public CarWorld(float fixedDeltaTime = 0.02f)
     {
-        ClassWideValues.Reset();
         Fingers = new Fingers(Input);
         Host = new EngineHost(new EngineConfig { Input = Fingers, FixedDeltaTime = fixedDeltaTime, Seed = 7, Log = Log });
         backend = new HeadlessBackend(Input);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Game.Race;
 using Roadburst.Game.Vehicle;
@@ -72,8 +73,8 @@ public sealed class DriveLoopTests
         // Less the suspension body's drag, which grows with the fall.
         Assert.Equal(Fall(car, 3f), Slope(s => s.Down, 0.36f, 1.1f), 2f);
         // The class-wide speed counts the fall.
-        Assert.Equal(car.rbody!.Velocity.Length() * 3.6f, vehicleController.currentSpeed, 1f);
-        Assert.True(vehicleController.currentSpeed > 3.6f * 25f);
+        Assert.Equal(car.rbody!.Velocity.Length() * 3.6f, car.State.currentSpeed, 1f);
+        Assert.True(car.State.currentSpeed > 3.6f * 25f);
     }
 
     [Fact]
@@ -177,8 +178,8 @@ public sealed class DriveLoopTests
         for (var i = 0; i < 12; i++)
         {
             world.Frames(1, 1f / 60f);
-            flags.Add(GUIControllor.brakeOn);
-            Assert.Equal(GUIControllor.brakeOn, car.indRightON);
+            flags.Add(car.State.brakeOn);
+            Assert.Equal(car.State.brakeOn, car.indRightON);
             Assert.False(car.indLeftON);
         }
         for (var i = 1; i < flags.Count; i++) Assert.NotEqual(flags[i - 1], flags[i]);
@@ -197,7 +198,7 @@ public sealed class DriveLoopTests
         for (var i = 0; i < 50; i++)
         {
             world.Steps(1);
-            Assert.False(GUIControllor.brakeOn);
+            Assert.False(car.State.brakeOn);
         }
         world.Input.Release(Key.Down);
 
@@ -207,18 +208,18 @@ public sealed class DriveLoopTests
         world.Input.Hold(Key.S);
         world.Steps(1);
         Assert.True(car.brakesON);
-        Assert.True(GUIControllor.brakeOn);
+        Assert.True(car.State.brakeOn);
         world.Input.Release(Key.S);
         world.Steps(1);
-        Assert.False(GUIControllor.brakeOn);
+        Assert.False(car.State.brakeOn);
 
         world.Input.Hold(Key.Down);
         world.Steps(1);
-        Assert.True(GUIControllor.brakeOn);
+        Assert.True(car.State.brakeOn);
         Assert.True(world.RunUntil(() => car.zVel < 0f, 4f));
         world.Steps(1);
         Assert.False(car.brakesON);
-        Assert.False(GUIControllor.brakeOn);
+        Assert.False(car.State.brakeOn);
     }
 
     [Fact]
@@ -256,10 +257,10 @@ public sealed class DriveLoopTests
         Assert.True(car.audioSource.IsPlaying);
 
         world.Input.Hold(Key.Up);
-        Assert.True(world.RunUntil(() => vehicleController.currentSpeed > car.topSpeed * 0.2f, 5f));
+        Assert.True(world.RunUntil(() => car.State.currentSpeed > car.topSpeed * 0.2f, 5f));
         Assert.Same(car.running, car.audioSource.Clip);
         Assert.True(car.audioSource.IsPlaying);
-        Assert.Equal(vehicleController.currentSpeed / car.topSpeed, car.audioSource.Pitch, 1e-4f);
+        Assert.Equal(car.State.currentSpeed / car.topSpeed, car.audioSource.Pitch, 1e-4f);
     }
 
     [Fact]

@@ -40,7 +40,6 @@ public sealed partial class CreatureGalleryTests
         Assert.True(RaylibBackend.TryOpen(new WindowOptions { Width = 1280, Height = 720, Audio = false }, log, out var backend, out var error), error);
         using (backend)
         {
-            ClassWideValues.Reset();
             host = new EngineHost(new EngineConfig { Input = backend.Input, Log = log, Seed = 5 });
             backend.Install(host);
             JitterPhysicsWorld.Install(host);
@@ -56,7 +55,7 @@ public sealed partial class CreatureGalleryTests
             walker.puddleObj = CreaturePuddles.Slime(host);
             walker.particlesEmitter = CreatureParticles.Dust(host);
             Seconds(0.8f);
-            Assert.Equal("climbOut", walker.behaviour);
+            Assert.Equal(ZombieBehaviour.climbOut, walker.behaviour);
             Shot("zombie-climbing");
 
             Seconds(1.5f);
@@ -66,7 +65,7 @@ public sealed partial class CreatureGalleryTests
 
             var figure = host.Instantiate(Snowmen.Template(host, watcher.Transform), new Vector3(-3f, 0f, 14f), Quaternion.Identity).GetComponent<snowman>()!;
             Seconds(1.5f);
-            Assert.Equal("idle", figure.behaviour);
+            Assert.Equal(SnowmanBehaviour.idle, figure.behaviour);
             Shot("snowman-watching");
 
             var bird = host.Instantiate(Penguins.Template(host, watcher.Transform), new Vector3(2.5f, 0f, 9f), Quaternion.Identity).GetComponent<penguin>()!;

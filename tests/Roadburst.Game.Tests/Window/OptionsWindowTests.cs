@@ -161,7 +161,6 @@ public sealed class OptionsWindowTests : IDisposable
         public WindowGame(RaylibBackend backend, EngineLog log, SettingsFile file, string displayName, string dataFolder)
         {
             this.displayName = displayName;
-            ClassWideValues.Reset();
             Host = new EngineHost(new EngineConfig
             {
                 Input = backend.Input, Log = log, Seed = 3, Settings = file.Current, KeepSettings = file.Save,

@@ -1,3 +1,4 @@
+using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
@@ -33,7 +34,7 @@ public sealed class RaceReadinessTests
             var host = WindowHost.Start(backend, log, seed: 11, driver);
             driver.Attach(host);
             host.Store.SetInt(StoreKeys.Level, level);
-            carSelection.loadedLevelName = SceneNames.GamePlay;
+            host.SceneFlow().loadedLevelName = SceneNames.GamePlay;
             host.LoadSceneNow(SceneNames.GamePlay);
 
             host.RunFrame(1f / 60f);

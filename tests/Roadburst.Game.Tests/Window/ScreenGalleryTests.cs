@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
@@ -107,7 +108,7 @@ public sealed class ScreenGalleryTests
             Open("GamePlay");
             Seconds(1.5f);
             Shot("time-lap");
-            GUIControllor.gameOver = true;
+            host.Race().gameOver = true;
             Controller.reason!.Value = "Time Out!";
             Frames(3);
             SkipVideo();
@@ -138,9 +139,9 @@ public sealed class ScreenGalleryTests
 
         private void Open(string scene)
         {
-            GUIControllor.gameOver = GUIControllor.missionComplete = GUIControllor.gamePause = false;
+            host.Race().Begin();
             ads.Close();
-            carSelection.loadedLevelName = scene;
+            host.SceneFlow().loadedLevelName = scene;
             host.LoadSceneNow(scene);
             Frames(2);
             ads.Close();   // the scene's opening interstitial
@@ -157,7 +158,7 @@ public sealed class ScreenGalleryTests
             car.AddComponent<Rigidbody>().IsKinematic = true;
             car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1.2f, 4f);
             Frames(3);
-            Assert.True(GUIControllor.missionComplete);
+            Assert.True(host.Race().missionComplete);
         }
 
         /// <summary>Lets a video advertisement run out its countdown, then closes it.</summary>

@@ -1,3 +1,4 @@
+using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
@@ -55,7 +56,7 @@ public sealed class ShadingTests : IDisposable
             foreach (var (scene, level, frames) in new[] { (SceneNames.GamePlay, 0, 90), (SceneNames.Menu, 0, 40) })
             {
                 host.Store.SetInt("level", level);
-                carSelection.loadedLevelName = scene;
+                host.SceneFlow().loadedLevelName = scene;
                 host.LoadSceneNow(scene);
                 for (var i = 0; i < frames; i++) host.RunFrame(1f / 60f);
                 var file = Path.Combine(folder, $"{scene}-{(facetedLighting ? "corner" : "pixel")}.png");

@@ -15,7 +15,6 @@ internal static class WindowHost
     /// <param name="input">What plays (the autoplay driver, say); the window's own devices when null.</param>
     public static EngineHost Start(RaylibBackend backend, EngineLog log, int seed, IInputSource? input = null, bool adsOn = false)
     {
-        ClassWideValues.Reset();
         var host = new EngineHost(new EngineConfig { Input = input ?? backend.Input, Log = log, Seed = seed });
         backend.Install(host);
         JitterPhysicsWorld.Install(host);

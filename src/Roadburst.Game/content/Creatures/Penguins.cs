@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Game.Creatures;
@@ -17,7 +18,7 @@ public static class Penguins
     public const float Mass = 3f;
     public const float SeeDistance = 12f;
     private const float BoneMass = 0.3f;
-    public static readonly string[] Bones = { "hips", "chest", "head", "flipperL", "flipperR", "footL", "footR" };
+    public static readonly ImmutableArray<string> Bones = [ "hips", "chest", "head", "flipperL", "flipperR", "footL", "footR" ];
 
     /// <param name="target">What it flees: the player's car.</param>
     /// <param name="despawnBehind">Whether a copy removes itself once far behind <paramref name="target"/>.</param>

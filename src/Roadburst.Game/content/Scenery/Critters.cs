@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Game.Scenery;
@@ -10,7 +11,7 @@ namespace Roadburst.Game.Content.Scenery;
 /// </summary>
 public static class Critters
 {
-    private static readonly Color[] WingColours = { new(1f, 0.62f, 0.12f), new(0.95f, 0.95f, 0.4f), new(0.5f, 0.7f, 1f), new(0.95f, 0.5f, 0.75f) };
+    private static readonly ImmutableArray<Color> WingColours = [ new(1f, 0.62f, 0.12f), new(0.95f, 0.95f, 0.4f), new(0.5f, 0.7f, 1f), new(0.95f, 0.5f, 0.75f) ];
     private static readonly Color Fur = new(0.88f, 0.45f, 0.16f);
     private static readonly Color Cream = new(0.97f, 0.92f, 0.84f);
     private static readonly Color Dark = new(0.12f, 0.1f, 0.1f);
@@ -53,31 +54,29 @@ public static class Critters
     private static readonly Lazy<Mesh> ButterflyBody = new(() => new MeshBuilder()
         .Box(Vector3.Zero, new Vector3(0.03f, 0.03f, 0.16f), Dark).Build("butterfly body"));
 
-    private static readonly Dictionary<(float, Color), Mesh> wings = new();
+    private static readonly ContentCache<(float Side, Color Colour), Mesh> wings = new(w => BuildWing(w.Side, w.Colour));
 
     /// <summary>A two-lobed wing out along ±x, flat, both faces drawn (one facing up, one down).</summary>
-    private static Mesh Wing(float side, Color colour)
+    private static Mesh Wing(float side, Color colour) => wings[(side, colour)];
+
+    private static Mesh BuildWing(float side, Color colour)
     {
-        lock (wings)
+        var b = new MeshBuilder();
+        Vector3 root = Vector3.Zero, fore = new(side * 0.14f, 0f, 0.08f), tip = new(side * 0.17f, 0f, -0.01f), hind = new(side * 0.1f, 0f, -0.1f);
+        foreach (var (a, c) in new[] { (fore, tip), (tip, hind) })
         {
-            if (wings.TryGetValue((side, colour), out var known)) return known;
-            var b = new MeshBuilder();
-            Vector3 root = Vector3.Zero, fore = new(side * 0.14f, 0f, 0.08f), tip = new(side * 0.17f, 0f, -0.01f), hind = new(side * 0.1f, 0f, -0.1f);
-            foreach (var (a, c) in new[] { (fore, tip), (tip, hind) })
+            if (side > 0)
             {
-                if (side > 0)
-                {
-                    b.Triangle(root, a, c, colour);
-                    b.Triangle(root, c, a, colour);
-                }
-                else
-                {
-                    b.Triangle(root, c, a, colour);
-                    b.Triangle(root, a, c, colour);
-                }
+                b.Triangle(root, a, c, colour);
+                b.Triangle(root, c, a, colour);
             }
-            return wings[(side, colour)] = b.Build("wing");
+            else
+            {
+                b.Triangle(root, c, a, colour);
+                b.Triangle(root, a, c, colour);
+            }
         }
+        return b.Build("wing");
     }
 
     /// <summary>The fox: its parts under a "model" object, the animator on <paramref name="root"/>.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Game.Content.Track;
@@ -18,10 +19,9 @@ public static class HouseModels
     private static readonly Color Door = new(0.36f, 0.22f, 0.14f);
     private static readonly Color Chimney = new(0.5f, 0.3f, 0.24f);
     private static readonly Color Pole = new(0.22f, 0.23f, 0.26f);
-    public static readonly Color[] Walls =
-    {
+    public static readonly ImmutableArray<Color> Walls = [
         new(0.93f, 0.88f, 0.76f), new(0.78f, 0.86f, 0.9f), new(0.95f, 0.78f, 0.62f), new(0.82f, 0.9f, 0.74f),
-    };
+    ];
 
     /// <summary>Windows aglow: full colour whatever the light.</summary>
     public static readonly Material WindowLit = new(new Color(1f, 0.8f, 0.42f), "window lit") { Unlit = true };
@@ -30,24 +30,14 @@ public static class HouseModels
     public static readonly Material LampDark = new(new Color(0.4f, 0.4f, 0.38f), "street lamp dark");
 
     /// <summary>(width, wall height, depth) of each kind, for placing them along the street.</summary>
-    public static readonly Vector3[] Sizes = { new(8f, 3.2f, 7f), new(7f, 6f, 7f), new(12f, 3f, 8f) };
+    public static readonly ImmutableArray<Vector3> Sizes = [ new(8f, 3.2f, 7f), new(7f, 6f, 7f), new(12f, 3f, 8f) ];
 
-    private static readonly Lazy<Mesh>[,] bodies = new Lazy<Mesh>[Kinds, 4];
-    private static readonly Lazy<Mesh>[] lower = Enumerable.Range(0, Kinds).Select(k => new Lazy<Mesh>(() => Windows(k, upper: false))).ToArray();
-    private static readonly Lazy<Mesh>[] upper = Enumerable.Range(0, Kinds).Select(k => new Lazy<Mesh>(() => Windows(k, upper: true))).ToArray();
-    private static readonly Lazy<Mesh>[] porch = Enumerable.Range(0, Kinds).Select(k => new Lazy<Mesh>(() => Porch(k))).ToArray();
+    private static readonly ContentCache<(int Kind, int Paint), Mesh> bodies = new(b => Body(b.Kind, Walls[b.Paint]));
+    private static readonly ImmutableArray<Lazy<Mesh>> lower = Enumerable.Range(0, Kinds).Select(k => new Lazy<Mesh>(() => Windows(k, upper: false))).ToImmutableArray();
+    private static readonly ImmutableArray<Lazy<Mesh>> upper = Enumerable.Range(0, Kinds).Select(k => new Lazy<Mesh>(() => Windows(k, upper: true))).ToImmutableArray();
+    private static readonly ImmutableArray<Lazy<Mesh>> porch = Enumerable.Range(0, Kinds).Select(k => new Lazy<Mesh>(() => Porch(k))).ToImmutableArray();
 
-    static HouseModels()
-    {
-        for (var k = 0; k < Kinds; k++)
-            for (var p = 0; p < Walls.Length; p++)
-            {
-                var (kind, paint) = (k, p);
-                bodies[k, p] = new Lazy<Mesh>(() => Body(kind, Walls[paint]));
-            }
-    }
-
-    public static Mesh BodyMesh(int kind, int paint) => bodies[kind, paint % Walls.Length].Value;
+    public static Mesh BodyMesh(int kind, int paint) => bodies[(kind, paint % Walls.Length)];
     public static Mesh LowerWindows(int kind) => lower[kind].Value;
     public static Mesh UpperWindows(int kind) => upper[kind].Value;
     public static Mesh PorchLamp(int kind) => porch[kind].Value;

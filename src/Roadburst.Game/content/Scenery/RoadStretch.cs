@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Roadburst.Platform;
 
 namespace Roadburst.Game.Content.Scenery;
@@ -17,7 +18,7 @@ public sealed record RoadStretch(
     Color Ambient,
     SunLight Sun,
     SunLight LateSun,
-    Color[] Fields,
+    ImmutableArray<Color> Fields,
     Color Shoulder,
     RoadsideKind Roadside)
 {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Roadburst.Platform;
 
 namespace Roadburst.Game.Content.Scenery;
@@ -18,38 +19,35 @@ public static class SignTextures
     private static readonly Color Amber = new(1f, 0.7f, 0.15f);
     private static readonly Color Unlit = new(0.12f, 0.09f, 0.05f);
 
-    private static readonly Dictionary<int, Texture> limits = new();
+    private static readonly ContentCache<int, Texture> limits = new(BuildSpeedLimit);
 
     /// <summary>The 3×5 digits, top row first, a set bit a lit pixel.</summary>
-    private static readonly int[][] Digits =
-    {
-        new[] { 7, 5, 5, 5, 7 }, new[] { 2, 6, 2, 2, 7 }, new[] { 7, 1, 7, 4, 7 }, new[] { 7, 1, 7, 1, 7 }, new[] { 5, 5, 7, 1, 1 },
-        new[] { 7, 4, 7, 1, 7 }, new[] { 7, 4, 7, 5, 7 }, new[] { 7, 1, 1, 1, 1 }, new[] { 7, 5, 7, 5, 7 }, new[] { 7, 5, 7, 1, 7 },
-    };
+    private static readonly ImmutableArray<ImmutableArray<int>> Digits =
+    [
+        [ 7, 5, 5, 5, 7 ], [ 2, 6, 2, 2, 7 ], [ 7, 1, 7, 4, 7 ], [ 7, 1, 7, 1, 7 ], [ 5, 5, 7, 1, 1 ],
+        [ 7, 4, 7, 1, 7 ], [ 7, 4, 7, 5, 7 ], [ 7, 1, 1, 1, 1 ], [ 7, 5, 7, 5, 7 ], [ 7, 5, 7, 1, 7 ],
+    ];
 
     /// <summary>A round sign with a red ring and a limit in km/h; the corners are clear.</summary>
-    public static Texture SpeedLimit(int kmh)
+    public static Texture SpeedLimit(int kmh) => limits[kmh];
+
+    private static Texture BuildSpeedLimit(int kmh)
     {
-        lock (limits)
-        {
-            if (limits.TryGetValue(kmh, out var known)) return known;
-            const int size = 64;
-            var t = new Texture(size, size, Color.Clear) { Name = $"limit {kmh}", Filter = TextureFilter.Bilinear, Repeat = false };
-            for (var y = 0; y < size; y++)
-                for (var x = 0; x < size; x++)
-                {
-                    var r = MathF.Sqrt((x - 31.5f) * (x - 31.5f) + (y - 31.5f) * (y - 31.5f));
-                    if (r < 24f) t.SetPixel(x, y, Color.White);
-                    else if (r < 31.5f) t.SetPixel(x, y, Red);
-                }
-            var text = kmh.ToString();
-            const int scale = 4;
-            var left = (size - (text.Length * 4 - 1) * scale) / 2;
-            for (var i = 0; i < text.Length; i++)
-                Glyph(t, Digits[text[i] - '0'], left + i * 4 * scale, 42, scale);
-            limits[kmh] = t;
-            return t;
-        }
+        const int size = 64;
+        var t = new Texture(size, size, Color.Clear) { Name = $"limit {kmh}", Filter = TextureFilter.Bilinear, Repeat = false };
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var r = MathF.Sqrt((x - 31.5f) * (x - 31.5f) + (y - 31.5f) * (y - 31.5f));
+                if (r < 24f) t.SetPixel(x, y, Color.White);
+                else if (r < 31.5f) t.SetPixel(x, y, Red);
+            }
+        var text = kmh.ToString();
+        const int scale = 4;
+        var left = (size - (text.Length * 4 - 1) * scale) / 2;
+        for (var i = 0; i < text.Length; i++)
+            Glyph(t, Digits[text[i] - '0'], left + i * 4 * scale, 42, scale);
+        return t;
     }
 
     /// <summary>The board's sheet: <see cref="BoardTiles"/> tiles side by side, the chevrons one step further on in each.</summary>
@@ -70,7 +68,7 @@ public static class SignTextures
         return t;
     });
 
-    private static void Glyph(Texture t, int[] rows, int left, int top, int scale)
+    private static void Glyph(Texture t, ImmutableArray<int> rows, int left, int top, int scale)
     {
         for (var row = 0; row < rows.Length; row++)
             for (var col = 0; col < 3; col++)

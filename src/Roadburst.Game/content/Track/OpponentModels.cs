@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Roadburst.Platform;
 
@@ -10,17 +11,16 @@ public static class OpponentModels
     public const float HalfWidth = 1f;
     public const float Height = 1.25f;
 
-    private static readonly (Color Paint, Color Stripe)[] Liveries =
-    {
+    private static readonly ImmutableArray<(Color Paint, Color Stripe)> Liveries = [
         (new Color(0.85f, 0.12f, 0.12f), new Color(0.96f, 0.96f, 0.94f)),
         (new Color(0.14f, 0.3f, 0.8f), new Color(1f, 0.82f, 0.1f)),
         (new Color(0.12f, 0.12f, 0.14f), new Color(1f, 0.5f, 0.08f)),
         (new Color(0.1f, 0.6f, 0.35f), new Color(0.96f, 0.96f, 0.94f)),
-    };
+    ];
 
-    private static readonly Lazy<Mesh>[] Built = Enumerable.Range(0, Liveries.Length)
+    private static readonly ImmutableArray<Lazy<Mesh>> Built = Enumerable.Range(0, Liveries.Length)
         .Select(i => new Lazy<Mesh>(() => Racer(Liveries[i].Paint, Liveries[i].Stripe).Build("racer" + i)))
-        .ToArray();
+        .ToImmutableArray();
 
     public static int Count => Built.Length;
 

@@ -21,19 +21,12 @@ public static class RoadBlockModel
     private static readonly Color Yellow = new(0.95f, 0.78f, 0.2f);
     private static readonly Color PostWhite = new(0.9f, 0.9f, 0.88f);
     private static readonly Color Reflector = new(0.9f, 0.2f, 0.12f);
-    private static readonly Dictionary<RoadStretch, Mesh> meshes = new();
+    private static readonly ContentCache<RoadStretch, Mesh> meshes = new(stretch => Build(stretch.Fields, stretch.Shoulder).Build("road block " + stretch.Name));
 
     /// <summary>The block of a stretch, its shoulders and fields in the stretch's colours; made once per stretch.</summary>
-    public static Mesh For(RoadStretch stretch)
-    {
-        lock (meshes)
-        {
-            if (!meshes.TryGetValue(stretch, out var mesh)) meshes[stretch] = mesh = Build(stretch.Fields, stretch.Shoulder).Build("road block " + stretch.Name);
-            return mesh;
-        }
-    }
+    public static Mesh For(RoadStretch stretch) => meshes[stretch];
 
-    private static MeshBuilder Build(Color[] fields, Color gravel)
+    private static MeshBuilder Build(IReadOnlyList<Color> fields, Color gravel)
     {
         var b = new MeshBuilder();
         const float mid = L * 0.5f;
@@ -63,7 +56,7 @@ public static class RoadBlockModel
     }
 
     /// <summary>Strips of fields in a few greens, slightly below the road so they never flicker through it.</summary>
-    private static void AddFields(MeshBuilder b, float side, Color[] fields)
+    private static void AddFields(MeshBuilder b, float side, IReadOnlyList<Color> fields)
     {
         var x0 = TrackLayout.SurfaceHalfWidth;
         // Each band of fields is so wide and cut into so many plots along the block.
@@ -74,7 +67,7 @@ public static class RoadBlockModel
             var length = L / plots;
             for (var i = 0; i < plots; i++)
             {
-                var colour = fields[(band * 3 + i * 2 + (side > 0 ? 1 : 0)) % fields.Length];
+                var colour = fields[(band * 3 + i * 2 + (side > 0 ? 1 : 0)) % fields.Count];
                 b.Plane(new Vector3(side * (x0 + width * 0.5f), -0.05f, (i + 0.5f) * length), new Vector2(width, length), colour);
             }
             x0 += width;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Game.Content.Scenery;
@@ -23,12 +24,11 @@ public static class RoadsideTemplates
     private const float CoinSpin = 200f;
 
     /// <summary>Coin offsets from their group's origin, along the road and across it.</summary>
-    private static readonly (string Name, Vector2[] Coins)[] CoinGroups =
-    {
-        ("coinRow", Enumerable.Range(0, 5).Select(i => new Vector2(0f, i * 5f)).ToArray()),
-        ("coinDrift", Enumerable.Range(0, 5).Select(i => new Vector2(-2f + i, i * 5f)).ToArray()),
-        ("coinWave", Enumerable.Range(0, 7).Select(i => new Vector2(1.6f * MathF.Sin(i * 0.9f), i * 4.5f)).ToArray()),
-    };
+    private static readonly ImmutableArray<(string Name, ImmutableArray<Vector2> Coins)> CoinGroups = [
+        ("coinRow", Enumerable.Range(0, 5).Select(i => new Vector2(0f, i * 5f)).ToImmutableArray()),
+        ("coinDrift", Enumerable.Range(0, 5).Select(i => new Vector2(-2f + i, i * 5f)).ToImmutableArray()),
+        ("coinWave", Enumerable.Range(0, 7).Select(i => new Vector2(1.6f * MathF.Sin(i * 0.9f), i * 4.5f)).ToImmutableArray()),
+    ];
 
     /// <summary>The stretch's trees: snowy pines in the snow, mostly pines in the forest, leafy trees in a town.</summary>
     public static List<SceneObject> Trees(IEngine engine, Transform player, RoadStretch stretch)
@@ -74,7 +74,7 @@ public static class RoadsideTemplates
         return WithUnusedLast(new List<SceneObject> { pickup });
     }
 
-    private static SceneObject CoinGroup(IEngine engine, string name, Vector2[] coins, Transform player)
+    private static SceneObject CoinGroup(IEngine engine, string name, IReadOnlyList<Vector2> coins, Transform player)
     {
         var group = engine.CreateTemplate(name);
         group.AddComponent<Despawner>().player = player;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 
 namespace Roadburst.Game.Content.Track;
@@ -45,17 +46,16 @@ public static class TrackLayout
     /// the slowest goes first, so every stage races the strongest of the field. All are slower than a good run.
     /// </summary>
     /// Five of them: round 1 races six cars, so places 1 to 5 pay and last is out, and the final keeps one rival.
-    public static readonly float[] OpponentSeconds = { 62f, 56f, 50f, 43f, 36f };
+    public static readonly ImmutableArray<float> OpponentSeconds = [ 62f, 56f, 50f, 43f, 36f ];
     /// <summary>
     /// The opponents' grid in the two forward lanes, in the same order: the slowest beside the player, the others
     /// ahead; in each lane the faster car starts ahead of the slower one, so they never run into each other.
     /// </summary>
-    public static readonly Vector3[] OpponentGrid =
-    {
+    public static readonly ImmutableArray<Vector3> OpponentGrid = [
         new(RoadLayout.LaneX[3], 0f, 0f),
         new(RoadLayout.LaneX[2], 0f, 8f),
         new(RoadLayout.LaneX[3], 0f, 8f),
         new(RoadLayout.LaneX[2], 0f, 17f),
         new(RoadLayout.LaneX[3], 0f, 17f),
-    };
+    ];
 }

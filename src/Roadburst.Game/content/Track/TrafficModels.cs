@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Roadburst.Platform;
 
@@ -9,11 +10,9 @@ namespace Roadburst.Game.Content.Track;
 /// </summary>
 public static class TrafficModels
 {
-    public static readonly string[] Names =
-        { "hatchback", "saloon", "coupe", "suv", "pickup", "van", "lorry", "bus", "sportbike", "scooter" };
+    public static readonly ImmutableArray<string> Names = [ "hatchback", "saloon", "coupe", "suv", "pickup", "van", "lorry", "bus", "sportbike", "scooter" ];
 
-    private static readonly Lazy<Mesh>[] Built =
-    {
+    private static readonly ImmutableArray<Lazy<Mesh>> Built = [
         new(() => Hatchback().Build(Names[0])),
         new(() => Saloon().Build(Names[1])),
         new(() => Coupe().Build(Names[2])),
@@ -24,7 +23,7 @@ public static class TrafficModels
         new(() => Bus().Build(Names[7])),
         new(() => Motorbike(new Color(0.15f, 0.62f, 0.3f), new Color(0.1f, 0.1f, 0.12f), sporty: true).Build(Names[8])),
         new(() => Motorbike(new Color(0.45f, 0.75f, 0.9f), new Color(0.85f, 0.3f, 0.25f), sporty: false).Build(Names[9])),
-    };
+    ];
 
     public static int Count => Built.Length;
 

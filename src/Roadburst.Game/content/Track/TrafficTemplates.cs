@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Game.Content.Scenery;
@@ -17,7 +18,7 @@ public static class TrafficTemplates
     public const int Slots = 31;
 
     /// <summary>Metres per second, by vehicle: heavy ones slower, bikes quicker.</summary>
-    private static readonly float[] Speeds = { 14f, 14f, 16f, 14f, 13f, 12f, 10f, 9f, 17f, 15f };
+    private static readonly ImmutableArray<float> Speeds = [ 14f, 14f, 16f, 14f, 13f, 12f, 10f, 9f, 17f, 15f ];
 
     private static readonly Vector3 TriggerMargin = new(0.6f, 0.2f, 0.8f);
     /// <summary>Height of the touch zone's floor above the bottom of the wheels.</summary>
