@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Roadburst.Platform;
 using Roadburst.Game.Screens;
 using Roadburst.Game.Shared;
@@ -7,15 +8,13 @@ namespace Roadburst.Game.Content;
 /// <summary>Every scene of the game with its builder and build index; the launcher registers them with the engine.</summary>
 public static class GameScenes
 {
-    public static IReadOnlyList<SceneDefinition> All { get; } = new[]
-    {
+    public static IReadOnlyList<SceneDefinition> All { get; } = ImmutableArray.Create<SceneDefinition>(
         new SceneDefinition(SceneNames.Menu, 0, MenuScene.Build),
         new SceneDefinition(SceneNames.GamePlay, 1, GamePlayScene.Build),
         new SceneDefinition(SceneNames.Kart, 2, KartScene.Build),
         new SceneDefinition(SceneNames.TestTrack, 3, TestTrackScene.Build),
         CharacterScene.Definition,
-        DemoScene.Definition,
-    }.Select(SceneEntry.InNormalTime).ToArray();
+        DemoScene.Definition).Select(SceneEntry.InNormalTime).ToImmutableArray();
 
-    public static IReadOnlyList<string> Names { get; } = All.Select(s => s.Name).ToArray();
+    public static IReadOnlyList<string> Names { get; } = All.Select(s => s.Name).ToImmutableArray();
 }

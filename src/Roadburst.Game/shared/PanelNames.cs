@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Roadburst.Game.Shared;
 
 /// <summary>The panel objects the screen commands look up by name: a panel is visible when an active object of that name exists.</summary>
@@ -20,5 +21,5 @@ public static class PanelNames
     public const string QuitConfirm = "quitConfirm";
 
     public static IReadOnlyList<string> All { get; } =
-        new[] { Menu, CarSelection, GamePlay, TimeLap, Pause, MissionComplete, GameOver, Racing, Tournament, Options, PopUp, PopupFail, QuitConfirm };
+        ImmutableArray.Create<string>( Menu, CarSelection, GamePlay, TimeLap, Pause, MissionComplete, GameOver, Racing, Tournament, Options, PopUp, PopupFail, QuitConfirm);
 }

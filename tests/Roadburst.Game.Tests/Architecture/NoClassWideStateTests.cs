@@ -19,7 +19,8 @@ public class NoClassWideStateTests
         var offenders = typeof(GUIControllor).Assembly.GetTypes()
             .Where(t => t.GetCustomAttribute<CompilerGeneratedAttribute>() == null)
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(f => !f.IsLiteral && f.GetCustomAttribute<CompilerGeneratedAttribute>() == null)
+            // Property backing fields count; the compiler's caches of lambdas (in types of its own) do not.
+            .Where(f => !f.IsLiteral)
             .Where(f => !f.IsInitOnly || !Unchangeable(f.GetValue(null)))
             .Select(f => $"{f.DeclaringType!.Name}.{f.Name} ({f.FieldType.Name})")
             .ToList();
