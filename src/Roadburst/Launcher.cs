@@ -90,7 +90,6 @@ public static class Launcher
     private static int RunGame(RunOptions options, GameFolders folders, EngineLog log, Recording? replay, StartingState start, TextWriter stdout, TextWriter stderr)
     {
         var store = start.Store;
-        var urls = new UrlOpener(log);
         var settings = WithCommandLine(start.Settings, options, replay != null);
 
         using var backend = OpenBackend(options, settings, folders, log, out var problem);
@@ -108,117 +107,104 @@ public static class Launcher
                     : "roadburst: the connection to the X display was lost, and the last progress could not be saved");
             };
 
-        var autoplay = options.Autoplay ? new AutoplayInput(backend.Input) : null;
-        var fuzzInput = options.Fuzz is { } fuzzSeed ? new FuzzInput(backend.Input, fuzzSeed) : null;
-        IInputSource input = (IInputSource?)autoplay ?? (IInputSource?)fuzzInput ?? backend.Input;
-        var replayInput = replay != null ? new ReplayInput(backend.Input, replay) : null;
-        RecordingWriter? writer = null;
-        try
+        if (!GameScenes.Names.Contains(options.Scene))
         {
-            if (!GameScenes.Names.Contains(options.Scene))
-            {
-                stderr.WriteLine(replay != null
-                    ? $"roadburst: --replay: the recording starts in a scene this game does not have ('{options.Scene}')"
-                    : $"roadburst: --scene: no scene named '{options.Scene}' (choose one of {string.Join(", ", GameScenes.Names)})");
-                return CommandLine.BadArguments;
-            }
-            // Created before anything is stored or played, so that a file that cannot be written ends the run first.
-            if (options.Record != null && !TryCreate(options.Record, stderr, out writer)) return CommandLine.BadArguments;
-            if (options.Level is { } level) store.SetInt(StoreKeys.Level, level);
-            if (options.Car is { } car) store.SetInt(StoreKeys.CarIndex, car);
-            var recordingInput = writer != null ? new RecordingInput(input, writer) : null;
-
-            var host = new EngineHost(new EngineConfig
-            {
-                Input = (IInputSource?)replayInput ?? (IInputSource?)recordingInput ?? input,
-                Store = store,
-                Log = log,
-                Seed = options.Seed,
-                FixedDeltaTime = replay?.Header.FixedDeltaTime ?? new EngineConfig().FixedDeltaTime,
-                // A reliability run presses "Rate" and "More" thousands of times: it opens no browser.
-                OpenUrl = fuzzInput == null ? urls.Open : _ => false,
-                ScreenWidth = options.Width,
-                ScreenHeight = options.Height,
-                Settings = settings,
-                KeepSettings = start.SettingsFile == null ? null : start.SettingsFile.Save,
-            });
-            backend.Install(host);
-            JitterPhysicsWorld.Install(host);
-            host.AddService(start.KeptFiles);
-            // A replay keeps the player's privacy answers out of it: they change nothing the run does.
-            host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, replay == null ? folders.Data : null, options.NoAds));
-            if (host.TryService<IScreenCapture>() is { } capture)
-                host.AddService<IScreenshotFolder>(new ScreenshotFolder(capture, Path.Combine(folders.Data, ScreenshotFolder.Name)));
-            foreach (var scene in GameScenes.All) host.RegisterScene(scene);
-
-            // The screen as the backend opened it (a window takes its size from the settings unless told).
-            writer?.Begin(ReplayTape.HeaderFor(options with { Width = host.App.ScreenWidth, Height = host.App.ScreenHeight },
-                store, settings, start.Laps, GameVersion));
-            if (replay != null && !options.Headless) host.AddSystem(new ReplayMark());
-            var notices = new NoticeBoard(host, stderr);
-            host.AddSystem(notices);
-            foreach (var notice in start.DamagedFileNotices) notices.Post(notice);
-
-            autoplay?.Attach(host);
-            fuzzInput?.Attach(host);
-            var fuzz = fuzzInput != null ? new FuzzRun(host, log, fuzzInput, options.Fuzz!.Value) : null;
-            var check = replay != null ? new ReplayCheck(replay.Samples) : null;
-            var watch = new StateWatch(host, writer, check, stderr);
-            var run = new RunRecorder(host, watch, check);
-            EnterFirstScene(host, options.Scene);
-            using var signals = new QuitSignals(log);
-            run.Started();
-            MainLoop(host, backend, options, run, watch, (IFrameClock?)recordingInput ?? replayInput, replayInput, fuzz, signals);
-            run.Finished();
-            var displayFailure = (backend as RaylibBackend)?.DisplayFailure;
-            if (displayFailure != null)
-            {
-                var lost = $"the window was lost: {displayFailure}; the run was ended in order";
-                log.Error(lost);
-                stderr.WriteLine($"roadburst: {lost}");
-            }
-            writer?.End();
-            // Only a replay that ran out of frames must have reached every recorded second; one stopped by --seconds,
-            // --frames or a closed window compared what it played.
-            if (replayInput is { Finished: true } && check?.Finish(watch.LastSecond) is { } shortRun) stderr.WriteLine($"roadburst: {shortRun}");
-
-            var screenshotOk = options.Screenshot == null || WriteScreenshot(host, options.Screenshot, stderr);
-            // The end of a run is one of the moments the save is written at once.
-            if (store is FileStore files)
-            {
-                files.WriteSoon();
-                run.Add("savesWritten", files.WriteCount);
-            }
-            if (fuzz != null)
-            {
-                run.Add("fuzz", fuzz.Report());
-                stderr.WriteLine($"roadburst: {fuzz.Summary()}");
-            }
-            var statsOk = options.Stats == null || WriteStats(run, options.Stats, stdout, stderr);
-            writer?.Dispose();
-            if (writer?.Failure is { } why)
-                stderr.WriteLine($"roadburst: --record: the recording stopped after {writer.FrameCount} frames: {why}");
-            return displayFailure == null && screenshotOk && statsOk && fuzz is not { Clean: false } && (check?.Matched ?? true) && writer?.Failure == null ? Ok : Failure;
+            stderr.WriteLine(replay != null
+                ? $"roadburst: --replay: the recording starts in a scene this game does not have ('{options.Scene}')"
+                : $"roadburst: --scene: no scene named '{options.Scene}' (choose one of {string.Join(", ", GameScenes.Names)})");
+            return CommandLine.BadArguments;
         }
-        finally
+        var modes = ModesOf(options, replay, log, start, settings, stderr);
+        if (modes == null) return CommandLine.BadArguments;
+        using var recordFile = modes.OfType<RecordMode>().SingleOrDefault();
+        var replayMode = modes.OfType<ReplayMode>().SingleOrDefault();
+
+        if (options.Level is { } level) store.SetInt(StoreKeys.Level, level);
+        if (options.Car is { } car) store.SetInt(StoreKeys.CarIndex, car);
+        var input = backend.Input;
+        foreach (var mode in modes) input = mode.Input(input);
+        var host = BuildHost(options, backend, input, start, settings, folders, replay, log);
+
+        var notices = new NoticeBoard(host, stderr);
+        host.AddSystem(notices);
+        foreach (var notice in start.DamagedFileNotices) notices.Post(notice);
+        foreach (var mode in modes) mode.Attach(host);
+
+        var watch = new StateWatch(host, modes);
+        var run = new RunRecorder(host, watch, replayMode?.Check);
+        EnterFirstScene(host, options.Scene);
+        using var signals = new QuitSignals(log);
+        run.Started();
+        MainLoop(host, backend, options, run, watch, modes, signals);
+        run.Finished();
+        var displayFailure = (backend as RaylibBackend)?.DisplayFailure;
+        if (displayFailure != null)
         {
-            writer?.Dispose();
+            var lost = $"the window was lost: {displayFailure}; the run was ended in order";
+            log.Error(lost);
+            stderr.WriteLine($"roadburst: {lost}");
         }
+
+        var screenshotOk = options.Screenshot == null || WriteScreenshot(host, options.Screenshot, stderr);
+        // The end of a run is one of the moments the save is written at once.
+        if (store is FileStore files)
+        {
+            files.WriteSoon();
+            run.Add("savesWritten", files.WriteCount);
+        }
+        foreach (var mode in modes) mode.Finish(run, stderr);
+        var statsOk = options.Stats == null || WriteStats(run, options.Stats, stdout, stderr);
+        return displayFailure == null && screenshotOk && statsOk && modes.TrueForAll(m => m.Succeeded) ? Ok : Failure;
     }
 
-    private static bool TryCreate(string path, TextWriter stderr, out RecordingWriter? writer)
+    /// <summary>
+    /// The ways this run is played, in the order they wrap the input: the driver (the autoplay or the fuzz run), then a
+    /// recording, last, or a replay alone. Null when the recording cannot be created.
+    /// </summary>
+    private static List<IRunMode>? ModesOf(RunOptions options, Recording? replay, EngineLog log, StartingState start, Settings settings, TextWriter stderr)
     {
-        try
+        var modes = new List<IRunMode>();
+        if (options.Autoplay) modes.Add(new AutoplayMode());
+        if (options.Fuzz is { } fuzzSeed) modes.Add(new FuzzMode(fuzzSeed, log, picksFrameTimes: options.Headless && options.FixedDt == null));
+        if (options.Record != null)
         {
-            writer = new RecordingWriter(path);
-            return true;
+            // Created before anything is stored or played; the header keeps the screen as the backend opened it.
+            var record = RecordMode.TryCreate(options.Record, host => ReplayTape.HeaderFor(
+                options with { Width = host.App.ScreenWidth, Height = host.App.ScreenHeight }, start.Store, settings, start.Laps, GameVersion), stderr);
+            if (record == null) return null;
+            modes.Add(record);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (replay != null) modes.Add(new ReplayMode(replay, inWindow: !options.Headless, options.ReplaySpeed ?? 1, stderr));
+        return modes;
+    }
+
+    private static EngineHost BuildHost(RunOptions options, IPlatformBackend backend, IInputSource input, StartingState start, Settings settings,
+        GameFolders folders, Recording? replay, EngineLog log)
+    {
+        var urls = new UrlOpener(log);
+        var host = new EngineHost(new EngineConfig
         {
-            stderr.WriteLine($"roadburst: --record: cannot write {path}: {e.Message}");
-            writer = null;
-            return false;
-        }
+            Input = input,
+            Store = start.Store,
+            Log = log,
+            Seed = options.Seed,
+            FixedDeltaTime = replay?.Header.FixedDeltaTime ?? new EngineConfig().FixedDeltaTime,
+            // A reliability run presses "Rate" and "More" thousands of times: it opens no browser.
+            OpenUrl = options.Fuzz == null ? urls.Open : _ => false,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+            Settings = settings,
+            KeepSettings = start.SettingsFile == null ? null : start.SettingsFile.Save,
+        });
+        backend.Install(host);
+        JitterPhysicsWorld.Install(host);
+        host.AddService(start.KeptFiles);
+        // A replay keeps the player's privacy answers out of it: they change nothing the run does.
+        host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, replay == null ? folders.Data : null, options.NoAds));
+        if (host.TryService<IScreenCapture>() is { } capture)
+            host.AddService<IScreenshotFolder>(new ScreenshotFolder(capture, Path.Combine(folders.Data, ScreenshotFolder.Name)));
+        foreach (var scene in GameScenes.All) host.RegisterScene(scene);
+        return host;
     }
 
     /// <summary>The game's version, as a recording keeps it.</summary>
@@ -287,28 +273,52 @@ public static class Launcher
     }
 
     private static void MainLoop(EngineHost host, IPlatformBackend backend, RunOptions options, RunRecorder run,
-        StateWatch watch, IFrameClock? frameClock, ReplayInput? replay, FuzzRun? fuzz, QuitSignals signals)
+        StateWatch watch, List<IRunMode> modes, QuitSignals signals)
     {
         var clock = Stopwatch.StartNew();
-        var pacer = replay != null && !options.Headless ? new ReplayPacer(options.ReplaySpeed ?? 1) : null;
         for (long frame = 0; !host.App.QuitRequested && !backend.CloseRequested && !signals.Requested; frame++)
         {
             if (options.Frames is { } frames && frame >= frames) break;
             if (options.Seconds is { } seconds && host.Time.RealTimeSinceStartup >= seconds - 1e-9) break;
-            if (replay is { Finished: true }) break;
+            if (modes.Exists(m => m.Done)) break;
 
-            // A headless fuzz run picks its own frame times, odd ones included.
-            var measured = options.FixedDt ?? (fuzz != null && options.Headless ? fuzz.Input.NextFrameTime() : backend.FrameTime);
-            var dt = frameClock?.FrameTime(measured) ?? measured;
+            var dt = options.FixedDt ?? backend.FrameTime;
+            foreach (var mode in modes) dt = mode.FrameTime(dt);
             var start = clock.Elapsed;
-            if (fuzz != null) fuzz.RunFrame(dt);
-            else host.RunFrame(dt);
+            RunFrame(host, modes, dt);
             watch.FrameDone();
             var busy = (clock.Elapsed - start).TotalMilliseconds;
             // The wait after a frame belongs to it: together they last one beat of the target frame rate (a
             // replay's beat is its recorded frame time). Showing the frame after the wait is still its work.
-            var between = pacer != null ? new FrameWait(pacer.Wait(dt), 0) : backend.WaitForNextFrame();
+            var between = PaceOf(modes, dt) ?? backend.WaitForNextFrame();
             run.FrameDone(busy + between.ShowingMs, between.WaitedMs);
         }
+    }
+
+    private static void RunFrame(EngineHost host, List<IRunMode> modes, float dt)
+    {
+        foreach (var mode in modes) mode.BeforeFrame();
+        try
+        {
+            host.RunFrame(dt);
+        }
+        catch (Exception e) when (Absorbed(modes, e))
+        {
+        }
+        foreach (var mode in modes) mode.AfterFrame();
+    }
+
+    private static bool Absorbed(List<IRunMode> modes, Exception e)
+    {
+        var absorbed = false;
+        foreach (var mode in modes) absorbed |= mode.Absorbs(e);
+        return absorbed;
+    }
+
+    private static FrameWait? PaceOf(List<IRunMode> modes, float dt)
+    {
+        foreach (var mode in modes)
+            if (mode.Pace(dt) is { } wait) return wait;
+        return null;
     }
 }

@@ -8,9 +8,10 @@ namespace Roadburst.Engine.Raylib;
 /// <summary>
 /// The window's devices: keyboard (the key queue is drained too, so a tap shorter than a frame still counts as
 /// pressed), mouse (the held left button is touch 0, as a finger would be), real touches where the platform has them,
-/// the wheel (the desktop's pinch), and the first gamepad plugged in (left stick, triggers, buttons). The window's
-/// events are read after every poll of the window, also between frames (<see cref="Sample"/>), and what went down or
-/// up since the last frame is kept for it, so a press and release that both fall before the next frame still click.
+/// the wheel (the desktop's pinch), and the first gamepad plugged in (left stick, triggers, buttons). The devices are
+/// read in one place, right after every poll of the window, also between frames (<see cref="Sample"/>); what went down
+/// or up since the last frame is kept for it, so a press and release that both fall before the next frame still click,
+/// and the frame takes it all without reading the devices again.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
@@ -29,30 +30,82 @@ internal sealed class RaylibInput : IInputSource
 
     private readonly Dictionary<int, Vector2> lastTouches = new();
     private readonly Dictionary<int, Vector2> currentTouches = new();
-    private readonly HashSet<Key> keysPressed = new();
-    private readonly bool[] mousePressed = new bool[3];
-    private readonly bool[] mouseReleased = new bool[3];
+    private readonly Dictionary<int, Vector2> mouseTouch = new();
+    /// <summary>What the polls since the last frame brought: the state at the latest, the presses and releases of all.</summary>
+    private readonly InputFrame pending = new();
     private Vector2? pressedAt;
     private readonly List<(int Button, bool Down)> buttonEvents = new();
-    private float wheel;
     /// <summary>A poll has been read: before the first one, the first frame reads what the window opened with.</summary>
     private bool sampled;
 
     /// <summary>
-    /// Reads what the window's last poll brought: call once, and only once, after each poll of the window's events
-    /// (showing a frame polls; so do the waits between frames). Presses and releases are kept until the next frame.
+    /// Reads what the window's last poll brought, the one place the devices are read: call once, and only once,
+    /// after each poll of the window's events (showing a frame polls; so do the waits between frames). The state held
+    /// is the latest poll's; presses and releases add up until the next frame takes them.
     /// </summary>
     public void Sample()
     {
         sampled = true;
+        pending.Focused = Rl.IsWindowFocused();
+        SampleKeys();
+        SampleMouse();
+        SampleTouches();
+        SamplePad();
+    }
+
+    /// <summary>Hands the frame what the polls since the last one brought; the devices themselves are not read here.</summary>
+    public void Poll(InputFrame frame)
+    {
+        if (!sampled) Sample();
+        frame.Focused = pending.Focused;
+        frame.KeysHeld.UnionWith(pending.KeysHeld);
+        frame.KeysPressed.UnionWith(pending.KeysPressed);
+        frame.MousePosition = pending.MousePosition;
+        for (var b = 0; b < 3; b++)
+        {
+            frame.MouseHeld[b] = pending.MouseHeld[b];
+            frame.MousePressed[b] = pending.MousePressed[b];
+            frame.MouseReleased[b] = pending.MouseReleased[b];
+        }
+        // A click that was over before this frame: the pointer is where it went down, for the button under it.
+        if (frame.MousePressed[0] && !frame.MouseHeld[0] && pressedAt is { } at) frame.MousePosition = at;
+        frame.MouseWheel = pending.MouseWheel;
+        ReadTouches(frame);
+        frame.LeftStick = pending.LeftStick;
+        frame.LeftTrigger = pending.LeftTrigger;
+        frame.RightTrigger = pending.RightTrigger;
+        frame.PadHeld.UnionWith(pending.PadHeld);
+        frame.PadPressed.UnionWith(pending.PadPressed);
+
+        pending.KeysPressed.Clear();
+        Array.Clear(pending.MousePressed);
+        Array.Clear(pending.MouseReleased);
+        pressedAt = null;
+        pending.MouseWheel = 0f;
+        pending.PadPressed.Clear();
+    }
+
+    private void SampleKeys()
+    {
+        pending.KeysHeld.Clear();
         foreach (var (key, code) in RaylibKeys.ToRaylib)
-            if (Rl.IsKeyPressed(code)) keysPressed.Add(key);
+        {
+            if (Rl.IsKeyDown(code)) pending.KeysHeld.Add(key);
+            if (Rl.IsKeyPressed(code)) pending.KeysPressed.Add(key);
+        }
+        if (Rl.IsKeyDown(KeyboardKey.KpEnter)) pending.KeysHeld.Add(Key.Enter);
         for (var code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
         {
             var k = (KeyboardKey)code;
-            if (k == KeyboardKey.KpEnter) keysPressed.Add(Key.Enter);
-            else if (RaylibKeys.FromRaylib.TryGetValue(k, out var key)) keysPressed.Add(key);
+            if (k == KeyboardKey.KpEnter) pending.KeysPressed.Add(Key.Enter);
+            else if (RaylibKeys.FromRaylib.TryGetValue(k, out var key)) pending.KeysPressed.Add(key);
         }
+    }
+
+    private void SampleMouse()
+    {
+        pending.MousePosition = Rl.GetMousePosition();
+        for (var b = 0; b < 3; b++) pending.MouseHeld[b] = Rl.IsMouseButtonDown((MouseButton)b);
         if (MouseButtonQueue.Active)
         {
             // Every press and release in order, however close together they came.
@@ -62,11 +115,11 @@ internal sealed class RaylibInput : IInputSource
             {
                 if (!down)
                 {
-                    mouseReleased[b] = true;
+                    pending.MouseReleased[b] = true;
                     continue;
                 }
-                mousePressed[b] = true;
-                if (b == 0) pressedAt = Rl.GetMousePosition();
+                pending.MousePressed[b] = true;
+                if (b == 0) pressedAt = pending.MousePosition;
             }
         }
         else
@@ -76,82 +129,57 @@ internal sealed class RaylibInput : IInputSource
                 var button = (MouseButton)b;
                 if (Rl.IsMouseButtonPressed(button))
                 {
-                    mousePressed[b] = true;
-                    if (b == 0) pressedAt = Rl.GetMousePosition();
+                    pending.MousePressed[b] = true;
+                    if (b == 0) pressedAt = pending.MousePosition;
                 }
-                if (Rl.IsMouseButtonReleased(button)) mouseReleased[b] = true;
+                if (Rl.IsMouseButtonReleased(button)) pending.MouseReleased[b] = true;
             }
         }
-        wheel += Rl.GetMouseWheelMove();
+        pending.MouseWheel += Rl.GetMouseWheelMove();
     }
 
-    public void Poll(InputFrame frame)
+    private void SampleTouches()
     {
-        if (!sampled) Sample();
-        frame.Focused = Rl.IsWindowFocused();
-        ReadKeys(frame);
-        ReadMouseAndTouches(frame);
-        ReadPad(frame);
-    }
-
-    private void ReadKeys(InputFrame frame)
-    {
-        foreach (var (key, code) in RaylibKeys.ToRaylib)
-            if (Rl.IsKeyDown(code)) frame.KeysHeld.Add(key);
-        if (Rl.IsKeyDown(KeyboardKey.KpEnter)) frame.KeysHeld.Add(Key.Enter);
-        frame.KeysPressed.UnionWith(keysPressed);
-        keysPressed.Clear();
-    }
-
-    private void ReadMouseAndTouches(InputFrame frame)
-    {
-        frame.MousePosition = Rl.GetMousePosition();
-        for (var b = 0; b < 3; b++)
-        {
-            frame.MouseHeld[b] = Rl.IsMouseButtonDown((MouseButton)b);
-            frame.MousePressed[b] = mousePressed[b];
-            frame.MouseReleased[b] = mouseReleased[b];
-            mousePressed[b] = mouseReleased[b] = false;
-        }
-        // A click that was over before this frame: the pointer is where it went down, for the button under it.
-        if (frame.MousePressed[0] && !frame.MouseHeld[0] && pressedAt is { } at) frame.MousePosition = at;
-        pressedAt = null;
-        frame.MouseWheel = wheel;
-        wheel = 0f;
-
         currentTouches.Clear();
         var count = Rl.GetTouchPointCount();
-        if (count > 0)
+        for (var i = 0; i < count; i++) currentTouches[Rl.GetTouchPointId(i)] = Rl.GetTouchPosition(i);
+    }
+
+    private void ReadTouches(InputFrame frame)
+    {
+        // Without a touch screen, the held left button is touch 0, as a finger would be.
+        var touches = currentTouches;
+        if (currentTouches.Count == 0 && frame.MouseHeld[0])
         {
-            for (var i = 0; i < count; i++) currentTouches[Rl.GetTouchPointId(i)] = Rl.GetTouchPosition(i);
+            mouseTouch[0] = frame.MousePosition;
+            touches = mouseTouch;
         }
-        else if (frame.MouseHeld[0])
-        {
-            currentTouches[0] = frame.MousePosition;
-        }
-        foreach (var (id, position) in currentTouches)
+        foreach (var (id, position) in touches)
         {
             var began = !lastTouches.TryGetValue(id, out var last);
             var phase = began ? TouchPhase.Began : position == last ? TouchPhase.Stationary : TouchPhase.Moved;
             frame.Touches.Add(new Touch(id, position, began ? Vector2.Zero : position - last, phase));
         }
         lastTouches.Clear();
-        foreach (var (id, position) in currentTouches) lastTouches[id] = position;
+        foreach (var (id, position) in touches) lastTouches[id] = position;
     }
 
-    private static void ReadPad(InputFrame frame)
+    private void SamplePad()
     {
+        pending.PadHeld.Clear();
+        pending.LeftStick = default;
+        pending.LeftTrigger = pending.RightTrigger = 0f;
         var pad = 0;
         while (pad < PadSlots && !Rl.IsGamepadAvailable(pad)) pad++;
         if (pad == PadSlots) return;
         // The stick's y grows downwards; the game's grows upwards. Triggers rest at −1 and read 1 fully pressed.
-        frame.LeftStick = new Vector2(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
-        frame.LeftTrigger = Trigger(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger));
-        frame.RightTrigger = Trigger(Rl.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger));
+        pending.LeftStick = new Vector2(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        pending.LeftTrigger = Trigger(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger));
+        pending.RightTrigger = Trigger(Rl.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger));
         foreach (var (button, code) in PadButtons)
         {
-            if (Rl.IsGamepadButtonDown(pad, code)) frame.PadHeld.Add(button);
-            if (Rl.IsGamepadButtonPressed(pad, code)) frame.PadPressed.Add(button);
+            if (Rl.IsGamepadButtonDown(pad, code)) pending.PadHeld.Add(button);
+            if (Rl.IsGamepadButtonPressed(pad, code)) pending.PadPressed.Add(button);
         }
     }
 

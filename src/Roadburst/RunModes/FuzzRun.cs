@@ -60,21 +60,23 @@ public sealed class FuzzRun
     public long SceneJumps { get; private set; }
     public bool Clean => Exceptions + LoggedErrors + NaNPoses + StuckStates == 0;
 
-    /// <summary>Runs one frame of the fuzzed game, keeping an exception that escapes it from ending the run.</summary>
-    public void RunFrame(float dt)
+    /// <summary>Every <see cref="JumpFrames"/> frames the run goes on in a fresh scene.</summary>
+    public void BeforeFrame()
     {
         if (frame > 0 && frame % JumpFrames == 0) Jump();
-        try
-        {
-            host.RunFrame(dt);
-        }
-        catch (Exception e)
-        {
-            Exceptions++;
-            Fault($"exception: {e.GetType().Name}: {e.Message}");
-            log.Error("the frame failed", e);
-            errorsSeen = log.ErrorCount;
-        }
+    }
+
+    /// <summary>An exception escaped the frame: a finding, and the run goes on.</summary>
+    public void Absorb(Exception e)
+    {
+        Exceptions++;
+        Fault($"exception: {e.GetType().Name}: {e.Message}");
+        log.Error("the frame failed", e);
+        errorsSeen = log.ErrorCount;
+    }
+
+    public void AfterFrame()
+    {
         Check();
         frame++;
     }

@@ -4,9 +4,9 @@ namespace Roadburst;
 
 /// <summary>
 /// Takes a state sample at the end of every frame that completes a simulated second (the sum of frame times), keeps
-/// its hash for the statistics, writes it into the recording and checks it against the one being replayed.
+/// its hash for the statistics and hands it to the run's modes (a recording writes it, a replay checks it).
 /// </summary>
-public sealed class StateWatch(EngineHost host, RecordingWriter? writer, ReplayCheck? check, TextWriter stderr)
+public sealed class StateWatch(EngineHost host, IReadOnlyList<IRunMode> modes)
 {
     // The sum of frame times is a double of float steps: a second "ends" within this much of its mark.
     private const double Tolerance = 1e-6;
@@ -15,7 +15,6 @@ public sealed class StateWatch(EngineHost host, RecordingWriter? writer, ReplayC
     private readonly List<string> hashes = new();
 
     public IReadOnlyList<string> Hashes => hashes;
-    public int LastSecond => hashes.Count;
 
     public void FrameDone()
     {
@@ -23,8 +22,7 @@ public sealed class StateWatch(EngineHost host, RecordingWriter? writer, ReplayC
         {
             var sample = probe.Take(hashes.Count + 1);
             hashes.Add(sample.HashHex);
-            writer?.WriteSample(sample);
-            if (check?.Compare(sample) is { } difference) stderr.WriteLine($"roadburst: {difference}");
+            foreach (var mode in modes) mode.Sampled(sample);
         }
     }
 }
