@@ -8,13 +8,12 @@ namespace Roadburst.Game.Tests.Window;
 /// The display failing under a race: the X server going away, and another program destroying the window. The X
 /// library's own answer to both is to end the process at once, without a word in the log.
 /// </summary>
-[Collection(WindowTests.Collection)]
-public sealed class DisplayLossWindowTests : IDisposable
+public sealed class DisplayLossWindowTests : IClassFixture<OwnDisplay>, IDisposable
 {
     private readonly VirtualDisplay shared;
     private readonly string folder = Directory.CreateTempSubdirectory("roadburst-display-").FullName;
 
-    public DisplayLossWindowTests(VirtualDisplay display) => shared = display;
+    public DisplayLossWindowTests(OwnDisplay display) => shared = display.Display;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 

@@ -8,14 +8,13 @@ namespace Roadburst.Game.Tests.Window;
 /// The real window clicked the way a touchpad's tap clicks: press and release sent together, with nothing between
 /// them, so both reach the window before its next frame.
 /// </summary>
-[Collection(WindowTests.Collection)]
-public sealed class QuickClickTests : IDisposable
+public sealed class QuickClickTests : IClassFixture<OwnDisplay>, IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
     private readonly VirtualDisplay display;
     private readonly string folder = Directory.CreateTempSubdirectory("roadburst-click-").FullName;
 
-    public QuickClickTests(VirtualDisplay display) => this.display = display;
+    public QuickClickTests(OwnDisplay own) => display = own.Display;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 

@@ -7,14 +7,13 @@ namespace Roadburst.Game.Tests.Window;
 /// The committed recordings replayed in real windows (under Xvfb when there is no display), drawn as fast as the
 /// window goes: the same hashes as headless, and the REPLAY mark on the screen.
 /// </summary>
-[Collection(WindowTests.Collection)]
-public sealed class ReplayWindowTests : IDisposable
+public sealed class ReplayWindowTests : IClassFixture<OwnDisplay>, IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
     private readonly VirtualDisplay display;
     private readonly string folder = Directory.CreateTempSubdirectory("roadburst-window-replay-").FullName;
 
-    public ReplayWindowTests(VirtualDisplay display) => this.display = display;
+    public ReplayWindowTests(OwnDisplay own) => display = own.Display;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 

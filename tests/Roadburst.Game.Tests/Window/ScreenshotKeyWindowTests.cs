@@ -7,13 +7,12 @@ namespace Roadburst.Game.Tests.Window;
 /// The screenshot key in a real window: F9 writes numbered pictures into the screenshots folder, and F12 no longer
 /// makes the window library write its own picture into the working folder.
 /// </summary>
-[Collection(WindowTests.Collection)]
-public sealed class ScreenshotKeyWindowTests : IDisposable
+public sealed class ScreenshotKeyWindowTests : IClassFixture<OwnDisplay>, IDisposable
 {
     private readonly VirtualDisplay display;
     private readonly string folder = Directory.CreateTempSubdirectory("roadburst-keys-").FullName;
 
-    public ScreenshotKeyWindowTests(VirtualDisplay display) => this.display = display;
+    public ScreenshotKeyWindowTests(OwnDisplay own) => display = own.Display;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 

@@ -28,6 +28,15 @@ public sealed partial class VirtualDisplay : IDisposable
             Name = existing;
             return;
         }
+        // Classes with displays of their own start side by side: one at a time picks a free number.
+        lock (Starting)
+            Name = Start(out xvfb);
+    }
+
+    private static readonly object Starting = new();
+
+    private static string Start(out Process? server)
+    {
         for (var n = 90; n < 140; n++)
         {
             if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
@@ -46,9 +55,8 @@ public sealed partial class VirtualDisplay : IDisposable
                 started.Dispose();
                 continue;
             }
-            xvfb = started;
-            Name = $":{n}";
-            return;
+            server = started;
+            return $":{n}";
         }
         throw new InvalidOperationException("no X display: DISPLAY is unset and Xvfb could not be started (apt: xvfb)");
     }

@@ -7,14 +7,13 @@ namespace Roadburst.Game.Tests.Window;
 /// The real executable in a real window (under Xvfb when there is no display): the demo scene drawn for 120 frames,
 /// its screenshot looked at for lit, fogged geometry and text, the right way round.
 /// </summary>
-[Collection(WindowTests.Collection)]
-public sealed class WindowSmokeTests : IDisposable
+public sealed class WindowSmokeTests : IClassFixture<OwnDisplay>, IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
     private readonly VirtualDisplay display;
     private readonly string folder = Directory.CreateTempSubdirectory("roadburst-window-").FullName;
 
-    public WindowSmokeTests(VirtualDisplay display) => this.display = display;
+    public WindowSmokeTests(OwnDisplay own) => display = own.Display;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 

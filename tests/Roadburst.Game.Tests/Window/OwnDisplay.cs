@@ -1,0 +1,12 @@
+namespace Roadburst.Game.Tests.Window;
+
+/// <summary>
+/// An Xvfb for one test class whose windows are games of their own process: such classes run beside each other and
+/// beside the window tests of this process, each on its own display, so no key or click reaches another's window.
+/// </summary>
+public sealed class OwnDisplay : IDisposable
+{
+    public VirtualDisplay Display { get; } = VirtualDisplay.OfItsOwn();
+
+    public void Dispose() => Display.Dispose();
+}
