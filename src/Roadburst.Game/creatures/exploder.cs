@@ -27,8 +27,8 @@ public sealed class exploder : Behaviour
     public bool shrinkDebris = true;
     public bool shrinkWhileMoving;
     public List<SceneObject> debrisList = new();
-    public bool hit;
-    public bool cleanup;
+    public bool hit { get; private set; }
+    public bool cleanup { get; private set; }
     public SceneObject? particlesEmitterObj;
     public ParticleSystem? particles;
 

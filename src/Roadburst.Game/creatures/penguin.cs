@@ -23,11 +23,11 @@ public sealed class penguin : Behaviour
     public Rigidbody? rbody;
     public Animator? anim;
     public PenguinBehaviour behaviour { get; private set; } = PenguinBehaviour.idle;
-    public float n;
-    public float animSpeedGoal = 1f;
-    public Vector3 homePos;
-    public bool ragdollMode;
-    public float waitN;
+    public float n { get; private set; }
+    public float animSpeedGoal { get; private set; } = 1f;
+    public Vector3 homePos { get; private set; }
+    public bool ragdollMode { get; private set; }
+    public float waitN { get; private set; }
 
     protected override void OnStart()
     {

@@ -17,8 +17,8 @@ public sealed class snowman : Behaviour
     public SceneObject? exploderObj;
     public Animator? anim;
     public SnowmanBehaviour behaviour { get; private set; } = SnowmanBehaviour.hidden;
-    public float n;
-    public bool isVisible;
+    public float n { get; private set; }
+    public bool isVisible { get; private set; }
 
     private Renderer? look;
 

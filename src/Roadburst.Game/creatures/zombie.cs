@@ -26,11 +26,11 @@ public sealed class zombie : Behaviour
     public Rigidbody? rbody;
     public Animator? anim;
     public ZombieBehaviour behaviour { get; private set; } = ZombieBehaviour.hidden;
-    public float n;
-    public float animSpeedGoal = 1f;
-    public float energy;
-    public float waitF;
-    public Quaternion startRot;
+    public float n { get; private set; }
+    public float animSpeedGoal { get; private set; } = 1f;
+    public float energy { get; private set; }
+    public float waitF { get; private set; }
+    public Quaternion startRot { get; private set; }
     public SceneObject? animObj;
 
     private SphereCollider? solid;
