@@ -13,7 +13,8 @@ namespace Roadburst;
 
 /// <summary>
 /// The executable's four phases: set up (command line, save folder, log, backend, engine, scenes), run the main loop,
-/// finish (screenshot, statistics) and tear down. Exit codes: 0 normal, 2 bad arguments, 3 no display, 1 anything else.
+/// finish (screenshot, statistics) and tear down. Exit codes: 0 normal, 2 bad arguments or a start refused (another
+/// copy on the save folder, no home folder), 3 no display, 1 anything else.
 /// </summary>
 public static class Launcher
 {
@@ -25,42 +26,15 @@ public static class Launcher
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
+        // Nothing written to the terminal may end the game (a closed stderr), nor reach it raw (a file's text).
+        stdout = new ConsoleWriter(stdout, printable: false);
+        stderr = new ConsoleWriter(stderr, printable: true);
         var parsed = CommandLine.Parse(args, stdout, stderr);
         if (parsed.Options == null) return parsed.ExitCode ?? CommandLine.BadArguments;
         var options = parsed.Options;
 
-        var folders = options.SaveDir is { } one ? GameFolders.OneFolder(Path.GetFullPath(one)) : GameFolders.FromEnvironment();
-        IReadOnlyList<string> moved;
-        try
-        {
-            folders.Create();
-            moved = folders.MoveFromOldPlaces();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"roadburst: cannot use the game's folders ({folders.Config}, {folders.Data}, {folders.State}): {e.Message}");
-            return CommandLine.BadArguments;
-        }
-
-        using var log = new EngineLog(folders.LogFile, options.Verbose);
-        foreach (var line in moved) log.Info(line);
-        try
-        {
-            return RunGame(options, folders, log, stdout, stderr);
-        }
-        catch (Exception e)
-        {
-            log.Error("the game stopped on an unexpected error", e);
-            stderr.WriteLine($"roadburst: unexpected error: {e.Message} (details in {folders.LogFile})");
-            return Failure;
-        }
-    }
-
-    /// <summary>How long the end of a run waits for the last save to reach the disk.</summary>
-    public static readonly TimeSpan FinalSaveTimeout = TimeSpan.FromSeconds(10);
-
-    private static int RunGame(RunOptions options, GameFolders folders, EngineLog log, TextWriter stdout, TextWriter stderr)
-    {
+        // Everything that can refuse the start is checked before the log is opened, so a refused start leaves the
+        // last runs' logs as they were.
         Recording? replay = null;
         if (options.Replay != null)
         {
@@ -73,10 +47,72 @@ public static class Launcher
                 stderr.WriteLine($"roadburst: --replay: {e.Message}");
                 return CommandLine.BadArguments;
             }
+            if (ReplayTape.StoreProblem(replay.Header, StoreKeys.Limit) is { } storeProblem)
+            {
+                stderr.WriteLine($"roadburst: --replay: {storeProblem}");
+                return CommandLine.BadArguments;
+            }
             options = ReplayTape.OptionsFor(options, replay.Header);
-            ReplayTape.Warn(replay, GameVersion, stderr);
+        }
+        if (!GameScenes.Names.Contains(options.Scene))
+        {
+            stderr.WriteLine(replay != null
+                ? $"roadburst: --replay: the recording starts in a scene this game does not have ('{options.Scene}')"
+                : $"roadburst: --scene: no scene named '{options.Scene}' (choose one of {string.Join(", ", GameScenes.Names)})");
+            return CommandLine.BadArguments;
         }
 
+        var homeProblem = "";
+        var folders = options.SaveDir is { } one ? GameFolders.OneFolder(Path.GetFullPath(one)) : GameFolders.FromEnvironment(out homeProblem);
+        if (folders == null)
+        {
+            stderr.WriteLine($"roadburst: {homeProblem}");
+            return CommandLine.BadArguments;
+        }
+        foreach (var (name, output) in new[] { ("--record", options.Record), ("--stats", options.Stats), ("--screenshot", options.Screenshot) })
+        {
+            if (output is null or "-" || folders.OwnFile(output) is not { } what) continue;
+            stderr.WriteLine($"roadburst: {name}: {output} is {what} of the game; write it somewhere else");
+            return CommandLine.BadArguments;
+        }
+        IReadOnlyList<string> moved;
+        try
+        {
+            folders.Create();
+            moved = folders.MoveFromOldPlaces();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"roadburst: cannot use the game's folders ({folders.Config}, {folders.Data}, {folders.State}): {e.Message}");
+            return CommandLine.BadArguments;
+        }
+        using var folderLock = SaveFolderLock.TryTake(folders.Data, out var lockProblem);
+        if (folderLock == null)
+        {
+            stderr.WriteLine($"roadburst: {lockProblem}");
+            return CommandLine.BadArguments;
+        }
+
+        using var log = new EngineLog(folders.LogFile, options.Verbose, stderr, LogHeader.Lines(GameVersion, args));
+        foreach (var line in moved) log.Info(line);
+        if (replay != null) ReplayTape.Warn(replay, GameVersion, stderr);
+        using var crashes = new CrashReports(log, stderr);
+        try
+        {
+            return RunGame(options, folders, log, replay, stdout, stderr);
+        }
+        catch (Exception e)
+        {
+            crashes.Report(e, "the main thread");
+            return Failure;
+        }
+    }
+
+    /// <summary>How long the end of a run waits for the last save to reach the disk.</summary>
+    public static readonly TimeSpan FinalSaveTimeout = TimeSpan.FromSeconds(10);
+
+    private static int RunGame(RunOptions options, GameFolders folders, EngineLog log, Recording? replay, TextWriter stdout, TextWriter stderr)
+    {
         var start = StartingState.Of(replay, folders, log);
         using var files = start.Store as FileStore;
         var code = RunGame(options, folders, log, replay, start, stdout, stderr);
@@ -116,13 +152,6 @@ public static class Launcher
         RecordingWriter? writer = null;
         try
         {
-            if (!GameScenes.Names.Contains(options.Scene))
-            {
-                stderr.WriteLine(replay != null
-                    ? $"roadburst: --replay: the recording starts in a scene this game does not have ('{options.Scene}')"
-                    : $"roadburst: --scene: no scene named '{options.Scene}' (choose one of {string.Join(", ", GameScenes.Names)})");
-                return CommandLine.BadArguments;
-            }
             // Created before anything is stored or played, so that a file that cannot be written ends the run first.
             if (options.Record != null && !TryCreate(options.Record, stderr, out writer)) return CommandLine.BadArguments;
             if (options.Level is { } level) store.SetInt(StoreKeys.Level, level);
@@ -168,6 +197,7 @@ public static class Launcher
             var run = new RunRecorder(host, watch, check);
             EnterFirstScene(host, options.Scene);
             using var signals = new QuitSignals(log);
+            if (options.CrashTest is { } where) CrashTest.Fail(where);
             run.Started();
             MainLoop(host, backend, options, run, watch, (IFrameClock?)recordingInput ?? replayInput, replayInput, fuzz, signals);
             run.Finished();
@@ -291,7 +321,9 @@ public static class Launcher
         StateWatch watch, IFrameClock? frameClock, ReplayInput? replay, FuzzRun? fuzz, QuitSignals signals)
     {
         var clock = Stopwatch.StartNew();
-        var pacer = replay != null && !options.Headless ? new ReplayPacer(options.ReplaySpeed ?? 1) : null;
+        var pacer = replay != null && !options.Headless
+            ? new ReplayPacer(options.ReplaySpeed ?? 1, () => host.App.QuitRequested || backend.CloseRequested || signals.Requested)
+            : null;
         for (long frame = 0; !host.App.QuitRequested && !backend.CloseRequested && !signals.Requested; frame++)
         {
             if (options.Frames is { } frames && frame >= frames) break;
