@@ -72,7 +72,7 @@ public static class Launcher
         foreach (var (name, output) in new[] { ("--record", options.Record), ("--stats", options.Stats), ("--screenshot", options.Screenshot) })
         {
             if (output is null or "-" || folders.OwnFile(output) is not { } what) continue;
-            stderr.WriteLine($"roadburst: {name}: {output} is {what} of the game; write it somewhere else");
+            stderr.WriteLine($"roadburst: {name}: {output} is one of the game's own files ({what}); write it somewhere else");
             return CommandLine.BadArguments;
         }
         IReadOnlyList<string> moved;

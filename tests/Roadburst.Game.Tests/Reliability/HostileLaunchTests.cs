@@ -11,7 +11,11 @@ public sealed class HostileLaunchTests : IDisposable
 {
     private readonly string saveDir = Directory.CreateTempSubdirectory("roadburst-hostile-").FullName;
 
-    public void Dispose() => Directory.Delete(saveDir, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(saveDir, recursive: true);
+        foreach (var link in links) File.Delete(link);
+    }
 
     private (int Code, string Out, string Err) Run(params string[] args)
     {
@@ -80,14 +84,25 @@ public sealed class HostileLaunchTests : IDisposable
         { "a frame of an hour", t => ["--replay", t.Recording(3600)], "a frame lasts 3600 s" },
         { "coins out of range", t => ["--replay", t.Recording(coins: -5)], "the recording's save holds coins = -5" },
         { "--record onto the save", t => ["--headless", "--frames", "5", "--record", t.InSave("save.json")], "--record: " },
-        { "--record onto the settings", t => ["--headless", "--frames", "5", "--record", t.InSave("settings.json")], "is the settings of the game" },
-        { "--record onto the log", t => ["--headless", "--frames", "5", "--record", t.InSave("roadburst.log")], "is the log of the game" },
+        { "--record onto the settings", t => ["--headless", "--frames", "5", "--record", t.InSave("settings.json")], "is one of the game's own files (the settings)" },
+        { "--record onto the log", t => ["--headless", "--frames", "5", "--record", t.InSave("roadburst.log")], "is one of the game's own files (the log)" },
+        { "--record through a link to the save", t => ["--headless", "--frames", "5", "--record", t.LinkTo("save.json")], "(the save)" },
         { "--stats onto the save's backup", t => ["--headless", "--frames", "5", "--stats", t.InSave("save.json.bak")], "--stats: " },
         { "--screenshot onto the save", t => ["--frames", "5", "--screenshot", t.InSave("save.json")], "--screenshot: " },
         { "another copy on the folder", t => { t.otherCopy = SaveFolderLock.TryTake(t.saveDir, out _); return ["--headless", "--frames", "5"]; }, "another copy of the game is running on" },
     };
 
     private SaveFolderLock? otherCopy;
+
+    private string LinkTo(string file)
+    {
+        var link = Path.Combine(Path.GetTempPath(), $"roadburst-link-{Guid.NewGuid():N}.rbrec");
+        File.CreateSymbolicLink(link, InSave(file));
+        links.Add(link);
+        return link;
+    }
+
+    private readonly List<string> links = new();
 
     [Theory]
     [MemberData(nameof(RefusedStarts))]

@@ -48,6 +48,7 @@ internal static partial class AtomicFile
 
     private const int ReadOnly = 0;
     private const int Directory = 0x10000; // O_DIRECTORY on Linux
+    private const int CloseOnExec = 0x80000; // O_CLOEXEC: a browser started meanwhile does not inherit it
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int Open(string path, int flags);
@@ -62,7 +63,7 @@ internal static partial class AtomicFile
     private static void SyncFolder(string folder)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var fd = Open(folder, ReadOnly | Directory);
+        var fd = Open(folder, ReadOnly | Directory | CloseOnExec);
         if (fd < 0) return;
         Fsync(fd);
         Close(fd);

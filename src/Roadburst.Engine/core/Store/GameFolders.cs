@@ -48,6 +48,15 @@ public sealed record GameFolders(string Config, string Data, string State)
     public string? OwnFile(string path)
     {
         var full = Path.GetFullPath(path);
+        try
+        {
+            // A link writes where it points.
+            if (new FileInfo(full).ResolveLinkTarget(returnFinalTarget: true) is { } target) full = target.FullName;
+        }
+        catch (IOException)
+        {
+            // A loop of links: nothing can be written through it anyway.
+        }
         var folder = Path.TrimEndingDirectorySeparator(Path.GetDirectoryName(full) ?? "");
         var name = Path.GetFileName(full);
         bool In(string where) => folder == Path.TrimEndingDirectorySeparator(Path.GetFullPath(where));
