@@ -86,8 +86,8 @@ public static class Launcher
             stderr.WriteLine($"roadburst: cannot use the game's folders ({folders.Config}, {folders.Data}, {folders.State}): {e.Message}");
             return CommandLine.BadArguments;
         }
-        using var folderLock = SaveFolderLock.TryTake(folders.Data, out var lockProblem);
-        if (folderLock == null)
+        using var folderLock = SaveFolderLock.TryTake(folders.Data, out var heldElsewhere, out var lockProblem);
+        if (heldElsewhere)
         {
             stderr.WriteLine($"roadburst: {lockProblem}");
             return CommandLine.BadArguments;
@@ -95,6 +95,8 @@ public static class Launcher
 
         using var log = new EngineLog(folders.LogFile, options.Verbose, stderr, LogHeader.Lines(GameVersion, args));
         foreach (var line in moved) log.Info(line);
+        // A folder the game cannot make its lock in still plays (the save's own trouble is reported as it comes).
+        if (folderLock == null) log.Warn($"{lockProblem}; a second copy on this folder would not be noticed");
         if (replay != null) ReplayTape.Warn(replay, GameVersion, stderr);
         using var crashes = new CrashReports(log, stderr);
         try

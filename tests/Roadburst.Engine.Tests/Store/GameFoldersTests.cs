@@ -52,14 +52,26 @@ public sealed class GameFoldersTests
     public void A_second_copy_cannot_take_the_save_folder_while_the_first_holds_it()
     {
         using var dir = new TempDir();
-        using (var first = SaveFolderLock.TryTake(dir.Path, out _))
+        using (var first = SaveFolderLock.TryTake(dir.Path, out _, out _))
         {
             Assert.NotNull(first);
-            Assert.Null(SaveFolderLock.TryTake(dir.Path, out var why));
+            Assert.Null(SaveFolderLock.TryTake(dir.Path, out var held, out var why));
+            Assert.True(held);
             Assert.Contains("another copy of the game is running on", why);
         }
-        using var after = SaveFolderLock.TryTake(dir.Path, out _);
+        using var after = SaveFolderLock.TryTake(dir.Path, out _, out _);
         Assert.NotNull(after);
+    }
+
+    [Fact]
+    public void A_lock_that_cannot_be_made_is_not_taken_for_another_copy()
+    {
+        using var dir = new TempDir();
+        Directory.CreateDirectory(dir.File(SaveFolderLock.FileName));
+
+        Assert.Null(SaveFolderLock.TryTake(dir.Path, out var held, out var why));
+        Assert.False(held);
+        Assert.StartsWith("cannot lock the save folder", why);
     }
 
     [Fact]

@@ -89,7 +89,7 @@ public sealed class HostileLaunchTests : IDisposable
         { "--record through a link to the save", t => ["--headless", "--frames", "5", "--record", t.LinkTo("save.json")], "(the save)" },
         { "--stats onto the save's backup", t => ["--headless", "--frames", "5", "--stats", t.InSave("save.json.bak")], "--stats: " },
         { "--screenshot onto the save", t => ["--frames", "5", "--screenshot", t.InSave("save.json")], "--screenshot: " },
-        { "another copy on the folder", t => { t.otherCopy = SaveFolderLock.TryTake(t.saveDir, out _); return ["--headless", "--frames", "5"]; }, "another copy of the game is running on" },
+        { "another copy on the folder", t => { t.otherCopy = SaveFolderLock.TryTake(t.saveDir, out _, out _); return ["--headless", "--frames", "5"]; }, "another copy of the game is running on" },
     };
 
     private SaveFolderLock? otherCopy;
@@ -123,6 +123,17 @@ public sealed class HostileLaunchTests : IDisposable
         var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(reason, line);
         Assert.Equal(before, Files());
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_lock_costs_the_lock_not_the_run()
+    {
+        Directory.CreateDirectory(InSave(SaveFolderLock.FileName));
+
+        var (code, _, err) = Run("--headless", "--frames", "30");
+
+        Assert.True(code == 0, err);
+        Assert.Contains("a second copy on this folder would not be noticed", File.ReadAllText(InSave("roadburst.log")));
     }
 
     [Fact]
