@@ -65,11 +65,11 @@ public sealed class HostileLaunchTests : IDisposable
     }
 
     /// <summary>A recording of a short run from the menu, with <paramref name="frameTime"/> for its frames and a store and version as given.</summary>
-    private string Recording(float frameTime = 1f / 60, string version = "", int coins = 10, string name = "forged.rbrec")
+    private string Recording(float frameTime = 1f / 60, string version = "", int coins = 10, int width = 1280, string name = "forged.rbrec")
     {
         var path = InSave(name);
         using var writer = new RecordingWriter(path);
-        writer.Begin(new RecordingHeader { GameVersion = version.Length > 0 ? version : Launcher.GameVersion, Store = [new("coins", coins)], NoAds = true });
+        writer.Begin(new RecordingHeader { GameVersion = version.Length > 0 ? version : Launcher.GameVersion, Store = [new("coins", coins)], NoAds = true, ScreenWidth = width });
         for (var i = 0; i < 30; i++) writer.WriteFrame(frameTime, new InputFrame());
         writer.End();
         return path;
@@ -83,6 +83,7 @@ public sealed class HostileLaunchTests : IDisposable
         { "a frame of no number", t => ["--replay", t.Recording(float.NaN)], "a frame lasts NaN s" },
         { "a frame of an hour", t => ["--replay", t.Recording(3600)], "a frame lasts 3600 s" },
         { "coins out of range", t => ["--replay", t.Recording(coins: -5)], "the recording's save holds coins = -5" },
+        { "a screen 1 pixel wide", t => ["--replay", t.Recording(width: 1)], "the recording's header holds values out of range" },
         { "--record onto the save", t => ["--headless", "--frames", "5", "--record", t.InSave("save.json")], "--record: " },
         { "--record onto the settings", t => ["--headless", "--frames", "5", "--record", t.InSave("settings.json")], "is one of the game's own files (the settings)" },
         { "--record onto the log", t => ["--headless", "--frames", "5", "--record", t.InSave("roadburst.log")], "is one of the game's own files (the log)" },
