@@ -59,7 +59,11 @@ public static class CommandLine
             HelpName = "main|worker",
             Hidden = true,
         };
-        crashTest.AcceptOnlyFromAmong(CrashTest.Places);
+        crashTest.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } where && !CrashTest.Places.Contains(where))
+                r.AddError($"--crash-test takes {string.Join(" or ", CrashTest.Places)}, not '{where}'");
+        });
         var fps = Whole<int>("--fps", $"frames a second the window is held to, 0 to {MaxFps}, over the settings' cap (0: uncapped, for measurement)");
 
         var root = new RootCommand("Roadburst: an arcade driving game on an endless road.\n" + WhereTheLogIs())

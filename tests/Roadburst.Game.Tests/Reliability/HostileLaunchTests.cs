@@ -48,6 +48,7 @@ public sealed class HostileLaunchTests : IDisposable
         { "--stats", ["--headless", "--stats", "/nonexistent-folder/stats.json"] },
         { "--stats", ["--headless", "--stats", "/"] },
         { "--screenshot", ["--screenshot", "/nonexistent-folder/shot.png"] },
+        { "--crash-test", ["--headless", "--crash-test", "sideways"] },
     };
 
     [Theory]
