@@ -53,12 +53,23 @@ public static class CommandLine
         var record = new Option<string?>("--record") { Description = "write every frame's input, the starting save and a state hash each second to FILE", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "play FILE back through the same input and compare its state hashes as it goes", HelpName = "FILE" };
         var replaySpeed = Real<double>("--replay-speed", "with --replay in a window: 1 the recorded pace (default), 2 twice as fast, 0 as fast as it can draw", "X");
+        var crashTest = new Option<string?>("--crash-test")
+        {
+            Description = "fail on purpose once the first scene is in, on the main thread or a worker thread, to check the crash report",
+            HelpName = "main|worker",
+            Hidden = true,
+        };
+        crashTest.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } where && !CrashTest.Places.Contains(where))
+                r.AddError($"--crash-test takes {string.Join(" or ", CrashTest.Places)}, not '{where}'");
+        });
         var fps = Whole<int>("--fps", $"frames a second the window is held to, 0 to {MaxFps}, over the settings' cap (0: uncapped, for measurement)");
 
-        var root = new RootCommand("Roadburst: an arcade driving game on an endless road.")
+        var root = new RootCommand("Roadburst: an arcade driving game on an endless road.\n" + WhereTheLogIs())
         {
             headless, scene, level, car, autoplay, seconds, frames, fixedDt, seed, saveDir, screenshot, stats,
-            width, height, fullscreen, noAudio, noAds, verbose, fuzz, record, replay, replaySpeed, fps,
+            width, height, fullscreen, noAudio, noAds, verbose, fuzz, record, replay, replaySpeed, fps, crashTest,
         };
 
         var version = root.Options.OfType<VersionOption>().Single();
@@ -109,6 +120,7 @@ public static class CommandLine
             ReplaySpeed = result.GetValue(replaySpeed),
             Given = result.CommandResult.Children.OfType<System.CommandLine.Parsing.OptionResult>().Where(o => !o.Implicit).Select(o => o.Option.Name).ToHashSet(),
             Fps = result.GetValue(fps),
+            CrashTest = result.GetValue(crashTest),
         };
 
         if (Check(options) is { } problem)
@@ -118,6 +130,12 @@ public static class CommandLine
         }
         return new Outcome(options, null);
     }
+
+    /// <summary>For the help text: where the log of a run is, for a bug report.</summary>
+    private static string WhereTheLogIs() =>
+        $"The log: {GameFolders.FromEnvironment(out _)?.LogFile ?? $"$XDG_STATE_HOME/{GameFolders.FolderName}/{GameFolders.LogFileName}"} " +
+        $"(with --save-dir, DIR/{GameFolders.LogFileName}); the {EngineLog.KeptLogs} runs before keep theirs as {GameFolders.LogFileName}.1 to .{EngineLog.KeptLogs}, " +
+        $"and a crash leaves {EngineLog.CrashFilePrefix}*.txt beside them.";
 
     private static (int Min, int Max) CarRange => StoreKeys.Limit(StoreKeys.CarIndex)!.Value;
 

@@ -13,7 +13,8 @@ namespace Roadburst;
 
 /// <summary>
 /// The executable's four phases: set up (command line, save folder, log, backend, engine, scenes), run the main loop,
-/// finish (screenshot, statistics) and tear down. Exit codes: 0 normal, 2 bad arguments, 3 no display, 1 anything else.
+/// finish (screenshot, statistics) and tear down. Exit codes: 0 normal, 2 bad arguments or a start refused (another
+/// copy on the save folder, no home folder), 3 no display, 1 anything else.
 /// </summary>
 public static class Launcher
 {
@@ -25,42 +26,15 @@ public static class Launcher
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
+        // Nothing written to the terminal may end the game (a closed stderr), nor reach it raw (a file's text).
+        stdout = new ConsoleWriter(stdout, printable: false);
+        stderr = new ConsoleWriter(stderr, printable: true);
         var parsed = CommandLine.Parse(args, stdout, stderr);
         if (parsed.Options == null) return parsed.ExitCode ?? CommandLine.BadArguments;
         var options = parsed.Options;
 
-        var folders = options.SaveDir is { } one ? GameFolders.OneFolder(Path.GetFullPath(one)) : GameFolders.FromEnvironment();
-        IReadOnlyList<string> moved;
-        try
-        {
-            folders.Create();
-            moved = folders.MoveFromOldPlaces();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"roadburst: cannot use the game's folders ({folders.Config}, {folders.Data}, {folders.State}): {e.Message}");
-            return CommandLine.BadArguments;
-        }
-
-        using var log = new EngineLog(folders.LogFile, options.Verbose);
-        foreach (var line in moved) log.Info(line);
-        try
-        {
-            return RunGame(options, folders, log, stdout, stderr);
-        }
-        catch (Exception e)
-        {
-            log.Error("the game stopped on an unexpected error", e);
-            stderr.WriteLine($"roadburst: unexpected error: {e.Message} (details in {folders.LogFile})");
-            return Failure;
-        }
-    }
-
-    /// <summary>How long the end of a run waits for the last save to reach the disk.</summary>
-    public static readonly TimeSpan FinalSaveTimeout = TimeSpan.FromSeconds(10);
-
-    private static int RunGame(RunOptions options, GameFolders folders, EngineLog log, TextWriter stdout, TextWriter stderr)
-    {
+        // Everything that can refuse the start is checked before the log is opened, so a refused start leaves the
+        // last runs' logs as they were.
         Recording? replay = null;
         if (options.Replay != null)
         {
@@ -73,10 +47,74 @@ public static class Launcher
                 stderr.WriteLine($"roadburst: --replay: {e.Message}");
                 return CommandLine.BadArguments;
             }
+            if (ReplayTape.StoreProblem(replay.Header, StoreKeys.Limit) is { } storeProblem)
+            {
+                stderr.WriteLine($"roadburst: --replay: {storeProblem}");
+                return CommandLine.BadArguments;
+            }
             options = ReplayTape.OptionsFor(options, replay.Header);
-            ReplayTape.Warn(replay, GameVersion, stderr);
+        }
+        if (!GameScenes.Names.Contains(options.Scene))
+        {
+            stderr.WriteLine(replay != null
+                ? $"roadburst: --replay: the recording starts in a scene this game does not have ('{options.Scene}')"
+                : $"roadburst: --scene: no scene named '{options.Scene}' (choose one of {string.Join(", ", GameScenes.Names)})");
+            return CommandLine.BadArguments;
         }
 
+        var homeProblem = "";
+        var folders = options.SaveDir is { } one ? GameFolders.OneFolder(Path.GetFullPath(one)) : GameFolders.FromEnvironment(out homeProblem);
+        if (folders == null)
+        {
+            stderr.WriteLine($"roadburst: {homeProblem}");
+            return CommandLine.BadArguments;
+        }
+        foreach (var (name, output) in new[] { ("--record", options.Record), ("--stats", options.Stats), ("--screenshot", options.Screenshot) })
+        {
+            if (output is null or "-" || folders.OwnFile(output) is not { } what) continue;
+            stderr.WriteLine($"roadburst: {name}: {output} is one of the game's own files ({what}); write it somewhere else");
+            return CommandLine.BadArguments;
+        }
+        IReadOnlyList<string> moved;
+        try
+        {
+            folders.Create();
+            moved = folders.MoveFromOldPlaces();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"roadburst: cannot use the game's folders ({folders.Config}, {folders.Data}, {folders.State}): {e.Message}");
+            return CommandLine.BadArguments;
+        }
+        using var folderLock = SaveFolderLock.TryTake(folders.Data, out var heldElsewhere, out var lockProblem);
+        if (heldElsewhere)
+        {
+            stderr.WriteLine($"roadburst: {lockProblem}");
+            return CommandLine.BadArguments;
+        }
+
+        using var log = new EngineLog(folders.LogFile, options.Verbose, stderr, LogHeader.Lines(GameVersion, args));
+        foreach (var line in moved) log.Info(line);
+        // A folder the game cannot make its lock in still plays (the save's own trouble is reported as it comes).
+        if (folderLock == null) log.Warn($"{lockProblem}; a second copy on this folder would not be noticed");
+        if (replay != null) ReplayTape.Warn(replay, GameVersion, stderr);
+        using var crashes = new CrashReports(log, stderr);
+        try
+        {
+            return RunGame(options, folders, log, replay, stdout, stderr);
+        }
+        catch (Exception e)
+        {
+            crashes.Report(e, "the main thread");
+            return Failure;
+        }
+    }
+
+    /// <summary>How long the end of a run waits for the last save to reach the disk.</summary>
+    public static readonly TimeSpan FinalSaveTimeout = TimeSpan.FromSeconds(10);
+
+    private static int RunGame(RunOptions options, GameFolders folders, EngineLog log, Recording? replay, TextWriter stdout, TextWriter stderr)
+    {
         var start = StartingState.Of(replay, folders, log);
         using var files = start.Store as FileStore;
         var code = RunGame(options, folders, log, replay, start, stdout, stderr);
@@ -107,13 +145,6 @@ public static class Launcher
                     : "roadburst: the connection to the X display was lost, and the last progress could not be saved");
             };
 
-        if (!GameScenes.Names.Contains(options.Scene))
-        {
-            stderr.WriteLine(replay != null
-                ? $"roadburst: --replay: the recording starts in a scene this game does not have ('{options.Scene}')"
-                : $"roadburst: --scene: no scene named '{options.Scene}' (choose one of {string.Join(", ", GameScenes.Names)})");
-            return CommandLine.BadArguments;
-        }
         var modes = ModesOf(options, replay, log, start, settings, stderr);
         if (modes == null) return CommandLine.BadArguments;
         using var recordFile = modes.OfType<RecordMode>().SingleOrDefault();
@@ -134,6 +165,7 @@ public static class Launcher
         var run = new RunRecorder(host, watch, replayMode?.Check);
         EnterFirstScene(host, options.Scene);
         using var signals = new QuitSignals(log);
+        if (options.CrashTest is { } where) CrashTest.Fail(where);
         run.Started();
         MainLoop(host, backend, options, run, watch, modes, signals);
         run.Finished();
@@ -276,6 +308,7 @@ public static class Launcher
         StateWatch watch, List<IRunMode> modes, QuitSignals signals)
     {
         var clock = Stopwatch.StartNew();
+        Func<bool> stopRequested = () => host.App.QuitRequested || backend.CloseRequested || signals.Requested;
         for (long frame = 0; !host.App.QuitRequested && !backend.CloseRequested && !signals.Requested; frame++)
         {
             if (options.Frames is { } frames && frame >= frames) break;
@@ -290,7 +323,7 @@ public static class Launcher
             var busy = (clock.Elapsed - start).TotalMilliseconds;
             // The wait after a frame belongs to it: together they last one beat of the target frame rate (a
             // replay's beat is its recorded frame time). Showing the frame after the wait is still its work.
-            var between = PaceOf(modes, dt) ?? backend.WaitForNextFrame();
+            var between = PaceOf(modes, dt, stopRequested) ?? backend.WaitForNextFrame();
             run.FrameDone(busy + between.ShowingMs, between.WaitedMs);
         }
     }
@@ -315,10 +348,10 @@ public static class Launcher
         return absorbed;
     }
 
-    private static FrameWait? PaceOf(List<IRunMode> modes, float dt)
+    private static FrameWait? PaceOf(List<IRunMode> modes, float dt, Func<bool> stopRequested)
     {
         foreach (var mode in modes)
-            if (mode.Pace(dt) is { } wait) return wait;
+            if (mode.Pace(dt, stopRequested) is { } wait) return wait;
         return null;
     }
 }

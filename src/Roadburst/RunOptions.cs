@@ -32,4 +32,6 @@ public sealed record RunOptions
     public int? Fuzz { get; init; }
     /// <summary>The window's frame-rate cap over the game's own (0: none); null leaves the game's.</summary>
     public int? Fps { get; init; }
+    /// <summary>Fail on purpose once the first scene is in ("main" or "worker" thread), to check the crash report.</summary>
+    public string? CrashTest { get; init; }
 }

@@ -32,7 +32,7 @@ public sealed class StartingState
 
     public static StartingState Of(Recording? replay, GameFolders folders, ILog log)
     {
-        var laps = new FolderSaveFiles(Path.Combine(folders.Data, "laps"), log);
+        var laps = new FolderSaveFiles(folders.Laps, log);
         if (replay != null)
             return new StartingState(null, ReplayTape.Settings(replay.Header, log), ReplayTape.Store(replay.Header), laps, new InMemorySaveFiles(replay.Header.Files));
         var settings = new SettingsFile(folders.Config, log);

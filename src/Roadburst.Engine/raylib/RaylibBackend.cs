@@ -153,6 +153,8 @@ public sealed class RaylibBackend : IPlatformBackend
         if (shader == null) throw new InvalidOperationException("the window backend is already installed");
         IAudioDevice device = new SilentAudioDevice();
         if (options.Audio && RaylibAudioDevice.TryOpen(log) is { } card) device = card;
+        // An opened device names itself in the window library's messages (see RaylibLogLines).
+        else if (log is EngineLog engineLog) engineLog.AddHeader("audio device", options.Audio ? "none could be opened; the game runs silent" : "none asked for");
         var (world, sound) = PlatformServices.Install(host, device);
         audio = sound;
         world.DrawnPoses.Enabled = options.Render.Interpolation;

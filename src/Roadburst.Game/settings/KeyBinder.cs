@@ -7,7 +7,8 @@ namespace Roadburst.Game.Options;
 /// <summary>
 /// The controls section: each action has two key slots and a pad slot, shown on buttons. Pressing one waits for the
 /// next key (or pad button): that key is bound, Backspace unbinds the slot, Esc cancels, and the wait ends by itself
-/// after <see cref="WaitSeconds"/>. A key or button that feeds two actions is shown in red with a warning line;
+/// after <see cref="WaitSeconds"/>. A key the game keeps for itself (<see cref="ReservedKeys"/>) is refused with a line
+/// saying what it does, and the wait goes on. A key or button that feeds two actions is shown in red with a warning line;
 /// "reset" brings back the default controls. The on-screen pedals and steering are not bindings and always work.
 /// </summary>
 public sealed class KeyBinder : Behaviour
@@ -27,6 +28,7 @@ public sealed class KeyBinder : Behaviour
     private long waitFrame = -1;
     private long endFrame = -1;
     private double waitStarted;
+    private string? refusal;
 
     /// <summary>Waiting for a key, or the key that ended the wait was pressed this frame: the screen's own keys stand back.</summary>
     public bool Busy => waiting != null || endFrame == Time.FrameCount;
@@ -41,6 +43,7 @@ public sealed class KeyBinder : Behaviour
         waiting = (action, slot);
         waitFrame = Time.FrameCount;
         waitStarted = Time.RealTimeSinceStartup;
+        refusal = null;
         Engine.Service<IUiRoot>().HoldsKeys = true;
         Refresh();
     }
@@ -57,7 +60,11 @@ public sealed class KeyBinder : Behaviour
         if (waiting is not { } slot || Time.FrameCount == waitFrame) return;
         if (Input.GetKeyDown(Key.Escape) || Time.RealTimeSinceStartup - waitStarted > WaitSeconds) End();
         else if (Input.GetKeyDown(Key.Backspace)) Bind(slot.Action, slot.Slot, Key.None, null);
-        else if (slot.Slot < PadSlot && PressedKey() is { } key) Bind(slot.Action, slot.Slot, key, null);
+        else if (slot.Slot < PadSlot && PressedKey() is { } key)
+        {
+            if (ReservedKeys.UseOf(key, slot.Action) is { } use) Refuse(key, use);
+            else Bind(slot.Action, slot.Slot, key, null);
+        }
         else if (slot.Slot == PadSlot && PressedPad() is { } pad) Bind(slot.Action, slot.Slot, Key.None, pad);
     }
 
@@ -85,7 +92,14 @@ public sealed class KeyBinder : Behaviour
         }
         if (warning != null) warning.Value = firstConflict == null ? "" : "CONFLICT: " + firstConflict;
         if (hint != null)
-            hint.Value = waiting == null ? "Press a slot to change it." : "Press a key (a pad button for PAD).   Backspace: unbind   Esc: cancel";
+            hint.Value = waiting == null ? "Press a slot to change it."
+                : refusal ?? "Press a key (a pad button for PAD).   Backspace: unbind   Esc: cancel";
+    }
+
+    private void Refuse(Key key, string use)
+    {
+        refusal = $"{BindingNames.Of(key)} is kept for {use}: press another key.   Backspace: unbind   Esc: cancel";
+        Refresh();
     }
 
     private void Bind(GameAction action, int slot, Key key, PadButton? pad)
@@ -101,6 +115,7 @@ public sealed class KeyBinder : Behaviour
     {
         if (waiting == null) return;
         waiting = null;
+        refusal = null;
         endFrame = Time.FrameCount;
         Engine.Service<IUiRoot>().HoldsKeys = false;
         Refresh();

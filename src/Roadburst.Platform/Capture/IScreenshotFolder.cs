@@ -9,6 +9,7 @@ public interface IScreenshotFolder
     /// <summary>The folder's full path, for the player to find the pictures.</summary>
     string Path { get; }
 
+    /// <summary>Something (a file or a folder) already has that name in the folder.</summary>
     bool Exists(string name);
 
     /// <summary>Writes the screen to <paramref name="name"/> in the folder; false, with the reason, when it cannot.</summary>

@@ -69,7 +69,7 @@ public sealed record Settings
         EffectsVolume = Fraction(EffectsVolume, 0f, 1f, 1f),
         Camera = Enum.IsDefined(Camera) ? Camera : CameraKind.Chase,
         UiScale = Fraction(UiScale, MinUiScale, MaxUiScale, 1f),
-        Controls = Controls?.InRange() ?? new ControlBindings(),
+        Controls = ReservedKeys.Unbound(Controls?.InRange() ?? new ControlBindings()),
     };
 
     private static float Fraction(float value, float min, float max, float fallback) =>

@@ -30,8 +30,11 @@ public interface IRunMode
     /// <summary>A simulated second has ended with this state.</summary>
     void Sampled(StateSample sample) { }
 
-    /// <summary>How long to wait after a frame, where the mode paces the run itself (a replay in a window).</summary>
-    FrameWait? Pace(float frameTime) => null;
+    /// <summary>
+    /// How long to wait after a frame, where the mode paces the run itself (a replay in a window); a wait ends early
+    /// once a stop is asked for.
+    /// </summary>
+    FrameWait? Pace(float frameTime, Func<bool> stopRequested) => null;
 
     /// <summary>The mode has nothing more to play.</summary>
     bool Done => false;

@@ -10,7 +10,7 @@ namespace Roadburst;
 public sealed class ReplayMode(Recording recording, bool inWindow, double speed, TextWriter stderr) : IRunMode
 {
     private ReplayInput? input;
-    private readonly ReplayPacer? pacer = inWindow ? new ReplayPacer(speed) : null;
+    private ReplayPacer? pacer;
     private int lastSecond;
 
     public ReplayCheck Check { get; } = new(recording.Samples);
@@ -31,7 +31,12 @@ public sealed class ReplayMode(Recording recording, bool inWindow, double speed,
         if (Check.Compare(sample) is { } difference) stderr.WriteLine($"roadburst: {difference}");
     }
 
-    public FrameWait? Pace(float frameTime) => pacer != null ? new FrameWait(pacer.Wait(frameTime), 0) : null;
+    public FrameWait? Pace(float frameTime, Func<bool> stopRequested)
+    {
+        if (!inWindow) return null;
+        pacer ??= new ReplayPacer(speed, stopRequested);
+        return new FrameWait(pacer.Wait(frameTime), 0);
+    }
 
     public bool Done => input is { Finished: true };
 

@@ -4,10 +4,13 @@ namespace Roadburst;
 
 /// <summary>
 /// Paces a replay in a window by its recorded frame times rather than the frame rate: at speed 1 it takes as long
-/// as the recorded run did, at 2 half as long, at 0 as long as drawing takes.
+/// as the recorded run did, at 2 half as long, at 0 as long as drawing takes. It waits in short slices and stops
+/// waiting as soon as a quit is asked for, so a slow replay never holds up a closed window or a signal.
 /// </summary>
-public sealed class ReplayPacer(double speed)
+public sealed class ReplayPacer(double speed, Func<bool> quitRequested)
 {
+    public static readonly TimeSpan Slice = TimeSpan.FromMilliseconds(10);
+
     private readonly Stopwatch wall = Stopwatch.StartNew();
     private double recordedSeconds;
 
@@ -21,7 +24,9 @@ public sealed class ReplayPacer(double speed)
         // A replay that fell behind (a slow machine) does not rush to catch up.
         if (ahead < -TimeSpan.FromSeconds(0.25)) recordedSeconds = wall.Elapsed.TotalSeconds * speed;
         if (ahead <= TimeSpan.Zero) return 0;
-        Thread.Sleep(ahead);
-        return ahead.TotalMilliseconds;
+        var started = wall.Elapsed;
+        for (var left = ahead; left > TimeSpan.Zero && !quitRequested(); left = due - wall.Elapsed)
+            Thread.Sleep(left < Slice ? left : Slice);
+        return (wall.Elapsed - started).TotalMilliseconds;
     }
 }

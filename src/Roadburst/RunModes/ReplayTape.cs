@@ -50,6 +50,15 @@ public static class ReplayTape
 
     private static string Release(string version) => version.Split('+')[0];
 
+    /// <summary>Why the recorded store cannot be the start of a run (a value out of its key's range), or null.</summary>
+    public static string? StoreProblem(RecordingHeader header, StoreLimit limit)
+    {
+        foreach (var (key, value) in header.Store)
+            if (limit(key) is { } range && (value < range.Min || value > range.Max))
+                return $"the recording's save holds {key} = {value}, outside {range.Min} to {range.Max}";
+        return null;
+    }
+
     public static IStore Store(RecordingHeader header)
     {
         var store = new InMemoryStore();

@@ -31,8 +31,8 @@ public sealed class RecordingTests : IDisposable
         Add(1f / 60, _ => { });
         Add(1f / 60, f => { f.KeysHeld.Add(Key.Up); f.KeysPressed.Add(Key.Up); });
         Add(0.031f, f => { f.KeysHeld.UnionWith([Key.Up, Key.Left]); f.KeysPressed.Add(Key.Left); f.KeysPressed.Add(Key.F1); });
-        Add(float.NaN, f => f.KeysHeld.Add(Key.Up));
-        Add(-0f, f => { f.MousePosition = new Vector2(640.5f, 360.25f); f.MouseHeld[0] = f.MousePressed[0] = true; f.Touches.Add(new Touch(0, new Vector2(640.5f, 360.25f), Vector2.Zero, TouchPhase.Began)); });
+        Add(0.0001f, f => f.KeysHeld.Add(Key.Up));
+        Add(1f, f => { f.MousePosition = new Vector2(640.5f, 360.25f); f.MouseHeld[0] = f.MousePressed[0] = true; f.Touches.Add(new Touch(0, new Vector2(640.5f, 360.25f), Vector2.Zero, TouchPhase.Began)); });
         Add(0.25f, f => { f.MousePosition = new Vector2(641, 362); f.MouseReleased[0] = true; f.MouseWheel = -2.5f; });
         Add(0.25f, f => { f.LeftStick = new Vector2(-0.7f, 0.2f); f.LeftTrigger = 0.1f; f.RightTrigger = 1f; f.PadHeld.Add(PadButton.FaceDown); f.PadPressed.Add(PadButton.Start); });
         Add(0.25f, f => { f.Acceleration = new Vector3(0.1f, -1f, float.PositiveInfinity); f.Focused = false; });
@@ -130,6 +130,46 @@ public sealed class RecordingTests : IDisposable
         var bytes = damage(File.ReadAllBytes(Write(VariedFrames())));
         var e = Assert.Throws<RecordingException>(() => Recording.Read(bytes, "run.rbrec"));
         Assert.Contains(reason, e.Message);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(1e30f)]
+    [InlineData(3600f)]
+    [InlineData(1.0001f)]
+    [InlineData(0f)]
+    [InlineData(-0f)]
+    [InlineData(-1f)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_frame_time_no_run_records_is_refused_when_the_file_is_read(float forged)
+    {
+        var frames = VariedFrames();
+        frames.Insert(4, (forged, new InputFrame()));
+
+        var e = Assert.Throws<RecordingException>(() => Recording.Load(Write(frames)));
+        Assert.Contains("a recorded frame lasts more than 0 and at most 1 s", e.Message);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0.0001f)]
+    [InlineData(0f, 0.0001f)]
+    [InlineData(-3f, 0.0001f)]
+    [InlineData(3600f, 0.25f)]
+    [InlineData(1f / 60, 1f / 60)]
+    public void The_recorder_keeps_each_frame_time_in_the_range_the_reader_takes_and_the_game_runs_on_it(float measured, float kept)
+    {
+        var path = dir.File("run.rbrec");
+        using (var writer = new RecordingWriter(path))
+        {
+            writer.Begin(Header);
+            var door = new RecordingInput(new ScriptedInput(), writer);
+            Assert.Equal(kept, door.FrameTime(measured));
+            door.Poll(new InputFrame());
+            writer.End();
+        }
+
+        Assert.True(Recording.Load(path).OpenFrames().Next(new InputFrame(), out var read));
+        Assert.Equal(kept, read);
     }
 
     [Theory]

@@ -160,6 +160,26 @@ public sealed class FileStoreTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Each_rename_of_a_write_is_followed_by_a_flush_of_its_folder()
+    {
+        var steps = new List<string>();
+        AtomicFile.BetweenSteps = steps.Add;
+        try
+        {
+            AtomicFile.Write(SavePath, "{\"version\": 1, \"values\": {}}"u8, "{\"version\": 1, \"values\": {\"coins\": 1}}"u8);
+        }
+        finally
+        {
+            AtomicFile.BetweenSteps = null;
+        }
+
+        var renames = steps.Select((s, i) => (s, i)).Where(p => p.s.EndsWith(" replaced")).ToList();
+        Assert.Equal(2, renames.Count);
+        foreach (var (step, at) in renames)
+            Assert.Equal($"folder of {step[..^" replaced".Length]} synced", steps[at + 1]);
+    }
+
     public static TheoryData<string, string> DamagedSaves => new()
     {
         { "truncated", "{\"coins\": 12" },

@@ -15,6 +15,65 @@ public sealed class GameFoldersTests
         Assert.Equal(new GameFolders(c, d, s), GameFolders.FromEnvironment(n => variables.GetValueOrDefault(n), "/home/pat"));
     }
 
+    [Theory]
+    [InlineData("/home/pat", "/home/listed", "/home/pat")]
+    [InlineData("relhome", "/home/listed", "/home/listed")]
+    [InlineData("", "/home/listed", "/home/listed")]
+    [InlineData(null, "/home/listed", "/home/listed")]
+    [InlineData("relhome", "also/relative", null)]
+    [InlineData("relhome", null, null)]
+    public void A_home_that_is_not_an_absolute_path_is_not_used(string? home, string? listed, string? chosen)
+    {
+        Assert.Equal(chosen, UserHome.Choose(home, () => listed));
+    }
+
+    [Theory]
+    [InlineData("data/save.json", "the save")]
+    [InlineData("data/save.json.bak", "the save")]
+    [InlineData("data/../data/save.json.tmp", "the save")]
+    [InlineData("config/settings.json", "the settings")]
+    [InlineData("state/roadburst.log", "the log")]
+    [InlineData("state/roadburst.log.3", "the log")]
+    [InlineData("state/roadburst-crash-20270102-050000-000.txt", "a crash report")]
+    [InlineData("data/privacy.json", "the privacy answers")]
+    [InlineData("data/roadburst.lock", "the save folder's lock")]
+    [InlineData("data/laps/best-lap-car0.ghost", "a best lap")]
+    [InlineData("data/stats.json", null)]
+    [InlineData("data/save.json2", null)]
+    [InlineData("config/save.json", null)]
+    [InlineData("data/screenshots/screenshot1.png", null)]
+    public void The_game_s_own_files_are_known_by_path(string path, string? what)
+    {
+        var folders = new GameFolders("/r/config", "/r/data", "/r/state");
+        Assert.Equal(what, folders.OwnFile("/r/" + path));
+    }
+
+    [Fact]
+    public void A_second_copy_cannot_take_the_save_folder_while_the_first_holds_it()
+    {
+        using var dir = new TempDir();
+        using (var first = SaveFolderLock.TryTake(dir.Path, out _, out _))
+        {
+            Assert.NotNull(first);
+            Assert.Null(SaveFolderLock.TryTake(dir.Path, out var held, out var why));
+            Assert.True(held);
+            Assert.Contains("another copy of the game is running on", why);
+        }
+        using var after = SaveFolderLock.TryTake(dir.Path, out _, out _);
+        Assert.NotNull(after);
+    }
+
+    [Fact]
+    public void A_lock_that_cannot_be_made_is_not_taken_for_another_copy()
+    {
+        using var dir = new TempDir();
+        Directory.CreateDirectory(dir.File(SaveFolderLock.FileName));
+
+        Assert.Null(SaveFolderLock.TryTake(dir.Path, out var held, out var why));
+        Assert.False(held);
+        Assert.StartsWith("cannot lock the save folder", why);
+    }
+
     [Fact]
     public void Settings_and_log_move_once_out_of_the_data_folder_and_never_over_a_newer_file()
     {

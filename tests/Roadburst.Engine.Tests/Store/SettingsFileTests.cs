@@ -126,6 +126,27 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Contains(log.Warnings, w => w.Contains("more values"));
     }
 
+    [Theory]
+    [InlineData("Gas", "F2", "skipping to the next scene")]
+    [InlineData("Gas", "F11", "full screen")]
+    [InlineData("Brake", "Enter", "choosing on the screens")]
+    [InlineData("Gas", "Escape", "pause and back")]
+    [InlineData("Headlights", "Backspace", "unbinding a slot")]
+    [InlineData("Fps", "Tab", "moving between the screens' buttons")]
+    public void A_key_the_game_keeps_for_itself_is_not_bound_from_the_file(string action, string key, string use)
+    {
+        File.WriteAllText(SettingsPath, $"{{\"ShowFps\": true, \"Controls\": {{\"{action}\": {{\"Key\": \"{key}\", \"AltKey\": \"W\"}}, \"Pause\": {{\"Key\": \"Escape\"}}}}}}");
+
+        var settings = Open().Current;
+
+        var binding = settings.Controls.For(Enum.Parse<GameAction>(action));
+        Assert.Equal(new Binding(Key.None, Key.W), binding with { Pad = null });
+        Assert.Equal(Key.Escape, settings.Controls.Pause.Key);
+        Assert.True(settings.ShowFps);
+        var line = Assert.Single(log.Warnings);
+        Assert.Contains($"Controls.{action} cannot use {key}: the game keeps it for {use}", line);
+    }
+
     [Fact]
     public void Damaged_settings_are_recovered_from_the_backup()
     {

@@ -99,6 +99,28 @@ public sealed class RebindingTests
         Assert.Equal("L", Label("bindHeadlightsKey0"));
     }
 
+    [Theory]
+    [InlineData(Key.F2, "skipping to the next scene")]
+    [InlineData(Key.F11, "full screen")]
+    [InlineData(Key.Enter, "choosing on the screens")]
+    [InlineData(Key.Tab, "moving between the screens' buttons")]
+    public void A_key_the_game_keeps_for_itself_is_refused_with_a_reason_and_the_wait_goes_on(Key reserved, string use)
+    {
+        game.Load(SceneNames.GamePlay);
+        OpenControls();
+
+        game.Click("bindGasKey0");
+        Tap(reserved);
+        Assert.Equal(KeyBinder.WaitingLabel, Label("bindGasKey0"));
+        Assert.StartsWith($"{BindingNames.Of(reserved)} is kept for {use}", game.Host.Find("bindingHint")!.GetComponent<Text>()!.Value);
+        Assert.Equal(new ControlBindings().Gas, Controls.Gas);
+        Assert.Equal(SceneNames.GamePlay, game.Host.Scenes.ActiveSceneName);
+        Assert.True(game.Visible(PanelNames.Options));
+
+        Tap(Key.Space);
+        Assert.Equal(Key.Space, Controls.Gas.Key);
+    }
+
     private string Label(string button) => game.Host.Find(button)!.GetComponent<Button>()!.Label;
 
     private void Tap(Key key)

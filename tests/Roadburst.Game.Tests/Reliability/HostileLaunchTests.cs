@@ -1,5 +1,7 @@
 using System.Net.Sockets;
 using System.Text.Json.Nodes;
+using Roadburst.Engine.Core;
+using Roadburst.Platform;
 using Roadburst.Game.Tests.Window;
 
 namespace Roadburst.Game.Tests.Reliability;
@@ -9,7 +11,11 @@ public sealed class HostileLaunchTests : IDisposable
 {
     private readonly string saveDir = Directory.CreateTempSubdirectory("roadburst-hostile-").FullName;
 
-    public void Dispose() => Directory.Delete(saveDir, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(saveDir, recursive: true);
+        foreach (var link in links) File.Delete(link);
+    }
 
     private (int Code, string Out, string Err) Run(params string[] args)
     {
@@ -42,6 +48,7 @@ public sealed class HostileLaunchTests : IDisposable
         { "--stats", ["--headless", "--stats", "/nonexistent-folder/stats.json"] },
         { "--stats", ["--headless", "--stats", "/"] },
         { "--screenshot", ["--screenshot", "/nonexistent-folder/shot.png"] },
+        { "--crash-test", ["--headless", "--crash-test", "sideways"] },
     };
 
     [Theory]
@@ -56,6 +63,108 @@ public sealed class HostileLaunchTests : IDisposable
         Assert.Contains(named, line);
         Assert.DoesNotContain("System.", line);
         Assert.False(File.Exists(InSave("save.json")), "the run started");
+    }
+
+    /// <summary>A recording of a short run from the menu, with <paramref name="frameTime"/> for its frames and a store and version as given.</summary>
+    private string Recording(float frameTime = 1f / 60, string version = "", int coins = 10, int width = 1280, string name = "forged.rbrec")
+    {
+        var path = InSave(name);
+        using var writer = new RecordingWriter(path);
+        writer.Begin(new RecordingHeader { GameVersion = version.Length > 0 ? version : Launcher.GameVersion, Store = [new("coins", coins)], NoAds = true, ScreenWidth = width });
+        for (var i = 0; i < 30; i++) writer.WriteFrame(frameTime, new InputFrame());
+        writer.End();
+        return path;
+    }
+
+    public static TheoryData<string, Func<HostileLaunchTests, string[]>, string> RefusedStarts => new()
+    {
+        { "no such scene", t => ["--headless", "--scene", "Nope"], "--scene: no scene named 'Nope'" },
+        { "no such recording", t => ["--replay", t.InSave("missing.rbrec")], "there is no such file" },
+        { "a frame of 1e30 s", t => ["--replay", t.Recording(1e30f)], "a frame lasts 1E+30 s" },
+        { "a frame of no number", t => ["--replay", t.Recording(float.NaN)], "a frame lasts NaN s" },
+        { "a frame of an hour", t => ["--replay", t.Recording(3600)], "a frame lasts 3600 s" },
+        { "coins out of range", t => ["--replay", t.Recording(coins: -5)], "the recording's save holds coins = -5" },
+        { "a screen 1 pixel wide", t => ["--replay", t.Recording(width: 1)], "the recording's header holds values out of range" },
+        { "--record onto the save", t => ["--headless", "--frames", "5", "--record", t.InSave("save.json")], "--record: " },
+        { "--record onto the settings", t => ["--headless", "--frames", "5", "--record", t.InSave("settings.json")], "is one of the game's own files (the settings)" },
+        { "--record onto the log", t => ["--headless", "--frames", "5", "--record", t.InSave("roadburst.log")], "is one of the game's own files (the log)" },
+        { "--record through a link to the save", t => ["--headless", "--frames", "5", "--record", t.LinkTo("save.json")], "(the save)" },
+        { "--stats onto the save's backup", t => ["--headless", "--frames", "5", "--stats", t.InSave("save.json.bak")], "--stats: " },
+        { "--screenshot onto the save", t => ["--frames", "5", "--screenshot", t.InSave("save.json")], "--screenshot: " },
+        { "another copy on the folder", t => { t.otherCopy = SaveFolderLock.TryTake(t.saveDir, out _, out _); return ["--headless", "--frames", "5"]; }, "another copy of the game is running on" },
+    };
+
+    private SaveFolderLock? otherCopy;
+
+    private string LinkTo(string file)
+    {
+        var link = Path.Combine(Path.GetTempPath(), $"roadburst-link-{Guid.NewGuid():N}.rbrec");
+        File.CreateSymbolicLink(link, InSave(file));
+        links.Add(link);
+        return link;
+    }
+
+    private readonly List<string> links = new();
+
+    [Theory]
+    [MemberData(nameof(RefusedStarts))]
+    public void A_start_that_cannot_be_made_is_refused_with_exit_2_and_a_reason_and_touches_no_file(string why, Func<HostileLaunchTests, string[]> args, string reason)
+    {
+        File.WriteAllText(InSave("save.json"), "{\"version\": 1, \"values\": {\"coins\": 77}}");
+        File.WriteAllText(InSave("settings.json"), "{\"ShowFps\": true}");
+        File.WriteAllText(InSave("roadburst.log"), "the last run's log");
+        File.WriteAllText(InSave("roadburst.log.1"), "the log of the run before");
+        var given = args(this);
+        Dictionary<string, string> Files() => Directory.GetFiles(saveDir).Where(f => !f.EndsWith(".lock")).ToDictionary(f => f, File.ReadAllText);
+        var before = Files();
+
+        var (code, _, err) = Run(given);
+        otherCopy?.Dispose();
+
+        Assert.True(code == 2, $"{why}: exit {code}: {err}");
+        var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(reason, line);
+        Assert.Equal(before, Files());
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_lock_costs_the_lock_not_the_run()
+    {
+        Directory.CreateDirectory(InSave(SaveFolderLock.FileName));
+
+        var (code, _, err) = Run("--headless", "--frames", "30");
+
+        Assert.True(code == 0, err);
+        Assert.Contains("a second copy on this folder would not be noticed", File.ReadAllText(InSave("roadburst.log")));
+    }
+
+    [Fact]
+    public void A_recording_s_text_reaches_the_terminal_with_its_control_characters_escaped_and_cut()
+    {
+        var hostile = "9.9\u001b[2J\u001b]0;owned\u0007" + new string('v', 100_000);
+        var (code, _, err) = Run("--replay", Recording(version: hostile), "--headless");
+
+        Assert.True(code is 0 or 1, err);
+        Assert.DoesNotContain('\u001b', err);
+        Assert.DoesNotContain('\u0007', err);
+        Assert.Contains("version 9.9\\x1b[2J\\x1b]0;owned\\x07vvv", err);
+        Assert.All(err.Split('\n'), line => Assert.True(line.Length < PrintableText.MaxLine + 100, $"a line of {line.Length} characters"));
+        Assert.DoesNotContain('\u001b', File.ReadAllText(InSave("roadburst.log")));
+    }
+
+    [Fact]
+    public void A_closed_stderr_costs_the_messages_and_nothing_else()
+    {
+        File.WriteAllText(InSave("save.json"), "garbage");
+        var closed = new StreamWriter(new MemoryStream());
+        closed.Dispose();
+
+        var code = Launcher.Run(["--headless", "--frames", "60", "--save-dir", saveDir, "--stats", InSave("stats.json")], new StringWriter(), closed);
+
+        Assert.Equal(0, code);
+        Assert.Equal(60, (int)JsonNode.Parse(File.ReadAllText(InSave("stats.json")))!["frames"]!);
+        Assert.Contains(Directory.GetFiles(saveDir), f => f.Contains("save.json.damaged-"));
+        Assert.Contains("The save file could not be read", File.ReadAllText(InSave("roadburst.log")));
     }
 
     [Fact]

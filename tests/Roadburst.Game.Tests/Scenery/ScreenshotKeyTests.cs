@@ -26,20 +26,25 @@ public sealed class ScreenshotKeyTests : IDisposable
         run.Frames();
     }
 
-    [Fact]
-    public void Names_already_taken_are_skipped_and_never_overwritten()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Names_already_taken_by_a_file_or_a_folder_are_skipped_and_never_overwritten(bool folders)
     {
         Directory.CreateDirectory(Shots);
-        File.WriteAllText(Path.Combine(Shots, "screenshot1.png"), "kept");
-        File.WriteAllText(Path.Combine(Shots, "screenshot2.png"), "kept");
+        foreach (var name in new[] { "screenshot1.png", "screenshot2.png" })
+        {
+            if (folders) Directory.CreateDirectory(Path.Combine(Shots, name));
+            else File.WriteAllText(Path.Combine(Shots, name), "kept");
+        }
 
         Press();
         Assert.Equal(3, key.screenshotCount);
         Press();
         Assert.Equal(4, key.screenshotCount);
 
-        Assert.Equal("kept", File.ReadAllText(Path.Combine(Shots, "screenshot1.png")));
-        Assert.Equal("kept", File.ReadAllText(Path.Combine(Shots, "screenshot2.png")));
+        foreach (var name in new[] { "screenshot1.png", "screenshot2.png" })
+            Assert.True(folders ? Directory.Exists(Path.Combine(Shots, name)) : File.ReadAllText(Path.Combine(Shots, name)) == "kept");
         Assert.True(new FileInfo(Path.Combine(Shots, "screenshot3.png")).Length > 0);
         Assert.True(new FileInfo(Path.Combine(Shots, "screenshot4.png")).Length > 0);
     }

@@ -16,6 +16,8 @@ public sealed class HouseAdService : IAdService, IEngineSystem
     public const float ConfigurationDelay = 0.3f;
     public const float VideoSeconds = 3f;
     public const string CloseButtonName = "Close";
+    /// <summary>The player's privacy answers, kept in the save folder.</summary>
+    public const string AnswersFileName = "privacy.json";
 
     private readonly EngineHost host;
     private readonly bool adsOff;
@@ -35,7 +37,7 @@ public sealed class HouseAdService : IAdService, IEngineSystem
         this.host = host;
         this.pitch = pitch;
         this.adsOff = adsOff;
-        if (saveDir != null) answersFile = new JsonSaveFile<PrivacyAnswers>(Path.Combine(saveDir, "privacy.json"), "privacy settings", host.Log, SaveJson.Default.PrivacyAnswers);
+        if (saveDir != null) answersFile = new JsonSaveFile<PrivacyAnswers>(Path.Combine(saveDir, AnswersFileName), "privacy settings", host.Log, SaveJson.Default.PrivacyAnswers);
         answers = answersFile?.Load() ?? PrivacyAnswers.Unanswered;
     }
 

@@ -16,7 +16,7 @@ public sealed class ScreenshotFolder : IScreenshotFolder
 
     public string Path { get; }
 
-    public bool Exists(string name) => IsBareName(name) && File.Exists(System.IO.Path.Combine(Path, name));
+    public bool Exists(string name) => IsBareName(name) && System.IO.Path.Exists(System.IO.Path.Combine(Path, name));
 
     public bool Capture(string name, out string error)
     {

@@ -110,6 +110,9 @@ internal sealed class InputCodec
         if ((part & ~Part.All) != 0) throw new RecordingException("a frame names input this game does not know");
         f.Clear();
         if (part.HasFlag(Part.FrameTime)) frameTime = r.ReadSingle();
+        // A frame time decides how long a replay in a window waits: one the recorder never writes is a forged file.
+        if (!(frameTime > 0 && frameTime <= RecordingFormat.MaxFrameTime))
+            throw new RecordingException($"a frame lasts {frameTime.ToString(System.Globalization.CultureInfo.InvariantCulture)} s, and a recorded frame lasts more than 0 and at most {RecordingFormat.MaxFrameTime} s");
         if (part.HasFlag(Part.KeysHeld))
         {
             keysHeld.Clear();

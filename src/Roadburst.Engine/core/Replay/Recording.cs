@@ -206,7 +206,7 @@ public sealed class Recording
             files.Add(new(fileName, bytes));
         }
         var driver = Text(r);
-        if (!(fixedDt > 0 && fixedDt <= 1) || width is < 1 or > 16384 || height is < 1 or > 16384)
+        if (!(fixedDt > 0 && fixedDt <= 1) || width is < Settings.MinWindowWidth or > Settings.MaxWindowSize || height is < Settings.MinWindowHeight or > Settings.MaxWindowSize)
             throw new RecordingException("the recording's header holds values out of range");
         return new RecordingHeader
         {

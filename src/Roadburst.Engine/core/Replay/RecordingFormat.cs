@@ -20,6 +20,10 @@ internal static class RecordingFormat
     public const int MaxFileBytes = 16 << 20;
     public const int MaxListCount = 4096;
     public const int MaxTouches = 16;
+    /// <summary>The shortest frame time the recorder writes (a frame of no length is written as this).</summary>
+    public const float MinFrameTime = 0.0001f;
+    /// <summary>The reader refuses a frame time that is not more than 0 and at most this.</summary>
+    public const float MaxFrameTime = 1f;
     // Some sixty hours of play: more is not a recording this game made, and would only fill the memory.
     public const long MaxBodyBytes = 128L << 20;
 }

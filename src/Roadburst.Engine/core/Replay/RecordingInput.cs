@@ -2,13 +2,16 @@ namespace Roadburst.Engine.Core;
 
 /// <summary>
 /// Sits at the input door, after every other source (devices, autoplay): whatever enters the game is written to the
-/// recording with the frame's time, then passed on untouched.
+/// recording with the frame's time, then passed on untouched. The frame time is first brought into the range the
+/// engine counts a frame in (a stall longer than that counts the same either way), and one of no length or no
+/// number becomes the shortest a recording keeps, so the run and its replay see the same time.
 /// </summary>
 public sealed class RecordingInput(IInputSource source, RecordingWriter writer) : IInputSource, IFrameClock
 {
     private float frameTime;
 
-    public float FrameTime(float measured) => frameTime = measured;
+    public float FrameTime(float measured) =>
+        frameTime = float.IsNaN(measured) ? RecordingFormat.MinFrameTime : Math.Clamp(measured, RecordingFormat.MinFrameTime, EngineHost.MaxFrameTime);
 
     public void Poll(InputFrame frame)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Roadburst.Engine.Core;
 
 /// <summary>
@@ -6,8 +8,10 @@ namespace Roadburst.Engine.Core;
 /// "&lt;name&gt;.bak"; then the new contents go to "&lt;name&gt;.tmp", are flushed and renamed over the file. Each
 /// rename replaces its target in one step, so a reader always finds the file and its backup complete (old or new,
 /// never a mix), and neither is ever missing once the file has been written. Leftover ".tmp" files are harmless.
+/// After each rename the folder itself is flushed: the rename lives in the folder, and a power cut before the folder
+/// reaches the disk could otherwise bring back the old name.
 /// </summary>
-internal static class AtomicFile
+internal static partial class AtomicFile
 {
     public static string TempPath(string path) => path + ".tmp";
     public static string BackupPath(string path) => path + ".bak";
@@ -38,5 +42,30 @@ internal static class AtomicFile
         BetweenSteps?.Invoke($"{Path.GetFileName(temp)} written");
         File.Move(temp, path, overwrite: true);
         BetweenSteps?.Invoke($"{Path.GetFileName(path)} replaced");
+        SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        BetweenSteps?.Invoke($"folder of {Path.GetFileName(path)} synced");
+    }
+
+    private const int ReadOnly = 0;
+    private const int Directory = 0x10000; // O_DIRECTORY on Linux
+    private const int CloseOnExec = 0x80000; // O_CLOEXEC: a browser started meanwhile does not inherit it
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static partial int Fsync(int fd);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int fd);
+
+    /// <summary>Flushes a folder's entries to the disk where the system allows it; a file system that cannot only loses the power-cut guarantee.</summary>
+    private static void SyncFolder(string folder)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var fd = Open(folder, ReadOnly | Directory | CloseOnExec);
+        if (fd < 0) return;
+        Fsync(fd);
+        Close(fd);
     }
 }

@@ -15,8 +15,15 @@ public sealed record GameFolders(string Config, string Data, string State)
 
     public static GameFolders OneFolder(string folder) => new(folder, folder, folder);
 
-    public static GameFolders FromEnvironment() => FromEnvironment(Environment.GetEnvironmentVariable,
-        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    /// <summary>The folders of the desktop's convention, or null with the reason when no home folder can be found.</summary>
+    public static GameFolders? FromEnvironment(out string problem)
+    {
+        var home = UserHome.Find();
+        problem = home == null
+            ? $"HOME ('{Environment.GetEnvironmentVariable("HOME")}') is not an absolute path and the user's home folder cannot be found; set HOME to it or give --save-dir DIR"
+            : "";
+        return home == null ? null : FromEnvironment(Environment.GetEnvironmentVariable, home);
+    }
 
     /// <summary>$XDG_CONFIG_HOME, $XDG_DATA_HOME and $XDG_STATE_HOME, each with its usual place under the home folder when unset or not absolute.</summary>
     internal static GameFolders FromEnvironment(Func<string, string?> variable, string home)
@@ -28,6 +35,40 @@ public sealed record GameFolders(string Config, string Data, string State)
             return Path.Combine(root, FolderName);
         }
         return new GameFolders(Base("XDG_CONFIG_HOME", ".config"), Base("XDG_DATA_HOME", ".local", "share"), Base("XDG_STATE_HOME", ".local", "state"));
+    }
+
+    /// <summary>The folder of the best laps' kept files, inside the data folder.</summary>
+    public string Laps => Path.Combine(Data, LapsFolderName);
+    public const string LapsFolderName = "laps";
+
+    /// <summary>
+    /// What a path is when it is one of the game's own files (the save, the settings, the log, their backups and
+    /// copies), so that nothing the player asks to write replaces it; null for any other path.
+    /// </summary>
+    public string? OwnFile(string path)
+    {
+        var full = Path.GetFullPath(path);
+        try
+        {
+            // A link writes where it points.
+            if (new FileInfo(full).ResolveLinkTarget(returnFinalTarget: true) is { } target) full = target.FullName;
+        }
+        catch (IOException)
+        {
+            // A loop of links: nothing can be written through it anyway.
+        }
+        var folder = Path.TrimEndingDirectorySeparator(Path.GetDirectoryName(full) ?? "");
+        var name = Path.GetFileName(full);
+        bool In(string where) => folder == Path.TrimEndingDirectorySeparator(Path.GetFullPath(where));
+        bool Is(string where, string file) => In(where) && (name == file || name.StartsWith(file + ".", StringComparison.Ordinal));
+        if (Is(Data, FileStore.FileName)) return "the save";
+        if (Is(Config, SettingsFile.FileName)) return "the settings";
+        if (Is(State, LogFileName)) return "the log";
+        if (In(State) && name.StartsWith(EngineLog.CrashFilePrefix, StringComparison.Ordinal)) return "a crash report";
+        if (Is(Data, HouseAdService.AnswersFileName)) return "the privacy answers";
+        if (Is(Data, SaveFolderLock.FileName)) return "the save folder's lock";
+        if (In(Laps)) return "a best lap";
+        return null;
     }
 
     public void Create()

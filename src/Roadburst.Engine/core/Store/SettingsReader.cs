@@ -38,6 +38,7 @@ internal static class SettingsReader
         if (root.TryGetProperty("Fullscreen", out var old) && old.ValueKind == JsonValueKind.True && !root.TryGetProperty(nameof(Settings.WindowMode), out _))
             kept[nameof(Settings.WindowMode)] = nameof(WindowMode.Borderless);
         var settings = kept.Deserialize(SaveJson.Default.Settings) ?? new Settings();
+        settings = settings with { Controls = WithoutReservedKeys(settings.Controls ?? new ControlBindings(), log) };
 
         var inRange = settings.InRange();
         foreach (var property in SaveJson.Default.Settings.Properties)
@@ -47,6 +48,19 @@ internal static class SettingsReader
             if (!Equals(was, now)) log.Warn($"settings.json: {property.Name} {Quote(was)} is out of range; using {Quote(now)}");
         }
         return inRange;
+    }
+
+    /// <summary>The controls with the keys the game keeps for itself unbound, each one said in the log.</summary>
+    private static ControlBindings WithoutReservedKeys(ControlBindings controls, Lines log)
+    {
+        foreach (var action in ControlBindings.Actions)
+        {
+            var binding = controls.For(action);
+            foreach (var key in new[] { binding.Key, binding.AltKey })
+                if (ReservedKeys.UseOf(key, action) is { } use)
+                    log.Warn($"settings.json: {nameof(Settings.Controls)}.{action} cannot use {key}: the game keeps it for {use}; that slot is left unbound");
+        }
+        return ReservedKeys.Unbound(controls);
     }
 
     /// <summary>Lays the file's values over the defaults: the controls action by action, each action whole.</summary>
