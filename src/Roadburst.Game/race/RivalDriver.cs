@@ -82,9 +82,9 @@ public sealed class RivalDriver : Behaviour
 
         var wanted = at.Z >= stopZ ? 0f : Pace(at);
         var (gap, aheadSpeed) = Ahead(at.X, at.Z);
-        // Behind a slower car it cannot pass: keep a gap that grows with speed.
-        var keep = 8f + speed * 0.5f;
-        if (gap < keep + 25f && aheadSpeed < wanted) wanted = MathF.Max(0f, aheadSpeed - (keep - gap) * 0.5f);
+        // Behind a slower car it cannot pass: close to a gap that grows with speed and hold it.
+        var keep = 2f + speed * 0.5f;
+        if (gap < keep + 25f && aheadSpeed < wanted) wanted = Math.Clamp(aheadSpeed + (gap - keep) * 0.5f, 0f, wanted);
         speed = wanted > speed ? MathF.Min(wanted, speed + Acceleration * dt) : MathF.Max(wanted, speed - Braking * dt);
 
         var sideways = Math.Clamp((targetX - at.X) * 2f, -LaneChangeSpeed, LaneChangeSpeed);
