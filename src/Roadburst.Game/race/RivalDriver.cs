@@ -81,17 +81,29 @@ public sealed class RivalDriver : Behaviour
         }
 
         var wanted = at.Z >= stopZ ? 0f : Pace(at);
-        var (gap, aheadSpeed) = Ahead(at.X, at.Z);
-        // Behind a slower car it cannot pass: close to a gap that grows with speed and hold it.
-        var keep = 2f + speed * 0.5f;
-        if (gap < keep + 25f && aheadSpeed < wanted) wanted = Math.Clamp(aheadSpeed + (gap - keep) * 0.5f, 0f, wanted);
+        // Behind a slower car it cannot pass, in the lane it is in or the one it is moving into: no faster than it can
+        // still brake to the other's speed in the gap left (with braking in hand), down to a gap that grows with speed.
+        wanted = MathF.Min(wanted, SafeSpeed(at.X, at.Z));
+        if (MathF.Abs(targetX - at.X) > 0.5f) wanted = MathF.Min(wanted, SafeSpeed(targetX, at.Z));
         speed = wanted > speed ? MathF.Min(wanted, speed + Acceleration * dt) : MathF.Max(wanted, speed - Braking * dt);
 
         var sideways = Math.Clamp((targetX - at.X) * 2f, -LaneChangeSpeed, LaneChangeSpeed);
-        if (speed < 1f) sideways = 0f;
         Transform.Position = at + new Vector3(sideways * dt, 0f, speed * dt);
-        Transform.Rotation = Rotations.Euler(0f, MathF.Atan2(sideways, MathF.Max(speed, 1f)) * Rotations.Rad2Deg, 0f);
+        Transform.Rotation = Rotations.Euler(0f, MathF.Atan2(sideways, MathF.Max(speed, 6f)) * Rotations.Rad2Deg, 0f);
     }
+
+    private float SafeSpeed(float laneX, float z)
+    {
+        var (gap, aheadSpeed) = Ahead(laneX, z);
+        if (!float.IsFinite(gap)) return float.PositiveInfinity;
+        return MathF.Max(0f, aheadSpeed) + MathF.Sqrt(2f * Braking * BrakingInHand * MathF.Max(0f, gap - Keep));
+    }
+
+    /// <summary>The gap it keeps to a car it follows (m).</summary>
+    private float Keep => 2f + speed * 0.5f;
+
+    /// <summary>The share of its braking it counts on when it judges a gap.</summary>
+    private const float BrakingInHand = 0.6f;
 
     /// <summary>The cruising pace, leaning towards the player's place on the road.</summary>
     private float Pace(Vector3 at)
@@ -179,14 +191,20 @@ public sealed class RivalDriver : Behaviour
         return (gap, aheadSpeed);
     }
 
-    /// <summary>No car beside it in that lane, nor one coming up fast just behind.</summary>
+    /// <summary>
+    /// No car beside it in that lane, none coming up fast just behind, and none slower ahead closer than it could brake
+    /// for: a lane it may move into.
+    /// </summary>
     private bool FreeBeside(float laneX, Vector3 at)
     {
         foreach (var (p, v) in others)
         {
             if (MathF.Abs(p.X - laneX) >= SameLane) continue;
             var d = p.Z - at.Z;
-            var reach = d < 0f ? 8f + MathF.Max(0f, v - speed) * 1.5f : 9f;
+            var closing = MathF.Max(0f, speed - v);
+            var reach = d < 0f
+                ? 8f + MathF.Max(0f, v - speed) * 1.5f
+                : CarLength + Keep + closing * closing / (2f * Braking * BrakingInHand) + 5f;
             if (MathF.Abs(d) < reach) return false;
         }
         return true;

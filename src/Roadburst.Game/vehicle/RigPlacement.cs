@@ -4,9 +4,9 @@ using Roadburst.Platform;
 namespace Roadburst.Game.Vehicle;
 
 /// <summary>
-/// Sets a vehicle down somewhere else at a standstill: the player's car rig (its physics body with the tyres, the
-/// suspension body, the wheels and the root that the visual body hangs from, all moved together so the joint between
-/// them is not torn) or a single-bodied vehicle such as the kart.
+/// Sets a vehicle down somewhere else at a standstill: the player's car rig (its physics body with the tyres, which the
+/// physics carries the suspension body along with, and the wheels and the root that the visual body hangs from, moved
+/// with it so nothing is left behind to catch up) or a single-bodied vehicle such as the kart.
 /// </summary>
 public static class RigPlacement
 {
@@ -17,7 +17,7 @@ public static class RigPlacement
         var from = rig.Transform;
         var turn = facing * Quaternion.Inverse(from.Rotation);
         var pivot = from.Position;
-        foreach (var part in new[] { car.suspensionBody, car.wheels, car.Object })
+        foreach (var part in new[] { car.wheels, car.Object })
         {
             if (part == null) continue;
             var t = part.Transform;
