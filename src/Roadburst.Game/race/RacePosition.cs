@@ -17,6 +17,10 @@ public sealed class RacePosition : Behaviour
     public Text? distance;
     /// <summary>The standings' rows, leader first; rows beyond the field are hidden.</summary>
     public Text[] standings = Array.Empty<Text>();
+    /// <summary>The card behind the standings: as tall as the rows shown.</summary>
+    public Image? standingsCard;
+    public float rowHeight = 26f;
+    public float cardMargin = 12f;
     public Color playerRow = Color.White;
     public Color rivalRow = Color.White;
     /// <summary>Where the race starts along the road.</summary>
@@ -59,6 +63,7 @@ public sealed class RacePosition : Behaviour
     {
         // Ahead first; a rival level with the player counts behind, as the place does.
         order.Sort((a, b) => b.Z != a.Z ? b.Z.CompareTo(a.Z) : (a.Name == PlayerName ? -1 : b.Name == PlayerName ? 1 : 0));
+        if (standingsCard != null) standingsCard.Size = standingsCard.Size with { Y = Math.Min(order.Count, standings.Length) * rowHeight + cardMargin };
         for (var i = 0; i < standings.Length; i++)
         {
             var row = standings[i];

@@ -116,7 +116,8 @@ public static class RaceScreens
         // The standings under the position: at most the player and five rivals.
         const int rows = 6;
         const float rowHeight = 26f;
-        ui.Card(race, "standingsCard", TopLeft, new Vector2(20, 174), new Vector2(170, rows * rowHeight + 12));
+        standing.standingsCard = ui.Card(race, "standingsCard", TopLeft, new Vector2(20, 174), new Vector2(170, rows * rowHeight + 12));
+        standing.rowHeight = rowHeight;
         standing.standings = Enumerable.Range(0, rows)
             .Select(i => ui.Label(race, "standing" + (i + 1), "", TopLeft, new Vector2(34, 180 + i * rowHeight), new Vector2(150, rowHeight), 22,
                 Color.White, TextAlign.Left))
