@@ -9,6 +9,7 @@ using Roadburst.Game.Content.Ui;
 using Roadburst.Game.Race;
 using Roadburst.Game.Scenery;
 using Roadburst.Game.Screens;
+using Roadburst.Game.Track;
 using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Content;
@@ -27,6 +28,8 @@ public static class KartScene
     public const float KartDrag = 0.15f;
     public const float AntiRoll = 250f;
     public static readonly Vector3 Start = new(0f, 0f, 5f);
+    /// <summary>How far the field reaches from the circuit's middle: well into the fog.</summary>
+    public const float FieldReach = 800f;
     public static readonly Color Sky = new(0.74f, 0.84f, 0.93f);
     public static readonly Color Zenith = new(0.3f, 0.52f, 0.86f);
 
@@ -38,6 +41,12 @@ public static class KartScene
 
         Circuit(engine);
         var kart = Kart(engine, Start);
+        var keeper = engine.CreateObject("circuitCatch").AddComponent<TrackCatch>();
+        keeper.body = kart.GetComponent<Rigidbody>();
+        keeper.halfWidth = HalfWidth + 2f;
+        keeper.startZ = Start.Z - 25f;
+        keeper.endZ = StraightLength + 20f;
+        keeper.setDownHeight = KartModels.WheelRadius + 0.1f;
         var camera = RaceCamera.Damped(engine, Sky, Start + new Vector3(0f, 1.5f, -7f), Zenith);
         camera.target = kart.Transform;
         camera.height = 1.2f;
@@ -106,15 +115,16 @@ public static class KartScene
 
     private static void Circuit(IEngine engine)
     {
+        // The field reaches into the fog all round: a kart that leaves the circuit rolls onto grass, never off an edge.
         var ground = engine.CreateObject("ground");
         var slab = ground.AddComponent<BoxCollider>();
-        slab.Size = new Vector3(400f, 1f, 800f);
-        slab.Center = new Vector3(0f, -0.5f, 200f);
+        slab.Size = new Vector3(2f * FieldReach, 1f, 2f * FieldReach);
+        slab.Center = new Vector3(0f, -0.5f, StraightLength * 0.5f);
         slab.Material = TrackMaterials.Asphalt;
 
         var asphalt = new Color(0.3f, 0.3f, 0.33f);
         var b = new MeshBuilder()
-            .Plane(new Vector3(0f, -0.03f, 200f), new Vector2(400f, 800f), new Color(0.4f, 0.6f, 0.28f))
+            .Plane(new Vector3(0f, -0.03f, StraightLength * 0.5f), new Vector2(2f * FieldReach, 2f * FieldReach), new Color(0.4f, 0.6f, 0.28f))
             .Plane(new Vector3(0f, 0f, StraightLength * 0.5f - 20f), new Vector2(2f * HalfWidth, StraightLength + 40f), asphalt);
         // Red and white kerbs along both edges, a chequered start line.
         for (var z = -20f; z < StraightLength + 20f; z += 2f)

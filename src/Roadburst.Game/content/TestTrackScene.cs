@@ -5,6 +5,7 @@ using Roadburst.Game.Content.Cars;
 using Roadburst.Game.Content.Track;
 using Roadburst.Game.Content.Ui;
 using Roadburst.Game.Race;
+using Roadburst.Game.Track;
 using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Content;
@@ -31,6 +32,8 @@ public static class TestTrackScene
     /// <summary>The way out, short of the road's end.</summary>
     public const float ExitZ = RoadStart + RoadLength - 30f;
     public static readonly Color Sky = new(0.58f, 0.76f, 0.94f);
+    /// <summary>How far the fields reach from the road and past its ends: well into the fog.</summary>
+    public const float GroundReach = 600f;
 
     public static void Build(IEngine engine)
     {
@@ -47,10 +50,22 @@ public static class TestTrackScene
         BuildRoad(engine);
         BuildFeatures(engine);
         var car = PlayerCars.Spawn(engine, engine.Store.GetInt(StoreKeys.CarIndex), Vector3.Zero, Quaternion.Identity);
+        CatchOffTheRoad(engine, car);
         RaceCamera.Build(engine, car, Sky);
         BuildPedals(engine);
         BuildExit(engine);
         CommonScreens.Overlays(engine);
+    }
+
+    /// <summary>A car that leaves the road (over an edge, off an end) is set back on it.</summary>
+    private static void CatchOffTheRoad(IEngine engine, SceneObject car)
+    {
+        var keeper = engine.CreateObject("roadCatch").AddComponent<TrackCatch>();
+        keeper.car = car.GetComponent<vehicleController>();
+        keeper.halfWidth = RoadHalfWidth + 1f;
+        keeper.startZ = RoadStart;
+        keeper.endZ = RoadStart + RoadLength;
+        keeper.inset = 3f;
     }
 
     private static void BuildExit(IEngine engine)
@@ -75,7 +90,7 @@ public static class TestTrackScene
             .Box(new Vector3(RoadHalfWidth - 0.3f, 0.01f, 0f), new Vector3(0.15f, 0.02f, SegmentLength), new Color(0.95f, 0.95f, 0.92f));
         for (var z = -SegmentLength * 0.5f + 2f; z < SegmentLength * 0.5f; z += 8f)
             segment.Box(new Vector3(0f, 0.01f, z), new Vector3(0.2f, 0.02f, 3f), new Color(0.95f, 0.95f, 0.92f));
-        var grass = new MeshBuilder().Plane(Vector3.Zero, new Vector2(200f, SegmentLength), new Color(0.36f, 0.6f, 0.3f)).Build("grass");
+        var grass = new MeshBuilder().Plane(Vector3.Zero, new Vector2(2f * GroundReach, SegmentLength), new Color(0.36f, 0.6f, 0.3f)).Build("grass");
         var segmentMesh = segment.Build("road");
 
         // One thick slab under the whole road: a car landing at speed meets a solid metre of it, never a skin, and
@@ -87,11 +102,23 @@ public static class TestTrackScene
         box.Center = new Vector3(0f, -0.5f, 0f);
         box.Material = road;
 
-        for (var z = RoadStart + SegmentLength * 0.5f; z < RoadStart + RoadLength; z += SegmentLength)
+        // Solid grass under the fields, out to where the fog has swallowed them and past both ends of the road: a car
+        // that leaves the road rolls onto ground, never into the sky below.
+        var ground = engine.CreateObject("ground");
+        ground.Transform.Position = new Vector3(0f, -0.02f, RoadStart + RoadLength * 0.5f);
+        var earth = ground.AddComponent<BoxCollider>();
+        earth.Size = new Vector3(2f * GroundReach, 1f, RoadLength + 2f * GroundReach);
+        earth.Center = new Vector3(0f, -0.5f, 0f);
+        earth.Material = new PhysicsMaterial("grass") { Friction = 0.6f };
+
+        for (var z = RoadStart + SegmentLength * 0.5f - GroundReach; z < RoadStart + RoadLength + GroundReach; z += SegmentLength)
         {
-            var stretch = engine.CreateObject("road stretch");
-            stretch.Transform.Position = new Vector3(0f, 0f, z);
-            MeshRenderer.Attach(stretch, segmentMesh, look).IsStatic = true;
+            if (z > RoadStart && z < RoadStart + RoadLength)
+            {
+                var stretch = engine.CreateObject("road stretch");
+                stretch.Transform.Position = new Vector3(0f, 0f, z);
+                MeshRenderer.Attach(stretch, segmentMesh, look).IsStatic = true;
+            }
 
             var field = engine.CreateObject("grass");
             field.Transform.Position = new Vector3(0f, -0.02f, z);

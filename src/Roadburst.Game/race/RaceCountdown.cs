@@ -1,26 +1,21 @@
 using System.Collections.Immutable;
-using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Track;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Race;
 
 /// <summary>
 /// The start of a tournament race: "3", "2", "1", "GO", a second each, on the race display. Until "GO" the opponents
-/// wait on the grid and the player's car is held on the line (throttle and brake do nothing yet); the count runs on
-/// the game's time, so a pause holds it.
+/// wait on the grid (and <see cref="DrivingHold"/> keeps the player's car on the line); the count runs on the game's
+/// time, so a pause holds it.
 /// </summary>
 public sealed class RaceCountdown : Behaviour
 {
     public const float StepSeconds = 1f;
     private static readonly ImmutableArray<string> Steps = [ "3", "2", "1", "GO" ];
-    private Vector3 line;
 
     public Text? label;
-    /// <summary>The group holding the opponents; their path drivers wait while the count runs.</summary>
+    /// <summary>The group holding the opponents; their drivers wait while the count runs.</summary>
     public SceneObject? racingCars;
-    public vehicleController? player;
     /// <summary>Seconds since the count began.</summary>
     public float elapsed;
     /// <summary>The count runs once a race: coming back from the pause panel carries on where it was.</summary>
@@ -56,20 +51,9 @@ public sealed class RaceCountdown : Behaviour
         if (step < Steps.Length) label.Value = Steps[step];
     }
 
-    protected override void OnFixedUpdate()
-    {
-        // Held on the line: what the throttle pushed in the last step is taken back, so the car only revs in place.
-        if (!Running || player?.rbody is not { } body || player.physicsBody is not { } rig) return;
-        var v = body.Velocity;
-        body.Velocity = new Vector3(0f, v.Y, 0f);
-        var at = rig.Transform.Position;
-        if (at.X != line.X || at.Z != line.Z) rig.Transform.Position = new Vector3(line.X, at.Y, line.Z);
-    }
-
     private void Hold(bool hold)
     {
-        if (hold && player?.physicsBody is { } rig) line = rig.Transform.Position;
         if (racingCars == null) return;
-        foreach (var driver in racingCars.GetComponentsInChildren<CarAnimator>(includeInactive: true)) driver.Enabled = !hold;
+        foreach (var driver in racingCars.GetComponentsInChildren<RivalDriver>(includeInactive: true)) driver.Enabled = !hold;
     }
 }

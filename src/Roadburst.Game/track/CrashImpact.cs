@@ -54,10 +54,10 @@ public sealed class CrashImpact : Behaviour
         if (!float.IsFinite(closing) || closing < minImpact) return;
         lastCrash = now;
 
-        // A traffic car that has been hit stops where it is (a rival races on): it must not shove the player's car
-        // down the road, let alone off the end of it.
+        // A traffic car that has been hit is knocked aside, away from the player's car, and drives on (a rival races on);
+        // the player's car leaves as off a car that gives way: it must not be shoved down the road, let alone off its end.
         var driver = GetComponent<TrafficDriver>();
-        if (driver != null) driver.speed = 0f;
+        driver?.Knock(Across(car.Object.Transform.Position), closing);
         var oursAfter = driver != null ? Vector3.Zero : ours;
         // The player's car is knocked back off us: its speed into us is gone and a share of the closing speed (never
         // more than a knock, even head-on) is turned round.
@@ -86,6 +86,16 @@ public sealed class CrashImpact : Behaviour
         var inward = -box.TransformDirection(outward);
         inward = Vector3.Normalize(new Vector3(inward.X, 0f, inward.Z));
         return (inward, box.TransformPoint(onFace + solid.Center));
+    }
+
+    /// <summary>Across the road away from the player's car at <paramref name="position"/>: to the side it is on, or, hit square
+    /// on, towards the road's nearer edge.</summary>
+    private Vector3 Across(Vector3 position)
+    {
+        var ours = Transform.Position;
+        var side = ours.X - position.X;
+        if (MathF.Abs(side) < 0.3f) side = ours.X == 0f ? 1f : ours.X;
+        return new Vector3(MathF.Sign(side), 0f, 0f);
     }
 
     private void Spark(Vector3 point, Vector3 awayFromUs, float strength)

@@ -26,6 +26,8 @@ public sealed class GamePlayController : Behaviour
     public List<float> trafficPositions = new();
     /// <summary>The trafficCars index of the last traffic placement; 0 is never drawn, so the first draw always passes.</summary>
     public int lastRandom;
+    /// <summary>The traffic schedules' periods are this many times as long: more than 1 thins the traffic out.</summary>
+    public float trafficSpacing = 1f;
 
     private static readonly Quaternion Oncoming = Rotations.Euler(0f, 180f, 0f);
 
@@ -42,10 +44,11 @@ public sealed class GamePlayController : Behaviour
     /// <summary>Starts generation; the scene calls it when the run begins. A second call adds a second set of schedules.</summary>
     public void OnGameStart()
     {
-        // Three overlapping traffic schedules: 11 attempts every 6 seconds.
-        InvokeRepeating(generateTrafficBIKEs, 1f, 1f);
-        InvokeRepeating(generateTrafficBIKEs, 3f, 3f);
-        InvokeRepeating(generateTrafficBIKEs, 2f, 2f);
+        // Three overlapping traffic schedules: 11 attempts every 6 seconds at the normal spacing.
+        var k = float.IsFinite(trafficSpacing) && trafficSpacing > 0f ? trafficSpacing : 1f;
+        InvokeRepeating(generateTrafficBIKEs, k, k);
+        InvokeRepeating(generateTrafficBIKEs, 3f * k, 3f * k);
+        InvokeRepeating(generateTrafficBIKEs, 2f * k, 2f * k);
         InvokeRepeating(generatePowerups, 20f, 15f);
         InvokeRepeating(generateSideTress, 0f, 3f);
         InvokeRepeating(generateCoins, 0f, 2f);

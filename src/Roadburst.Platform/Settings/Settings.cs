@@ -35,6 +35,8 @@ public sealed record Settings
 
     // Game
     public CameraKind Camera { get; init; }
+    /// <summary>The tournament rivals' pace and the traffic's density.</summary>
+    public Difficulty Difficulty { get; init; } = Difficulty.Normal;
     /// <summary>Freeze the run while the window has lost the keyboard focus.</summary>
     public bool PauseOnFocusLoss { get; init; } = true;
     /// <summary>Keep the on-screen pedals and steering shown; otherwise they show only while touch or the mouse drives.</summary>
@@ -68,6 +70,7 @@ public sealed record Settings
         EngineVolume = Fraction(EngineVolume, 0f, 1f, 1f),
         EffectsVolume = Fraction(EffectsVolume, 0f, 1f, 1f),
         Camera = Enum.IsDefined(Camera) ? Camera : CameraKind.Chase,
+        Difficulty = Enum.IsDefined(Difficulty) ? Difficulty : Difficulty.Normal,
         UiScale = Fraction(UiScale, MinUiScale, MaxUiScale, 1f),
         Controls = ReservedKeys.Unbound(Controls?.InRange() ?? new ControlBindings()),
     };

@@ -76,6 +76,8 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("{\"WindowMode\": \"Sideways\", \"ShowFps\": true}", "WindowMode")]
     [InlineData("{\"WindowMode\": 7, \"ShowFps\": true}", "WindowMode")]
     [InlineData("{\"Camera\": {\"a\": 1}, \"ShowFps\": true}", "Camera")]
+    [InlineData("{\"Difficulty\": \"Impossible\", \"ShowFps\": true}", "Difficulty")]
+    [InlineData("{\"Difficulty\": 9, \"ShowFps\": true}", "Difficulty")]
     [InlineData("{\"Hack\": [1, 2, 3], \"ShowFps\": true}", "Hack")]
     [InlineData("{\"FrameRateCap\": 1000000, \"ShowFps\": true}", "FrameRateCap")]
     [InlineData("{\"Controls\": 5, \"ShowFps\": true}", "Controls")]

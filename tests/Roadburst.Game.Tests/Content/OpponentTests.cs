@@ -2,21 +2,25 @@ using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Game.Content.Track;
 using Roadburst.Game.Race;
-using Roadburst.Game.Track;
 
 namespace Roadburst.Game.Tests.Content;
 
-/// <summary>The tournament's opponents racing their paths to the finish line, with the player's car waiting on the grid.</summary>
+/// <summary>The tournament's rivals racing to the finish line, with the player's car waiting on the grid.</summary>
 public class OpponentTests
 {
     /// <summary>The start countdown before anyone moves.</summary>
     private const float Countdown = 3f * RaceCountdown.StepSeconds;
 
     /// <summary>Seconds from the stage button until each opponent's crossing was counted, in crossing order.</summary>
-    private static (List<float> Crossings, finishLine Line, TrackWorld World) Race(int stage, int storedStage = 0)
+    /// <param name="pull">Whether the rivals' pace leans towards the player (here: waiting on the grid); without it each
+    /// drives its own time.</param>
+    private static (List<float> Crossings, finishLine Line, TrackWorld World) Race(int stage, int storedStage = 0, bool pull = false)
     {
         var world = new TrackWorld(level: 2, storedStage, tournamentLevel: GUIControllor.HighestTournamentLevel);
         var line = world.All<finishLine>().Single();
+        if (!pull)
+            foreach (var rival in line.otherCars.Select(o => o.GetComponent<RivalDriver>()!))
+                rival.catchUp = rival.easeOff = 0f;
         world.Game.Click(GUIControllor.TournamentStages[stage]);
         var crossings = new List<float>();
         var counted = line.count;
@@ -41,9 +45,19 @@ public class OpponentTests
         for (var i = 0; i < 5; i++) Assert.Equal(times[i] + Countdown, crossings[i], 1f);
         Assert.True(world.Host.Race().gameOver);
         Assert.Equal("you are knockedout from tournament", line.reason!.Value);
-        // None was stopped on its way by the road's gates or lines.
-        Assert.All(line.otherCars, o => Assert.False(o.GetComponent<CarAnimator>()!.isCollide));
         Assert.Equal(0, world.Game.Store.GetInt("coins"));
+    }
+
+    /// <summary>A player who never starts is far behind: the rivals ease off, gently, and still knock the player out.</summary>
+    [Fact]
+    public void Rivals_far_ahead_of_the_player_ease_off_a_little()
+    {
+        var (crossings, _, world) = Race(stage: 0, pull: true);
+
+        Assert.Equal(5, crossings.Count);
+        var times = TrackLayout.OpponentSeconds.Reverse().ToArray();
+        for (var i = 0; i < 5; i++) Assert.InRange(crossings[i] - Countdown, times[i] + 1f, times[i] * 1.12f);
+        Assert.True(world.Host.Race().gameOver);
     }
 
     /// <summary>The stage stored by the previous race does not take anyone out of this one before its stage is chosen.</summary>

@@ -99,7 +99,7 @@ public class RaceTrackTests
             // One tagged collider each, so the finish line counts every rival once (its crash zone is untagged).
             Assert.Single(colliders, c => c.Tag == RaceTags.OtherCar);
             Assert.Contains(colliders, c => c.Tag == RaceTags.OtherCar && !c.IsTrigger);
-            Assert.NotNull(opponent.GetComponent<CarAnimator>());
+            Assert.NotNull(opponent.GetComponent<RivalDriver>());
         }
         Assert.Equal(TrackLayout.StartPosition + new Vector3(0f, TrackLayout.StartRootHeight, 0f), controller.startPoint!.Transform.Position);
         Assert.Same(line.Object, world.All<endPointEnable>().Single().endPoint);

@@ -58,6 +58,9 @@ public sealed class OptionsScreenTests : IDisposable
         Assert.Equal("80%", game.TextOf("effectsVolumeValue"));
 
         Step("gameTab", "cameraNext", s => s with { Camera = CameraKind.Follow });
+        Step("gameTab", "difficultyNext", s => s with { Difficulty = Difficulty.Hard });
+        Assert.Equal("HARD", game.TextOf("difficultyValue"));
+        Step("gameTab", "difficultyNext", s => s with { Difficulty = Difficulty.Easy });
         Step("gameTab", "pauseOnFocusLossNext", s => s with { PauseOnFocusLoss = false });
         Step("gameTab", "uiScaleNext", s => s with { UiScale = 1.1f });
         Assert.Equal(1.1f, game.Host.Ui.Scale);

@@ -15,7 +15,7 @@ public class ResultTriggerTests
     /// The triggers and stand-in cars stand this far beside the road, clear of the scene's own car on the start line
     /// (a stand-in crossing a line would otherwise push it over the line too).
     /// </summary>
-    private const float Side = 40f;
+    private const float Side = 100f;
 
     public ResultTriggerTests() => game.Load("GamePlay");
 

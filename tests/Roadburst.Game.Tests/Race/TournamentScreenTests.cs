@@ -71,7 +71,7 @@ public sealed class TournamentScreenTests
         Assert.Equal(["3", "2", "1", "GO"], seen);
         Assert.False(game.Visible("countdown"));
         Assert.True(car.physicsBody.Transform.Position.Z > start.Z + 5f);
-        Assert.Contains(rivals, r => r.o.Transform.Position.Z > r.Position.Z + 10f);
+        Assert.All(rivals, r => Assert.True(r.o.Transform.Position.Z > r.Position.Z + 2f));
     }
 
     [Fact]

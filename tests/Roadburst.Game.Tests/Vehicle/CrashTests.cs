@@ -65,8 +65,12 @@ public sealed class CrashTests
         Assert.True(slowestAfter < lorrySpeed - 1f, $"slowest {slowestAfter} m/s behind a lorry at {lorrySpeed}");
         Assert.True(sparksSeen > 10, $"{sparksSeen} sparks");
         Assert.True(shook > 0.1f, $"shake {shook}");
-        // The lorry that was hit stops where it is.
-        Assert.Equal(0f, lorry.GetComponent<TrafficDriver>()!.speed);
+        // The lorry that was hit is knocked aside and drives on: it never stands in the lane to leave a jam.
+        var hitAt = lorry.Transform.Position;
+        world.Steps(100);
+        Assert.Equal(lorrySpeed, lorry.GetComponent<TrafficDriver>()!.speed);
+        Assert.True(MathF.Abs(lorry.Transform.Position.X - LaneX) >= TrafficDriver.MinKnock * 0.9f, $"lorry at {lorry.Transform.Position}");
+        Assert.InRange(lorry.Transform.Position.Z - hitAt.Z, 1f * lorrySpeed, 2f * lorrySpeed);
     }
 
     private static long Crashes(CarWorld world) => world.Host.Stats.Events.GetValueOrDefault("crashes");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Game.Cameras;
 using Roadburst.Game.Vehicle;
+using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Content.Cars;
 
@@ -19,17 +20,25 @@ public static class RaceCamera
     /// <returns>The camera's object.</returns>
     public static SceneObject Build(IEngine engine, SceneObject car, Color sky, Color? zenith = null)
     {
+        SceneObject view;
         if (engine.TryService<IGameSettings>()?.Current.Camera != CameraKind.Follow)
         {
-            var chase = ChaseCamera.Build(engine, car, sky).Object;
-            chase.GetComponent<Camera>()!.SkyColor = zenith;
-            return chase;
+            view = ChaseCamera.Build(engine, car, sky).Object;
+            view.GetComponent<Camera>()!.SkyColor = zenith;
         }
-        var camera = Damped(engine, sky, car.Transform.Position + ChaseCamera.FollowOffset, zenith);
-        var binder = camera.Object.AddComponent<RigTarget>();
-        binder.car = car.GetComponent<vehicleController>();
-        binder.view = camera;
-        return camera.Object;
+        else
+        {
+            var camera = Damped(engine, sky, car.Transform.Position + ChaseCamera.FollowOffset, zenith);
+            var binder = camera.Object.AddComponent<RigTarget>();
+            binder.car = car.GetComponent<vehicleController>();
+            binder.view = camera;
+            view = camera.Object;
+        }
+        // Traffic or a rival closing from behind would fill the screen: it is drawn see-through while in the way.
+        var clear = view.AddComponent<SeeThroughBetween>();
+        clear.target = car.Transform;
+        clear.tags = new[] { RoadLayout.TrafficTag, RaceTags.OtherCar };
+        return view;
     }
 
     /// <summary>A main camera with the damped follow behaviour, its target still to be set.</summary>

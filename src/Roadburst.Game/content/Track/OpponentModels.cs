@@ -4,7 +4,7 @@ using Roadburst.Platform;
 
 namespace Roadburst.Game.Content.Track;
 
-/// <summary>The tournament's racing cars: one low, wide shape with a rear wing, in four liveries (paint and stripe).</summary>
+/// <summary>The tournament's racing cars: one low, wide shape with a rear wing, in five liveries (paint and stripe).</summary>
 public static class OpponentModels
 {
     public const float Length = 4.5f;
@@ -16,7 +16,11 @@ public static class OpponentModels
         (new Color(0.14f, 0.3f, 0.8f), new Color(1f, 0.82f, 0.1f)),
         (new Color(0.12f, 0.12f, 0.14f), new Color(1f, 0.5f, 0.08f)),
         (new Color(0.1f, 0.6f, 0.35f), new Color(0.96f, 0.96f, 0.94f)),
+        (new Color(0.95f, 0.78f, 0.1f), new Color(0.1f, 0.1f, 0.12f)),
     ];
+
+    /// <summary>What the standings call the car of each livery.</summary>
+    public static readonly ImmutableArray<string> Names = [ "RED", "BLUE", "BLACK", "GREEN", "YELLOW" ];
 
     private static readonly ImmutableArray<Lazy<Mesh>> Built = Enumerable.Range(0, Liveries.Length)
         .Select(i => new Lazy<Mesh>(() => Racer(Liveries[i].Paint, Liveries[i].Stripe).Build("racer" + i)))

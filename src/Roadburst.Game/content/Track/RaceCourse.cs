@@ -37,7 +37,9 @@ public static class RaceCourse
     /// stands over the grid: the car is on it from the first step, so the finish line is armed before anyone can
     /// cross it, and a player waiting at the start cannot let opponents finish uncounted.
     /// </summary>
-    public static finishLine Tournament(IEngine engine, SceneObject racingCars, ResultTexts texts, Text? reason, Text? speed)
+    /// <param name="player">The player's car, which the rivals race and lean their pace towards.</param>
+    public static finishLine Tournament(IEngine engine, SceneObject racingCars, ResultTexts texts, Text? reason, Text? speed,
+        Transform player, Difficulty difficulty)
     {
         Gantry(engine, "finishGantry", GantryModels.Finish.Value, TrackLayout.FinishDistance);
 
@@ -50,7 +52,10 @@ public static class RaceCourse
         finish.reason = reason;
         finish.speed = speed;
         finish.userAmount = texts.StartBalance;
-        finish.otherCars = Enumerable.Range(0, TrackLayout.OpponentSeconds.Length).Select(i => Opponent(engine, racingCars, i)).ToArray();
+        var rivals = Enumerable.Range(0, TrackLayout.OpponentSeconds.Length)
+            .Select(i => Opponent(engine, racingCars, i, player, TrackLayout.RivalPace(difficulty))).ToArray();
+        foreach (var rival in rivals) rival.field = rivals;
+        finish.otherCars = rivals.Select(r => r.Object).ToArray();
 
         var checkpoint = engine.CreateObject("checkpoint");
         checkpoint.Transform.Position = new Vector3(0f, 0f, TrackLayout.StartPosition.Z);
@@ -71,24 +76,22 @@ public static class RaceCourse
     }
 
     /// <summary>
-    /// Opponent <paramref name="index"/>: a path along its lane from the grid to past the finish, run at the speed that
-    /// brings its nose to the line in its time. The path follower sits on a parent of the car's body, out of reach of
-    /// trigger entries, so the road's gates and lines it drives through never stop it; the body carries the tag.
+    /// Opponent <paramref name="index"/>: a rival that races from its place on the grid at the cruising pace that would
+    /// bring its nose to the line in its time (at <paramref name="pace"/> times the normal pace), and stops a little past
+    /// the finish. The driver sits on a parent of the car's body, out of reach of trigger entries; the body carries the tag.
     /// </summary>
-    private static SceneObject Opponent(IEngine engine, SceneObject racingCars, int index)
+    private static RivalDriver Opponent(IEngine engine, SceneObject racingCars, int index, Transform player, float pace)
     {
         var grid = TrackLayout.OpponentGrid[index];
-        var end = grid with { Z = TrackLayout.FinishDistance + TrackLayout.OpponentRunOut };
-        var path = new NodePath(new[] { new PathNode(grid), new PathNode(end) });
-
         var driver = engine.CreateObject("opponent" + index);
         driver.Transform.SetParent(racingCars.Transform, keepWorldPose: false);
         driver.Transform.Position = grid;
-        var animator = driver.AddComponent<CarAnimator>();
-        animator.spline = path;
-        animator.wrapMode = WrapMode.Clamp;
+        var rival = driver.AddComponent<RivalDriver>();
         var toLine = TrackLayout.FinishDistance - LineDepth * 0.5f - (grid.Z + OpponentModels.Length * 0.5f);
-        animator.speed = toLine / TrackLayout.OpponentSeconds[index] / path.Length;
+        rival.cruise = CruiseFor(toLine, TrackLayout.OpponentSeconds[index] / pace, RivalDriver.Acceleration);
+        rival.stopZ = TrackLayout.FinishDistance + TrackLayout.OpponentRunOut;
+        rival.player = player;
+        rival.displayName = OpponentModels.Names[index % OpponentModels.Count];
 
         var car = engine.CreateObject("racer" + index);
         car.Tag = RaceTags.OtherCar;
@@ -118,7 +121,15 @@ public static class RaceCourse
         crash.crashSound = TrackSounds.Crash.Value;
         crash.sparks = engine.Find(TrafficTemplates.SparksName)?.GetComponent<ParticleSystem>();
         zone.AddComponent<AudioSource>();
-        return driver;
+        return rival;
+    }
+
+    /// <summary>The cruising speed that covers <paramref name="distance"/> in <paramref name="seconds"/> from a standing start at <paramref name="acceleration"/>.</summary>
+    public static float CruiseFor(float distance, float seconds, float acceleration)
+    {
+        var under = seconds * seconds - 2f * distance / acceleration;
+        // Too short a time to reach at that acceleration: as fast as the time asks of a car already rolling.
+        return under <= 0f ? distance / seconds : acceleration * (seconds - MathF.Sqrt(under));
     }
 
     private static SceneObject Line(IEngine engine, string name, float z)

@@ -28,6 +28,7 @@ public static class RaceTrack
         Encounters.Build(engine, player);
         var texts = ResultTexts.From(controller);
         var tournament = RunModes.Of(engine.Store.GetInt(StoreKeys.Level)) == RunMode.Tournament;
+        var difficulty = engine.TryService<IGameSettings>()?.Current.Difficulty ?? Difficulty.Normal;
 
         // Fields first, then enable: the generator switches its sun as it is enabled.
         var generatorObject = engine.CreateObject("GamePlayController");
@@ -41,23 +42,20 @@ public static class RaceTrack
         generator.powerPickups = RoadsideTemplates.Pickups(engine, player);
         // In a race the forward lanes are the opponents': traffic comes only the other way.
         generator.trafficPositions = RoadLayout.LaneX.Where(x => !tournament || x < 0f).ToList();
+        generator.trafficSpacing = TrackLayout.TrafficSpacing(difficulty);
 
         if (tournament)
         {
             var racingCars = engine.CreateObject("racingCars");
             racingCars.SetActive(false);
-            var finish = RaceCourse.Tournament(engine, racingCars, texts, controller.reason, controller.speed2);
+            var finish = RaceCourse.Tournament(engine, racingCars, texts, controller.reason, controller.speed2, player, difficulty);
             if (controller.race?.GetComponent<RacePosition>() is { } standing)
             {
                 standing.finish = finish;
                 standing.player = player;
                 standing.startZ = TrackLayout.StartPosition.Z;
             }
-            if (controller.race?.GetComponent<RaceCountdown>() is { } countdown)
-            {
-                countdown.racingCars = racingCars;
-                countdown.player = player.Object.GetComponent<vehicleController>();
-            }
+            if (controller.race?.GetComponent<RaceCountdown>() is { } countdown) countdown.racingCars = racingCars;
             racingCars.AddComponent<GeneratorStarter>().generator = generator;
             controller.racingCars = racingCars;
             controller.startPoint = RaceCourse.StartPoint(engine);
@@ -68,5 +66,10 @@ public static class RaceTrack
             generatorObject.AddComponent<GeneratorStarter>().generator = generator;
         }
         generatorObject.SetActive(true);
+
+        var hold = engine.CreateObject("drivingHold").AddComponent<DrivingHold>();
+        hold.player = player.Object.GetComponent<vehicleController>();
+        hold.ladder = tournament ? controller.tournament : null;
+        hold.countdown = controller.race?.GetComponent<RaceCountdown>();
     }
 }

@@ -16,6 +16,11 @@ public static class RoadBlocks
 {
     private const float L = TrackLayout.BlockLength;
     private const float BoundaryHeight = 6f;
+    /// <summary>How far out over the fields each edge's trigger reaches.</summary>
+    private const float BoundaryDepth = 40f;
+    /// <summary>The solid fields: as far out as their look, and their top a little under the road's.</summary>
+    private const float FieldsReach = 450f;
+    private const float FieldsTop = -0.05f;
     /// <summary>How far below the road surface the catch under it lies, how wide it is and how far it reaches behind the slab.</summary>
     private const float BelowDepth = 20f;
     private const float BelowWidth = 400f;
@@ -53,11 +58,21 @@ public static class RoadBlocks
         slab.Center = new Vector3(0f, -TrackLayout.SurfaceThickness * 0.5f, 0f);
         slab.Material = TrackMaterials.Asphalt;
 
+        // Solid fields either side, just under the road's level as their look is: whatever leaves the road (a car, a
+        // traffic car knocked off it, a thrown walker) comes to rest on ground.
+        var fields = SceneParts.Child(engine, block, "fields", Vector3.Zero);
+        var earth = fields.AddComponent<BoxCollider>();
+        earth.Size = new Vector3(2f * FieldsReach, 1f, 2f * L);
+        earth.Center = new Vector3(0f, FieldsTop - 0.5f, 0f);
+        earth.Material = TrackMaterials.Asphalt;
+
         foreach (var side in new[] { -1f, 1f })
         {
             // Children of the block, so they leapfrog with it. No body on the block: their entries reach only them.
-            Boundary(engine, block, side < 0 ? "boundaryLeft" : "boundaryRight", new Vector3(side * (RoadLayout.BoundaryX + 0.5f), 0f, 0f),
-                new Vector3(1f, BoundaryHeight, L), new Vector3(0f, BoundaryHeight * 0.5f - 1f, L * 0.5f), reason);
+            // Each reaches far out over the fields: a car that crosses the edge in one step, too fast for a thin wall to
+            // see it, is inside it all the same.
+            Boundary(engine, block, side < 0 ? "boundaryLeft" : "boundaryRight", new Vector3(side * (RoadLayout.BoundaryX + BoundaryDepth * 0.5f), 0f, 0f),
+                new Vector3(BoundaryDepth, BoundaryHeight, L), new Vector3(0f, BoundaryHeight * 0.5f - 1f, L * 0.5f), reason);
         }
         // Under the road, wide and reaching back past the slab's end: a car that a crash throws over the edge, or that
         // reverses off the back of the road, ends its run here instead of falling for ever.

@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using System.Numerics;
+using Roadburst.Platform;
 
 namespace Roadburst.Game.Content.Track;
 
@@ -47,6 +48,22 @@ public static class TrackLayout
     /// </summary>
     /// Five of them: round 1 races six cars, so places 1 to 5 pay and last is out, and the final keeps one rival.
     public static readonly ImmutableArray<float> OpponentSeconds = [ 62f, 56f, 50f, 43f, 36f ];
+    /// <summary>The rivals' pace by difficulty, as a share of the normal pace.</summary>
+    public static float RivalPace(Difficulty difficulty) => difficulty switch
+    {
+        Difficulty.Easy => 0.88f,
+        Difficulty.Hard => 1.1f,
+        _ => 1f,
+    };
+
+    /// <summary>How far apart traffic comes by difficulty: the generator's schedules are this many times as long.</summary>
+    public static float TrafficSpacing(Difficulty difficulty) => difficulty switch
+    {
+        Difficulty.Easy => 1.6f,
+        Difficulty.Hard => 0.75f,
+        _ => 1f,
+    };
+
     /// <summary>
     /// The opponents' grid in the two forward lanes, in the same order: the slowest beside the player, the others
     /// ahead; in each lane the faster car starts ahead of the slower one, so they never run into each other.

@@ -113,6 +113,18 @@ public static class RaceScreens
         standing.progress = bar;
         standing.distance = ui.Label(race, "distanceToGo", "", Top, new Vector2(0, 92), new Vector2(300, 36), 24);
 
+        // The standings under the position: at most the player and five rivals.
+        const int rows = 6;
+        const float rowHeight = 26f;
+        standing.standingsCard = ui.Card(race, "standingsCard", TopLeft, new Vector2(20, 174), new Vector2(170, rows * rowHeight + 12));
+        standing.rowHeight = rowHeight;
+        standing.standings = Enumerable.Range(0, rows)
+            .Select(i => ui.Label(race, "standing" + (i + 1), "", TopLeft, new Vector2(34, 180 + i * rowHeight), new Vector2(150, rowHeight), 22,
+                Color.White, TextAlign.Left))
+            .ToArray();
+        standing.playerRow = Gold;
+        standing.rivalRow = Color.White;
+
         var countdown = race.AddComponent<RaceCountdown>();
         countdown.label = ui.Label(race, "countdown", "3", Centre, new Vector2(0, -60), new Vector2(400, 200), 150, Gold);
     }
