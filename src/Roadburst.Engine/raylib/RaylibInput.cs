@@ -8,13 +8,13 @@ namespace Roadburst.Engine.Raylib;
 /// <summary>
 /// The window's devices: keyboard (the key queue is drained too, so a tap shorter than a frame still counts as
 /// pressed), mouse (the held left button is touch 0, as a finger would be), real touches where the platform has them,
-/// the wheel (the desktop's pinch), and the first gamepad plugged in (left stick, triggers, buttons). The window's
+/// the wheel (the desktop's pinch), and the first gamepad plugged in (left stick, triggers, buttons; see
+/// <see cref="Gamepads"/> for which device that is). The window's
 /// events are read after every poll of the window, also between frames (<see cref="Sample"/>), and what went down or
 /// up since the last frame is kept for it, so a press and release that both fall before the next frame still click.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
-    private const int PadSlots = 4;
     private const float TriggerDeadZone = 0.05f;
 
     private static readonly (PadButton Button, GamepadButton Raylib)[] PadButtons =
@@ -30,6 +30,8 @@ internal sealed class RaylibInput : IInputSource
     private readonly Dictionary<int, Vector2> lastTouches = new();
     private readonly Dictionary<int, Vector2> currentTouches = new();
     private readonly HashSet<Key> keysPressed = new();
+    /// <summary>Pad buttons that went down since the last frame, slot by slot: the library knows a press for one poll only.</summary>
+    private readonly HashSet<PadButton>[] padPressed = Enumerable.Range(0, Gamepads.Slots).Select(_ => new HashSet<PadButton>()).ToArray();
     private readonly bool[] mousePressed = new bool[3];
     private readonly bool[] mouseReleased = new bool[3];
     private Vector2? pressedAt;
@@ -37,6 +39,9 @@ internal sealed class RaylibInput : IInputSource
     private float wheel;
     /// <summary>A poll has been read: before the first one, the first frame reads what the window opened with.</summary>
     private bool sampled;
+    private readonly Gamepads pads;
+
+    public RaylibInput(Gamepads pads) => this.pads = pads;
 
     /// <summary>
     /// Reads what the window's last poll brought: call once, and only once, after each poll of the window's events
@@ -83,6 +88,12 @@ internal sealed class RaylibInput : IInputSource
             }
         }
         wheel += Rl.GetMouseWheelMove();
+        for (var slot = 0; slot < Gamepads.Slots; slot++)
+        {
+            if (!Rl.IsGamepadAvailable(slot)) continue;
+            foreach (var (button, code) in PadButtons)
+                if (Rl.IsGamepadButtonPressed(slot, code)) padPressed[slot].Add(button);
+        }
     }
 
     public void Poll(InputFrame frame)
@@ -139,11 +150,13 @@ internal sealed class RaylibInput : IInputSource
         foreach (var (id, position) in currentTouches) lastTouches[id] = position;
     }
 
-    private static void ReadPad(InputFrame frame)
+    private void ReadPad(InputFrame frame)
     {
-        var pad = 0;
-        while (pad < PadSlots && !Rl.IsGamepadAvailable(pad)) pad++;
-        if (pad == PadSlots) return;
+        var pad = pads.Poll();
+        if (pad >= 0) frame.PadPressed.UnionWith(padPressed[pad]);
+        foreach (var pressed in padPressed) pressed.Clear();
+        if (pad < 0) return;
+        frame.PadConnected = true;
         // The stick's y grows downwards; the game's grows upwards. Triggers rest at −1 and read 1 fully pressed.
         frame.LeftStick = new Vector2(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
         frame.LeftTrigger = Trigger(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger));
@@ -151,7 +164,6 @@ internal sealed class RaylibInput : IInputSource
         foreach (var (button, code) in PadButtons)
         {
             if (Rl.IsGamepadButtonDown(pad, code)) frame.PadHeld.Add(button);
-            if (Rl.IsGamepadButtonPressed(pad, code)) frame.PadPressed.Add(button);
         }
     }
 
