@@ -29,7 +29,13 @@ public static class Launcher
         if (parsed.Options == null) return parsed.ExitCode ?? CommandLine.BadArguments;
         var options = parsed.Options;
 
-        var folders = options.SaveDir is { } one ? GameFolders.OneFolder(Path.GetFullPath(one)) : GameFolders.FromEnvironment();
+        var noHome = "";
+        var folders = options.SaveDir is { } one ? GameFolders.OneFolder(Path.GetFullPath(one)) : GameFolders.FromEnvironment(out noHome);
+        if (folders == null)
+        {
+            stderr.WriteLine($"roadburst: {noHome}");
+            return CommandLine.BadArguments;
+        }
         IReadOnlyList<string> moved;
         try
         {
@@ -141,7 +147,8 @@ public static class Launcher
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
                 Settings = settings,
-                KeepSettings = start.SettingsFile == null ? null : start.SettingsFile.Save,
+                // What the command line turned on for this run stays out of the file.
+                KeepSettings = start.SettingsFile is not { } file ? null : s => file.Save(s with { DeveloperKeys = start.Settings.DeveloperKeys }),
             });
             backend.Install(host);
             JitterPhysicsWorld.Install(host);
@@ -234,6 +241,7 @@ public static class Launcher
         WindowWidth = options.WidthGiven || replay ? options.Width : settings.WindowWidth,
         WindowHeight = options.HeightGiven || replay ? options.Height : settings.WindowHeight,
         WindowMode = replay ? WindowMode.Windowed : options.Fullscreen ? WindowMode.Borderless : settings.WindowMode,
+        DeveloperKeys = settings.DeveloperKeys || options.Dev,
     };
 
     private static bool WriteStats(RunRecorder run, string target, TextWriter stdout, TextWriter stderr)
@@ -271,6 +279,7 @@ public static class Launcher
             Audio = !options.NoAudio,
             IconPng = GameIcon.Png(),
             FrameRateCap = options.Fps,
+            GamepadMappingsFile = Path.Combine(AppContext.BaseDirectory, GamepadMappings.FileName),
         };
         return RaylibBackend.TryOpen(window, log, out var backend, out problem) ? backend : null;
     }

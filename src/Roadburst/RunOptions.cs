@@ -32,4 +32,6 @@ public sealed record RunOptions
     public int? Fuzz { get; init; }
     /// <summary>The window's frame-rate cap over the game's own (0: none); null leaves the game's.</summary>
     public int? Fps { get; init; }
+    /// <summary>The developer's keys are on for this run.</summary>
+    public bool Dev { get; init; }
 }

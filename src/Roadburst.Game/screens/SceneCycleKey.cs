@@ -2,7 +2,10 @@ using Roadburst.Platform;
 
 namespace Roadburst.Game.Screens;
 
-/// <summary>The desktop's key for the scene cycler: F2 goes on to the next scene by build index (menu, race, third scene, menu).</summary>
+/// <summary>
+/// The developer's key for the scene cycler: F2 goes on to the next scene by build index (menu, race, third scene,
+/// menu). It works only while the settings turn the developer's keys on (the command line's --dev does for a run).
+/// </summary>
 public sealed class SceneCycleKey : Behaviour
 {
     public const Key CycleKey = Key.F2;
@@ -11,6 +14,6 @@ public sealed class SceneCycleKey : Behaviour
 
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(CycleKey)) cycler?.pressNextLevel();
+        if (Input.GetKeyDown(CycleKey) && Engine.TryService<IGameSettings>()?.Current.DeveloperKeys == true) cycler?.pressNextLevel();
     }
 }

@@ -15,19 +15,34 @@ public sealed record GameFolders(string Config, string Data, string State)
 
     public static GameFolders OneFolder(string folder) => new(folder, folder, folder);
 
-    public static GameFolders FromEnvironment() => FromEnvironment(Environment.GetEnvironmentVariable,
-        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    /// <summary>
+    /// The folders the desktop's variables name, or null with the reason in <paramref name="problem"/> when one of them
+    /// needs the home folder and there is none: HOME names a folder that does not exist, or HOME is unset and the
+    /// account has no home either. The game then makes no folders anywhere (a relative path would land in whatever
+    /// folder the game was started from).
+    /// </summary>
+    public static GameFolders? FromEnvironment(out string problem) => FromEnvironment(Environment.GetEnvironmentVariable,
+        Environment.GetEnvironmentVariable("HOME") is { Length: > 0 } home
+            ? home
+            : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify),
+        Directory.Exists, out problem);
 
     /// <summary>$XDG_CONFIG_HOME, $XDG_DATA_HOME and $XDG_STATE_HOME, each with its usual place under the home folder when unset or not absolute.</summary>
-    internal static GameFolders FromEnvironment(Func<string, string?> variable, string home)
+    internal static GameFolders? FromEnvironment(Func<string, string?> variable, string? home, Func<string, bool> exists, out string problem)
     {
+        var missing = false;
         string Base(string name, params string[] fallback)
         {
             var value = variable(name);
-            var root = !string.IsNullOrEmpty(value) && Path.IsPathFullyQualified(value) ? value : Path.Combine([home, .. fallback]);
-            return Path.Combine(root, FolderName);
+            if (!string.IsNullOrEmpty(value) && Path.IsPathFullyQualified(value)) return Path.Combine(value, FolderName);
+            if (string.IsNullOrEmpty(home) || !Path.IsPathFullyQualified(home) || !exists(home)) missing = true;
+            return Path.Combine([home ?? "", .. fallback, FolderName]);
         }
-        return new GameFolders(Base("XDG_CONFIG_HOME", ".config"), Base("XDG_DATA_HOME", ".local", "share"), Base("XDG_STATE_HOME", ".local", "state"));
+        var folders = new GameFolders(Base("XDG_CONFIG_HOME", ".config"), Base("XDG_DATA_HOME", ".local", "share"), Base("XDG_STATE_HOME", ".local", "state"));
+        problem = !missing ? ""
+            : string.IsNullOrEmpty(home) ? "there is no home folder (HOME is not set) to keep the save in; give --save-dir DIR"
+            : $"the home folder {home} does not exist, so there is nowhere to keep the save; give --save-dir DIR or set HOME";
+        return missing ? null : folders;
     }
 
     public void Create()
