@@ -5,8 +5,8 @@ namespace Roadburst.Game.Scenery;
 /// <summary>
 /// The screenshot key (F9 unless the player binds another) writes a picture of the screen as "screenshot" N ".png" into the screenshots folder, taking the first number
 /// after the last one tried whose file does not exist yet: earlier pictures, from this run or an earlier one, are
-/// never overwritten. One picture per press, however long the key is held. A short note at the top of the screen
-/// says which file it was ("Saved screenshot3.png") or that none could be written; it counts real time, so it also
+/// never overwritten. One picture per press, however long the key is held. A short note low in the middle of the
+/// screen (clear of the driving screens' clock, title and hints) says which file it was ("Saved screenshot3.png") or that none could be written; it counts real time, so it also
 /// fades in a pause.
 /// </summary>
 public sealed class TakeScreenshot : Behaviour
@@ -14,7 +14,8 @@ public sealed class TakeScreenshot : Behaviour
     /// <summary>How long the note stays, in real seconds.</summary>
     public const double ToastSeconds = 2.0;
 
-    private const float ToastTop = 14f;
+    /// <summary>Reference pixels from the bottom edge, above the strip that names the keys.</summary>
+    private const float ToastBottom = 34f;
     private const float ToastFontSize = 18f;
     private const float ToastPadding = 6f;
 
@@ -71,7 +72,7 @@ public sealed class TakeScreenshot : Behaviour
         var pad = ToastPadding * scale;
         var width = extent.X + 2f * pad;
         var x = (gui.ScreenWidth - width) * 0.5f;
-        var y = ToastTop * scale;
+        var y = gui.ScreenHeight - ToastBottom * scale - extent.Y - 2f * pad;
         // The last half second fades out.
         var alpha = (float)Math.Clamp(left / 0.5, 0, 1);
         gui.RoundedBox(x, y, width, extent.Y + 2f * pad, new Color(0f, 0f, 0f, 0.6f * alpha), 0.4f);
