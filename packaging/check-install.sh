@@ -98,10 +98,10 @@ else fail "without a home folder the game exited $code with: $(cat "$work/nohome
   { diff <(echo "$before") <(snapshot "$prefix") >&2 || true; fail "the uninstall did not leave the prefix as it was"; }
 
 # A prefix that does not exist yet is gone again after the uninstall; installing twice replaces the first.
-fresh="$work/fresh/prefix"
+fresh="$work/fresh/er/prefix"
 "$release/install.sh" --prefix "$fresh" >/dev/null && "$release/install.sh" --prefix "$fresh" >/dev/null || fail "installing twice failed"
 "$fresh/lib/roadburst/uninstall.sh" >/dev/null || fail "uninstall.sh of the fresh prefix exited $?"
-[ ! -e "$fresh" ] && pass "a prefix made by the install is gone after the uninstall" || fail "left behind: $(find "$fresh")"
+[ ! -e "$work/fresh" ] && pass "a prefix made by the install (and the folders above it) is gone after the uninstall" || fail "left behind: $(find "$work/fresh")"
 
 if [ "$failures" -gt 0 ]; then echo "$failures checks failed" >&2; exit 1; fi
 echo "all checks passed"

@@ -25,6 +25,8 @@ main() {
   done
   [ -n "$prefix" ] || fail "no home folder to install into: give --prefix DIR"
   case $prefix in /*) ;; *) prefix="$(pwd)/$prefix" ;; esac
+  # The desktop entry names the game by its path: keep to characters it can carry as they are.
+  case $prefix in *[\"\`\$\\%\|\&]* | *$'\n'*) fail "the prefix '$prefix' holds a character the desktop entry cannot carry (\" \` \$ \\ % | & or a line break)" ;; esac
   if [ -z "$from" ]; then
     if [ -x "$here/roadburst" ]; then from=$here; else from="$here/../publish/linux-x64"; fi
   fi
@@ -59,7 +61,9 @@ main() {
   # The menu starts the game by its full path: a desktop session's PATH often lacks ~/.local/bin.
   local entry
   entry=$(mktemp)
-  sed -e "s|^Exec=roadburst\$|Exec=$prefix/bin/roadburst|" -e "s|^TryExec=.*||" "$here/roadburst.desktop" >"$entry"
+  local exec_path="$prefix/bin/roadburst"
+  case $exec_path in *" "*) exec_path="\"$exec_path\"" ;; esac
+  sed -e "s|^Exec=roadburst\$|Exec=$exec_path|" "$here/roadburst.desktop" >"$entry"
   put "$entry" share/applications/roadburst.desktop 644
   rm -f "$entry"
   local size
@@ -93,7 +97,18 @@ folder() {
     made=("$at" "${made[@]}")
     at=$(dirname "$at")
   done
-  [ -d "$prefix" ] || { mkdir -p "$prefix"; echo "d ." >>"$manifest"; }
+  if [ ! -d "$prefix" ]; then
+    # The prefix and any folder above it that is missing too, each noted by its full path.
+    local above=() up=$prefix
+    while [ ! -d "$up" ]; do
+      above=("$up" "${above[@]}")
+      up=$(dirname "$up")
+    done
+    for up in "${above[@]}"; do
+      mkdir "$up"
+      if [ "$up" = "$prefix" ]; then echo "d ." >>"$manifest"; else echo "a $up" >>"$manifest"; fi
+    done
+  fi
   local d
   for d in "${made[@]}"; do
     mkdir "$prefix/$d"

@@ -21,9 +21,10 @@ main() {
   # Folders innermost first; one that holds anything else stays.
   for ((i = ${#entries[@]} - 1; i >= 0; i--)); do
     read -r kind path <<<"${entries[i]}"
-    if [ "$kind" = d ]; then
-      if [ "$path" = . ]; then rmdir "$prefix" 2>/dev/null || true; else rmdir "$prefix/$path" 2>/dev/null || true; fi
-    fi
+    case $kind in
+      d) if [ "$path" = . ]; then rmdir "$prefix" 2>/dev/null || true; else rmdir "$prefix/$path" 2>/dev/null || true; fi ;;
+      a) rmdir "$path" 2>/dev/null || true ;;   # a folder above the prefix, by its full path
+    esac
   done
   [ "$quiet" ] || echo "roadburst: taken out of $prefix (your save and settings are kept)"
 }
