@@ -16,7 +16,7 @@ public sealed class InstallTests
     public InstallTests(VirtualDisplay display) => this.display = display;
 
     [Fact]
-    public void The_install_script_places_everything_the_installed_game_runs_without_a_home_and_the_uninstall_leaves_the_prefix_as_it_was()
+    public async Task The_install_script_places_everything_the_installed_game_runs_without_a_home_and_the_uninstall_leaves_the_prefix_as_it_was()
     {
         var repository = new DirectoryInfo(AppContext.BaseDirectory);
         while (repository != null && !File.Exists(Path.Combine(repository.FullName, "Roadburst.slnx"))) repository = repository.Parent;
@@ -31,13 +31,19 @@ public sealed class InstallTests
         using var check = Process.Start(start)!;
         var output = check.StandardOutput.ReadToEndAsync();
         var errors = check.StandardError.ReadToEndAsync();
-        if (!check.WaitForExit(TimeSpan.FromMinutes(8)))
+        using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(8));
+        try
+        {
+            await check.WaitForExitAsync(limit.Token);
+        }
+        catch (OperationCanceledException)
         {
             check.Kill(entireProcessTree: true);
-            Assert.Fail($"check-install.sh ran longer than 8 minutes:\n{output.Result}");
+            Assert.Fail($"check-install.sh ran longer than 8 minutes:\n{await output}");
         }
-        Assert.True(check.ExitCode == 0, $"{output.Result}\n{errors.Result}");
-        Assert.Contains("all checks passed", output.Result);
-        Assert.Contains("ok: opens its window", output.Result);
+        var printed = await output;
+        Assert.True(check.ExitCode == 0, $"{printed}\n{await errors}");
+        Assert.Contains("all checks passed", printed);
+        Assert.Contains("ok: opens its window", printed);
     }
 }
