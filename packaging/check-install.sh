@@ -68,7 +68,14 @@ for option in $options; do
   done
   grep -q -F -- "${option//-/\\-}" "$prefix/share/man/man6/roadburst.6" || fail "$option is missing from the man page"
 done
-[ "$failures" = "$listed" ] && pass "every option of --help is in the completions and the man page"
+scenes=$("$prefix/bin/roadburst" --help | tr -s ' \n' ' ' | sed -n 's/.*first scene, in any case: \([A-Za-z, ]*\) (default.*/\1/p' | tr -d ',')
+[ -n "$scenes" ] || fail "--help lists no scene names"
+for scene in $scenes; do
+  for f in share/bash-completion/completions/roadburst share/fish/vendor_completions.d/roadburst.fish share/zsh/site-functions/_roadburst share/man/man6/roadburst.6; do
+    grep -q -w -- "$scene" "$prefix/$f" || fail "the scene $scene is missing from $f"
+  done
+done
+[ "$failures" = "$listed" ] && pass "every option and scene of --help ($(wc -w <<<"$scenes") scenes) is in the completions and the man page"
 
 # The installed game: nothing unpacked into the home folder, HOME unset works with --save-dir.
 home="$work/home"
