@@ -5,6 +5,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Numerics;
 using Roadburst.Engine.Core;
+using Roadburst.Game.Content;
 using Roadburst.Game.Shared;
 using Roadburst.Platform;
 
@@ -32,7 +33,14 @@ public static class CommandLine
     public static Outcome Parse(string[] args, TextWriter output, TextWriter error)
     {
         var headless = new Option<bool>("--headless") { Description = "no window and no audio device: run the game loop only" };
-        var scene = new Option<string>("--scene") { Description = "first scene: Menu (default) or GamePlay (entered as the loading screen would)", HelpName = "NAME", DefaultValueFactory = _ => "Menu" };
+        var scene = new Option<string>("--scene")
+        {
+            Description = $"first scene, in any case: {string.Join(", ", GameScenes.Names)} (default {GameScenes.Names[0]}), entered as the loading screen enters it",
+            HelpName = "NAME",
+            DefaultValueFactory = _ => GameScenes.Names[0],
+            CustomParser = SceneName,
+        };
+        scene.CompletionSources.Add(GameScenes.Names.ToArray());
         var level = Whole<int>("--level", "preset the stored \"level\" before the first scene (0 free drive, 1 time lap, 2+ tournament)");
         var car = Whole<int>("--car", $"preset the stored \"carIndex\" before the first scene (0 to {CarRange.Max})");
         var autoplay = new Option<bool>("--autoplay") { Description = "a built-in driver presses the screen buttons and drives" };
@@ -65,14 +73,26 @@ public static class CommandLine
                 r.AddError($"--crash-test takes {string.Join(" or ", CrashTest.Places)}, not '{where}'");
         });
         var fps = Whole<int>("--fps", $"frames a second the window is held to, 0 to {MaxFps}, over the settings' cap (0: uncapped, for measurement)");
+        var dev = new Option<bool>("--dev") { Description = "the developer's keys for this run: F2 goes on to the next scene (menu, race, kart, menu)" };
 
         var root = new RootCommand("Roadburst: an arcade driving game on an endless road.\n" + WhereTheLogIs())
         {
             headless, scene, level, car, autoplay, seconds, frames, fixedDt, seed, saveDir, screenshot, stats,
-            width, height, fullscreen, noAudio, noAds, verbose, fuzz, record, replay, replaySpeed, fps, crashTest,
+            width, height, fullscreen, noAudio, noAds, verbose, fuzz, record, replay, replaySpeed, fps, crashTest, dev,
         };
 
         var version = root.Options.OfType<VersionOption>().Single();
+        var help = root.Options.OfType<HelpOption>().Single();
+        help.Description = "show this help and exit";
+        version.Description = "print the game's version and exit";
+        var helpText = new HelpGroups(root,
+        [
+            ("Play", [scene, level, car, noAudio, noAds, help, version]),
+            ("Display", [width, height, fullscreen, fps]),
+            ("Files", [saveDir, screenshot, record, replay, replaySpeed]),
+            ("For developers", [dev, headless, autoplay, fuzz, seconds, frames, fixedDt, seed, stats, verbose]),
+        ]);
+
 
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -88,14 +108,14 @@ public static class CommandLine
         }
         if (result.Action is HelpAction)
         {
-            result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            helpText.Write(output);
             return new Outcome(null, 0);
         }
 
         var options = new RunOptions
         {
             Headless = result.GetValue(headless),
-            Scene = result.GetValue(scene) ?? "Menu",
+            Scene = result.GetValue(scene) ?? GameScenes.Names[0],
             Level = result.GetValue(level),
             Car = result.GetValue(car),
             Autoplay = result.GetValue(autoplay),
@@ -121,6 +141,7 @@ public static class CommandLine
             Given = result.CommandResult.Children.OfType<System.CommandLine.Parsing.OptionResult>().Where(o => !o.Implicit).Select(o => o.Option.Name).ToHashSet(),
             Fps = result.GetValue(fps),
             CrashTest = result.GetValue(crashTest),
+            Dev = result.GetValue(dev),
         };
 
         if (Check(options) is { } problem)
@@ -136,6 +157,17 @@ public static class CommandLine
         $"The log: {GameFolders.FromEnvironment(out _)?.LogFile ?? $"$XDG_STATE_HOME/{GameFolders.FolderName}/{GameFolders.LogFileName}"} " +
         $"(with --save-dir, DIR/{GameFolders.LogFileName}); the {EngineLog.KeptLogs} runs before keep theirs as {GameFolders.LogFileName}.1 to .{EngineLog.KeptLogs}, " +
         $"and a crash leaves {EngineLog.CrashFilePrefix}*.txt beside them.";
+
+    /// <summary>A scene's name in any case, as the game spells it.</summary>
+    private static string? SceneName(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        if (GameScenes.Names.FirstOrDefault(n => string.Equals(n, text, StringComparison.OrdinalIgnoreCase)) is { } name) return name;
+        r.AddError(text.Length == 0
+            ? "--scene needs a scene name"
+            : $"--scene: no scene named '{text}' (choose one of {string.Join(", ", GameScenes.Names)})");
+        return null;
+    }
 
     private static (int Min, int Max) CarRange => StoreKeys.Limit(StoreKeys.CarIndex)!.Value;
 
@@ -169,7 +201,7 @@ public static class CommandLine
     }
 
     /// <summary>What a recording fixes for its replay.</summary>
-    private static readonly string[] RecordingDecides = ["--autoplay", "--fuzz", "--seed", "--scene", "--level", "--car", "--fixed-dt", "--no-ads", "--width", "--height", "--fullscreen"];
+    private static readonly string[] RecordingDecides = ["--autoplay", "--fuzz", "--seed", "--scene", "--level", "--car", "--fixed-dt", "--no-ads", "--width", "--height", "--fullscreen", "--dev"];
 
     private static string? Check(RunOptions o)
     {

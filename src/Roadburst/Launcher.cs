@@ -226,7 +226,8 @@ public static class Launcher
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             Settings = settings,
-            KeepSettings = start.SettingsFile == null ? null : start.SettingsFile.Save,
+            // What the command line turned on for this run stays out of the file.
+            KeepSettings = start.SettingsFile is not { } file ? null : s => file.Save(s with { DeveloperKeys = start.Settings.DeveloperKeys }),
         });
         backend.Install(host);
         JitterPhysicsWorld.Install(host);
@@ -251,6 +252,7 @@ public static class Launcher
         WindowWidth = options.WidthGiven || replay ? options.Width : settings.WindowWidth,
         WindowHeight = options.HeightGiven || replay ? options.Height : settings.WindowHeight,
         WindowMode = replay ? WindowMode.Windowed : options.Fullscreen ? WindowMode.Borderless : settings.WindowMode,
+        DeveloperKeys = settings.DeveloperKeys || options.Dev,
     };
 
     private static bool WriteStats(RunRecorder run, string target, TextWriter stdout, TextWriter stderr)
@@ -288,6 +290,7 @@ public static class Launcher
             Audio = !options.NoAudio,
             IconPng = GameIcon.Png(),
             FrameRateCap = options.Fps,
+            GamepadMappingsFile = Path.Combine(AppContext.BaseDirectory, GamepadMappings.FileName),
         };
         return RaylibBackend.TryOpen(window, log, out var backend, out problem) ? backend : null;
     }

@@ -34,4 +34,6 @@ public sealed record RunOptions
     public int? Fps { get; init; }
     /// <summary>Fail on purpose once the first scene is in ("main" or "worker" thread), to check the crash report.</summary>
     public string? CrashTest { get; init; }
+    /// <summary>The developer's keys are on for this run.</summary>
+    public bool Dev { get; init; }
 }

@@ -14,9 +14,7 @@ namespace Roadburst.Engine.Raylib;
 /// </summary>
 internal static unsafe class MouseButtonQueue
 {
-    private const string LibraryName = "raylib";
     private const string SetCallback = "glfwSetMouseButtonCallback";
-    private const string Anchor = "InitWindow";
 
     private static readonly Queue<(int Button, bool Down)> events = new();
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> passOn;
@@ -33,11 +31,8 @@ internal static unsafe class MouseButtonQueue
         events.Clear();
         try
         {
-            var library = NativeLibrary.Load(LibraryName, typeof(Rl).Assembly, null);
-            var path = LibraryFile();
-            if (path == null || !ElfSymbols.TryFind(path, [SetCallback, Anchor], out var offsets)) return;
-            var set = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, IntPtr>)
-                (NativeLibrary.GetExport(library, Anchor) - (nint)offsets[Anchor] + (nint)offsets[SetCallback]);
+            if (!RaylibLibrary.TryFind([SetCallback], out var found)) return;
+            var set = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, IntPtr>)found[SetCallback];
             var window = (IntPtr)Rl.GetWindowHandle();
             if (window == IntPtr.Zero) return;
             passOn = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)set(window, &OnButton);
@@ -71,16 +66,5 @@ internal static unsafe class MouseButtonQueue
     {
         if (button is >= 0 and < 3 && events.Count < 256) events.Enqueue((button, action != 0));
         if (passOn != null) passOn(window, button, action, mods);
-    }
-
-    private static string? LibraryFile()
-    {
-        foreach (var candidate in new[]
-                 {
-                     Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so"),
-                     Path.Combine(AppContext.BaseDirectory, "libraylib.so"),
-                 })
-            if (File.Exists(candidate)) return candidate;
-        return null;
     }
 }

@@ -17,7 +17,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly WindowOptions options;
     private readonly ILog log;
     private readonly X11Display display;
-    private readonly RaylibInput input = new();
+    private readonly RaylibInput input;
     private readonly FramePacer pacer = new();
     private EngineHost? host;
     private LitShader? shader;
@@ -30,6 +30,7 @@ public sealed class RaylibBackend : IPlatformBackend
         this.options = options;
         this.log = log;
         this.shader = shader;
+        input = new RaylibInput(new Gamepads(log));
         Capture = new RaylibCapture(() => presenter);
         if (OperatingSystem.IsLinux()) X11Errors.Install(ConnectionLost);
     }
@@ -77,6 +78,7 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         Rl.SetExitKey(KeyboardKey.Null);
         MouseButtonQueue.Install(log);
+        Gamepads.Apply(GamepadMappings.Load(options.GamepadMappingsFile, Environment.GetEnvironmentVariable(GamepadMappings.Variable), log), log);
         Rl.SetTargetFPS(0);   // the frame pacer waits between frames instead
         Rl.SetWindowMinSize(320, 180);
         if (options.IconPng != null) SetIcon(options.IconPng, log);

@@ -8,14 +8,14 @@ namespace Roadburst.Engine.Raylib;
 /// <summary>
 /// The window's devices: keyboard (the key queue is drained too, so a tap shorter than a frame still counts as
 /// pressed), mouse (the held left button is touch 0, as a finger would be), real touches where the platform has them,
-/// the wheel (the desktop's pinch), and the first gamepad plugged in (left stick, triggers, buttons). The devices are
+/// the wheel (the desktop's pinch), and the first gamepad plugged in (left stick, triggers, buttons; see
+/// <see cref="Gamepads"/> for which device that is). The devices are
 /// read in one place, right after every poll of the window, also between frames (<see cref="Sample"/>); what went down
 /// or up since the last frame is kept for it, so a press and release that both fall before the next frame still click,
 /// and the frame takes it all without reading the devices again.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
-    private const int PadSlots = 4;
     private const float TriggerDeadZone = 0.05f;
 
     private static readonly (PadButton Button, GamepadButton Raylib)[] PadButtons =
@@ -37,6 +37,9 @@ internal sealed class RaylibInput : IInputSource
     private readonly List<(int Button, bool Down)> buttonEvents = new();
     /// <summary>A poll has been read: before the first one, the first frame reads what the window opened with.</summary>
     private bool sampled;
+    private readonly Gamepads pads;
+
+    public RaylibInput(Gamepads pads) => this.pads = pads;
 
     /// <summary>
     /// Reads what the window's last poll brought, the one place the devices are read: call once, and only once,
@@ -74,6 +77,7 @@ internal sealed class RaylibInput : IInputSource
         frame.LeftStick = pending.LeftStick;
         frame.LeftTrigger = pending.LeftTrigger;
         frame.RightTrigger = pending.RightTrigger;
+        frame.PadConnected = pending.PadConnected;
         frame.PadHeld.UnionWith(pending.PadHeld);
         frame.PadPressed.UnionWith(pending.PadPressed);
 
@@ -169,9 +173,9 @@ internal sealed class RaylibInput : IInputSource
         pending.PadHeld.Clear();
         pending.LeftStick = default;
         pending.LeftTrigger = pending.RightTrigger = 0f;
-        var pad = 0;
-        while (pad < PadSlots && !Rl.IsGamepadAvailable(pad)) pad++;
-        if (pad == PadSlots) return;
+        var pad = pads.Poll();
+        pending.PadConnected = pad >= 0;
+        if (pad < 0) return;
         // The stick's y grows downwards; the game's grows upwards. Triggers rest at −1 and read 1 fully pressed.
         pending.LeftStick = new Vector2(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
         pending.LeftTrigger = Trigger(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger));

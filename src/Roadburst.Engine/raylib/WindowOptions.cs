@@ -1,3 +1,5 @@
+using Roadburst.Engine.Core;
+
 namespace Roadburst.Engine.Raylib;
 
 /// <summary>What window to open: size, sound, multisampling, vsync, and the renderer's savings. The window mode comes from the settings.</summary>
@@ -20,4 +22,6 @@ public sealed record WindowOptions
     /// <summary>Frames a second the window is held to whatever the game asks (0: as fast as it can draw); null follows the game.</summary>
     public int? FrameRateCap { get; init; }
     public RenderOptions Render { get; init; } = new();
+    /// <summary>A gamepad mappings file to give the window library (see <see cref="GamepadMappings"/>); null for none.</summary>
+    public string? GamepadMappingsFile { get; init; }
 }

@@ -6,6 +6,7 @@ namespace Roadburst.Game.Cameras;
 /// <summary>
 /// A short shake of the camera after a crash: each frame after the chase camera has placed it, it is knocked a random
 /// few centimetres off, less and less until the shake has run out. It runs on the game's time, so it holds in a pause.
+/// The player's camera-shake setting scales every kick: off leaves the camera still, low keeps a third of it.
 /// </summary>
 public sealed class CameraShake : Behaviour
 {
@@ -17,10 +18,19 @@ public sealed class CameraShake : Behaviour
 
     private Vector3 applied;
 
+    /// <summary>The share of a kick that the low setting keeps.</summary>
+    public const float LowShare = 0.35f;
+
     /// <summary>Starts a shake of <paramref name="amount"/> (0 to 1); a harder one takes over a weaker one.</summary>
     public void Kick(float amount)
     {
-        if (float.IsFinite(amount)) strength = Math.Max(strength, Math.Clamp(amount, 0f, 1f));
+        var share = (Engine.TryService<IGameSettings>()?.Current.CameraShake ?? ShakeLevel.Full) switch
+        {
+            ShakeLevel.Off => 0f,
+            ShakeLevel.Low => LowShare,
+            _ => 1f,
+        };
+        if (float.IsFinite(amount)) strength = Math.Max(strength, Math.Clamp(amount, 0f, 1f) * share);
     }
 
     protected override void OnLateUpdate()

@@ -10,8 +10,8 @@ namespace Roadburst.Game.Screens;
 /// <summary>
 /// Desktop conventions on top of the screen commands: Esc or gamepad Start closes an open dialog first (and only that),
 /// pauses a run and resumes it from the pause panel, leaves the garage and the tournament ladder; a run also pauses
-/// when the window loses focus, if the player's settings say so. While the options screen is up, its own keys count
-/// instead.
+/// when the window loses focus, if the player's settings say so, and when the gamepad it was read from is pulled out
+/// (a pad whose batteries die mid-race). While the options screen is up, its own keys count instead.
 /// </summary>
 public sealed class DesktopPause : Behaviour
 {
@@ -19,12 +19,16 @@ public sealed class DesktopPause : Behaviour
 
     private static readonly ImmutableArray<string> RunDisplays = [ PanelNames.GamePlay, PanelNames.TimeLap, PanelNames.Racing ];
 
+    private bool padWasConnected;
+
     protected override void OnUpdate()
     {
+        var padLost = padWasConnected && !Input.PadConnected;
+        padWasConnected = Input.PadConnected;
         if (controller == null || Engine.Find(PanelNames.Options) != null) return;
         var pressed = Input.GetActionDown(GameAction.Pause);
-        // Most frames neither a key nor a focus change asks anything: no panel lookups then.
-        if (!pressed && Application.IsFocused) return;
+        // Most frames neither a key nor a focus change nor a pad asks anything: no panel lookups then.
+        if (!pressed && !padLost && Application.IsFocused) return;
         var runShowing = RunShowing();
 
         if (pressed && CloseDialog()) return;
@@ -35,6 +39,11 @@ public sealed class DesktopPause : Behaviour
         else if (!Application.IsFocused && runShowing && !Engine.Race().gamePause
                  && Engine.Service<IGameSettings>().Current.PauseOnFocusLoss)
             controller.BtnControllor("Pause");
+        else if (padLost && runShowing && !Engine.Race().gamePause)
+        {
+            Log.Info("the gamepad went away: the run is paused");
+            controller.BtnControllor("Pause");
+        }
     }
 
     /// <summary>Closes the dialog on top, if one is open, the way its own close button would.</summary>

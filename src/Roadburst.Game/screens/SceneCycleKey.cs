@@ -3,8 +3,9 @@ using Roadburst.Platform;
 namespace Roadburst.Game.Screens;
 
 /// <summary>
-/// The desktop's key for the scene cycler: F2 goes on to the next scene by build index (menu, race, third scene, menu),
-/// except while a screen waits for a key (the options screen's binder, which then says F2 cannot be bound).
+/// The developer's key for the scene cycler: F2 goes on to the next scene by build index (menu, race, third scene,
+/// menu). It works only while the settings turn the developer's keys on (the command line's --dev does for a run), and
+/// not while a screen waits for a key (the options screen's binder, which then says F2 cannot be bound).
 /// </summary>
 public sealed class SceneCycleKey : Behaviour
 {
@@ -14,6 +15,8 @@ public sealed class SceneCycleKey : Behaviour
 
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(CycleKey) && Engine.TryService<IUiRoot>() is not { HoldsKeys: true }) cycler?.pressNextLevel();
+        if (Input.GetKeyDown(CycleKey) && Engine.TryService<IGameSettings>()?.Current.DeveloperKeys == true
+            && Engine.TryService<IUiRoot>() is not { HoldsKeys: true })
+            cycler?.pressNextLevel();
     }
 }

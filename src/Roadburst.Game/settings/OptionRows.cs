@@ -48,6 +48,8 @@ public static class OptionRows
             (s, d) => s with { Camera = Cycle(Enum.GetValues<CameraKind>(), s.Camera, d) }),
         new("difficulty", "DIFFICULTY", s => s.Difficulty.ToString().ToUpperInvariant(),
             (s, d) => s with { Difficulty = Cycle(Enum.GetValues<Difficulty>(), s.Difficulty, d) }),
+        new("cameraShake", "CAMERA SHAKE", s => s.CameraShake.ToString().ToUpperInvariant(),
+            (s, d) => s with { CameraShake = Cycle(Enum.GetValues<ShakeLevel>(), s.CameraShake, d) }),
         new("pauseOnFocusLoss", "PAUSE ON FOCUS LOSS", s => OnOff(s.PauseOnFocusLoss), (s, _) => s with { PauseOnFocusLoss = !s.PauseOnFocusLoss }),
         new("showAds", "ADVERTISEMENTS", s => OnOff(s.ShowAds), (s, _) => s with { ShowAds = !s.ShowAds }),
         new("lapGhost", "LAP GHOST", s => OnOff(s.LapGhost), (s, _) => s with { LapGhost = !s.LapGhost }),

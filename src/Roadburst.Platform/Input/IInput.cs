@@ -28,6 +28,8 @@ public interface IInput
     /// <summary>Wheel notches this frame; the desktop stand-in for a two-finger pinch.</summary>
     float MouseWheel { get; }
 
+    /// <summary>A gamepad is plugged in and read; it goes false in the frame after the pad is pulled out.</summary>
+    bool PadConnected { get; }
     bool GetPadButton(PadButton button);
     bool GetPadButtonDown(PadButton button);
 

@@ -21,6 +21,8 @@ public sealed class InputFrame
     public HashSet<PadButton> PadPressed { get; } = new();
     public Vector3 Acceleration { get; set; }
     public bool Focused { get; set; } = true;
+    /// <summary>A gamepad is plugged in and read: the one whose buttons, stick and triggers fill this frame.</summary>
+    public bool PadConnected { get; set; }
 
     public void Clear()
     {
@@ -37,5 +39,6 @@ public sealed class InputFrame
         PadPressed.Clear();
         Acceleration = Vector3.Zero;
         Focused = true;
+        PadConnected = false;
     }
 }

@@ -37,6 +37,8 @@ public sealed record Settings
     public CameraKind Camera { get; init; }
     /// <summary>The tournament rivals' pace and the traffic's density.</summary>
     public Difficulty Difficulty { get; init; } = Difficulty.Normal;
+    /// <summary>How hard a crash shakes the camera.</summary>
+    public ShakeLevel CameraShake { get; init; } = ShakeLevel.Full;
     /// <summary>Freeze the run while the window has lost the keyboard focus.</summary>
     public bool PauseOnFocusLoss { get; init; } = true;
     /// <summary>Keep the on-screen pedals and steering shown; otherwise they show only while touch or the mouse drives.</summary>
@@ -51,6 +53,9 @@ public sealed record Settings
 
     // Controls
     public ControlBindings Controls { get; init; } = new();
+
+    /// <summary>The developer's keys (F2: the next scene); the command line's --dev turns them on for one run.</summary>
+    public bool DeveloperKeys { get; init; }
 
     /// <summary>The developer's store page, opened by the menu's "Rate" button.</summary>
     public string RateUrl { get; init; } = "https://example.com/roadburst/developer";
@@ -71,6 +76,7 @@ public sealed record Settings
         EffectsVolume = Fraction(EffectsVolume, 0f, 1f, 1f),
         Camera = Enum.IsDefined(Camera) ? Camera : CameraKind.Chase,
         Difficulty = Enum.IsDefined(Difficulty) ? Difficulty : Difficulty.Normal,
+        CameraShake = Enum.IsDefined(CameraShake) ? CameraShake : ShakeLevel.Full,
         UiScale = Fraction(UiScale, MinUiScale, MaxUiScale, 1f),
         Controls = ReservedKeys.Unbound(Controls?.InRange() ?? new ControlBindings()),
     };

@@ -34,8 +34,8 @@ public sealed class RecordingTests : IDisposable
         Add(0.0001f, f => f.KeysHeld.Add(Key.Up));
         Add(1f, f => { f.MousePosition = new Vector2(640.5f, 360.25f); f.MouseHeld[0] = f.MousePressed[0] = true; f.Touches.Add(new Touch(0, new Vector2(640.5f, 360.25f), Vector2.Zero, TouchPhase.Began)); });
         Add(0.25f, f => { f.MousePosition = new Vector2(641, 362); f.MouseReleased[0] = true; f.MouseWheel = -2.5f; });
-        Add(0.25f, f => { f.LeftStick = new Vector2(-0.7f, 0.2f); f.LeftTrigger = 0.1f; f.RightTrigger = 1f; f.PadHeld.Add(PadButton.FaceDown); f.PadPressed.Add(PadButton.Start); });
-        Add(0.25f, f => { f.Acceleration = new Vector3(0.1f, -1f, float.PositiveInfinity); f.Focused = false; });
+        Add(0.25f, f => { f.LeftStick = new Vector2(-0.7f, 0.2f); f.LeftTrigger = 0.1f; f.RightTrigger = 1f; f.PadHeld.Add(PadButton.FaceDown); f.PadPressed.Add(PadButton.Start); f.PadConnected = true; });
+        Add(0.25f, f => { f.Acceleration = new Vector3(0.1f, -1f, float.PositiveInfinity); f.Focused = false; f.PadConnected = true; });
         Add(0.25f, f => { f.Focused = false; f.Touches.Add(new Touch(3, new Vector2(10, 20), new Vector2(1, -1), TouchPhase.Moved)); f.Touches.Add(new Touch(7, new Vector2(30, 40), Vector2.Zero, TouchPhase.Ended)); });
         Add(1f / 60, _ => { });
         return frames;
@@ -211,7 +211,7 @@ public sealed class RecordingTests : IDisposable
         $"{Bits(f.MousePosition.X)},{Bits(f.MousePosition.Y)}", string.Join("", f.MouseHeld.Concat(f.MousePressed).Concat(f.MouseReleased).Select(b => b ? '1' : '0')),
         Bits(f.MouseWheel), $"{Bits(f.LeftStick.X)},{Bits(f.LeftStick.Y)}", $"{Bits(f.LeftTrigger)},{Bits(f.RightTrigger)}",
         string.Join(",", f.PadHeld.Order()), string.Join(",", f.PadPressed.Order()),
-        $"{Bits(f.Acceleration.X)},{Bits(f.Acceleration.Y)},{Bits(f.Acceleration.Z)}", f.Focused.ToString());
+        $"{Bits(f.Acceleration.X)},{Bits(f.Acceleration.Y)},{Bits(f.Acceleration.Z)}", f.Focused.ToString(), f.PadConnected.ToString());
 
     private static string Bits(float v) => BitConverter.SingleToInt32Bits(v).ToString("x8");
 }

@@ -12,7 +12,24 @@ public sealed class GameFoldersTests
     public void The_folders_follow_the_base_directory_convention(string? config, string? data, string? state, string c, string d, string s)
     {
         var variables = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = config, ["XDG_DATA_HOME"] = data, ["XDG_STATE_HOME"] = state };
-        Assert.Equal(new GameFolders(c, d, s), GameFolders.FromEnvironment(n => variables.GetValueOrDefault(n), "/home/pat"));
+        Assert.Equal(new GameFolders(c, d, s), GameFolders.FromEnvironment(n => variables.GetValueOrDefault(n), "/home/pat", _ => true, out _));
+    }
+
+    [Theory]
+    [InlineData("/home/gone", false, "the home folder /home/gone does not exist")]
+    [InlineData("", true, "HOME is not set")]
+    [InlineData(null, true, "HOME is not set")]
+    [InlineData("relative", true, "the home folder relative does not exist")]
+    public void Without_a_home_folder_there_are_no_folders_unless_every_variable_names_one(string? home, bool exists, string why)
+    {
+        var none = new Dictionary<string, string?>();
+        Assert.Null(GameFolders.FromEnvironment(n => none.GetValueOrDefault(n), home, _ => exists, out var problem));
+        Assert.Contains(why, problem);
+        Assert.Contains("--save-dir", problem);
+
+        var all = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = "/c", ["XDG_DATA_HOME"] = "/d", ["XDG_STATE_HOME"] = "/s" };
+        Assert.Equal(new GameFolders("/c/roadburst", "/d/roadburst", "/s/roadburst"),
+            GameFolders.FromEnvironment(n => all.GetValueOrDefault(n), home, _ => exists, out _));
     }
 
     [Theory]

@@ -29,7 +29,8 @@ public class CommandLineTests : IDisposable
     [InlineData("--bogus", "--bogus")]
     [InlineData("--frames", "--seconds", "5", "--frames", "10")]
     [InlineData("--screenshot", "--headless", "--screenshot", "x.png")]
-    [InlineData("Nowhere", "--headless", "--scene", "Nowhere")]
+    [InlineData("no scene named 'Nowhere' (choose one of Menu, GamePlay, Kart, TestTrack, Character, Demo)", "--headless", "--scene", "Nowhere")]
+    [InlineData("--dev", "--headless", "--replay", "run.rbrec", "--dev")]
     [InlineData("--seed", "--headless", "--replay", "run.rbrec", "--seed", "3")]
     [InlineData("--autoplay", "--headless", "--replay", "run.rbrec", "--autoplay")]
     [InlineData("--record", "--headless", "--record", "a.rbrec", "--replay", "b.rbrec")]
@@ -50,12 +51,32 @@ public class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void Help_lists_the_options_and_exits_0()
+    public void Help_groups_the_options_for_players_first_names_every_scene_and_exits_0()
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--scene", "--autoplay", "--fixed-dt", "--stats", "--save-dir", "--no-ads" })
-            Assert.Contains(option, output);
+        var groups = new[] { "Play:", "Display:", "Files:", "For developers:" }.Select(g => output.IndexOf("\n" + g + "\n", StringComparison.Ordinal)).ToArray();
+        Assert.All(groups, g => Assert.True(g > 0, output));
+        Assert.Equal(groups.Order(), groups);
+        int Where(string option) => output.IndexOf("  " + option + " ", StringComparison.Ordinal);
+        foreach (var (option, group) in new[] { ("--scene", 0), ("--no-ads", 0), ("--width", 1), ("--fps", 1), ("--save-dir", 2), ("--replay", 2),
+                     ("--dev", 3), ("--fuzz", 3), ("--fixed-dt", 3), ("--record", 2), ("--headless", 3), ("--stats", 3) })
+        {
+            Assert.True(Where(option) > groups[group] && (group == 3 || Where(option) < groups[group + 1]), $"{option} not under group {group}:\n{output}");
+        }
+        foreach (var scene in Roadburst.Game.Content.GameScenes.Names) Assert.Contains(scene, output);
+    }
+
+    [Theory]
+    [InlineData("kart", "Kart")]
+    [InlineData("TESTTRACK", "TestTrack")]
+    [InlineData("gameplay", "GamePlay")]
+    public void Scene_names_are_taken_in_any_case(string given, string scene)
+    {
+        var statsFile = Path.Combine(saveDir, "stats.json");
+        var (code, _, err) = Run("--headless", "--frames", "3", "--scene", given, "--save-dir", saveDir, "--stats", statsFile);
+        Assert.True(code == 0, err);
+        Assert.Equal(scene, (string)JsonNode.Parse(File.ReadAllText(statsFile))!["scene"]!);
     }
 
     [Fact]

@@ -33,10 +33,16 @@ public class ScenePlacementTests
     }
 
     [Fact]
-    public void F2_cycles_menu_race_third_scene_menu_and_a_time_lap_reached_so_runs_its_clock()
+    public void F2_only_with_the_developer_keys_cycles_menu_race_third_scene_menu_and_a_time_lap_reached_so_runs_its_clock()
     {
         game.Store.SetInt(StoreKeys.Level, 1);
         game.Load(SceneNames.Menu);
+        game.Input.Tap(SceneCycleKey.CycleKey);
+        game.Frames(2);
+        Assert.Equal(SceneNames.Menu, game.Host.Scenes.ActiveSceneName);
+        Assert.Equal(1, game.Host.SceneManager.LoadCount);
+
+        game.Host.Settings.Change(game.Host.Settings.Current with { DeveloperKeys = true });
         var seen = new List<string>();
         for (var i = 0; i < 3; i++)
         {

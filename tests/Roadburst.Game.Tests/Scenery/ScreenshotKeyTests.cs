@@ -60,6 +60,20 @@ public sealed class ScreenshotKeyTests : IDisposable
         Assert.Equal(new[] { "screenshot1.png" }, Directory.GetFiles(Shots).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void A_note_names_the_saved_file_for_two_seconds_of_real_time_even_in_a_pause()
+    {
+        Directory.CreateDirectory(Shots);
+        File.WriteAllText(Path.Combine(Shots, "screenshot1.png"), "kept");
+        run.Host.Time.TimeScale = 0f;
+        Press();
+        Assert.Contains(run.Host.Gui.Labels, l => l.Text == "Saved screenshot2.png");
+        run.Seconds(1.5f);
+        Assert.Contains(run.Host.Gui.Labels, l => l.Text == "Saved screenshot2.png");
+        run.Seconds(0.6f);
+        Assert.DoesNotContain(run.Host.Gui.Labels, l => l.Text.StartsWith("Saved"));
+    }
+
     [Theory]
     [InlineData("../escape.png")]
     [InlineData("sub/shot.png")]

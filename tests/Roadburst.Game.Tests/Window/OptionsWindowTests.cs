@@ -90,6 +90,8 @@ public sealed class OptionsWindowTests : IDisposable
             game.Click("gameTab");
             game.Click("cameraNext");
             Assert.Equal(CameraKind.Follow, game.Host.Settings.Current.Camera);
+            game.Click("cameraShakePrev");
+            Assert.Equal(ShakeLevel.Low, game.Host.Settings.Current.CameraShake);
             game.Click("pauseOnFocusLossNext");
             game.Click("showAdsNext");
             game.Click("uiScalePrev");
@@ -98,7 +100,7 @@ public sealed class OptionsWindowTests : IDisposable
             Assert.Equal(new Settings
             {
                 WindowWidth = 1024, WindowHeight = 576, FrameRateCap = 120, VSync = true, RenderScale = 0.85f, Msaa = true, ShowFps = true,
-                MasterVolume = 0.8f, EngineVolume = 0.9f, EffectsVolume = 0.9f, Camera = CameraKind.Follow, PauseOnFocusLoss = false,
+                MasterVolume = 0.8f, EngineVolume = 0.9f, EffectsVolume = 0.9f, Camera = CameraKind.Follow, CameraShake = ShakeLevel.Low, PauseOnFocusLoss = false,
                 ShowAds = false, UiScale = 0.9f, ColourBlindSafe = true,
             }, game.Host.Settings.Current);
 

@@ -38,6 +38,7 @@ public sealed class InputState : IInput
     public VirtualAxes Virtual { get; } = new();
     public IVirtualAxes VirtualAxes => Virtual;
     public bool Focused => frame.Focused;
+    public bool PadConnected => frame.PadConnected;
 
     private Vector2 lastPointer;
 

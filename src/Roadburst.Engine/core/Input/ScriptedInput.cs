@@ -24,6 +24,7 @@ public sealed class ScriptedInput : IInputSource
     public float RightTrigger { get; set; }
     public Vector3 Acceleration { get; set; }
     public bool Focused { get; set; } = true;
+    public bool PadConnected { get; set; }
 
     public void Hold(Key key)
     {
@@ -74,6 +75,7 @@ public sealed class ScriptedInput : IInputSource
         frame.RightTrigger = RightTrigger;
         frame.Acceleration = Acceleration;
         frame.Focused = Focused;
+        frame.PadConnected = PadConnected;
         frame.MouseWheel = wheel;
         wheel = 0;
 

@@ -25,7 +25,9 @@ internal sealed class InputCodec
         Acceleration = 1 << 10,
         Focus = 1 << 11,
         Touches = 1 << 12,
-        All = (1 << 13) - 1,
+        // Later than the others: recordings made before it never set it, and read as no pad.
+        PadConnected = 1 << 13,
+        All = (1 << 14) - 1,
     }
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
@@ -40,6 +42,7 @@ internal sealed class InputCodec
     private readonly HashSet<PadButton> padHeld = new();
     private Vector3 acceleration;
     private bool focused = true;
+    private bool padConnected;
 
     public void Write(BinaryWriter w, float dt, InputFrame f)
     {
@@ -58,6 +61,7 @@ internal sealed class InputCodec
         if (!Same(f.Acceleration, acceleration)) part |= Part.Acceleration;
         if (f.Focused != focused) part |= Part.Focus;
         if (f.Touches.Count > 0) part |= Part.Touches;
+        if (f.PadConnected != padConnected) part |= Part.PadConnected;
 
         w.Write7BitEncodedInt((int)part);
         if (part.HasFlag(Part.FrameTime)) w.Write(frameTime = dt);
@@ -101,6 +105,7 @@ internal sealed class InputCodec
                 w.Write((byte)t.Phase);
             }
         }
+        if (part.HasFlag(Part.PadConnected)) w.Write(padConnected = f.PadConnected);
     }
 
     /// <summary>Reads one frame into <paramref name="f"/> (cleared first) and returns its frame time.</summary>
@@ -162,6 +167,8 @@ internal sealed class InputCodec
                 f.Touches.Add(new Touch(id, position, delta, (TouchPhase)phase));
             }
         }
+        if (part.HasFlag(Part.PadConnected)) padConnected = r.ReadBoolean();
+        f.PadConnected = padConnected;
         return frameTime;
     }
 

@@ -15,26 +15,31 @@ public sealed record GameFolders(string Config, string Data, string State)
 
     public static GameFolders OneFolder(string folder) => new(folder, folder, folder);
 
-    /// <summary>The folders of the desktop's convention, or null with the reason when no home folder can be found.</summary>
-    public static GameFolders? FromEnvironment(out string problem)
-    {
-        var home = UserHome.Find();
-        problem = home == null
-            ? $"HOME ('{Environment.GetEnvironmentVariable("HOME")}') is not an absolute path and the user's home folder cannot be found; set HOME to it or give --save-dir DIR"
-            : "";
-        return home == null ? null : FromEnvironment(Environment.GetEnvironmentVariable, home);
-    }
+    /// <summary>
+    /// The folders the desktop's variables name, or null with the reason in <paramref name="problem"/> when one of them
+    /// needs the home folder and there is none: HOME names a folder that does not exist, or neither HOME (when it is an
+    /// absolute path) nor the password database gives one. The game then makes no folders anywhere (a relative path
+    /// would land in whatever folder the game was started from).
+    /// </summary>
+    public static GameFolders? FromEnvironment(out string problem) =>
+        FromEnvironment(Environment.GetEnvironmentVariable, UserHome.Find(), Directory.Exists, out problem);
 
     /// <summary>$XDG_CONFIG_HOME, $XDG_DATA_HOME and $XDG_STATE_HOME, each with its usual place under the home folder when unset or not absolute.</summary>
-    internal static GameFolders FromEnvironment(Func<string, string?> variable, string home)
+    internal static GameFolders? FromEnvironment(Func<string, string?> variable, string? home, Func<string, bool> exists, out string problem)
     {
+        var missing = false;
         string Base(string name, params string[] fallback)
         {
             var value = variable(name);
-            var root = !string.IsNullOrEmpty(value) && Path.IsPathFullyQualified(value) ? value : Path.Combine([home, .. fallback]);
-            return Path.Combine(root, FolderName);
+            if (!string.IsNullOrEmpty(value) && Path.IsPathFullyQualified(value)) return Path.Combine(value, FolderName);
+            if (string.IsNullOrEmpty(home) || !Path.IsPathFullyQualified(home) || !exists(home)) missing = true;
+            return Path.Combine([home ?? "", .. fallback, FolderName]);
         }
-        return new GameFolders(Base("XDG_CONFIG_HOME", ".config"), Base("XDG_DATA_HOME", ".local", "share"), Base("XDG_STATE_HOME", ".local", "state"));
+        var folders = new GameFolders(Base("XDG_CONFIG_HOME", ".config"), Base("XDG_DATA_HOME", ".local", "share"), Base("XDG_STATE_HOME", ".local", "state"));
+        problem = !missing ? ""
+            : string.IsNullOrEmpty(home) ? "there is no home folder (HOME is not set, or not an absolute path, and the account has none) to keep the save in; give --save-dir DIR"
+            : $"the home folder {home} does not exist, so there is nowhere to keep the save; give --save-dir DIR or set HOME";
+        return missing ? null : folders;
     }
 
     /// <summary>The folder of the best laps' kept files, inside the data folder.</summary>
