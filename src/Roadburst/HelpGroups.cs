@@ -5,7 +5,8 @@ namespace Roadburst;
 
 /// <summary>
 /// The help text in groups, a player's options first and the developer's last, in place of one long list. Every
-/// option of the command sits in a group (checked when the groups are made), so none drops out of the help unseen.
+/// option of the command but a hidden one sits in a group (checked when the groups are made), so none drops out of the
+/// help unseen.
 /// </summary>
 internal sealed class HelpGroups
 {
@@ -16,7 +17,7 @@ internal sealed class HelpGroups
 
     public HelpGroups(Command command, IReadOnlyList<(string Title, Option[] Options)> groups)
     {
-        var left = command.Options.Except(groups.SelectMany(g => g.Options)).Select(o => o.Name).ToArray();
+        var left = command.Options.Where(o => !o.Hidden).Except(groups.SelectMany(g => g.Options)).Select(o => o.Name).ToArray();
         if (left.Length > 0) throw new InvalidOperationException($"options in no help group: {string.Join(", ", left)}");
         description = command.Description ?? "";
         this.groups = groups;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Game.Shared;
@@ -13,7 +14,7 @@ namespace Roadburst.Game.Race;
 /// </summary>
 public sealed class DrivingHold : Behaviour
 {
-    private static readonly string[] Dialogs = { PanelNames.Options, IAdService.CardObjectName, PanelNames.QuitConfirm };
+    private static readonly ImmutableArray<string> Dialogs = [PanelNames.Options, IAdService.CardObjectName, PanelNames.QuitConfirm];
 
     public vehicleController? player;
     /// <summary>The tournament's stage list.</summary>

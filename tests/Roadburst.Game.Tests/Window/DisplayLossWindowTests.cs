@@ -73,7 +73,8 @@ public sealed class DisplayLossWindowTests : IClassFixture<OwnDisplay>, IDisposa
         var result = await run;
 
         Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}: {result.Errors}");
-        Assert.Contains("roadburst: the window was lost: BadDrawable", result.Errors);
+        // Whichever request of the game's meets the gone window first names the error: a drawing or a window request.
+        Assert.Matches("roadburst: the window was lost: Bad(Drawable|Window)", result.Errors);
         Assert.Contains("the run was ended in order", LogText);
         // Ended in order: the statistics were written, with the coins of the race in the store and in the save.
         using var written = JsonDocument.Parse(File.ReadAllText(stats));
