@@ -61,6 +61,8 @@ public sealed class RaceCountdown : Behaviour
         if (!Running || player?.rbody is not { } body || player.physicsBody is not { } rig) return;
         var v = body.Velocity;
         body.Velocity = new Vector3(0f, v.Y, 0f);
+        // Held here, not against something: the car must not back off by itself at "GO".
+        player.heldTime = 0f;
         var at = rig.Transform.Position;
         if (at.X != line.X || at.Z != line.Z) rig.Transform.Position = new Vector3(line.X, at.Y, line.Z);
     }
