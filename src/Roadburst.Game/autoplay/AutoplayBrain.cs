@@ -19,9 +19,12 @@ public sealed class AutoplayBrain
 
     private static readonly ImmutableArray<string> RunDisplays = [ PanelNames.GamePlay, PanelNames.TimeLap, PanelNames.Racing ];
     private readonly HashSet<Key> heldLastFrame = new();
-    private readonly LaneDriver driver = new();
+    private readonly IRoadDriver driver;
     private readonly TrackDriver trackDriver = new();
     private double lastClick = double.NegativeInfinity;
+
+    /// <param name="driver">Who drives once a run is on: the lane driver unless told.</param>
+    public AutoplayBrain(IRoadDriver? driver = null) => this.driver = driver ?? new LaneDriver();
 
     public bool WasHeld(Key key) => heldLastFrame.Contains(key);
 

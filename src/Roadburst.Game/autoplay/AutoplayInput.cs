@@ -11,12 +11,17 @@ namespace Roadburst.Game.Autoplay;
 public sealed class AutoplayInput : IInputSource
 {
     private readonly IInputSource devices;
-    private readonly AutoplayBrain brain = new();
+    private readonly AutoplayBrain brain;
     private IEngine? engine;
     private bool releasePending;
     private Vector2 pointer;
 
-    public AutoplayInput(IInputSource devices) => this.devices = devices;
+    /// <param name="driver">Who drives in a run: the lane driver unless told (the human-model driver, for one).</param>
+    public AutoplayInput(IInputSource devices, IRoadDriver? driver = null)
+    {
+        this.devices = devices;
+        brain = new AutoplayBrain(driver);
+    }
 
     /// <summary>Starts playing in this engine.</summary>
     public void Attach(IEngine running) => engine = running;

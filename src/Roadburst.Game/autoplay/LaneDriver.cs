@@ -12,14 +12,14 @@ namespace Roadburst.Game.Autoplay;
 /// Drives down the road by the keys: full throttle, and steering towards a lane whose next car ahead is farthest
 /// away, aiming at a point some way down that lane so the car settles into it instead of weaving.
 /// </summary>
-public sealed class LaneDriver
+public sealed class LaneDriver : IRoadDriver
 {
     private const float LookAhead = 160f;
     private const float AimDistance = 22f;
     private const float SteerDeadBand = 2f;
     private const float CarHalfWidth = 1.6f;
     /// <summary>Seconds ahead the driver judges its heading.</summary>
-    private const float SteerLead = 0.45f;
+    private const float SteerLead = 0.15f;
     /// <summary>Seconds of travel ahead the driver aims at, at speed.</summary>
     private const float AimSeconds = 0.3f;
 
@@ -29,8 +29,6 @@ public sealed class LaneDriver
 
     private float targetX = RoadLayout.LaneX[2];
     private float backingOff;
-    /// <summary>The player's car as last found; looked for again once it is gone, off or of another scene.</summary>
-    private vehicleController? car;
     private readonly List<Vector3> obstacles = new();
 
     public IReadOnlyCollection<Key> Keys(IEngine engine)
@@ -49,10 +47,8 @@ public sealed class LaneDriver
         }
         targetX = ChooseLane(engine, position);
         var forward = player.Transform.Forward;
+        // The car settles back along the road by itself once a key is let go: steer by the heading it has.
         var heading = MathF.Atan2(forward.X, forward.Z) * Rotations.Rad2Deg;
-        // The steering eases in and out, so the car goes on turning for a moment after a key is let go: judge the heading
-        // it is about to have (the turn it is in, kept for a short lead), as a driver would.
-        if (PlayerController(engine) is { } car) heading += 2f * car.steering * car.inputX * SteerLead;
         // The faster the car, the farther down the lane it aims: the same lane change at twice the speed wants half the angle.
         var aim = MathF.Max(AimDistance, engine.Race().Player.currentSpeed / 3.6f * AimSeconds);
         var wanted = MathF.Atan2(targetX - position.X, aim) * Rotations.Rad2Deg;
@@ -60,13 +56,6 @@ public sealed class LaneDriver
         if (error > SteerDeadBand) keys.Add(Key.Right);
         else if (error < -SteerDeadBand) keys.Add(Key.Left);
         return keys;
-    }
-
-    /// <summary>The first car controller of the scene; a scene holds one, so the one found stays it while it lasts.</summary>
-    private vehicleController? PlayerController(IEngine engine)
-    {
-        if (car is not { IsActiveAndEnabled: true } || car.Object.IsDestroyed) car = engine.FindComponent<vehicleController>();
-        return car;
     }
 
     /// <summary>A car close ahead, in the way, while this one has all but stopped.</summary>

@@ -26,6 +26,12 @@ public static class GamePlayScene
         if (stretch.Snow) Snowfall.Build(engine, camera);
         RaceTrack.Build(engine, controller, chosen.Transform, stretch);
         GhostCars.Build(engine, controller, chosen);
+        var rescue = controller.Object.AddComponent<RescueKey>();
+        rescue.lanes = RoadLayout.LaneX;
+        rescue.laneWidth = RoadLayout.LaneWidth;
+        rescue.firstNearSideLane = RoadLayout.LaneX.Length / 2;
+        rescue.rideHeight = TrackLayout.StartRootHeight;
+        rescue.trafficTag = RoadLayout.TrafficTag;
     }
 
     /// <summary>

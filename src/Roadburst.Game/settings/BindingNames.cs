@@ -11,6 +11,7 @@ public static class BindingNames
         GameAction.SteerRight => "STEER RIGHT",
         GameAction.Gas => "GAS",
         GameAction.Brake => "BRAKE / REVERSE",
+        GameAction.Rescue => "RESCUE",
         GameAction.Headlights => "HEADLIGHTS",
         GameAction.Pause => "PAUSE",
         GameAction.Screenshot => "SCREENSHOT",

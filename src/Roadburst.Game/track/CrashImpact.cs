@@ -20,6 +20,10 @@ public sealed class CrashImpact : Behaviour
     public const float FullImpact = 30f;
     /// <summary>Faster than anything on the road drives (m/s).</summary>
     public const float MaxTrafficSpeed = 60f;
+    /// <summary>Half the width of the player's widest car (m).</summary>
+    private const float PlayerHalfWidth = 0.9f;
+    /// <summary>How far clear of the corner (m) a glancing car is stepped.</summary>
+    private const float GlanceClearance = 0.1f;
 
     /// <summary>The box the player's car would hit.</summary>
     public BoxCollider? solid;
@@ -29,6 +33,12 @@ public sealed class CrashImpact : Behaviour
     public float bounce = 0.35f;
     /// <summary>The fastest the player's car leaves a crash (m/s, relative to the car it hit).</summary>
     public float maxRebound = 6f;
+    /// <summary>A car overlapping the box's width by less than this (m) only clips its corner.</summary>
+    public float glanceOverlap = 0.8f;
+    /// <summary>Share of the closing speed a glancing car loses.</summary>
+    public float glanceLoss = 0.25f;
+    /// <summary>The sideways speed (m/s) at most with which a glancing car is pushed off.</summary>
+    public float glanceShove = 3f;
     public AudioClip? crashSound;
     public ParticleSystem? sparks;
     public int maxSparks = 60;
@@ -45,7 +55,8 @@ public sealed class CrashImpact : Behaviour
         if (now - lastCrash < RepeatSeconds) return;
 
         // The player's speed as the step began: the sweep may already have taken the part into the box away.
-        var theirs = Engine.FindComponent<vehicleController>() is { } player && player.rbody == car ? player.VelocityAtStepStart : car.Velocity;
+        var player = Engine.FindComponent<vehicleController>() is { } found && found.rbody == car ? found : null;
+        var theirs = player?.VelocityAtStepStart ?? car.Velocity;
         var ours = solid.AttachedRigidbody?.Velocity ?? Vector3.Zero;
         // A car just put in place by the generator reads the jump as its speed: that is no motion to crash into.
         if (!(ours.Length() < MaxTrafficSpeed)) ours = Vector3.Zero;
@@ -53,6 +64,17 @@ public sealed class CrashImpact : Behaviour
         var closing = Vector3.Dot(theirs - ours, towardsUs);
         if (!float.IsFinite(closing) || closing < minImpact) return;
         lastCrash = now;
+
+        if (Glancing(car.Object.Transform.Position) is { } glance)
+        {
+            // A corner clipped, not a car rammed: the player's car keeps most of its speed and glances off to the side
+            // it was passing on, stepped clear of the corner at once (else the corner would stop it next step); the
+            // other car drives on.
+            player?.Shift(glance.Away * glance.Overlap);
+            car.Velocity = theirs - (glanceLoss * closing) * towardsUs + MathF.Min(glanceShove, closing) * glance.Away;
+            Feel(point, towardsUs, 0.5f * Math.Clamp(closing / FullImpact, 0.15f, 1f));
+            return;
+        }
 
         // A traffic car that has been hit is knocked aside, away from the player's car, and drives on (a rival races on);
         // the player's car leaves as off a car that gives way: it must not be shoved down the road, let alone off its end.
@@ -62,11 +84,33 @@ public sealed class CrashImpact : Behaviour
         // The player's car is knocked back off us: its speed into us is gone and a share of the closing speed (never
         // more than a knock, even head-on) is turned round.
         car.Velocity = theirs - (Vector3.Dot(theirs - oursAfter, towardsUs) + MathF.Min(bounce * closing, maxRebound)) * towardsUs;
-        var strength = Math.Clamp(closing / FullImpact, 0.15f, 1f);
+        Feel(point, towardsUs, Math.Clamp(closing / FullImpact, 0.15f, 1f));
+    }
+
+    private void Feel(Vector3 point, Vector3 towardsUs, float strength)
+    {
         if (crashSound != null) audioSource?.PlayOneShot(crashSound, strength);
         Engine.FindComponent<CameraShake>()?.Kick(strength);
         Spark(point, -towardsUs, strength);
         Engine.Stats.Count("crashes");
+    }
+
+    /// <summary>
+    /// Whether a car at <paramref name="position"/> coming at the front or back of the box only clips its corner (it
+    /// overlaps the box's width by less than <see cref="glanceOverlap"/>); if so, the way out to that side and how far
+    /// it overlaps.
+    /// </summary>
+    private (Vector3 Away, float Overlap)? Glancing(Vector3 position)
+    {
+        var box = solid!.Transform;
+        var local = box.InverseTransformPoint(position) - solid.Center;
+        var half = solid.Size * 0.5f;
+        var endways = MathF.Abs(local.Z) - half.Z > MathF.Abs(local.X) - half.X;
+        var overlap = half.X + PlayerHalfWidth - MathF.Abs(local.X);
+        if (!endways || overlap >= glanceOverlap) return null;
+        var side = box.TransformDirection(new Vector3(MathF.Sign(local.X), 0f, 0f));
+        side = new Vector3(side.X, 0f, side.Z);
+        return side.LengthSquared() > 1e-6f ? (Vector3.Normalize(side), MathF.Max(0f, overlap) + GlanceClearance) : null;
     }
 
     /// <summary>

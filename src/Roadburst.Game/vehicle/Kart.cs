@@ -6,7 +6,8 @@ namespace Roadburst.Game.Vehicle;
 
 /// <summary>
 /// A go-kart on four engine wheel colliders, much simpler than the player's car: the keyboard's axes give rear-wheel
-/// torque that ramps up while the throttle is held and front-wheel steering whose gain grows while steering is held;
+/// torque that ramps up while the throttle is held and front-wheel steering whose gain grows while steering is held, up
+/// to an angle that narrows with speed;
 /// the body is capped at 70 m/s and pressed down at each wheel while turning. Space rights it, Escape also puts it
 /// back where it started. The engine's pitch follows the speed, and drops for a moment on every knock.
 /// </summary>
@@ -18,6 +19,10 @@ public sealed class Kart : Behaviour
     public const float PowerRamp = 10f;
     public const float IdleBrakeTorque = 10f;
     public const float SteerGainStep = 0.3f;
+    /// <summary>The widest front-wheel angle, in degrees, at a standstill; it narrows as the kart gathers speed.</summary>
+    public const float SteerLimitAtRest = 30f;
+    /// <summary>The speed, in km/h, at which the widest front-wheel angle has halved.</summary>
+    public const float SteerHalvingSpeed = 15f;
     /// <summary>Radius, in metres, the speed is worked out for.</summary>
     public const float WheelRadius = 0.45f;
 
@@ -100,7 +105,7 @@ public sealed class Kart : Behaviour
         Rleft.MotorTorque = Rright.MotorTorque = vertical * power;
 
         steerPower = horizontal != 0f ? steerPower + SteerGainStep : 0f;
-        if (speed > 0f) Fleft.SteerAngle = Fright.SteerAngle = horizontal * steerPower;
+        if (speed > 0f) Fleft.SteerAngle = Fright.SteerAngle = horizontal * MathF.Min(steerPower, SteerLimit(speed));
 
         if (body != null)
         {
@@ -119,6 +124,10 @@ public sealed class Kart : Behaviour
         if (body != null) body.CenterOfMass = new Vector3(0f, -2f * vertical, 0f);
         volant?.Transform.Rotate(Vector3.UnitY, horizontal, Space.Self);
     }
+
+    /// <summary>The gain grows for as long as a key is held; what it may turn the wheels to softens with speed, so that a
+    /// held key carves a curve at speed instead of flipping the kart.</summary>
+    public static float SteerLimit(float kmh) => SteerLimitAtRest / (1f + MathF.Max(0f, kmh) / SteerHalvingSpeed);
 
     private static void Spin(SceneObject? model, WheelCollider wheel, float dt) =>
         model?.Transform.Rotate(Vector3.UnitX, wheel.Rpm * dt, Space.Self);

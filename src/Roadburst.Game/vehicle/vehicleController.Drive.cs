@@ -16,6 +16,8 @@ public sealed partial class vehicleController
     private const float LowCentreOfMassDepth = -5f;
     /// <summary>Backwards faster than this (m/s) counts as reversing; a roll back on a bump does not.</summary>
     private const float ReverseMarkSpeed = 0.5f;
+    /// <summary>Km/h below the governed speed over which the engine eases off.</summary>
+    private const float GovernorBand = 2f;
     private readonly List<RaycastHit> roofHits = new();
 
     /// <summary>The physics body's velocity as the last physics step began: what it hit something with, before the step's
@@ -29,8 +31,12 @@ public sealed partial class vehicleController
         var body = physicsBody.Transform;
 
         inputX = Interpolation.SmoothStep(inputX, Input.GetAxis(Horizontal), steering * 0.2f * dt);
-        inputY = Input.GetAxis(Vertical);
-        if (speedboostON) inputY = speedboostStrength + 1f;
+        inputY = UnstuckThrottle(Input.GetAxis(Vertical), dt);
+        // The governor: the engine eases off over the last few km/h below the top speed.
+        if (governedSpeed > 0f && inputY > 0f)
+            inputY = MathF.Min(inputY, Math.Clamp((governedSpeed - rbody.Velocity.Length() * 3.6f) / GovernorBand, 0f, 1f));
+        // A boost pushes as hard as ever, but not past what the car can still be steered at: pads in a row stop adding.
+        if (speedboostON && rbody.Velocity.Length() * 3.6f < topSpeed + boostHeadroom) inputY = speedboostStrength + 1f;
 
         VelocityAtStepStart = rbody.Velocity;
         var local = body.InverseTransformDirection(VelocityAtStepStart);
@@ -51,7 +57,8 @@ public sealed partial class vehicleController
             rbody.AddForce(physics!.Gravity * rbody.Mass * 2f);
         }
 
-        var s = inputX * dt * steering;
+        var speed = MathF.Abs(zVel);
+        var s = inputX * dt * steering * SteerSoftening(speed);
         var limit = MathF.Abs(zVel * 0.2f);
         if (s > limit) s = limit;
         else if (s < -limit) s = -limit;
@@ -59,7 +66,7 @@ public sealed partial class vehicleController
         var spin = rbody.AngularVelocity;
         rbody.AngularVelocity = new Vector3(spin.X, 0f, spin.Z);
         // A turn of nothing is left out: moving a body by code costs the physics a jump.
-        var turn = airTime > 0f ? 1.5f * s : 2f * s;
+        var turn = (airTime > 0f ? 1.5f * s : 2f * s) + HeadingAssist(dt, speed, Input.AxisFromStick(Horizontal));
         if (turn != 0f) body.Rotate(Vector3.UnitY, turn);
 
         var follow = MathF.Abs(rbody.Velocity.Length()) * 0.02f + 0.1f;

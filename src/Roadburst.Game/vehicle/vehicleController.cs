@@ -55,6 +55,10 @@ public sealed partial class vehicleController : Behaviour
     public AudioClip? running;
     /// <summary>Speed in km/h at which the engine pitch reaches 1.</summary>
     public float topSpeed = 300f;
+    /// <summary>Speed in km/h above which the drive stops pushing (0: never); a boost still may.</summary>
+    public float governedSpeed;
+    /// <summary>How far (km/h) above <see cref="topSpeed"/> a speed boost may take the car: pads in a row stop adding there.</summary>
+    public float boostHeadroom = 110f;
 
     // Built by the assembly.
     public SceneObject? physicsBody;

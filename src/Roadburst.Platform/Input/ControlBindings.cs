@@ -12,6 +12,8 @@ public sealed record ControlBindings
     public Binding SteerRight { get; init; } = new(Key.Right, Key.D);
     public Binding Gas { get; init; } = new(Key.Up, Key.W, PadButton.RightShoulder);
     public Binding Brake { get; init; } = new(Key.Down, Key.S, PadButton.LeftShoulder);
+    /// <summary>Puts the car back on the road in a free lane.</summary>
+    public Binding Rescue { get; init; } = new(Key.R, Pad: PadButton.FaceLeft);
     public Binding Headlights { get; init; } = new(Key.L, Pad: PadButton.FaceUp);
     public Binding Pause { get; init; } = new(Key.Escape, Pad: PadButton.Start);
     public Binding Screenshot { get; init; } = new(Key.F9);
@@ -23,6 +25,7 @@ public sealed record ControlBindings
         GameAction.SteerRight => SteerRight,
         GameAction.Gas => Gas,
         GameAction.Brake => Brake,
+        GameAction.Rescue => Rescue,
         GameAction.Headlights => Headlights,
         GameAction.Pause => Pause,
         GameAction.Screenshot => Screenshot,
@@ -36,6 +39,7 @@ public sealed record ControlBindings
         GameAction.SteerRight => this with { SteerRight = binding },
         GameAction.Gas => this with { Gas = binding },
         GameAction.Brake => this with { Brake = binding },
+        GameAction.Rescue => this with { Rescue = binding },
         GameAction.Headlights => this with { Headlights = binding },
         GameAction.Pause => this with { Pause = binding },
         GameAction.Screenshot => this with { Screenshot = binding },

@@ -7,6 +7,8 @@ public interface IInput
 {
     /// <summary>A named axis from −1 to +1 ("Horizontal", "Vertical"): the strongest of keyboard, gamepad and virtual sources.</summary>
     float GetAxis(string name);
+    /// <summary>The axis's value this frame is the gamepad stick's: it outweighed the keys and the virtual sources.</summary>
+    bool AxisFromStick(string name);
     bool GetKey(Key key);
     /// <summary>Pressed during this frame (a tap shorter than a frame still counts).</summary>
     bool GetKeyDown(Key key);

@@ -35,14 +35,14 @@ public class InputTests
         Assert.Equal(1f, host.Input.GetAxis("Vertical"));
     }
 
-    /// <summary>Steering keys at 50 frames a second: in at 3 a second, back at 5, through zero at once on a reversal.</summary>
+    /// <summary>Steering keys at 50 frames a second: in at 10 a second (a tap bites), back at 3, through zero at once on a reversal.</summary>
     [Theory]
-    [InlineData("hold", 10, 0.6f)]
-    [InlineData("hold", 40, 1f)]
-    [InlineData("release", 4, 0.6f)]
-    [InlineData("release", 10, 0f)]
-    [InlineData("reverse", 1, -0.06f)]
-    [InlineData("reverse", 10, -0.6f)]
+    [InlineData("hold", 3, 0.6f)]
+    [InlineData("hold", 10, 1f)]
+    [InlineData("release", 5, 0.7f)]
+    [InlineData("release", 17, 0f)]
+    [InlineData("reverse", 1, -0.2f)]
+    [InlineData("reverse", 3, -0.6f)]
     public void A_keyboard_axis_eases_towards_its_keys_and_snaps_through_zero_when_they_reverse(string action, int frames, float expected)
     {
         if (action != "hold")
@@ -55,6 +55,20 @@ public class InputTests
         if (action == "reverse") script.Hold(Key.Left);
         for (var i = 0; i < frames; i++) host.RunFrame(0.02f);
         Assert.Equal(expected, host.Input.GetAxis("Horizontal"), 3);
+    }
+
+    [Fact]
+    public void An_axis_says_whether_the_stick_gave_its_value()
+    {
+        script.LeftStick = new Vector2(0.8f, 0f);
+        host.RunFrame(0.02f);
+        Assert.True(host.Input.AxisFromStick("Horizontal"));
+
+        // A held key outweighs a stick that is only part way over.
+        script.Hold(Key.Left);
+        for (var i = 0; i < 10; i++) host.RunFrame(0.02f);
+        Assert.False(host.Input.AxisFromStick("Horizontal"));
+        Assert.Equal(-1f, host.Input.GetAxis("Horizontal"));
     }
 
     /// <summary>A stick through the dead zone (0.15) and the curve (the remaining travel to the power 1.6).</summary>

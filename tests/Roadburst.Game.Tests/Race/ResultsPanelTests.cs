@@ -47,8 +47,8 @@ public class ResultsPanelTests
         game.Load(SceneNames.GamePlay);
         game.Click(GUIControllor.TournamentStages[0]);
         // After the 3 s countdown the two quickest opponents reach the line at 36 s and 43 s, the next at 50 s; the
-        // fastest car needs under 20 s from a standing start, so it sets off late enough to cross third.
-        game.Seconds(30f);
+        // fastest car needs about 20 s from a standing start, so it sets off late enough to cross third.
+        game.Seconds(26f);
         var coins = DriveToTheEnd(seconds: 40f);
 
         Assert.True(game.Race.missionComplete);

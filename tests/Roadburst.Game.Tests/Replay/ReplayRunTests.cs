@@ -21,7 +21,7 @@ public sealed class ReplayRunTests : IDisposable
     {
         { "free-drive.rbrec", 36, "missionComplete" },
         { "time-lap.rbrec", 36, "lapGhosts" },
-        { "tournament-stage.rbrec", 50, "finishPositions" },
+        { "tournament-stage.rbrec", 36, "finishPositions" },
     };
 
     private (int Code, string Errors, JsonNode Stats) Run(params string[] args)

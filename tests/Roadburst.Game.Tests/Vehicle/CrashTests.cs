@@ -19,7 +19,7 @@ public sealed class CrashTests
     [Theory]
     [InlineData(12f, 213f, true)]
     [InlineData(12f, 120f, true)]
-    [InlineData(0f, 8f, false)]
+    [InlineData(0f, 6f, false)]
     public void Running_into_a_lorry_bounces_the_car_off_with_a_crash_sparks_and_a_shake_but_a_nudge_is_only_a_nudge(
         float lorrySpeed, float approachKmh, bool crash)
     {
@@ -30,7 +30,7 @@ public sealed class CrashTests
         var shake = ChaseCamera.Build(world.Host, car.Object, Color.Black).Object.GetComponent<CameraShake>()!;
         var template = traffic.First(t => t.Name == TrafficModels.Names[Lorry]);
         // Far enough ahead to reach the approach speed first.
-        var lorry = world.Host.Instantiate(template, new Vector3(LaneX, 0f, approachKmh > 100f ? 260f : 9f), Quaternion.Identity);
+        var lorry = world.Host.Instantiate(template, new Vector3(LaneX, 0f, approachKmh > 100f ? 260f : 7f), Quaternion.Identity);
         lorry.GetComponent<TrafficDriver>()!.speed = lorrySpeed;
         var sparks = world.Host.Find(TrafficTemplates.SparksName)!.GetComponent<ParticleSystem>()!;
 

@@ -42,9 +42,9 @@ public sealed class DriveLoopTests
         world.Host.Input.VirtualAxes.Set("gasPedal", "Vertical", 1f);
         world.Steps(1);
 
-        // 220 × 400 × dt newtons on the 100 kg physics body: 17.6 m/s² with a 0.02 s step.
+        // horsepower × 400 × dt newtons on the 100 kg physics body: 17.6 m/s² with a 0.02 s step and 220 horsepower.
         var acceleration = (Momentum(car) - before) / car.rbody!.Mass / dt;
-        Assert.Equal(220f * 400f * dt / 100f, acceleration, 0.02f * acceleration);
+        Assert.Equal(car.horsepower * 400f * dt / 100f, acceleration, 0.02f * acceleration);
         Assert.Equal(4, car.tiresOnGround);
     }
 

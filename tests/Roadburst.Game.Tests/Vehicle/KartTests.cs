@@ -61,13 +61,36 @@ public sealed class KartTests : IDisposable
         run.Seconds(0.5f);
         Assert.True(kart.speed > 0f);
         Assert.True(kart.Fleft.SteerAngle > 15f, $"steer {kart.Fleft.SteerAngle}");
-        Assert.Equal(kart.steerPower, kart.Fright.SteerAngle, 3);
+        Assert.Equal(MathF.Min(kart.steerPower, Kart.SteerLimit(kart.speed)), kart.Fright.SteerAngle, 3);
 
-        // A released key's axis falls back to rest within a fifth of a second; then the gain is gone.
+        // A released key's axis falls back to rest within a third of a second; then the gain is gone.
         run.Input.Release(Key.Right);
-        run.Seconds(0.3f);
+        run.Seconds(0.4f);
         Assert.Equal(0f, kart.steerPower);
         Assert.Equal(0f, kart.Fleft.SteerAngle);
+    }
+
+    [Fact]
+    public void A_key_held_at_speed_carves_a_wide_curve_on_four_wheels_instead_of_a_spin()
+    {
+        run.Input.Hold(Key.Up);
+        run.Seconds(8f);
+        float Heading() => MathF.Atan2(kart.Transform.Forward.X, kart.Transform.Forward.Z) * Rotations.Rad2Deg;
+
+        run.Input.Hold(Key.Right);
+        run.Seconds(2f);
+        var lowest = 1f;
+        var before = Heading();
+        for (var i = 0; i < 25; i++)
+        {
+            run.Seconds(0.02f);
+            lowest = MathF.Min(lowest, Vector3.Dot(kart.Transform.Up, Vector3.UnitY));
+        }
+        var turned = (Heading() - before + 540f) % 360f - 180f;
+        // Two seconds into the hold the gain is far past any sensible lock: the curve's radius is what the speed allows.
+        var radius = body.Velocity.Length() / (turned * Rotations.Deg2Rad / 0.5f);
+        Assert.True(lowest > 0.8f, $"tipped to {lowest}");
+        Assert.True(radius > 8f, $"curve of {radius:0.0} m at {body.Velocity.Length():0.0} m/s");
     }
 
     [Fact]

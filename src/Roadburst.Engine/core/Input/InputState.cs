@@ -80,6 +80,15 @@ public sealed class InputState : IInput
 
     public float GetAxis(string name)
     {
+        var (value, _) = Strongest(name);
+        return value;
+    }
+
+    public bool AxisFromStick(string name) => Strongest(name).FromPad;
+
+    /// <summary>The strongest of the keys, the pad and the virtual sources on one axis, and whether the pad gave it.</summary>
+    private (float Value, bool FromPad) Strongest(string name)
+    {
         var keys = keyAxes.GetValueOrDefault(name);
         var response = ResponseOf(name);
         var pad = name switch
@@ -88,9 +97,11 @@ public sealed class InputState : IInput
             Vertical => PadVertical(response),
             _ => 0f,
         };
-        var device = MathF.Abs(keys) >= MathF.Abs(pad) ? keys : pad;
+        var fromPad = MathF.Abs(pad) > MathF.Abs(keys);
+        var device = fromPad ? pad : keys;
         var virtualValue = Virtual.Get(name);
-        return Math.Clamp(MathF.Abs(virtualValue) > MathF.Abs(device) ? virtualValue : device, -1f, 1f);
+        if (MathF.Abs(virtualValue) > MathF.Abs(device)) return (Math.Clamp(virtualValue, -1f, 1f), false);
+        return (Math.Clamp(device, -1f, 1f), fromPad);
     }
 
     public bool GetKey(Key key) => key != Key.None && frame.KeysHeld.Contains(key);

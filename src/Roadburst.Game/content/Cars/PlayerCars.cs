@@ -55,6 +55,7 @@ public static class PlayerCars
         controller.tireGrip = car.TireGrip;
         controller.steering = car.Steering;
         controller.topSpeed = car.DisplaySpeedKmh;
+        controller.governedSpeed = car.DisplaySpeedKmh;
         controller.headlights = lamps;
         controller.headlightsON = headlightsOn;
         controller.headlightsOFF = headlightsOff;

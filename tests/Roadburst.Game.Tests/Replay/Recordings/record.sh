@@ -15,5 +15,5 @@ $game --seconds 36 --seed 11 --level 0 --save-dir "$work/free" --record "$here/f
 $game --seconds 36 --seed 3 --level 1 --save-dir "$work/lap" >/dev/null
 $game --seconds 36 --seed 11 --level 1 --save-dir "$work/lap" --record "$here/time-lap.rbrec"
 # The tournament ladder, its first stage raced to the line.
-$game --seconds 50 --seed 11 --level 2 --save-dir "$work/stage" --record "$here/tournament-stage.rbrec"
+$game --seconds 36 --seed 11 --level 2 --save-dir "$work/stage" --record "$here/tournament-stage.rbrec"
 ls -l "$here"/*.rbrec
