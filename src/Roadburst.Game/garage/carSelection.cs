@@ -41,6 +41,8 @@ public sealed class carSelection : Behaviour
     public SceneObject? previus;
     public Text? price;
     public Text? speed;
+    /// <summary>The shown car's name, on the garage card above its price.</summary>
+    public Text? carName;
     public Text? userAmount;
     public SceneObject? buy;
     public SceneObject? play;
@@ -70,6 +72,7 @@ public sealed class carSelection : Behaviour
         nxt?.SetActive(next != CarCount);
         if (price != null) price.Value = carPrice[current];
         if (speed != null) speed.Value = carSpeed[current];
+        if (carName != null) carName.Value = current < carNames.Length ? carNames[current].ToUpperInvariant() : "";
         if (userAmount != null) userAmount.Value = Store.GetInt(StoreKeys.Coins).ToString(CultureInfo.InvariantCulture);
         var drivable = IsDrivable(carPrice[current]);
         play?.SetActive(drivable);

@@ -7,7 +7,7 @@ namespace Roadburst.Game.Screens;
 
 /// <summary>
 /// Desktop conventions on top of the screen commands: Esc or gamepad Start closes an open dialog first (and only that),
-/// pauses a run and resumes it from the pause panel, leaves the garage and the tournament ladder; a run also pauses
+/// pauses a run and resumes it from the pause panel, leaves the garage, the mode select and the tournament ladder; a run also pauses
 /// when the window loses focus, if the player's settings say so. While the options screen is up, its own keys count
 /// instead.
 /// </summary>
@@ -27,12 +27,13 @@ public sealed class DesktopPause : Behaviour
 
         if (pressed && CloseDialog()) return;
         if (pressed && Engine.Find(PanelNames.Pause) != null) controller.BtnControllor("Resume");
-        else if (pressed && runShowing) controller.BtnControllor("Pause");
+        else if (pressed && runShowing) controller.BtnControllor(GUIControllor.PauseKey);
         else if (pressed && Engine.Find(PanelNames.CarSelection) != null) controller.BtnControllor("Back");
+        else if (pressed && Engine.Find(PanelNames.ModeSelect) != null) controller.BtnControllor("Back");
         else if (pressed && Engine.Find(PanelNames.Tournament) != null) controller.BtnControllor("Back");
         else if (!Application.IsFocused && runShowing && !GUIControllor.gamePause
                  && Engine.Service<IGameSettings>().Current.PauseOnFocusLoss)
-            controller.BtnControllor("Pause");
+            controller.BtnControllor(GUIControllor.PauseKey);
     }
 
     /// <summary>Closes the dialog on top, if one is open, the way its own close button would.</summary>

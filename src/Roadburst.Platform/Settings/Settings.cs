@@ -32,6 +32,7 @@ public sealed record Settings
     public float MasterVolume { get; init; } = 1f;
     public float EngineVolume { get; init; } = 1f;
     public float EffectsVolume { get; init; } = 1f;
+    public float MusicVolume { get; init; } = 1f;
 
     // Game
     public CameraKind Camera { get; init; }
@@ -39,7 +40,8 @@ public sealed record Settings
     public bool PauseOnFocusLoss { get; init; } = true;
     /// <summary>Keep the on-screen pedals and steering shown; otherwise they show only while touch or the mouse drives.</summary>
     public bool AlwaysShowPedals { get; init; }
-    public bool ShowAds { get; init; } = true;
+    /// <summary>The house advertisements at screen changes: off on the desktop unless the player turns them on.</summary>
+    public bool ShowAds { get; init; }
     /// <summary>The screens' size on top of their fit to the window.</summary>
     public float UiScale { get; init; } = 1f;
     /// <summary>Boosts, trails and screen accents in colours that stay apart for red-green colour blindness.</summary>
@@ -67,6 +69,7 @@ public sealed record Settings
         MasterVolume = Fraction(MasterVolume, 0f, 1f, 1f),
         EngineVolume = Fraction(EngineVolume, 0f, 1f, 1f),
         EffectsVolume = Fraction(EffectsVolume, 0f, 1f, 1f),
+        MusicVolume = Fraction(MusicVolume, 0f, 1f, 1f),
         Camera = Enum.IsDefined(Camera) ? Camera : CameraKind.Chase,
         UiScale = Fraction(UiScale, MinUiScale, MaxUiScale, 1f),
         Controls = Controls?.InRange() ?? new ControlBindings(),

@@ -50,15 +50,18 @@ public class TutorialTests
     }
 
     [Fact]
-    public void Pausing_holds_the_tilt_hint_on_screen()
+    public void Pausing_holds_the_tilt_hint_out_of_sight_of_the_pause_panel_until_the_run_goes_on()
     {
         game.Click("ok");
         game.Seconds(1.5f);
         Assert.Equal("tilt", Hints());
         game.Click("pause");
         game.Seconds(10f);
-        Assert.Equal("tilt", Hints());
+        Assert.Equal("", Hints());
+        Assert.True(game.Host.Find("tilt") == null && game.Host.Find("hints") == null);
         game.Click("Resume");
+        game.Frames(2);
+        Assert.Equal("tilt", Hints());
         game.Seconds(2f);
         Assert.Equal("", Hints());
     }

@@ -35,6 +35,8 @@ public static class RaceScreens
         c.race.AddComponent<CommandTicker>().controller = c;
 
         c.btnControl = DrivingControls(ui, root, freeSpeed, freeCoins, out var driving);
+        Countdown(ui, c.timeLapPanel, driving.tutoria);
+        Countdown(ui, c.race, driving.tutoria);
 
         c.gamePausePanel = ui.Panel(root, PanelNames.Pause, visible: false, PanelShade);
         ui.Label(c.gamePausePanel, "title", "PAUSED", Centre, new Vector2(0, -170), new Vector2(700, 100), 72);
@@ -43,6 +45,7 @@ public static class RaceScreens
         // The HUD's pause button: the driving screen stops and opens the pause panel, and the "Pause" command records
         // which display to bring back on "Resume".
         driving.pausePanel = c.gamePausePanel;
+        root.GetComponent<TutorialWatcher>()!.pausePanel = c.gamePausePanel;
         foreach (var pause in new[] { freePause, lapPause, racePause }) pause.OnClick = driving.pauseBtn;
 
         c.gameOverPanel = ui.Panel(root, PanelNames.GameOver, visible: false, EndOfRunShade);
@@ -101,7 +104,7 @@ public static class RaceScreens
         return panel;
     }
 
-    /// <summary>The race display's standing (position, distance to go) and its start countdown; the track wires them to the cars.</summary>
+    /// <summary>The race display's standing (position, distance to go); the track wires it to the cars.</summary>
     private static void RaceStanding(UiKit ui, SceneObject race)
     {
         var standing = race.AddComponent<RacePosition>();
@@ -112,16 +115,21 @@ public static class RaceScreens
         bar.Fill = 0f;
         standing.progress = bar;
         standing.distance = ui.Label(race, "distanceToGo", "", Top, new Vector2(0, 92), new Vector2(300, 36), 24);
+    }
 
-        var countdown = race.AddComponent<RaceCountdown>();
-        countdown.label = ui.Label(race, "countdown", "3", Centre, new Vector2(0, -60), new Vector2(400, 200), 150, Gold);
+    /// <summary>The start's count on a run display, below the tutorial's first hint, between the pedals.</summary>
+    private static void Countdown(UiKit ui, SceneObject display, SceneObject? ready)
+    {
+        var countdown = display.AddComponent<RaceCountdown>();
+        countdown.label = ui.Label(display, "countdown", "3", Centre, new Vector2(0, 50), new Vector2(400, 170), 150, Gold);
+        countdown.ready = ready;
     }
 
     /// <summary>The on-screen pedals and steering (they feed the same axes as the keyboard) and the tutorial hints.</summary>
     private static SceneObject DrivingControls(UiKit ui, SceneObject root, Text speed, Text coins, out gamePlay driving)
     {
         var controls = ui.Panel(root, "btnControl", visible: true);
-        Pedals(ui, controls);
+        var pedals = Pedals(ui, controls);
 
         // On the controls: the tutorial starts when the driving buttons first show (in a tournament, when the race
         // begins). The hints stay outside them, so a pause holds a hint on screen.
@@ -131,15 +139,18 @@ public static class RaceScreens
         driving.userAmount = coins;
         driving.tutoria = ui.Panel(controls, "tutoria", visible: true);
         ui.Label(driving.tutoria, "ready", "GET READY!", Centre, new Vector2(0, -40), new Vector2(800, 100), 72, Gold);
-        driving.p1 = Hint(ui, root, "p1", "Hold GAS (or {Gas}) to drive.", driving.buttonClick);
-        driving.tilt = Hint(ui, root, "tilt", "Steer with < and > (or {SteerLeft}, {SteerRight}).", null);
-        driving.p2 = Hint(ui, root, "p2", "BRAKE ({Brake}) slows down, then reverses.", driving.buttonClickR);
-        root.AddComponent<TutorialWatcher>().tutorial = driving;
+        var hints = ui.Child(root, "hints");
+        driving.p1 = Hint(ui, hints, "p1", "Hold {Gas} to drive.", driving.buttonClick, pedals);
+        driving.tilt = Hint(ui, hints, "tilt", "Steer with {Steer}.", null, pedals);
+        driving.p2 = Hint(ui, hints, "p2", "{Brake} slows down, then reverses.", driving.buttonClickR, pedals);
+        var watcher = root.AddComponent<TutorialWatcher>();
+        watcher.tutorial = driving;
+        watcher.hints = hints;
         return controls;
     }
 
     /// <summary>Steering buttons at the bottom left, brake and gas at the bottom right, under <paramref name="parent"/>.</summary>
-    internal static void Pedals(UiKit ui, SceneObject parent)
+    internal static SceneObject Pedals(UiKit ui, SceneObject parent)
     {
         var group = ui.Child(parent, "pedals");
         Pedal(ui, group, "steerLeft", "<", BottomLeft, new Vector2(24, -24), "Horizontal", -1);
@@ -147,6 +158,7 @@ public static class RaceScreens
         Pedal(ui, group, "brakePedal", "BRAKE", BottomRight, new Vector2(-184, -24), "Vertical", -1);
         Pedal(ui, group, "gasPedal", "GAS", BottomRight, new Vector2(-24, -24), "Vertical", 1);
         parent.AddComponent<PedalVisibility>().pedals = group;
+        return group;
     }
 
     private static void Pedal(UiKit ui, SceneObject parent, string name, string label, Vector2 corner, Vector2 offset, string axis, float value)
@@ -158,11 +170,11 @@ public static class RaceScreens
         pedal.value = value;
     }
 
-    private static SceneObject Hint(UiKit ui, SceneObject parent, string name, string text, Action? answer)
+    private static SceneObject Hint(UiKit ui, SceneObject parent, string name, string text, Action? answer, SceneObject pedals)
     {
         var hint = ui.Child(parent, name);
         ui.Card(hint, "card", Top, new Vector2(0, 178), new Vector2(720, 70));
-        KeyHints(ui.Label(hint, "text", "", Top, new Vector2(answer == null ? 0 : -60, 186), new Vector2(580, 54), 28), text);
+        KeyHints(ui.Label(hint, "text", "", Top, new Vector2(answer == null ? 0 : -60, 186), new Vector2(580, 54), 28), text, pedals);
         if (answer != null)
         {
             var ok = ui.Button(hint, "ok", "OK", Top, new Vector2(300, 186), new Vector2(90, 54), fontSize: 28);
@@ -202,6 +214,7 @@ public static class RaceScreens
             var offset = new Vector2(0, 190 + i * 92);
             var stage = ui.Button(panel, GUIControllor.TournamentStages[i], labels[i], Top, offset, new Vector2(420, 76),
                 command, GUIControllor.TournamentStages[i], Accent, 34);
+            stage.DefaultFocus = i == 0;
             if (i == 0) continue;
             stage.Object.SetActive(false);
             unlocked.Add(stage.Object);
