@@ -9,7 +9,8 @@ namespace Roadburst.Game.Tests.Screens;
 /// <summary>
 /// Every screen of the game laid out at every window size from 800 × 600 to 3840 × 2160 and every UI scale from
 /// 75 to 125 %: on the layer the player works with (a dialog, or the screen when none is up), no text is drawn
-/// over another text or a button, no button over another, and everything stays on the screen. Texts are measured
+/// over another text or a button, no button over another, no card (a hint's box, a read-out's) over a text that is
+/// not its own, and everything stays on the screen. Texts are measured
 /// a little wider than the game's face draws them, so a text that fits here fits there.
 /// </summary>
 public sealed class ScreenLayoutTests
@@ -162,7 +163,7 @@ public sealed class ScreenLayoutTests
     {
         var buttons = game.Host.Ui.VisibleButtons.ToList();
         var gui = new MeasuringGui(w, h);
-        DrawTopLayer(game, gui);
+        var cards = DrawTopLayer(game, gui);
         var lift = buttons.Select(b => b.ScreenRect).ToHashSet();
         // A button's label is drawn in its own rectangle: it only has to fit it.
         var texts = new List<(string Name, Rect Rect)>();
@@ -179,6 +180,15 @@ public sealed class ScreenLayoutTests
         all.AddRange(buttons.Select(b => ($"button {b.Object.Name}", Rect.Of(b.ScreenRect))));
         foreach (var (name, r) in all)
             if (r.X < -1 || r.Y < -1 || r.X + r.W > w + 1 || r.Y + r.H > h + 1) yield return $"{name} leaves the screen";
+        foreach (var t in gui.Texts)
+        {
+            var owner = game.Host.Objects.Select(o => o.GetComponent<Text>())
+                .FirstOrDefault(x => x is { IsActiveAndEnabled: true } && x.Value == t.Text && Rect.Of(x.ScreenRect) == t.Box);
+            if (owner == null) continue;
+            foreach (var (card, r) in cards)
+                if (r.Overlaps(t.Glyphs) && !owner.Object.Transform.IsChildOf(card.Object.Transform.Parent!))
+                    yield return $"the card {card.Object.Name} of {card.Object.Transform.Parent!.Object.Name} covers \"{t.Text}\"";
+        }
         for (var i = 0; i < all.Count; i++)
             for (var j = i + 1; j < all.Count; j++)
                 if (all[i].Rect.Overlaps(all[j].Rect) && !(i >= texts.Count && j >= texts.Count && SameSpot(all[i].Rect, all[j].Rect)))
@@ -188,8 +198,9 @@ public sealed class ScreenLayoutTests
     /// <summary>Two buttons in one place are one of them at a time (the garage's DRIVE and BUY): only one is ever shown.</summary>
     private static bool SameSpot(Rect a, Rect b) => Math.Abs(a.X - b.X) < 1 && Math.Abs(a.Y - b.Y) < 1;
 
-    /// <summary>Draws the canvases from the top-most modal one up (all of them when none is modal), as the UI does.</summary>
-    private static void DrawTopLayer(GameHarness game, IGui gui)
+    /// <summary>Draws the canvases from the top-most modal one up (all of them when none is modal), as the UI does,
+    /// and returns the cards drawn there (boxes of colour that hide what is beneath them).</summary>
+    private static List<(Image Card, Rect Rect)> DrawTopLayer(GameHarness game, IGui gui)
     {
         var canvases = game.Host.Objects.Select(o => o.GetComponent<Canvas>()).Where(c => c is { IsActiveAndEnabled: true }).Cast<Canvas>().ToList();
         var top = canvases.Where(c => c.Modal).OrderBy(c => c.SortOrder).LastOrDefault();
@@ -198,6 +209,10 @@ public sealed class ScreenLayoutTests
         try
         {
             ((IEngineSystem)game.Host.Ui).DrawUi(gui);
+            return game.Host.Objects.Select(o => o.GetComponent<Image>())
+                .Where(i => i is { IsActiveAndEnabled: true, Stretch: false, Fill: > 0f, Color.A: > 0.3f } && i.Object.ActiveInHierarchy)
+                .Select(i => (i!, Rect.Of(game.Host.Ui.ScreenRect(i!))))
+                .Where(c => c.Item2.W > 0 && c.Item2.H > 0).ToList();
         }
         finally
         {

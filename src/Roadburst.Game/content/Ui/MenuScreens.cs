@@ -22,7 +22,7 @@ public static class MenuScreens
         // The showroom car turns in the middle of the screen: the title above it, the buttons in a row below it.
         var menu = ui.Panel(root, PanelNames.Menu, visible: true);
         c.Menu = menu;
-        ui.Label(menu, "title", "ROADBURST", Top, new Vector2(0, 28), new Vector2(1000, 110), 96, Accent);
+        ui.Label(menu, "title", "ROADBURST", Top, new Vector2(0, 28), new Vector2(760, 110), 84, Accent);
         ui.Label(menu, "subtitle", "Arcade road racing: free drive, time lap, tournament", Top, new Vector2(0, 132), new Vector2(1000, 44), 28);
         var play = Accented(ui.Button(menu, "Play", "PLAY", Bottom, new Vector2(0, -56), new Vector2(320, 96), command, "Play", Accent, 46), SafeAccent);
         play.Object.AddComponent<ButtonEffect>();
@@ -46,7 +46,7 @@ public static class MenuScreens
         quit.OnClick = () => confirm.SetActive(true);
         // A dark strip under the controls line: it crosses the turntable's bright rim.
         ui.Card(menu, "controlsStrip", Bottom, new Vector2(0, -6), new Vector2(1000, 30), new Color(0.03f, 0.04f, 0.07f, 0.7f));
-        KeyHints(ui.Label(menu, "controls", "", Bottom, new Vector2(0, -8), new Vector2(1100, 30), 19, new Color(1, 1, 1, 0.7f)),
+        KeyHints(ui.Label(menu, "controls", "", Bottom, new Vector2(0, -8), new Vector2(1000, 30), 19, new Color(1, 1, 1, 0.7f)),
             "Gas: {Gas}   |   Brake: {Brake}   |   Steer: {SteerLeft}, {SteerRight}   |   Pause: {Pause}   |   Lights: {Headlights}   |   Full screen: F11   |   Keys: OPTIONS");
 
         c.storeNotice = ui.Label(menu, "storeNotice", "", Bottom, new Vector2(0, -176), new Vector2(1000, 36), 24, Gold);

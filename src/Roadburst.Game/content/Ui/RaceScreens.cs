@@ -40,7 +40,7 @@ public static class RaceScreens
 
         c.gamePausePanel = ui.Panel(root, PanelNames.Pause, visible: false, PanelShade);
         ui.Label(c.gamePausePanel, "title", "PAUSED", Centre, new Vector2(0, -170), new Vector2(700, 100), 72);
-        MenuColumn(ui, c.gamePausePanel, command, ("Resume", Accent), ("Options", Secondary), ("Restart", Secondary), ("Menu", Secondary));
+        MenuColumn(ui, c.gamePausePanel, command, -40, 84, ("Resume", Accent), ("Options", Secondary), ("Restart", Secondary), ("Menu", Secondary));
         c.gamePausePanel.Transform.Find("Options")!.Object.GetComponent<Button>()!.OnClick = () => OptionsScreen.Open(engine);
         // The HUD's pause button: the driving screen stops and opens the pause panel, and the "Pause" command records
         // which display to bring back on "Resume".
@@ -138,7 +138,8 @@ public static class RaceScreens
         driving.speed = speed;
         driving.userAmount = coins;
         driving.tutoria = ui.Panel(controls, "tutoria", visible: true);
-        ui.Label(driving.tutoria, "ready", "GET READY!", Centre, new Vector2(0, -40), new Vector2(800, 100), 72, Gold);
+        // Below the hints, above the pedals, at any size of the screens.
+        ui.Label(driving.tutoria, "ready", "GET READY!", Centre, new Vector2(0, -5), new Vector2(800, 70), 60, Gold);
         var hints = ui.Child(root, "hints");
         driving.p1 = Hint(ui, hints, "p1", "Hold {Gas} to drive.", driving.buttonClick, pedals);
         driving.tilt = Hint(ui, hints, "tilt", "Steer with {Steer}.", null, pedals);
@@ -211,15 +212,15 @@ public static class RaceScreens
         string[] labels = { "ROUND 1", "ROUND 2", "QUARTER FINAL", "SEMI FINAL", "FINAL" };
         for (var i = 0; i < GUIControllor.TournamentStages.Length; i++)
         {
-            var offset = new Vector2(0, 190 + i * 92);
-            var stage = ui.Button(panel, GUIControllor.TournamentStages[i], labels[i], Top, offset, new Vector2(420, 76),
+            var offset = new Vector2(0, 176 + i * 80);
+            var stage = ui.Button(panel, GUIControllor.TournamentStages[i], labels[i], Top, offset, new Vector2(420, 70),
                 command, GUIControllor.TournamentStages[i], Accent, 34);
             stage.DefaultFocus = i == 0;
             if (i == 0) continue;
             stage.Object.SetActive(false);
             unlocked.Add(stage.Object);
             var locked = ui.Button(panel, GUIControllor.TournamentStages[i] + "Lock", labels[i] + "  (locked)", Top, offset,
-                new Vector2(420, 76), color: new Color(0.35f, 0.35f, 0.4f), fontSize: 30);
+                new Vector2(420, 70), color: new Color(0.35f, 0.35f, 0.4f), fontSize: 30);
             locked.Interactable = false;
             locks.Add(locked.Object);
         }
