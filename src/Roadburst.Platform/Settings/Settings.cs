@@ -3,8 +3,9 @@ namespace Roadburst.Platform;
 /// <summary>The player's settings, kept in "settings.json". Change one with a <c>with</c> expression.</summary>
 public sealed record Settings
 {
-    /// <summary>The layout of the file this build writes: 1 had a Fullscreen flag, 2 has the window mode and the rest.</summary>
-    public const int CurrentVersion = 2;
+    /// <summary>The layout of the file this build writes: 1 had a Fullscreen flag, 2 has the window mode and the rest,
+    /// 3 has the house ads off unless chosen (a file of 2 or less held the old default, on).</summary>
+    public const int CurrentVersion = 3;
     public const int MinWindowWidth = 320;
     public const int MinWindowHeight = 240;
     public const int MaxWindowSize = 16384;
