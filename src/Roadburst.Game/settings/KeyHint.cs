@@ -69,11 +69,16 @@ public sealed class KeyHint : Behaviour
 
     private void Follow()
     {
-        var controls = Object.Engine?.TryService<IGameSettings>()?.Current.Controls;
-        if (controls == null || GetComponent<Text>() is not { } text) return;
+        var settings = Object.Engine?.TryService<IGameSettings>()?.Current;
+        if (settings == null || GetComponent<Text>() is not { } text) return;
+        var controls = settings.Controls;
         var device = followsDevice ? Input.LastDevice : InputDevice.Keyboard;
-        // The pointer's names only where the player can see those buttons.
-        if (device == InputDevice.Pointer && pedals is not { ActiveInHierarchy: true }) device = InputDevice.Keyboard;
+        // The pedals' names wherever the player can see them: shown for a player who drives by the pointer, they stay
+        // named through a key pressed for something else (a screenshot); kept up by the settings, they are named only
+        // while the pointer is what the player uses.
+        var pedalsShown = followsDevice && pedals is { ActiveInHierarchy: true };
+        if (pedalsShown && !settings.AlwaysShowPedals) device = InputDevice.Pointer;
+        else if (device == InputDevice.Pointer && !pedalsShown) device = InputDevice.Keyboard;
         if (ReferenceEquals(controls, shown) && device == shownDevice) return;
         shown = controls;
         shownDevice = device;
