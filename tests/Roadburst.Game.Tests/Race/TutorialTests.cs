@@ -92,8 +92,12 @@ public class TutorialTests
         game.Seconds(1.5f);
         Assert.Equal("Steer with < and >.", Hint("tilt"));
 
-        game.Input.Tap(Key.A);
-        game.Frames(2);
+        // Steering by the keys takes the pedals down, and the hint names the keys again.
+        game.Input.Hold(Key.A);
+        game.Frames(3);
+        game.Input.Release(Key.A);
+        game.Frames(1);
+        Assert.False(game.Visible("pedals"));
         Assert.Equal("Steer with LEFT / A and RIGHT / D.", Hint("tilt"));
     }
 
