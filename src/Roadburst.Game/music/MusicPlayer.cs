@@ -57,8 +57,13 @@ public sealed class MusicPlayer : Behaviour
     private void Apply()
     {
         var speed = intensity * leadFull;
-        float[] volumes = [1f, Ramp(speed, beatFrom, beatFull), Ramp(speed, leadFrom, leadFull)];
-        for (var i = 0; i < layers.Length; i++) layers[i].Volume = i < volumes.Length ? volumes[i] : 1f;
+        for (var i = 0; i < layers.Length; i++)
+            layers[i].Volume = i switch
+            {
+                1 => Ramp(speed, beatFrom, beatFull),
+                2 => Ramp(speed, leadFrom, leadFull),
+                _ => 1f,
+            };
     }
 
     private static float Ramp(float x, float from, float full) => Math.Clamp((x - from) / (full - from), 0f, 1f);

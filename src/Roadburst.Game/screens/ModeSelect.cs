@@ -35,13 +35,19 @@ public sealed class ModeSelect : Behaviour
         _ => "FREE DRIVE",
     };
 
+    private int shownLevel = -1;
+
     protected override void OnEnable() => Refresh();
 
-    protected override void OnUpdate() => Refresh();
+    protected override void OnUpdate()
+    {
+        if (Store.GetInt(StoreKeys.Level) != shownLevel) Refresh();
+    }
 
     private void Refresh()
     {
         var level = Store.GetInt(StoreKeys.Level);
+        shownLevel = level;
         if (continueButton != null) continueButton.Label = "CONTINUE: " + NameOf(RunModes.Of(level));
         for (var i = 0; i < modes.Length && i < PlayModes.All.Length; i++)
         {

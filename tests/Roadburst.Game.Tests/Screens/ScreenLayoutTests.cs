@@ -164,12 +164,12 @@ public sealed class ScreenLayoutTests
         var buttons = game.Host.Ui.VisibleButtons.ToList();
         var gui = new MeasuringGui(w, h);
         var cards = DrawTopLayer(game, gui);
-        var lift = buttons.Select(b => b.ScreenRect).ToHashSet();
+        var buttonRects = buttons.Select(b => b.ScreenRect).ToHashSet();
         // A button's label is drawn in its own rectangle: it only has to fit it.
         var texts = new List<(string Name, Rect Rect)>();
         foreach (var t in gui.Texts)
         {
-            if (lift.Contains((t.Box.X, t.Box.Y, t.Box.W, t.Box.H)))
+            if (buttonRects.Contains((t.Box.X, t.Box.Y, t.Box.W, t.Box.H)))
             {
                 if (t.Glyphs.W > t.Box.W + 1) yield return $"the label \"{t.Text}\" is wider than its button";
                 continue;

@@ -23,8 +23,14 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
     private Button? pressed;
     private Button? focused;
     private readonly List<Button> focusable = new();
+    /// <summary>Made once: the focus is sorted every frame, and a method group would be a new delegate each time.</summary>
+    private readonly Comparison<Button> readingOrder;
 
-    public UiSystem(EngineHost host) => this.host = host;
+    public UiSystem(EngineHost host)
+    {
+        this.host = host;
+        readingOrder = ReadingOrder;
+    }
 
     /// <summary>The player's size of the screens, on top of each canvas's fit to the window.</summary>
     public float Scale { get; private set; } = 1f;
@@ -114,7 +120,7 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
             if (CanFocus(b)) focusable.Add(b);
         if (focused != null && !focusable.Contains(focused)) focused = null;
         // Reading order: top to bottom, then left to right.
-        focusable.Sort(ReadingOrder);
+        focusable.Sort(readingOrder);
         if (focused == null && focusable.Count > 0) focused = focusable.Find(b => b.DefaultFocus) ?? focusable[0];
 
         if (!HoldsKeys && focused != null)
