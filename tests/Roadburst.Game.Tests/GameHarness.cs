@@ -26,7 +26,7 @@ public sealed class GameHarness
         Host = new EngineHost(new EngineConfig
         {
             Input = Input, Store = store ?? new InMemoryStore(), Seed = 7, OpenUrl = openUrl, Log = log,
-            Settings = settings?.Current ?? new Settings(), KeepSettings = settings == null ? null : settings.Save,
+            Settings = settings?.Current ?? new Settings { ShowAds = adsOn }, KeepSettings = settings == null ? null : settings.Save,
         });
         if (backend) new Roadburst.Engine.Headless.HeadlessBackend().Install(Host);
         JitterPhysicsWorld.Install(Host);

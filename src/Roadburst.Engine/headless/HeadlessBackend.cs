@@ -8,9 +8,15 @@ namespace Roadburst.Engine.Headless;
 /// </summary>
 public sealed class HeadlessBackend : IPlatformBackend
 {
+    private readonly IAudioDevice device;
     private AudioSystem? audio;
 
-    public HeadlessBackend(ScriptedInput? input = null) => Script = input ?? new ScriptedInput();
+    /// <param name="mixer">Sound mixed in software (a test listens to the mix's peak); none: nothing is mixed.</param>
+    public HeadlessBackend(ScriptedInput? input = null, MixingAudioDevice? mixer = null)
+    {
+        Script = input ?? new ScriptedInput();
+        device = mixer ?? (IAudioDevice)new SilentAudioDevice();
+    }
 
     public ScriptedInput Script { get; }
     public IInputSource Input => Script;
@@ -20,7 +26,7 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public void Install(EngineHost host)
     {
-        var (world, sound) = PlatformServices.Install(host, new SilentAudioDevice());
+        var (world, sound) = PlatformServices.Install(host, device);
         audio = sound;
         host.AddService<IScreenCapture>(new HeadlessCapture(host, world));
     }

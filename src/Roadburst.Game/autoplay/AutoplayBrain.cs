@@ -4,6 +4,7 @@ using Roadburst.Platform;
 using Roadburst.Game.Shared;
 using Roadburst.Game.Content;
 using Roadburst.Game.Race;
+using Roadburst.Game.Screens;
 
 namespace Roadburst.Game.Autoplay;
 
@@ -87,6 +88,7 @@ public sealed class AutoplayBrain
             return GUIControllor.TournamentStages.Select(Named).LastOrDefault(b => b != null);
         if (Showing(PanelNames.CarSelection))
             return Named("play") ?? Named("previous") ?? Named("next");
+        if (Showing(PanelNames.ModeSelect)) return Named(ModeSelect.Continue);
         if (Showing(PanelNames.Menu)) return Named("Play");
         if (Showing("p1") || Showing("p2")) return Named("ok");
         return null;

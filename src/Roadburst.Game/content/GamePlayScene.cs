@@ -6,6 +6,8 @@ using Roadburst.Game.Content.Scenery;
 using Roadburst.Game.Content.Track;
 using Roadburst.Game.Content.Ui;
 using Roadburst.Game.Race;
+using Roadburst.Game.Music;
+using Roadburst.Game.Content.Music;
 
 namespace Roadburst.Game.Content;
 
@@ -19,7 +21,7 @@ public static class GamePlayScene
 {
     public static void Build(IEngine engine)
     {
-        var stretch = RoadStretches.ForLevel(engine.Store.GetInt(StoreKeys.Level));
+        var stretch = RoadStretches.ForLevel(PlayModes.PlayedLevel(engine.Store));
         var controller = RaceScreens.Build(engine);
         var chosen = PlayerCarsOnTheGrid(engine, controller, stretch);
         var camera = RaceCamera.Build(engine, chosen, stretch.Horizon, stretch.Zenith);
@@ -32,6 +34,15 @@ public static class GamePlayScene
         rescue.firstNearSideLane = RoadLayout.LaneX.Length / 2;
         rescue.rideHeight = TrackLayout.StartRootHeight;
         rescue.trafficTag = RoadLayout.TrafficTag;
+        RaceMusic(engine, stretch);
+    }
+
+    /// <summary>The stretch's theme, following the car's speed.</summary>
+    private static void RaceMusic(IEngine engine, RoadStretch stretch)
+    {
+        var music = engine.CreateObject("music").AddComponent<MusicPlayer>();
+        music.loops = MusicThemes.LoopsOf(MusicThemes.For(stretch));
+        music.followsSpeed = true;
     }
 
     /// <summary>
@@ -42,7 +53,7 @@ public static class GamePlayScene
     private static SceneObject PlayerCarsOnTheGrid(IEngine engine, GUIControllor controller, RoadStretch stretch)
     {
         var group = engine.CreateObject("PlayerCars");
-        var tournament = RunModes.Of(engine.Store.GetInt(StoreKeys.Level)) == RunMode.Tournament;
+        var tournament = RunModes.Of(PlayModes.PlayedLevel(engine.Store)) == RunMode.Tournament;
         var facing = tournament ? Rotations.Euler(0f, 90f, 0f) : Quaternion.Identity;
         var cars = new SceneObject[CarTuning.All.Count];
         var skids = new SceneObject[cars.Length];

@@ -2,6 +2,8 @@ using Roadburst.Platform;
 using Roadburst.Game.Content.Garage;
 using Roadburst.Game.Content.Ui;
 using Roadburst.Game.Garage;
+using Roadburst.Game.Music;
+using Roadburst.Game.Content.Music;
 
 namespace Roadburst.Game.Content;
 
@@ -11,6 +13,7 @@ public static class MenuScene
     public static void Build(IEngine engine)
     {
         var controller = MenuScreens.Build(engine);
+        engine.CreateObject("music").AddComponent<MusicPlayer>().loops = MusicThemes.LoopsOf(MusicThemes.Menu);
         var garage = controller.carSelect!;
         Showroom.Build(engine, controller);
         GarageRack.Build(engine, controller, garage.GetComponent<carSelection>()!, garage.GetComponentsInChildren<buyDialog>(includeInactive: true));

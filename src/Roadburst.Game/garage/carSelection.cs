@@ -25,6 +25,8 @@ public sealed class carSelection : Behaviour
     public SceneObject? previus;
     public Text? price;
     public Text? speed;
+    /// <summary>The shown car's name, on the garage card above its price.</summary>
+    public Text? carName;
     public Text? userAmount;
     public SceneObject? buy;
     public SceneObject? play;
@@ -49,6 +51,7 @@ public sealed class carSelection : Behaviour
         nxt?.SetActive(garage.next != CarCount);
         if (price != null) price.Value = garage.carPrice[garage.current];
         if (speed != null) speed.Value = garage.carSpeed[garage.current];
+        if (carName != null) carName.Value = garage.current < carNames.Length ? carNames[garage.current].ToUpperInvariant() : "";
         if (userAmount != null) userAmount.Value = Store.GetInt(StoreKeys.Coins).ToString(CultureInfo.InvariantCulture);
         var drivable = IsDrivable(garage.carPrice[garage.current]);
         play?.SetActive(drivable);

@@ -30,9 +30,11 @@ public sealed class DrivingHold : Behaviour
     protected override void OnFixedUpdate()
     {
         var holding = ShouldHold();
+        // A car whose rig is not put together yet (a time lap's count begins with the scene) is not held yet: it is
+        // held where it stands once it is.
         if (player?.rbody is not { } body || player.physicsBody is not { } rig)
         {
-            Holding = holding;
+            Holding = false;
             return;
         }
         var pose = rig.Transform;

@@ -16,18 +16,23 @@ public sealed partial class GUIControllor
     /// <summary>The ladder stages in order; a stage's index is the number of opponents taken out of its race.</summary>
     public static readonly ImmutableArray<string> TournamentStages = [ "round1", "round2", "quarterFinal", "semiFinal", "final" ];
     public const int HighestTournamentLevel = 4;
+    /// <summary>The pause asked for by the pause key: the pause panel comes up at once, never after an advertisement.</summary>
+    public const string PauseKey = "PauseKey";
 
     public void BtnControllor(string? btnName)
     {
         if (Visible(PanelNames.Menu)) MenuCommand(btnName);
+        if (Visible(PanelNames.ModeSelect)) ModeCommand(btnName);
         if (Visible(PanelNames.CarSelection) && btnName == "Back") BackFromGarage();
-        if (Visible(PanelNames.GamePlay) && btnName == "Pause")
+        // The pause button shows the free drive's interstitial; the pause key never puts an advertisement first.
+        var pause = btnName is "Pause" or PauseKey;
+        if (Visible(PanelNames.GamePlay) && pause)
         {
             level = "gameplay";
             Race.gamePause = true;
-            InterstAds.Show(Engine, AdKind.Interstitial);
+            if (btnName == "Pause") InterstAds.Show(Engine, AdKind.Interstitial);
         }
-        if (Visible(PanelNames.TimeLap) && btnName == "Pause")
+        if (Visible(PanelNames.TimeLap) && pause)
         {
             level = "timelap";
             Race.gamePause = true;
@@ -43,7 +48,7 @@ public sealed partial class GUIControllor
         if (Visible(PanelNames.Racing))
         {
             SetText(speed2, SpeedText(Race.Player));
-            if (btnName == "Pause")
+            if (pause)
             {
                 level = "race";
                 Race.gamePause = true;
@@ -66,20 +71,54 @@ public sealed partial class GUIControllor
         switch (btnName)
         {
             case "Play":
-                SetCanvasMode(CanvasRenderMode.ScreenSpaceCamera);
-                Show(PlayerCars);
-                Show(mainCam);
-                Show(carSelect);
+                Show(modeSelect);
                 Hide(Menu);
                 InterstAds.Show(Engine, AdKind.Interstitial);
                 break;
             case "Rate":
-                Application.OpenUrl(Engine.Service<IGameSettings>().Current.RateUrl);
+                OpenStorePage(Engine.Service<IGameSettings>().Current.RateUrl);
                 break;
             case "More":
-                Application.OpenUrl(Engine.Service<IGameSettings>().Current.MoreUrl);
+                OpenStorePage(Engine.Service<IGameSettings>().Current.MoreUrl);
                 break;
         }
+    }
+
+    /// <summary>The mode select's rows: a mode picks what the coming runs play and opens the garage; BACK returns to the menu.</summary>
+    private void ModeCommand(string? btnName)
+    {
+        if (btnName == "Back")
+        {
+            Hide(modeSelect);
+            Show(Menu);
+            return;
+        }
+        RunMode? mode;
+        switch (btnName)
+        {
+            case ModeSelect.Continue: mode = null; break;
+            case ModeSelect.FreeDrive: mode = RunMode.FreeDrive; break;
+            case ModeSelect.TimeLap: mode = RunMode.TimeLap; break;
+            case ModeSelect.Tournament: mode = RunMode.Tournament; break;
+            default: return;
+        }
+        if (mode is { } m && !PlayModes.IsOpen(m, Store.GetInt(StoreKeys.Level))) return;
+        PlayModes.Choose(Store, mode);
+        Hide(modeSelect);
+        SetCanvasMode(CanvasRenderMode.ScreenSpaceCamera);
+        Show(PlayerCars);
+        Show(mainCam);
+        Show(carSelect);
+    }
+
+    /// <summary>Opens a store page; when no browser could take it, the menu says so, with the address.</summary>
+    private void OpenStorePage(string url)
+    {
+        if (Application.OpenUrl(url)) return;
+        if (storeNotice == null) return;
+        storeNotice.Value = url.Length == 0 ? "No store page is set." : $"No web browser could be opened. The page: {url}";
+        storeNotice.Object.SetActive(true);
+        storeNotice.Object.GetComponent<Notice>()?.Restart();
     }
 
     private void BackFromGarage()
@@ -118,11 +157,15 @@ public sealed partial class GUIControllor
         switch (btnName)
         {
             case "Next":
-                var finished = RunModes.Of(Store.GetInt(StoreKeys.Level));
-                Store.AddInt(StoreKeys.Level, 1);
+                // A mode picked off the progression (a free drive replayed) does not move it on; either way the next
+                // run is the progression's step.
+                var finished = RunModes.Of(PlayModes.PlayedLevel(Store));
+                var onProgression = PlayModes.OnProgression(Store);
+                PlayModes.Choose(Store, null);
+                if (onProgression) Store.AddInt(StoreKeys.Level, 1);
                 Time.TimeScale = 1f;
                 Race.missionComplete = false;
-                if (finished == RunMode.Tournament)
+                if (onProgression && finished == RunMode.Tournament)
                 {
                     var unlocked = Store.GetInt(StoreKeys.TournamentLevel);
                     if (unlocked is >= 0 and < HighestTournamentLevel && unlocked == Store.GetInt(StoreKeys.TournamentCars))

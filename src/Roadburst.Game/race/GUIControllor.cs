@@ -27,6 +27,10 @@ public sealed partial class GUIControllor : Behaviour
     public SceneObject? startPoint;
     public SceneObject? Menu;
     public SceneObject? carSelect;
+    /// <summary>The menu's choice of mode, between PLAY and the garage.</summary>
+    public SceneObject? modeSelect;
+    /// <summary>Where the menu says that a store page could not be opened.</summary>
+    public Text? storeNotice;
     public SceneObject? btnControl;
     public SceneObject? PlayerCars;
     public SceneObject? mainCam;
@@ -63,7 +67,7 @@ public sealed partial class GUIControllor : Behaviour
 
         if (Scenes.ActiveSceneName == SceneNames.GamePlay)
         {
-            switch (RunModes.Of(Store.GetInt(StoreKeys.Level)))
+            switch (RunModes.Of(PlayModes.PlayedLevel(Store)))
             {
                 case RunMode.FreeDrive:
                     Show(gamePlayPanel);
@@ -85,6 +89,9 @@ public sealed partial class GUIControllor : Behaviour
                     break;
             }
         }
+
+        // The menu starts every choice afresh: until a mode is picked, a run is the progression's step.
+        if (Scenes.ActiveSceneName == SceneNames.Menu) PlayModes.Choose(Store, null);
 
         Show(Car(CarIndex));
         // The stored count is only trusted as far as the ladder has buttons.
@@ -110,7 +117,8 @@ public sealed partial class GUIControllor : Behaviour
         if (Engine.SceneFlow().loadedLevelName == SceneNames.GamePlay && timelap)
         {
             SetText(userAmount, Store.GetInt(StoreKeys.Coins).ToString(CultureInfo.InvariantCulture));
-            timer -= Time.DeltaTime;
+            // The clock starts at the display's "GO".
+            if (timeLapPanel?.GetComponent<RaceCountdown>() is not { Running: true }) timer -= Time.DeltaTime;
             SetText(speed, SpeedText(Race.Player));
             if (timer < 0f)
             {

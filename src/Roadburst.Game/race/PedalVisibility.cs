@@ -4,7 +4,8 @@ namespace Roadburst.Game.Race;
 
 /// <summary>
 /// Shows the on-screen pedals and steering to a player who drives by touch or the mouse, and hides them from one who
-/// drives by the keyboard or a gamepad: the last kind of input decides. The player's settings can keep them shown.
+/// drives by the keyboard or a gamepad: the last kind of input decides (a run reached by the mouse starts with them
+/// shown, so its first hint can name them). The player's settings can keep them shown.
 /// </summary>
 public sealed class PedalVisibility : Behaviour
 {
@@ -18,6 +19,7 @@ public sealed class PedalVisibility : Behaviour
     protected override void OnStart()
     {
         buttons = pedals?.GetComponentsInChildren<Button>(includeInactive: true) ?? Array.Empty<Button>();
+        touchDriving = Input.LastDevice == InputDevice.Pointer;
         Apply();
     }
 

@@ -4,9 +4,10 @@ using Roadburst.Platform;
 namespace Roadburst.Game.Race;
 
 /// <summary>
-/// The start of a tournament race: "3", "2", "1", "GO", a second each, on the race display. Until "GO" the opponents
-/// wait on the grid (and <see cref="DrivingHold"/> keeps the player's car on the line); the count runs on the game's
-/// time, so a pause holds it.
+/// The start of a tournament race or a time lap: "3", "2", "1", "GO", a second each, on the run's display. Until "GO"
+/// the opponents wait on the grid, <see cref="DrivingHold"/> keeps the player's car on the line and the time lap's
+/// clock waits; the count runs on the game's time, so a pause holds it. The count says what the tutorial's
+/// "GET READY!" would, so that one stays down while it runs.
 /// </summary>
 public sealed class RaceCountdown : Behaviour
 {
@@ -14,8 +15,12 @@ public sealed class RaceCountdown : Behaviour
     private static readonly ImmutableArray<string> Steps = [ "3", "2", "1", "GO" ];
 
     public Text? label;
+    /// <summary>The tutorial's "GET READY!", kept down while the count runs.</summary>
+    public SceneObject? ready;
     /// <summary>The group holding the opponents; their drivers wait while the count runs.</summary>
     public SceneObject? racingCars;
+    /// <summary>Shown at "GO": what starts with the run (the time lap's traffic).</summary>
+    public SceneObject? atGo;
     /// <summary>Seconds since the count began.</summary>
     public float elapsed;
     /// <summary>The count runs once a race: coming back from the pause panel carries on where it was.</summary>
@@ -39,12 +44,17 @@ public sealed class RaceCountdown : Behaviour
         if (elapsed >= Steps.Length * StepSeconds) return;
         var wasRunning = Running;
         elapsed += Time.DeltaTime;
-        if (wasRunning && !Running) Hold(false);
+        if (wasRunning && !Running)
+        {
+            Hold(false);
+            atGo?.SetActive(true);
+        }
         Show();
     }
 
     private void Show()
     {
+        if (Running) ready?.SetActive(false);
         if (label == null) return;
         var step = (int)(elapsed / StepSeconds);
         label.Object.SetActive(step < Steps.Length);

@@ -6,7 +6,8 @@ namespace Roadburst.Game.Race;
 /// <summary>
 /// Lets the tutorial answer itself: the first hint goes once the gas has been held a moment, the steering hint once
 /// the player has steered, the brake hint once the player has braked, as their OK buttons would. When the run ends
-/// every hint is taken down, so none shows behind the end-of-run panels.
+/// every hint is taken down, so none shows behind the end-of-run panels; while the pause panel is up the hints are
+/// out of sight (their sequence holds with the game's time) and come back with the run.
 /// </summary>
 public sealed class TutorialWatcher : Behaviour
 {
@@ -15,10 +16,14 @@ public sealed class TutorialWatcher : Behaviour
     private const float Pressed = 0.3f;
 
     public gamePlay? tutorial;
+    /// <summary>The group holding the hints, and the pause panel that covers them.</summary>
+    public SceneObject? hints;
+    public SceneObject? pausePanel;
     public float gasHeld;
 
     protected override void OnUpdate()
     {
+        hints?.SetActive(pausePanel is not { ActiveSelf: true });
         if (tutorial == null) return;
         if (Engine.Race().Ended)
         {

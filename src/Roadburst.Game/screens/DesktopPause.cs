@@ -9,9 +9,9 @@ namespace Roadburst.Game.Screens;
 
 /// <summary>
 /// Desktop conventions on top of the screen commands: Esc or gamepad Start closes an open dialog first (and only that),
-/// pauses a run and resumes it from the pause panel, leaves the garage and the tournament ladder; a run also pauses
-/// when the window loses focus, if the player's settings say so, and when the gamepad it was read from is pulled out
-/// (a pad whose batteries die mid-race). While the options screen is up, its own keys count instead.
+/// pauses a run and resumes it from the pause panel, leaves the garage, the mode select and the tournament ladder; a
+/// run also pauses when the window loses focus, if the player's settings say so, and when the gamepad it was read from
+/// is pulled out (a pad whose batteries die mid-race). While the options screen is up, its own keys count instead.
 /// </summary>
 public sealed class DesktopPause : Behaviour
 {
@@ -33,16 +33,17 @@ public sealed class DesktopPause : Behaviour
 
         if (pressed && CloseDialog()) return;
         if (pressed && Engine.Find(PanelNames.Pause) != null) controller.BtnControllor("Resume");
-        else if (pressed && runShowing) controller.BtnControllor("Pause");
+        else if (pressed && runShowing) controller.BtnControllor(GUIControllor.PauseKey);
         else if (pressed && Engine.Find(PanelNames.CarSelection) != null) controller.BtnControllor("Back");
+        else if (pressed && Engine.Find(PanelNames.ModeSelect) != null) controller.BtnControllor("Back");
         else if (pressed && Engine.Find(PanelNames.Tournament) != null) controller.BtnControllor("Back");
         else if (!Application.IsFocused && runShowing && !Engine.Race().gamePause
                  && Engine.Service<IGameSettings>().Current.PauseOnFocusLoss)
-            controller.BtnControllor("Pause");
+            controller.BtnControllor(GUIControllor.PauseKey);
         else if (padLost && runShowing && !Engine.Race().gamePause)
         {
             Log.Info("the gamepad went away: the run is paused");
-            controller.BtnControllor("Pause");
+            controller.BtnControllor(GUIControllor.PauseKey);
         }
     }
 

@@ -40,6 +40,7 @@ public static class OptionRows
         Volume("masterVolume", "MASTER VOLUME", s => s.MasterVolume, (s, v) => s with { MasterVolume = v }, AudioGroup.Effects),
         Volume("engineVolume", "ENGINE VOLUME", s => s.EngineVolume, (s, v) => s with { EngineVolume = v }, AudioGroup.Engine),
         Volume("effectsVolume", "EFFECTS VOLUME", s => s.EffectsVolume, (s, v) => s with { EffectsVolume = v }, AudioGroup.Effects),
+        Volume("musicVolume", "MUSIC VOLUME", s => s.MusicVolume, (s, v) => s with { MusicVolume = v }, AudioGroup.Music),
     ];
 
     public static IReadOnlyList<OptionRow> Game() =>

@@ -6,6 +6,8 @@ public static class PanelNames
 {
     public const string Menu = "Menu";
     public const string CarSelection = "carSelection";
+    /// <summary>PLAY's choice of mode: the progression's next step or any mode it has reached.</summary>
+    public const string ModeSelect = "modeSelect";
     public const string GamePlay = "gamePlay";
     public const string TimeLap = "timeLap";
     public const string Pause = "pausePanel";
@@ -21,5 +23,5 @@ public static class PanelNames
     public const string QuitConfirm = "quitConfirm";
 
     public static IReadOnlyList<string> All { get; } =
-        ImmutableArray.Create<string>( Menu, CarSelection, GamePlay, TimeLap, Pause, MissionComplete, GameOver, Racing, Tournament, Options, PopUp, PopupFail, QuitConfirm);
+        ImmutableArray.Create<string>( Menu, ModeSelect, CarSelection, GamePlay, TimeLap, Pause, MissionComplete, GameOver, Racing, Tournament, Options, PopUp, PopupFail, QuitConfirm);
 }

@@ -8,6 +8,8 @@ public static class StoreKeys
     public const string Level = "level";
     public const string TournamentLevel = "tournamentLevel";
     public const string TournamentCars = "tournamentCars";
+    /// <summary>The mode picked in the mode select for the coming runs (<see cref="PlayModes"/>); 0 follows the progression.</summary>
+    public const string PlayMode = "playMode";
 
     /// <summary>1 once the car with this index has been bought.</summary>
     public static string Car(int index) => "Car" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -19,6 +21,7 @@ public static class StoreKeys
         CarIndex => (0, Garage.carSelection.CarCount - 1),
         Level => (0, int.MaxValue),
         TournamentLevel or TournamentCars => (0, Race.GUIControllor.HighestTournamentLevel),
+        PlayMode => (0, PlayModes.Count),
         _ when IsCarKey(key) => (0, 1),
         _ => null,
     };

@@ -1,4 +1,4 @@
 namespace Roadburst.Platform;
 
-/// <summary>The volume control a sound answers to besides the master volume: the engines' hum, or every other effect.</summary>
-public enum AudioGroup { Effects, Engine }
+/// <summary>The volume control a sound answers to besides the master volume: the engines' hum, the music, or every other effect.</summary>
+public enum AudioGroup { Effects, Engine, Music }

@@ -38,6 +38,10 @@ public interface IInput
     /// <summary>Device tilt as an accelerometer would give it, in g (zero on a desktop unless a stand-in feeds it).</summary>
     Vector3 Acceleration { get; }
 
+    /// <summary>The device the player used last (a key or button pressed, a stick or trigger pushed well in, a click or
+    /// a touch); the keyboard until anything is used.</summary>
+    InputDevice LastDevice { get; }
+
     /// <summary>The layer that on-screen controls, tilt and the autoplay write axes into.</summary>
     IVirtualAxes VirtualAxes { get; }
 }

@@ -3,8 +3,9 @@ namespace Roadburst.Platform;
 /// <summary>The player's settings, kept in "settings.json". Change one with a <c>with</c> expression.</summary>
 public sealed record Settings
 {
-    /// <summary>The layout of the file this build writes: 1 had a Fullscreen flag, 2 has the window mode and the rest.</summary>
-    public const int CurrentVersion = 2;
+    /// <summary>The layout of the file this build writes: 1 had a Fullscreen flag, 2 has the window mode and the rest,
+    /// 3 has the house ads off unless chosen (a file of 2 or less held the old default, on).</summary>
+    public const int CurrentVersion = 3;
     public const int MinWindowWidth = 320;
     public const int MinWindowHeight = 240;
     public const int MaxWindowSize = 16384;
@@ -32,6 +33,7 @@ public sealed record Settings
     public float MasterVolume { get; init; } = 1f;
     public float EngineVolume { get; init; } = 1f;
     public float EffectsVolume { get; init; } = 1f;
+    public float MusicVolume { get; init; } = 1f;
 
     // Game
     public CameraKind Camera { get; init; }
@@ -43,7 +45,8 @@ public sealed record Settings
     public bool PauseOnFocusLoss { get; init; } = true;
     /// <summary>Keep the on-screen pedals and steering shown; otherwise they show only while touch or the mouse drives.</summary>
     public bool AlwaysShowPedals { get; init; }
-    public bool ShowAds { get; init; } = true;
+    /// <summary>The house advertisements at screen changes: off on the desktop unless the player turns them on.</summary>
+    public bool ShowAds { get; init; }
     /// <summary>The screens' size on top of their fit to the window.</summary>
     public float UiScale { get; init; } = 1f;
     /// <summary>Boosts, trails and screen accents in colours that stay apart for red-green colour blindness.</summary>
@@ -74,6 +77,7 @@ public sealed record Settings
         MasterVolume = Fraction(MasterVolume, 0f, 1f, 1f),
         EngineVolume = Fraction(EngineVolume, 0f, 1f, 1f),
         EffectsVolume = Fraction(EffectsVolume, 0f, 1f, 1f),
+        MusicVolume = Fraction(MusicVolume, 0f, 1f, 1f),
         Camera = Enum.IsDefined(Camera) ? Camera : CameraKind.Chase,
         Difficulty = Enum.IsDefined(Difficulty) ? Difficulty : Difficulty.Normal,
         CameraShake = Enum.IsDefined(CameraShake) ? CameraShake : ShakeLevel.Full,

@@ -18,6 +18,11 @@ public sealed class Button : Widget
     public bool Interactable = true;
     /// <summary>Whether arrow keys can move the keyboard focus here (off for the driving pedals).</summary>
     public bool Focusable = true;
+    /// <summary>Where the focus starts when this button's screen or dialog comes up (a dialog's safe answer).</summary>
+    public bool DefaultFocus;
+    /// <summary>A button that steps a value (an option row's arrows): Left and Right, while it has the focus, step it
+    /// by −1 and +1 instead of moving the focus.</summary>
+    public Action<int>? OnStep;
 
     public bool IsHeld { get; internal set; }
     public bool IsHovered { get; internal set; }

@@ -29,7 +29,7 @@ public sealed class FuzzRun
 
     private static readonly string[] Panels =
     {
-        "loading", PanelNames.Options, "popUp", "popupFail", PanelNames.CarSelection, PanelNames.Pause, PanelNames.GameOver, PanelNames.MissionComplete,
+        "loading", PanelNames.Options, "popUp", "popupFail", PanelNames.ModeSelect, PanelNames.CarSelection, PanelNames.Pause, PanelNames.GameOver, PanelNames.MissionComplete,
         PanelNames.Tournament, PanelNames.Racing, PanelNames.GamePlay, PanelNames.TimeLap,
     };
 

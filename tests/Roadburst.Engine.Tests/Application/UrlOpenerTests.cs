@@ -64,6 +64,8 @@ public sealed class UrlOpenerTests
         var opener = new UrlOpener(log, _ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory"));
 
         Assert.False(opener.Open("https://example.com/"));
-        Assert.Single(log.Errors);
+        // One line that says why, without a stack: the menu tells the player.
+        Assert.Empty(log.Errors);
+        Assert.Contains("No such file or directory", Assert.Single(log.Warnings));
     }
 }

@@ -114,13 +114,14 @@ public class AudioSourceTests
 
         host.Time.TimeScale = 0f;
         for (var i = 0; i < 10; i++) host.RunFrame(0.1f);
-        // The loop and the one-shot hold; the menu's sound went round twice meanwhile.
-        Assert.Equal(["pause", "pause", "play 1 1", "play 1 1"], device.Calls);
+        // The loop and the one-shot hold; the menu's sound went round twice meanwhile, a full-scale clip brought down
+        // to the mix's ceiling. (The mix's level follows what sounds, so volumes are set along the way.)
+        Assert.Equal(["pause", "pause", "play 0.9 1", "play 0.9 1"], device.Calls.Where(c => !c.StartsWith("set")));
 
         device.Calls.Clear();
         host.Time.TimeScale = 1f;
         host.RunFrame(0.1f);
-        Assert.Equal(["resume", "resume"], device.Calls);
+        Assert.Equal(["resume", "resume"], device.Calls.Where(c => !c.StartsWith("set")));
     }
 
     [Fact]

@@ -53,6 +53,20 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{\"Version\": 2, \"ShowAds\": true, \"MasterVolume\": 0.5}", false)]
+    [InlineData("{\"ShowAds\": true}", false)]
+    [InlineData("{\"Version\": 3, \"ShowAds\": true}", true)]
+    public void The_house_ads_written_on_by_the_old_default_are_off_and_a_choice_of_this_version_is_kept(string file, bool ads)
+    {
+        File.WriteAllText(SettingsPath, file);
+
+        var settings = Open().Current;
+
+        Assert.Equal(ads, settings.ShowAds);
+        Assert.Equal(file.Contains("0.5") ? 0.5f : 1f, settings.MasterVolume);
+    }
+
+    [Theory]
     [InlineData("{\"Fullscreen\": tru")]
     [InlineData("\"settings\"")]
     [InlineData("[1, 2]")]

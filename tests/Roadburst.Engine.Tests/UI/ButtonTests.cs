@@ -81,17 +81,86 @@ public class ButtonTests
         Assert.Empty(commands);
     }
 
-    [Fact]
-    public void Arrows_move_the_focus_in_reading_order_and_enter_presses_it()
+    private void Tap(Key key)
     {
-        input.Tap(Key.Down);
+        input.Tap(key);
+        Frames(1);
+    }
+
+    [Fact]
+    public void The_focus_starts_on_the_first_button_goes_to_the_nearest_one_the_arrow_points_at_and_Enter_presses_it()
+    {
+        var left = AddButton("Left", new Vector2(-400, 60));
+        var right = AddButton("Right", new Vector2(400, 60));
         Frames(1);
         Assert.True(play.IsFocused);
-        input.Tap(Key.Down);
+        Tap(Key.Down);
+        Assert.True(rate.IsFocused);
+        Tap(Key.Down);                  // nothing further down: it stays
+        Assert.True(rate.IsFocused);
+        Tap(Key.Right);
+        Assert.True(right.IsFocused);
+        Tap(Key.Up);                    // nothing straight above: the nearest that way
+        Assert.True(play.IsFocused);
+        Tap(Key.Tab);
+        Tap(Key.Tab);
+        Assert.True(rate.IsFocused);    // reading order: Play, Left, Rate, Right
+        Tap(Key.Left);
+        Assert.True(left.IsFocused);
+        Tap(Key.Enter);
+        Assert.Equal(new[] { "Left" }, commands);
+        Assert.Single(host.Ui.VisibleButtons, b => b.IsFocused);
+    }
+
+    [Fact]
+    public void A_click_moves_the_focus_and_Left_and_Right_then_step_a_stepping_button()
+    {
+        var steps = new List<int>();
+        rate.OnStep = steps.Add;
+        Assert.True(play.IsFocused);
+        input.Click(CentreOf(rate));
+        Frames(2);
+        Assert.True(rate.IsFocused);
+        Tap(Key.Right);
+        Tap(Key.Left);
+        Tap(Key.Left);
+        Assert.Equal(new[] { 1, -1, -1 }, steps);
+        Assert.True(rate.IsFocused);
+    }
+
+    [Fact]
+    public void A_dialog_opens_on_its_default_button_and_the_focus_survives_a_resize()
+    {
+        var dialog = host.CreateObject("dialog");
+        dialog.AddComponent<Canvas>().Modal = true;
+        dialog.SetActive(false);
+        Button DialogButton(string name, float x)
+        {
+            var o = host.CreateObject(name);
+            o.Transform.SetParent(dialog.Transform);
+            var b = o.AddComponent<Button>();
+            b.Offset = new Vector2(x, 0);
+            return b;
+        }
+        DialogButton("quit", -200);
+        var stay = DialogButton("stay", 200);
+        stay.DefaultFocus = true;
+        Tap(Key.Down);
+        Assert.True(rate.IsFocused);
+
+        dialog.SetActive(true);
         Frames(1);
-        input.Tap(Key.Enter);
+        Assert.True(stay.IsFocused);
+        foreach (var (w, h) in new[] { (800, 600), (3840, 2160), (1280, 720) })
+        {
+            host.App.ScreenWidth = w;
+            host.App.ScreenHeight = h;
+            Frames(1);
+            Assert.True(stay.IsFocused);
+        }
+        dialog.SetActive(false);
         Frames(1);
-        Assert.Equal(new[] { "Rate" }, commands);
+        Assert.True(play.IsFocused);    // the screen beneath starts again from its first button
     }
 
     [Theory]

@@ -24,7 +24,7 @@ public class AdPlacementTests : IDisposable
 
     private InterstAds Start(bool adsOff = false)
     {
-        host = new EngineHost(new EngineConfig { Input = input });
+        host = new EngineHost(new EngineConfig { Input = input, Settings = new Settings { ShowAds = true } });
         ads = new HouseAdService(host, new[] { "Three cars in the garage." }, saveDir, adsOff);
         host.AddService<IAdService>(ads);
         var placement = host.CreateObject(InterstAds.ObjectName).AddComponent<InterstAds>();
@@ -96,7 +96,7 @@ public class AdPlacementTests : IDisposable
     [Fact]
     public void A_show_with_nothing_loaded_is_passed_on_and_ignored()
     {
-        host = new EngineHost(new EngineConfig { Input = input });
+        host = new EngineHost(new EngineConfig { Input = input, Settings = new Settings { ShowAds = true } });
         ads = new HouseAdService(host, new[] { "pitch" }, null, adsOff: false);
         host.AddService<IAdService>(ads);
         ads.ShowVideo("default");

@@ -14,6 +14,7 @@ public sealed class GaragePopupTests
         game.Store.SetInt(StoreKeys.Coins, coins);
         game.Load(SceneNames.Menu);
         game.Click("Play");
+        game.Click("Continue");
         for (var i = 0; i < car; i++) game.Click("next");
         game.Click("buy");
     }
@@ -45,6 +46,7 @@ public sealed class GaragePopupTests
 
         game.Click("Back");
         game.Click("Play");
+        game.Click("Continue");
         Assert.True(game.Visible(PanelNames.CarSelection));
         Assert.False(game.Visible(PanelNames.PopUp) || game.Visible(PanelNames.PopupFail));
     }

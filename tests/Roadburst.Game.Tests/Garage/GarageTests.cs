@@ -28,6 +28,7 @@ public class GarageTests : IDisposable
         var harness = new GameHarness(store: store);
         harness.Load("Menu");
         harness.Click("Play");
+        harness.Click("Continue");
         harness.Frames(1);
         return harness;
     }

@@ -97,6 +97,7 @@ public class MenuStageTests : IDisposable
     {
         OpenMenu(carIndex: 2);
         game.Click(button);
+        if (button == "Play") game.Click("Continue");
 
         Assert.True(game.Visible("carSelection"));
         Assert.True(game.Visible("PlayerCars"));
@@ -119,6 +120,7 @@ public class MenuStageTests : IDisposable
     {
         OpenMenu();
         game.Click("Play");
+        game.Click("Continue");
 
         game.Click("next");
         game.Seconds(0.5f);
@@ -148,6 +150,7 @@ public class MenuStageTests : IDisposable
     {
         OpenMenu(width: width, height: height);
         game.Click("Play");
+        game.Click("Continue");
         game.Click("next");
         game.Seconds(1.5f);
         // Read while both arrows show; the layout does not move.
@@ -177,6 +180,7 @@ public class MenuStageTests : IDisposable
     {
         OpenMenu(carIndex: 1);
         game.Click("Play");
+        game.Click("Continue");
         game.Click("next");
         game.Seconds(1.5f);
 
@@ -188,6 +192,7 @@ public class MenuStageTests : IDisposable
         Assert.True(ShowroomCars[1].ActiveInHierarchy);
 
         game.Click("Play");
+        game.Click("Continue");
         Assert.Equal(new[] { 42f, 61f, 82f }, RackX);
         Assert.Equal("2000", game.TextOf("price"));
     }
@@ -197,6 +202,7 @@ public class MenuStageTests : IDisposable
     {
         OpenMenu();
         game.Click("Play");
+        game.Click("Continue");
         game.Click("next");
         game.Click("buy");
         Assert.True(game.Visible("popupFail"));

@@ -65,11 +65,12 @@ public sealed class OptionsScreenTests : IDisposable
         Step("gameTab", "uiScaleNext", s => s with { UiScale = 1.1f });
         Assert.Equal(1.1f, game.Host.Ui.Scale);
         Step("gameTab", "colourBlindSafeNext", s => s with { ColourBlindSafe = true });
-        Step("gameTab", "showAdsNext", s => s with { ShowAds = false });
+        Step("gameTab", "showAdsNext", s => s with { ShowAds = true });
         game.Click("optionsBack");
         Assert.False(game.Visible(PanelNames.Options));
+        // Off until the player turns them on; then PLAY shows its interstitial as before.
         game.Click("Play");
-        Assert.False(game.Ads.IsShowing);
+        Assert.True(game.Ads.IsShowing);
 
         var next = Game(out var file);
         Assert.Equal(expected, file.Current);
@@ -84,15 +85,28 @@ public sealed class OptionsScreenTests : IDisposable
         Open(game, SceneNames.Menu);
         game.Click("Options");
 
-        // The focus runs from the top: BACK, the four tabs, then the first row's arrows.
-        foreach (var _ in Enumerable.Range(0, 7)) Tap(game, Key.Down);
-        Tap(game, Key.Enter);
+        // The focus starts on the first row: Right steps it on, the pad's left steps it back, Down moves to the next
+        // row and Enter presses the arrow it is on.
+        Assert.Equal("windowModePrev", game.Host.Ui.Focused?.Object.Name);
+        Tap(game, Key.Right);
         Assert.Equal(WindowMode.Fullscreen, game.Host.Settings.Current.WindowMode);
-        game.Input.TapPad(PadButton.DpadUp);
-        game.Frames(1);
-        game.Input.TapPad(PadButton.FaceDown);
+        game.Input.TapPad(PadButton.DpadLeft);
         game.Frames(1);
         Assert.Equal(WindowMode.Windowed, game.Host.Settings.Current.WindowMode);
+        Tap(game, Key.Down);
+        Tap(game, Key.Down);
+        Assert.Equal("frameRateCapPrev", game.Host.Ui.Focused?.Object.Name);
+        game.Input.TapPad(PadButton.FaceDown);
+        game.Frames(1);
+        Assert.Equal(30, game.Host.Settings.Current.FrameRateCap);
+        Tap(game, Key.Up);
+        Tap(game, Key.Up);
+        Tap(game, Key.Up);
+        Assert.Equal("gameTab", game.Host.Ui.Focused?.Object.Name);
+        Tap(game, Key.Left);
+        Assert.Equal("audioTab", game.Host.Ui.Focused?.Object.Name);
+        Tap(game, Key.Enter);
+        Assert.True(game.Visible("audioSection"));
 
         game.Input.TapPad(PadButton.FaceRight);
         game.Frames(2);

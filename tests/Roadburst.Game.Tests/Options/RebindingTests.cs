@@ -63,7 +63,7 @@ public sealed class RebindingTests
         var hint = game.Host.FindComponent<gamePlay>()!.p1!;
         hint.SetActive(true);
         game.Frames(1);
-        Assert.Equal("Hold GAS (or SPACE) to drive.", hint.Transform.Find("text")!.Object.GetComponent<Text>()!.Value);
+        Assert.Equal("Hold SPACE to drive.", hint.Transform.Find("text")!.Object.GetComponent<Text>()!.Value);
         hint.SetActive(false);
 
         Assert.True(SpeedAfterHolding(Key.Space) > 5f);

@@ -52,9 +52,14 @@ public sealed class DrivingScreenTests
     {
         FreeDrive();
         game.Input.Tap(Key.Escape);
-        game.Frames(2);
+        game.Frames(3);
         Assert.True(game.Visible(PanelNames.Pause));
+        // It opens on RESUME; the arrows go down the column and back.
+        Assert.Equal("Resume", game.Host.Ui.Focused?.Object.Name);
         game.Input.Tap(Key.Down);
+        game.Frames(1);
+        Assert.Equal("Options", game.Host.Ui.Focused?.Object.Name);
+        game.Input.Tap(Key.Up);
         game.Frames(1);
         game.Input.Tap(Key.Enter);
         game.Frames(2);

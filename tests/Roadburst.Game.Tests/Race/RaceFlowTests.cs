@@ -105,10 +105,16 @@ public class RaceFlowTests
     }
 
     [Fact]
-    public void The_time_lap_clock_reads_39_stops_while_paused_and_ends_in_time_out()
+    public void The_time_lap_clock_waits_for_GO_reads_39_stops_while_paused_and_ends_in_time_out()
     {
         game.Store.SetInt("level", 1);
         game.Load("GamePlay");
+        Assert.Equal("40", game.TextOf("timebar"));
+        Assert.Equal("3", game.TextOf("countdown"));
+        game.Seconds(3 * RaceCountdown.StepSeconds - 0.1f);
+        Assert.Equal(GUIControllor.TimeLapSeconds, game.Controller.timer);
+        game.Seconds(0.2f);
+        Assert.Equal("GO", game.TextOf("countdown"));
         Assert.Equal("39", game.TextOf("timebar"));
 
         game.Seconds(10);

@@ -72,7 +72,7 @@ public class ResultsPanelTests
         game.Store.SetInt(StoreKeys.CarIndex, 2);
         game.Store.SetInt(StoreKeys.Coins, 1000);
         game.Load(SceneNames.GamePlay);
-        var coins = DriveToTheEnd(seconds: 40f);
+        var coins = DriveToTheEnd(seconds: 44f);
 
         Assert.True(game.Race.missionComplete);
         Assert.False(game.Race.gameOver);

@@ -52,7 +52,7 @@ public class ScenePlacementTests
             if (i == 0)
             {
                 Assert.True(game.Visible(PanelNames.TimeLap));
-                game.Seconds(1.5f);
+                game.Seconds(4.5f);
                 Assert.Equal("38", game.TextOf("timebar"));
             }
         }
@@ -94,7 +94,7 @@ public class ScenePlacementTests
         withAds.Seconds(1f);
         var adsBefore = withAds.Host.Stats.Get("ads");
 
-        withAds.Seconds(40f);
+        withAds.Seconds(40f + 3 * RaceCountdown.StepSeconds);
         Assert.True(withAds.Visible(PanelNames.GameOver));
         Assert.Equal(AdKind.Video, withAds.Ads.ShowingKind);
         withAds.Seconds(HouseAdService.VideoSeconds + 0.1f);

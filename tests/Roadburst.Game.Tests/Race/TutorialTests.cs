@@ -1,3 +1,4 @@
+using Roadburst.Platform;
 using Roadburst.Game.Race;
 
 namespace Roadburst.Game.Tests.Race;
@@ -50,16 +51,66 @@ public class TutorialTests
     }
 
     [Fact]
-    public void Pausing_holds_the_tilt_hint_on_screen()
+    public void Pausing_holds_the_tilt_hint_out_of_sight_of_the_pause_panel_until_the_run_goes_on()
     {
         game.Click("ok");
         game.Seconds(1.5f);
         Assert.Equal("tilt", Hints());
         game.Click("pause");
         game.Seconds(10f);
-        Assert.Equal("tilt", Hints());
+        Assert.Equal("", Hints());
+        Assert.True(game.Host.Find("tilt") == null && game.Host.Find("hints") == null);
         game.Click("Resume");
+        game.Frames(2);
+        Assert.Equal("tilt", Hints());
         game.Seconds(2f);
         Assert.Equal("", Hints());
+    }
+
+    [Fact]
+    public void The_hints_name_the_control_in_use_the_bound_key_the_pad_or_the_pedals_once_shown()
+    {
+        string Hint(string name) => game.Host.Find(name)!.Transform.Find("text")!.Object.GetComponent<Text>()!.Value;
+        game.Host.Settings.Change(game.Host.Settings.Current with
+        {
+            Controls = game.Host.Settings.Current.Controls with { Gas = new Binding(Key.E) },
+        });
+        game.Frames(1);
+        Assert.Equal("Hold E to drive.", Hint("p1"));
+        Assert.False(game.Visible("pedals"));
+
+        game.Input.TapPad(PadButton.FaceLeft);
+        game.Frames(2);
+        Assert.Equal("Hold RT to drive.", Hint("p1"));
+
+        // A click on the road shows the pedals, and the hint names the one to hold.
+        game.Input.Click(new System.Numerics.Vector2(640, 400));
+        game.Frames(3);
+        Assert.True(game.Visible("pedals"));
+        Assert.Equal("Hold GAS to drive.", Hint("p1"));
+        game.Click("ok");
+        game.Seconds(1.5f);
+        Assert.Equal("Steer with < and >.", Hint("tilt"));
+
+        // Steering by the keys takes the pedals down, and the hint names the keys again.
+        game.Input.Hold(Key.A);
+        game.Frames(3);
+        game.Input.Release(Key.A);
+        game.Frames(1);
+        Assert.False(game.Visible("pedals"));
+        Assert.Equal("Steer with LEFT / A and RIGHT / D.", Hint("tilt"));
+    }
+
+    [Fact]
+    public void A_run_reached_by_the_mouse_starts_with_the_pedals_its_first_hint_names()
+    {
+        var mouse = new GameHarness();
+        mouse.Load("Menu");
+        mouse.Click("Cars");
+        mouse.Click("play");
+        mouse.WaitForNewScene();
+        mouse.Frames(2);
+        Assert.True(mouse.Visible("pedals"));
+        Assert.Equal("Hold GAS to drive.", mouse.Host.Find("p1")!.Transform.Find("text")!.Object.GetComponent<Text>()!.Value);
     }
 }

@@ -41,6 +41,7 @@ public class HostileScreenTests
 
         // In the garage, under a card, the carousel and the drive button are out of reach.
         game.Click("Play");
+        game.Click("Continue");
         game.Ads.LoadInterstitial("default");
         game.Ads.ShowInterstitial("default");
         Assert.True(game.Ads.IsShowing);
@@ -64,6 +65,7 @@ public class HostileScreenTests
         var game = new GameHarness();
         game.Load("Menu");
         game.Click("Play");
+        game.Click("Continue");
         var garage = game.Host.FindComponent<carSelection>()!;
 
         // Presses that reach the buttons although they are hidden at the ends of the rack.

@@ -19,7 +19,7 @@ public sealed class QuickClickTests : IClassFixture<OwnDisplay>, IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public async Task An_instant_click_on_PLAY_opens_the_garage()
+    public async Task An_instant_click_on_PLAY_opens_the_mode_select()
     {
         var stats = Path.Combine(folder, "stats.json");
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
@@ -41,6 +41,6 @@ public sealed class QuickClickTests : IClassFixture<OwnDisplay>, IDisposable
         Assert.True(game.WaitForExit(Patience), "the game did not end");
         Assert.True(game.ExitCode == 0, await errors);
         var panels = JsonNode.Parse(File.ReadAllText(stats))!["screen"]!["panels"]!.AsArray().Select(p => (string)p!).ToList();
-        Assert.Contains(PanelNames.CarSelection, panels);
+        Assert.Contains(PanelNames.ModeSelect, panels);
     }
 }

@@ -83,6 +83,10 @@ public sealed class ScreenGalleryTests
             Frames(1);
             Controller.BtnControllor("Play");
             Frames(5);
+            if (ads.IsShowing) { ads.Close(); Frames(2); }
+            Shot("mode-select");
+            Controller.BtnControllor("Continue");
+            Frames(5);
             if (ads.IsShowing) { Shot("ad-card"); ads.Close(); Frames(2); }
             Shot("garage");
             var carousel = host.FindComponent<carSelection>()!;

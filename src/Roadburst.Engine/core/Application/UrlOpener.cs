@@ -35,7 +35,8 @@ public sealed class UrlOpener
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            log.Error($"Could not open '{uri.AbsoluteUri}'", e);
+            // An everyday lack (no browser on this desktop), not a fault of the game: one line, no stack.
+            log.Warn($"Could not open '{uri.AbsoluteUri}': {e.Message}");
             return false;
         }
     }

@@ -6,6 +6,10 @@ namespace Roadburst.Engine.Core;
 /// a finished one stops), and volume and pitch changes reach the device. A source's frame time is the game's: while
 /// the time scale is 0 its voices (one-shots included) are held on the device and carry on when time runs again;
 /// sources that play while paused go on by real time.
+/// The mix never goes over full scale: each voice is counted at its volume times its clip's peak, and while the sum
+/// of every voice that sounds would pass <see cref="Ceiling"/> all of them are turned down together until it does
+/// not. The music gives way (<see cref="DuckDepth"/>) to a clip that ducks it (a crash) and comes back over
+/// <see cref="DuckRelease"/> seconds of game time.
 /// </summary>
 public sealed class AudioSystem : IAudio, IAudioVoices, IEngineSystem, IDisposable
 {
@@ -13,9 +17,17 @@ public sealed class AudioSystem : IAudio, IAudioVoices, IEngineSystem, IDisposab
     private readonly IAudioDevice device;
     private readonly Dictionary<AudioSource, Voice> voices = new();
     private readonly List<OneShot> oneShots = new();
+    private readonly List<Voice> wrappedVoices = new();
+    public const float Ceiling = 0.9f;
+    public const float DuckDepth = 0.6f;
+    public const float DuckRelease = 1.2f;
+
     private float masterVolume = 1f;
     private float engineVolume = 1f;
     private float effectsVolume = 1f;
+    private float musicVolume = 1f;
+    /// <summary>How far the music is ducked now, 0 to 1.</summary>
+    private float duck;
 
     internal AudioSystem(EngineHost host, IAudioDevice device)
     {
@@ -24,16 +36,26 @@ public sealed class AudioSystem : IAudio, IAudioVoices, IEngineSystem, IDisposab
         host.Settings.Apply(Apply);
     }
 
-    /// <summary>The player's volumes: master over everything, engine and effects over their groups of sources.</summary>
+    /// <summary>The player's volumes: master over everything, engine, effects and music over their groups of sources.</summary>
     private void Apply(Settings settings)
     {
         MasterVolume = settings.MasterVolume;
         engineVolume = Math.Clamp(settings.EngineVolume, 0f, 1f);
         effectsVolume = Math.Clamp(settings.EffectsVolume, 0f, 1f);
+        musicVolume = Math.Clamp(settings.MusicVolume, 0f, 1f);
     }
 
-    /// <summary>What a source of the group is multiplied by: its group's volume times the master volume.</summary>
-    public float GroupVolume(AudioGroup group) => masterVolume * (group == AudioGroup.Engine ? engineVolume : effectsVolume);
+    /// <summary>What a source of the group is multiplied by: its group's volume times the master volume (the music's
+    /// also by its ducking).</summary>
+    public float GroupVolume(AudioGroup group) => masterVolume * group switch
+    {
+        AudioGroup.Engine => engineVolume,
+        AudioGroup.Music => musicVolume * (1f - DuckDepth * duck),
+        _ => effectsVolume,
+    };
+
+    /// <summary>What every voice is multiplied by now to keep the mix under <see cref="Ceiling"/> (1 while it is).</summary>
+    public float Limit { get; private set; } = 1f;
 
     public bool DeviceAvailable => device.Available;
 
@@ -59,15 +81,20 @@ public sealed class AudioSystem : IAudio, IAudioVoices, IEngineSystem, IDisposab
             v.Id = source.Clip == null ? 0 : device.OpenVoice(source.Clip);
             v.Clip = source.Clip;
         }
-        v.Volume = VolumeOf(source);
+        if (source.Clip is { DucksMusic: true }) Duck(1f);
         v.Pitch = source.Pitch;
         v.Held = false;
+        v.Sounding = v.Id != 0;
+        v.Volume = VolumeOf(source) * Limit;
         if (v.Id != 0) device.Play(v.Id, v.Volume, v.Pitch);
+        ApplyLevels();
     }
 
     public void Stopped(AudioSource source)
     {
-        if (voices.TryGetValue(source, out var v) && v.Id != 0) device.Stop(v.Id);
+        if (!voices.TryGetValue(source, out var v) || v.Id == 0) return;
+        v.Sounding = false;
+        device.Stop(v.Id);
     }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
@@ -75,19 +102,29 @@ public sealed class AudioSystem : IAudio, IAudioVoices, IEngineSystem, IDisposab
         if (!source.IsActiveAndEnabled) return;
         var id = device.OpenVoice(clip);
         if (id == 0) return;
-        device.Play(id, VolumeOf(source) * Math.Clamp(volumeScale, 0f, 1f), source.Pitch);
-        oneShots.Add(new OneShot(id, source.PlaysWhilePaused, clip.Length / MathF.Max(source.Pitch, 0.05f) + 0.1f));
+        var scale = Math.Clamp(float.IsFinite(volumeScale) ? volumeScale : 0f, 0f, 1f);
+        if (clip.DucksMusic) Duck(scale);
+        var shot = new OneShot(id, source, clip, scale, clip.Length / MathF.Max(source.Pitch, 0.05f) + 0.1f);
+        oneShots.Add(shot);
+        shot.Volume = shot.BaseVolume(VolumeOf(source)) * Limit;
+        device.Play(id, shot.Volume, source.Pitch);
+        ApplyLevels();
     }
+
+    private void Duck(float amount) => duck = Math.Max(duck, amount);
 
     public void BeforeDraw()
     {
         var real = host.Time.UnscaledDeltaTime;
         var frozen = host.Time.TimeScale <= 0f;
         var game = real * host.Time.TimeScale;
+        duck = Math.Max(0f, duck - game / DuckRelease);
+        wrappedVoices.Clear();
         foreach (var (source, v) in voices)
         {
             var held = frozen && !source.PlaysWhilePaused;
             var wrapped = source.Advance(source.PlaysWhilePaused ? real : game);
+            v.Sounding = v.Id != 0 && source.IsPlaying;
             if (v.Id == 0) continue;
             if (!source.IsPlaying)
             {
@@ -99,25 +136,53 @@ public sealed class AudioSystem : IAudio, IAudioVoices, IEngineSystem, IDisposab
                 if (held) device.Pause(v.Id); else device.Resume(v.Id);
                 v.Held = held;
             }
-            var volume = VolumeOf(source);
-            if (wrapped) device.Play(v.Id, volume, source.Pitch);
-            else if (volume != v.Volume || source.Pitch != v.Pitch) device.Set(v.Id, volume, source.Pitch);
-            v.Volume = volume;
-            v.Pitch = source.Pitch;
+            if (wrapped) wrappedVoices.Add(v);
         }
         for (var i = oneShots.Count - 1; i >= 0; i--)
         {
             var shot = oneShots[i];
-            var held = frozen && !shot.PlaysWhilePaused;
+            var held = frozen && !shot.Source.PlaysWhilePaused;
             if (held != shot.Held)
             {
                 if (held) device.Pause(shot.Voice); else device.Resume(shot.Voice);
                 shot.Held = held;
             }
-            shot.Left -= shot.PlaysWhilePaused ? real : game;
+            shot.Left -= shot.Source.PlaysWhilePaused ? real : game;
             if (shot.Left > 0f) continue;
             device.CloseVoice(shot.Voice);
             oneShots.RemoveAt(i);
+        }
+        ApplyLevels();
+        // A loop that went round starts again on the device at the level just worked out.
+        foreach (var v in wrappedVoices) device.Play(v.Id, v.Volume, v.Pitch);
+        device.Advance(real);
+    }
+
+    /// <summary>
+    /// Every sounding voice at its volume, all turned down together when the sum of their peaks would pass the
+    /// ceiling. A held voice adds nothing to the mix, so it does not count.
+    /// </summary>
+    private void ApplyLevels()
+    {
+        var load = 0f;
+        foreach (var (source, v) in voices)
+            if (v.Sounding && !v.Held) load += VolumeOf(source) * v.Clip!.Peak;
+        foreach (var shot in oneShots)
+            if (!shot.Held) load += shot.BaseVolume(VolumeOf(shot.Source)) * shot.Clip.Peak;
+        Limit = load > Ceiling ? Ceiling / load : 1f;
+        foreach (var (source, v) in voices)
+        {
+            if (!v.Sounding) continue;
+            var volume = VolumeOf(source) * Limit;
+            if (volume != v.Volume || source.Pitch != v.Pitch) device.Set(v.Id, volume, source.Pitch);
+            v.Volume = volume;
+            v.Pitch = source.Pitch;
+        }
+        foreach (var shot in oneShots)
+        {
+            var volume = shot.BaseVolume(VolumeOf(shot.Source)) * Limit;
+            if (volume != shot.Volume) device.Set(shot.Voice, volume, shot.Source.Pitch);
+            shot.Volume = volume;
         }
     }
 
@@ -135,16 +200,24 @@ public sealed class AudioSystem : IAudio, IAudioVoices, IEngineSystem, IDisposab
     {
         public int Id;
         public AudioClip? Clip;
+        /// <summary>The volume the device was last given (the limit included).</summary>
         public float Volume;
         public float Pitch;
         public bool Held;
+        /// <summary>Playing on the device (a clip was opened and the source plays).</summary>
+        public bool Sounding;
     }
 
-    private sealed class OneShot(int voice, bool playsWhilePaused, float left)
+    /// <summary>A clip played once over its source: it follows the source's volume, scaled, and the source's pause rule.</summary>
+    private sealed class OneShot(int voice, AudioSource source, AudioClip clip, float scale, float left)
     {
         public int Voice { get; } = voice;
-        public bool PlaysWhilePaused { get; } = playsWhilePaused;
+        public AudioSource Source { get; } = source;
+        public AudioClip Clip { get; } = clip;
         public float Left = left;
         public bool Held;
+        public float Volume;
+
+        public float BaseVolume(float sourceVolume) => sourceVolume * scale;
     }
 }

@@ -15,4 +15,7 @@ internal interface IAudioDevice : IDisposable
     void Pause(int voice);
     void Resume(int voice);
     void CloseVoice(int voice);
+    /// <summary>Real time has moved on by this much: a device that mixes by itself (the headless mixer) mixes it; a
+    /// sound card mixes on its own thread and ignores it.</summary>
+    void Advance(float seconds) { }
 }

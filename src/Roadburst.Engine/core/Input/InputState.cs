@@ -48,6 +48,7 @@ public sealed class InputState : IInput
         frame.Clear();
         source.Poll(frame);
         Sanitize();
+        NoteDevice();
         // By index: a foreach over the read-only list would box its enumerator every frame.
         for (var i = 0; i < axes.Count; i++)
         {
@@ -73,6 +74,19 @@ public sealed class InputState : IInput
         if (Finite(frame.MousePosition)) lastPointer = frame.MousePosition;
         else frame.MousePosition = lastPointer;
         frame.Touches.RemoveAll(t => !Finite(t.Position) || !Finite(t.DeltaPosition));
+    }
+
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
+    private void NoteDevice()
+    {
+        const float pushed = 0.5f;
+        if (frame.KeysPressed.Count > 0) LastDevice = InputDevice.Keyboard;
+        if (frame.PadPressed.Count > 0 || frame.LeftStick.Length() > pushed || frame.LeftTrigger > pushed || frame.RightTrigger > pushed)
+            LastDevice = InputDevice.Gamepad;
+        var pointer = frame.MousePressed[0] || frame.MousePressed[1] || frame.MousePressed[2];
+        foreach (var touch in frame.Touches) pointer |= touch.Phase == TouchPhase.Began;
+        if (pointer) LastDevice = InputDevice.Pointer;
     }
 
     private static float Unit(float v, float min) => float.IsFinite(v) ? Math.Clamp(v, min, 1f) : 0f;

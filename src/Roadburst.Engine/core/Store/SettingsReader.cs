@@ -7,7 +7,8 @@ namespace Roadburst.Engine.Core;
 /// <summary>
 /// Reads a settings document value by value: a value of the wrong type, an unknown name or a number out of range
 /// costs only that value (the default, or the nearest allowed number, takes its place) and one line in the log.
-/// The controls are read the same way one action at a time. Files of version 1 kept full screen as a flag.
+/// The controls are read the same way one action at a time. Files of version 1 kept full screen as a flag; files
+/// before version 3 wrote the house ads' old default (on), which no player chose, so it is not taken.
 /// </summary>
 internal static class SettingsReader
 {
@@ -37,6 +38,8 @@ internal static class SettingsReader
         Overlay(kept, Keep(root, SaveJson.Default.Settings, "", log));
         if (root.TryGetProperty("Fullscreen", out var old) && old.ValueKind == JsonValueKind.True && !root.TryGetProperty(nameof(Settings.WindowMode), out _))
             kept[nameof(Settings.WindowMode)] = nameof(WindowMode.Borderless);
+        var version = root.TryGetProperty(nameof(Settings.Version), out var v) && v.TryGetInt32(out var n) ? n : 1;
+        if (version < 3) kept[nameof(Settings.ShowAds)] = false;
         var settings = kept.Deserialize(SaveJson.Default.Settings) ?? new Settings();
         settings = settings with { Controls = WithoutReservedKeys(settings.Controls ?? new ControlBindings(), log) };
 

@@ -5,8 +5,12 @@ namespace Roadburst.Engine.Core;
 /// <summary>
 /// Lays out, draws and operates the canvases. Clicks and taps are routed at the start of the frame (before any
 /// behaviour runs) to the topmost visible button under the pointer; a click is a press and a release on the same button.
-/// The arrow keys move a keyboard focus over the visible focusable buttons; Enter or the gamepad's bottom face button
-/// presses the focused one (Alt+Enter belongs to the window). A canvas inside another canvas's tree is a layer of its
+/// The keyboard focus is always on one of the visible focusable buttons of the layer that takes input: when a screen
+/// or dialog comes up (the focused button went away) it starts on the layer's default button (else the first in
+/// reading order); the arrows (and the d-pad) move it to the nearest button in their direction, Tab in reading order;
+/// Left and Right step a button that steps a value instead; a click moves it to the clicked button, while merely
+/// moving the mouse never does. Enter or the gamepad's bottom face button presses the focused one (Alt+Enter
+/// belongs to the window). A canvas inside another canvas's tree is a layer of its
 /// own (a dialog): it is laid out and drawn with its own order and modality, not as part of its parent. A text too
 /// wide for its box is drawn smaller, so it never runs out of its card.
 /// </summary>
@@ -18,9 +22,15 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
     private readonly List<Button> visibleButtons = new();
     private Button? pressed;
     private Button? focused;
-    private bool keyboardMode;
+    private readonly List<Button> focusable = new();
+    /// <summary>Made once: the focus is sorted every frame, and a method group would be a new delegate each time.</summary>
+    private readonly Comparison<Button> readingOrder;
 
-    public UiSystem(EngineHost host) => this.host = host;
+    public UiSystem(EngineHost host)
+    {
+        this.host = host;
+        readingOrder = ReadingOrder;
+    }
 
     /// <summary>The player's size of the screens, on top of each canvas's fit to the window.</summary>
     public float Scale { get; private set; } = 1f;
@@ -60,7 +70,7 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
         if (input.GetMouseButtonDown(0))
         {
             pressed = over;
-            keyboardMode = false;
+            if (over != null && CanFocus(over)) focused = over;
         }
         if (input.GetMouseButton(0) && pressed != null && pressed == over) pressed.IsHeld = true;
         // Further fingers hold buttons too (a pedal and the steering at once).
@@ -73,7 +83,12 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
         }
         if (input.GetMouseButtonUp(0))
         {
-            if (pressed != null && pressed == over) Press(pressed);
+            if (pressed != null && pressed == over)
+            {
+                Press(pressed);
+                // What the click opened takes the keys from this frame on.
+                Layout();
+            }
             pressed = null;
         }
         Navigate(input);
@@ -95,32 +110,81 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
 
     private float ScaleOf(Canvas canvas, float w, float h) => canvas.ScaleFor(w, h) * (canvas.FollowsUiScale ? Scale : 1f);
 
+    /// <summary>The focused button, if the layer that takes input has any focusable one.</summary>
+    public Button? Focused => focused;
+
     private void Navigate(IInput input)
     {
-        if (HoldsKeys) return;
-        if (focused != null && !(CanFocus(focused) && visibleButtons.Contains(focused))) focused = null;
-        var step = 0;
-        if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.Tab) || input.GetPadButtonDown(PadButton.DpadDown) || input.GetPadButtonDown(PadButton.DpadRight)) step = 1;
-        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Left) || input.GetPadButtonDown(PadButton.DpadUp) || input.GetPadButtonDown(PadButton.DpadLeft)) step = -1;
-        var focusable = step != 0 ? visibleButtons.Where(CanFocus).ToList() : null;
-        if (focusable is { Count: > 0 })
+        focusable.Clear();
+        foreach (var b in visibleButtons)
+            if (CanFocus(b)) focusable.Add(b);
+        if (focused != null && !focusable.Contains(focused)) focused = null;
+        // Reading order: top to bottom, then left to right.
+        focusable.Sort(readingOrder);
+        if (focused == null && focusable.Count > 0) focused = focusable.Find(b => b.DefaultFocus) ?? focusable[0];
+
+        if (!HoldsKeys && focused != null)
         {
-            keyboardMode = true;
-            // Reading order: top to bottom, then left to right.
-            focusable.Sort((a, b) =>
-            {
-                var (ra, rb) = (rects[a], rects[b]);
-                var rows = Math.Abs(ra.Y - rb.Y) < Math.Min(ra.H, rb.H) * 0.5f ? 0 : ra.Y.CompareTo(rb.Y);
-                return rows != 0 ? rows : ra.X.CompareTo(rb.X);
-            });
-            var index = focused == null ? (step > 0 ? 0 : focusable.Count - 1) : (focusable.IndexOf(focused) + step + focusable.Count) % focusable.Count;
-            focused = focusable[index];
+            var left = input.GetKeyDown(Key.Left) || input.GetPadButtonDown(PadButton.DpadLeft);
+            var right = input.GetKeyDown(Key.Right) || input.GetPadButtonDown(PadButton.DpadRight);
+            if (focused.OnStep is { } step && (left || right)) Step(step, right ? 1 : -1);
+            else if (left) MoveFocus(new Vector2(-1, 0));
+            else if (right) MoveFocus(new Vector2(1, 0));
+            if (input.GetKeyDown(Key.Up) || input.GetPadButtonDown(PadButton.DpadUp)) MoveFocus(new Vector2(0, -1));
+            if (input.GetKeyDown(Key.Down) || input.GetPadButtonDown(PadButton.DpadDown)) MoveFocus(new Vector2(0, 1));
+            if (input.GetKeyDown(Key.Tab)) focused = focusable[(focusable.IndexOf(focused) + 1) % focusable.Count];
         }
-        foreach (var b in visibleButtons) b.IsFocused = keyboardMode && b == focused;
+        foreach (var b in visibleButtons) b.IsFocused = b == focused;
         var alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        if (keyboardMode && focused != null && ((input.GetKeyDown(Key.Enter) && !alt) || input.GetPadButtonDown(PadButton.FaceDown)))
+        if (!HoldsKeys && focused != null && ((input.GetKeyDown(Key.Enter) && !alt) || input.GetPadButtonDown(PadButton.FaceDown)))
             Press(focused);
     }
+
+    private int ReadingOrder(Button a, Button b)
+    {
+        var (ra, rb) = (rects[a], rects[b]);
+        var rows = Math.Abs(ra.Y - rb.Y) < Math.Min(ra.H, rb.H) * 0.5f ? 0 : ra.Y.CompareTo(rb.Y);
+        return rows != 0 ? rows : ra.X.CompareTo(rb.X);
+    }
+
+    /// <summary>To the nearest focusable button that way: first among those level with this one (their rows, for Left
+    /// and Right, or columns, for Up and Down, overlap), else the nearest whose centre lies that way, distance across
+    /// the way counted double.</summary>
+    private void MoveFocus(Vector2 way)
+    {
+        var here = rects[focused!];
+        var from = Centre(here);
+        Button? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var b in focusable)
+        {
+            if (b == focused) continue;
+            var r = rects[b];
+            var d = Centre(r) - from;
+            var along = Vector2.Dot(d, way);
+            if (along <= 1f) continue;
+            var level = way.X != 0 ? r.Y < here.Y + here.H && here.Y < r.Y + r.H : r.X < here.X + here.W && here.X < r.X + r.W;
+            var score = (level ? 0f : 1e6f) + along + 2f * MathF.Abs(Vector2.Dot(d, new Vector2(way.Y, -way.X)));
+            if (score >= bestScore) continue;
+            bestScore = score;
+            best = b;
+        }
+        if (best != null) focused = best;
+    }
+
+    private void Step(Action<int> step, int direction)
+    {
+        try
+        {
+            step(direction);
+        }
+        catch (Exception e)
+        {
+            host.Log.Error($"button '{focused?.Object.Name}' failed to step", e);
+        }
+    }
+
+    private static Vector2 Centre((float X, float Y, float W, float H) r) => new(r.X + r.W / 2, r.Y + r.H / 2);
 
     private static bool CanFocus(Button b) => b.Focusable && b.Interactable;
 
@@ -231,7 +295,9 @@ public sealed class UiSystem : IUiRoot, IEngineSystem
         var face = b.IsHeld ? Shade(b.Color, 0.75f) : b.IsHovered ? Shade(b.Color, 1.15f) : b.Color;
         if (!b.Interactable) face = Shade(b.Color, 0.5f);
         var lift = 4 * scale;
-        if (b.IsFocused) gui.RoundedBox(r.X - 4 * scale, r.Y - 4 * scale, r.W + 8 * scale, r.H + 8 * scale + lift, Color.White, b.Roundness);
+        // The focus: a thick white ring round the button and its edge, clear on any colour beneath.
+        var ring = MathF.Max(3f, 6f * scale);
+        if (b.IsFocused) gui.RoundedBox(r.X - ring, r.Y - ring, r.W + 2 * ring, r.H + 2 * ring + lift, Color.White, b.Roundness);
         gui.RoundedBox(r.X, r.Y + lift, r.W, r.H, Shade(b.Color, 0.55f), b.Roundness);
         gui.RoundedBox(r.X, r.Y + (b.IsHeld ? lift : 0), r.W, r.H, face, b.Roundness);
         if (b.Label.Length > 0)

@@ -20,7 +20,7 @@ public static class EngineSounds
         // Firing pulses at 36 Hz, throbbing at 4 Hz.
         var firing = 0.5f * Wave(36f, t) + 0.25f * Wave(72f, t) + 0.12f * Wave(108f, t);
         var throb = 0.75f + 0.25f * Wave(4f, t);
-        return 0.55f * firing * throb;
+        return 0.4f * firing * throb;
     }));
 
     private static readonly Lazy<AudioClip> running = new(() => AudioClip.Synthesize("engine running", LoopSeconds, t =>
@@ -28,7 +28,7 @@ public static class EngineSounds
         // A buzzy note at 220 Hz: at the car's top speed (pitch 1) a high whine, at low speed a growl.
         var note = 0.45f * Wave(220f, t) + 0.25f * Wave(440f, t) + 0.15f * Wave(660f, t) + 0.08f * Wave(880f, t);
         var roughness = 0.85f + 0.15f * Wave(11f, t);
-        return 0.5f * note * roughness;
+        return 0.38f * note * roughness;
     }));
 
     private static float Wave(float hertz, float t) => MathF.Sin(2f * MathF.PI * hertz * t);

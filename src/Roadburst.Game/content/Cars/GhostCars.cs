@@ -26,7 +26,8 @@ public static class GhostCars
         ghost.controller = controller;
         ghost.buildModel = index => Model(engine, index);
         if (controller.timeLapPanel != null)
-            ghost.best = new UiKit(engine).Label(controller.timeLapPanel, "bestLap", "", Top, new Vector2(0, 160), new Vector2(360, 44), 30, Color.White);
+            // Beside the clock, clear of the tutorial's hints below it.
+            ghost.best = new UiKit(engine).Label(controller.timeLapPanel, "bestLap", "", Top, new Vector2(240, 94), new Vector2(260, 44), 30, Color.White);
     }
 
     /// <summary>Car <paramref name="index"/>'s body and wheels in one see-through, unlit material, with no collider.</summary>

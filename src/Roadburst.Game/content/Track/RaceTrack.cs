@@ -13,8 +13,8 @@ namespace Roadburst.Game.Content.Track;
 /// with its roadside, the start, the creatures, props, boost pads and puddles met along the road, and the
 /// run's end by the stored mode (free drive and time lap: the mission-complete line; tournament: the finish line,
 /// its checkpoint and the opponents), and the generator that fills the road ahead with traffic, coins, pickups and
-/// trees. The generator starts with the run: at once for a free drive or time lap, and for a tournament when a
-/// stage is chosen and the opponents appear.
+/// trees. The generator starts with the run: at once for a free drive, at the count's "GO" for a time lap, and for a
+/// tournament when a stage is chosen and the opponents appear.
 /// </summary>
 public static class RaceTrack
 {
@@ -27,7 +27,8 @@ public static class RaceTrack
         RaceCourse.Start(engine);
         Encounters.Build(engine, player);
         var texts = ResultTexts.From(controller);
-        var tournament = RunModes.Of(engine.Store.GetInt(StoreKeys.Level)) == RunMode.Tournament;
+        var mode = RunModes.Of(PlayModes.PlayedLevel(engine.Store));
+        var tournament = mode == RunMode.Tournament;
         var difficulty = engine.TryService<IGameSettings>()?.Current.Difficulty ?? Difficulty.Normal;
 
         // Fields first, then enable: the generator switches its sun as it is enabled.
@@ -63,13 +64,21 @@ public static class RaceTrack
         else
         {
             RaceCourse.MissionEnd(engine, texts);
-            generatorObject.AddComponent<GeneratorStarter>().generator = generator;
+            if (mode == RunMode.TimeLap && controller.timeLapPanel?.GetComponent<RaceCountdown>() is { } countdown)
+            {
+                // The time lap starts at its count's "GO", and the traffic with it.
+                var start = engine.CreateObject("lapStart");
+                start.SetActive(false);
+                start.AddComponent<GeneratorStarter>().generator = generator;
+                countdown.atGo = start;
+            }
+            else generatorObject.AddComponent<GeneratorStarter>().generator = generator;
         }
         generatorObject.SetActive(true);
 
         var hold = engine.CreateObject("drivingHold").AddComponent<DrivingHold>();
         hold.player = player.Object.GetComponent<vehicleController>();
         hold.ladder = tournament ? controller.tournament : null;
-        hold.countdown = controller.race?.GetComponent<RaceCountdown>();
+        hold.countdown = (mode == RunMode.TimeLap ? controller.timeLapPanel : controller.race)?.GetComponent<RaceCountdown>();
     }
 }

@@ -22,10 +22,11 @@ public static class MenuScreens
         // The showroom car turns in the middle of the screen: the title above it, the buttons in a row below it.
         var menu = ui.Panel(root, PanelNames.Menu, visible: true);
         c.Menu = menu;
-        ui.Label(menu, "title", "ROADBURST", Top, new Vector2(0, 28), new Vector2(1000, 110), 96, Accent);
-        ui.Label(menu, "subtitle", "endless road   |   time lap   |   tournament", Top, new Vector2(0, 132), new Vector2(1000, 44), 28);
-        Accented(ui.Button(menu, "Play", "PLAY", Bottom, new Vector2(0, -56), new Vector2(320, 96), command, "Play", Accent, 46), SafeAccent)
-            .Object.AddComponent<ButtonEffect>();
+        ui.Label(menu, "title", "ROADBURST", Top, new Vector2(0, 28), new Vector2(760, 110), 84, Accent);
+        ui.Label(menu, "subtitle", "Arcade road racing: free drive, time lap, tournament", Top, new Vector2(0, 132), new Vector2(1000, 44), 28);
+        var play = Accented(ui.Button(menu, "Play", "PLAY", Bottom, new Vector2(0, -56), new Vector2(320, 96), command, "Play", Accent, 46), SafeAccent);
+        play.Object.AddComponent<ButtonEffect>();
+        play.DefaultFocus = true;
 
         // The menu script opens the garage panel; the rack and the garage camera come with it, as they do for "Play".
         var menuScript = menu.AddComponent<MenuScript>();
@@ -45,8 +46,14 @@ public static class MenuScreens
         quit.OnClick = () => confirm.SetActive(true);
         // A dark strip under the controls line: it crosses the turntable's bright rim.
         ui.Card(menu, "controlsStrip", Bottom, new Vector2(0, -6), new Vector2(1000, 30), new Color(0.03f, 0.04f, 0.07f, 0.7f));
-        KeyHints(ui.Label(menu, "controls", "", Bottom, new Vector2(0, -8), new Vector2(1100, 30), 19, new Color(1, 1, 1, 0.7f)),
+        KeyHints(ui.Label(menu, "controls", "", Bottom, new Vector2(0, -8), new Vector2(1000, 30), 19, new Color(1, 1, 1, 0.7f)),
             "Gas: {Gas}   |   Brake: {Brake}   |   Steer: {SteerLeft}, {SteerRight}   |   Pause: {Pause}   |   Lights: {Headlights}   |   Full screen: F11   |   Keys: OPTIONS");
+
+        c.storeNotice = ui.Label(menu, "storeNotice", "", Bottom, new Vector2(0, -176), new Vector2(1000, 36), 24, Gold);
+        c.storeNotice.Object.AddComponent<Notice>();
+        c.storeNotice.Object.SetActive(false);
+
+        c.modeSelect = ModeSelectPanel(ui, root, command);
 
         var garage = ui.Panel(root, PanelNames.CarSelection, visible: false);
         c.carSelect = garage;
@@ -60,6 +67,23 @@ public static class MenuScreens
         return c;
     }
 
+    /// <summary>PLAY's choice: CONTINUE first, then the three modes, one under the other, and what opens them.</summary>
+    private static SceneObject ModeSelectPanel(UiKit ui, SceneObject root, Action<string> command)
+    {
+        var panel = ui.Panel(root, PanelNames.ModeSelect, visible: false, new Color(0.04f, 0.06f, 0.1f, 0.6f));
+        var select = panel.AddComponent<ModeSelect>();
+        ui.Label(panel, "title", "CHOOSE A MODE", Top, new Vector2(0, 28), new Vector2(800, 80), 60, Gold);
+        ui.Button(panel, "Back", "BACK", TopLeft, new Vector2(24, 24), new Vector2(160, 64), command, "Back", Secondary, 30);
+        select.continueButton = Accented(ui.Button(panel, ModeSelect.Continue, "CONTINUE", Centre, new Vector2(0, -126),
+            new Vector2(560, 70), command, ModeSelect.Continue, Accent, 32), SafeAccent);
+        select.continueButton.DefaultFocus = true;
+        select.modes = PlayModes.All.Select((mode, i) => ui.Button(panel, ModeSelect.CommandOf(mode), ModeSelect.NameOf(mode), Centre,
+            new Vector2(0, -42 + i * 84), new Vector2(560, 70), command, ModeSelect.CommandOf(mode), Secondary, 32)).ToArray();
+        ui.Label(panel, "locks", "The time lap opens after a free drive, the tournament after a time lap.", Bottom,
+            new Vector2(0, -40), new Vector2(1000, 40), 24, new Color(1, 1, 1, 0.75f));
+        return panel;
+    }
+
     private static void Garage(UiKit ui, SceneObject garage)
     {
         var carousel = garage.AddComponent<carSelection>();
@@ -67,19 +91,24 @@ public static class MenuScreens
         ui.Label(garage, "coinLabel", "COINS", TopRight, new Vector2(-170, 30), new Vector2(100, 52), 24, Gold, TextAlign.Left);
         carousel.userAmount = ui.Label(garage, "userAmount", "0", TopRight, new Vector2(-36, 30), new Vector2(130, 52), 34, Color.White, TextAlign.Right);
 
-        ui.Card(garage, "infoCard", Bottom, new Vector2(0, -140), new Vector2(520, 110));
-        carousel.price = ui.Label(garage, "price", "", Bottom, new Vector2(0, -190), new Vector2(500, 54), 44, Gold);
-        carousel.speed = ui.Label(garage, "speed", "", Bottom, new Vector2(0, -146), new Vector2(500, 44), 32);
+        // The car's name on top, its price and top speed side by side under it.
+        ui.Card(garage, "infoCard", Bottom, new Vector2(0, -140), new Vector2(620, 110));
+        carousel.carName = ui.Label(garage, "carName", "", Bottom, new Vector2(0, -198), new Vector2(580, 46), 34);
+        carousel.price = ui.Label(garage, "price", "", Bottom, new Vector2(-145, -146), new Vector2(270, 50), 40, Gold);
+        carousel.speed = ui.Label(garage, "speed", "", Bottom, new Vector2(145, -148), new Vector2(270, 46), 30);
 
-        carousel.previus = ui.Button(garage, "previous", "<", Centre, new Vector2(-520, 0), new Vector2(100, 100), fontSize: 48).Object;
+        // At the screen's sides, so they stay on it at any size of the screens.
+        carousel.previus = ui.Button(garage, "previous", "<", MiddleLeft, new Vector2(40, 0), new Vector2(100, 100), fontSize: 48).Object;
         carousel.previus.GetComponent<Button>()!.OnClick = carousel.previousButton;
-        carousel.nxt = ui.Button(garage, "next", ">", Centre, new Vector2(520, 0), new Vector2(100, 100), fontSize: 48).Object;
+        carousel.nxt = ui.Button(garage, "next", ">", MiddleRight, new Vector2(-40, 0), new Vector2(100, 100), fontSize: 48).Object;
         carousel.nxt.GetComponent<Button>()!.OnClick = carousel.nextButton;
         var play = ui.Button(garage, "play", "DRIVE", Bottom, new Vector2(0, -28), new Vector2(300, 84), fontSize: 40);
         play.OnClick = carousel.playButton;
+        play.DefaultFocus = true;
         carousel.play = play.Object;
         var buy = ui.Button(garage, "buy", "BUY", Bottom, new Vector2(0, -28), new Vector2(300, 84), color: Secondary, fontSize: 40);
         buy.OnClick = carousel.BuyButton;
+        buy.DefaultFocus = true;
         carousel.buy = buy.Object;
 
         carousel.carNames = CarTuning.All.Select(car => car.Name).ToArray();
@@ -105,8 +134,9 @@ public static class MenuScreens
         var layer = DialogLayer(ui, parent, PanelNames.QuitConfirm);
         ui.Label(layer, "message", "Quit the game?", Centre, new Vector2(0, -70), new Vector2(640, 60), 36);
         ui.Button(layer, "quitYes", "QUIT", Centre, new Vector2(-130, 70), new Vector2(220, 76), color: Danger, fontSize: 34).OnClick = exit.pressExit;
-        ui.Button(layer, "quitNo", "STAY", Centre, new Vector2(130, 70), new Vector2(220, 76), color: Secondary, fontSize: 34).OnClick =
-            () => layer.SetActive(false);
+        var stay = ui.Button(layer, "quitNo", "STAY", Centre, new Vector2(130, 70), new Vector2(220, 76), color: Secondary, fontSize: 34);
+        stay.OnClick = () => layer.SetActive(false);
+        stay.DefaultFocus = true;
         return layer;
     }
 
@@ -119,11 +149,15 @@ public static class MenuScreens
         if (yesAndNo)
         {
             ui.Button(popup, "yes", "YES", Centre, new Vector2(-130, 70), new Vector2(220, 76), fontSize: 34).OnClick = dialog.yesBtn;
-            ui.Button(popup, "no", "NO", Centre, new Vector2(130, 70), new Vector2(220, 76), color: Secondary, fontSize: 34).OnClick = dialog.noBtn;
+            var no = ui.Button(popup, "no", "NO", Centre, new Vector2(130, 70), new Vector2(220, 76), color: Secondary, fontSize: 34);
+            no.OnClick = dialog.noBtn;
+            no.DefaultFocus = true;
         }
         else
         {
-            ui.Button(popup, "ok", "OK", Centre, new Vector2(0, 70), new Vector2(220, 76), fontSize: 34).OnClick = dialog.noBtn;
+            var ok = ui.Button(popup, "ok", "OK", Centre, new Vector2(0, 70), new Vector2(220, 76), fontSize: 34);
+            ok.OnClick = dialog.noBtn;
+            ok.DefaultFocus = true;
         }
         return popup;
     }

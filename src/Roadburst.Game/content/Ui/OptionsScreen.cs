@@ -78,10 +78,13 @@ public static class OptionsScreen
                 row.bar = ui.Card(section, row.Name + "Bar", Top, new Vector2(200, y + 8), new Vector2(260, 32), BarColour);
             }
             row.valueText = ui.Label(section, row.Name + "Value", "", Top, new Vector2(200, y + 4), new Vector2(260, 40), 26, Gold);
-            ui.Button(section, row.Name + "Prev", "<", Top, new Vector2(40, y + 2), new Vector2(56, 44), color: Secondary, fontSize: 28)
-                .OnClick = () => menu.StepRow(row, -1);
-            ui.Button(section, row.Name + "Next", ">", Top, new Vector2(360, y + 2), new Vector2(56, 44), color: Secondary, fontSize: 28)
-                .OnClick = () => menu.StepRow(row, 1);
+            var prev = ui.Button(section, row.Name + "Prev", "<", Top, new Vector2(40, y + 2), new Vector2(56, 44), color: Secondary, fontSize: 28);
+            prev.OnClick = () => menu.StepRow(row, -1);
+            var next = ui.Button(section, row.Name + "Next", ">", Top, new Vector2(360, y + 2), new Vector2(56, 44), color: Secondary, fontSize: 28);
+            next.OnClick = () => menu.StepRow(row, 1);
+            // With the focus on either arrow, Left and Right step the row.
+            prev.OnStep = next.OnStep = direction => menu.StepRow(row, direction);
+            prev.DefaultFocus = i == 0;
             if (row.Note.Length > 0)
                 ui.Label(section, row.Name + "Note", row.Note, Top, new Vector2(500, y + 8), new Vector2(200, 32), 18, new Color(1, 1, 1, 0.6f), TextAlign.Left);
             menu.rows.Add(row);
@@ -111,13 +114,14 @@ public static class OptionsScreen
                 var name = slot == KeyBinder.PadSlot ? $"bind{action}Pad" : $"bind{action}Key{slot}";
                 var button = ui.Button(section, name, "", Top, new Vector2(-60 + slot * 200, y), new Vector2(190, 40), color: Secondary, fontSize: 20);
                 button.OnClick = () => binder.Begin(action, s);
+                button.DefaultFocus = i == 0 && slot == 0;
                 binder.slots[(action, slot)] = button;
             }
         }
         var bottom = top + 34 + actions.Length * rowHeight;
         binder.warning = ui.Label(section, "bindingWarning", "", Top, new Vector2(0, bottom + 4), new Vector2(1000, 30), 22, Danger);
         binder.hint = ui.Label(section, "bindingHint", "", Top, new Vector2(0, bottom + 34), new Vector2(1000, 28), 18, new Color(1, 1, 1, 0.7f));
-        ui.Button(section, "resetControls", "RESET TO DEFAULTS", TopRight, new Vector2(-24, 24), new Vector2(280, 60), color: Danger, fontSize: 24)
+        ui.Button(section, "resetControls", "RESET TO DEFAULTS", TopRight, new Vector2(-24, 24), new Vector2(320, 60), color: Danger, fontSize: 24)
             .OnClick = binder.ResetDefaults;
         ui.Label(section, "touchNote", "The on-screen pedals and steering always work, whatever the keys.", Top, new Vector2(0, bottom + 62), new Vector2(1000, 26), 18, new Color(1, 1, 1, 0.55f));
     }

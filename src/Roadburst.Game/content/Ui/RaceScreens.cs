@@ -35,14 +35,17 @@ public static class RaceScreens
         c.race.AddComponent<CommandTicker>().controller = c;
 
         c.btnControl = DrivingControls(ui, root, freeSpeed, freeCoins, out var driving);
+        Countdown(ui, c.timeLapPanel, driving.tutoria);
+        Countdown(ui, c.race, driving.tutoria);
 
         c.gamePausePanel = ui.Panel(root, PanelNames.Pause, visible: false, PanelShade);
         ui.Label(c.gamePausePanel, "title", "PAUSED", Centre, new Vector2(0, -170), new Vector2(700, 100), 72);
-        MenuColumn(ui, c.gamePausePanel, command, ("Resume", Accent), ("Options", Secondary), ("Restart", Secondary), ("Menu", Secondary));
+        MenuColumn(ui, c.gamePausePanel, command, -40, 84, ("Resume", Accent), ("Options", Secondary), ("Restart", Secondary), ("Menu", Secondary));
         c.gamePausePanel.Transform.Find("Options")!.Object.GetComponent<Button>()!.OnClick = () => OptionsScreen.Open(engine);
         // The HUD's pause button: the driving screen stops and opens the pause panel, and the "Pause" command records
         // which display to bring back on "Resume".
         driving.pausePanel = c.gamePausePanel;
+        root.GetComponent<TutorialWatcher>()!.pausePanel = c.gamePausePanel;
         foreach (var pause in new[] { freePause, lapPause, racePause }) pause.OnClick = driving.pauseBtn;
 
         c.gameOverPanel = ui.Panel(root, PanelNames.GameOver, visible: false, EndOfRunShade);
@@ -101,7 +104,7 @@ public static class RaceScreens
         return panel;
     }
 
-    /// <summary>The race display's standing (position, distance to go) and its start countdown; the track wires them to the cars.</summary>
+    /// <summary>The race display's standing (position, distance to go); the track wires it to the cars.</summary>
     private static void RaceStanding(UiKit ui, SceneObject race)
     {
         var standing = race.AddComponent<RacePosition>();
@@ -124,16 +127,21 @@ public static class RaceScreens
             .ToArray();
         standing.playerRow = Gold;
         standing.rivalRow = Color.White;
+    }
 
-        var countdown = race.AddComponent<RaceCountdown>();
-        countdown.label = ui.Label(race, "countdown", "3", Centre, new Vector2(0, -60), new Vector2(400, 200), 150, Gold);
+    /// <summary>The start's count on a run display, below the tutorial's first hint, between the pedals.</summary>
+    private static void Countdown(UiKit ui, SceneObject display, SceneObject? ready)
+    {
+        var countdown = display.AddComponent<RaceCountdown>();
+        countdown.label = ui.Label(display, "countdown", "3", Centre, new Vector2(0, 50), new Vector2(400, 170), 150, Gold);
+        countdown.ready = ready;
     }
 
     /// <summary>The on-screen pedals and steering (they feed the same axes as the keyboard) and the tutorial hints.</summary>
     private static SceneObject DrivingControls(UiKit ui, SceneObject root, Text speed, Text coins, out gamePlay driving)
     {
         var controls = ui.Panel(root, "btnControl", visible: true);
-        Pedals(ui, controls);
+        var pedals = Pedals(ui, controls);
 
         // On the controls: the tutorial starts when the driving buttons first show (in a tournament, when the race
         // begins). The hints stay outside them, so a pause holds a hint on screen.
@@ -142,16 +150,20 @@ public static class RaceScreens
         driving.speed = speed;
         driving.userAmount = coins;
         driving.tutoria = ui.Panel(controls, "tutoria", visible: true);
-        ui.Label(driving.tutoria, "ready", "GET READY!", Centre, new Vector2(0, -40), new Vector2(800, 100), 72, Gold);
-        driving.p1 = Hint(ui, root, "p1", "Hold GAS (or {Gas}) to drive.", driving.buttonClick);
-        driving.tilt = Hint(ui, root, "tilt", "Steer with < and > (or {SteerLeft}, {SteerRight}).", null);
-        driving.p2 = Hint(ui, root, "p2", "BRAKE ({Brake}) slows down, then reverses.", driving.buttonClickR);
-        root.AddComponent<TutorialWatcher>().tutorial = driving;
+        // Below the hints, above the pedals, at any size of the screens.
+        ui.Label(driving.tutoria, "ready", "GET READY!", Centre, new Vector2(0, -5), new Vector2(800, 70), 60, Gold);
+        var hints = ui.Child(root, "hints");
+        driving.p1 = Hint(ui, hints, "p1", "Hold {Gas} to drive.", driving.buttonClick, pedals);
+        driving.tilt = Hint(ui, hints, "tilt", "Steer with {Steer}.", null, pedals);
+        driving.p2 = Hint(ui, hints, "p2", "{Brake} slows down, then reverses.", driving.buttonClickR, pedals);
+        var watcher = root.AddComponent<TutorialWatcher>();
+        watcher.tutorial = driving;
+        watcher.hints = hints;
         return controls;
     }
 
     /// <summary>Steering buttons at the bottom left, brake and gas at the bottom right, under <paramref name="parent"/>.</summary>
-    internal static void Pedals(UiKit ui, SceneObject parent)
+    internal static SceneObject Pedals(UiKit ui, SceneObject parent)
     {
         var group = ui.Child(parent, "pedals");
         Pedal(ui, group, "steerLeft", "<", BottomLeft, new Vector2(24, -24), "Horizontal", -1);
@@ -159,6 +171,7 @@ public static class RaceScreens
         Pedal(ui, group, "brakePedal", "BRAKE", BottomRight, new Vector2(-184, -24), "Vertical", -1);
         Pedal(ui, group, "gasPedal", "GAS", BottomRight, new Vector2(-24, -24), "Vertical", 1);
         parent.AddComponent<PedalVisibility>().pedals = group;
+        return group;
     }
 
     private static void Pedal(UiKit ui, SceneObject parent, string name, string label, Vector2 corner, Vector2 offset, string axis, float value)
@@ -170,11 +183,11 @@ public static class RaceScreens
         pedal.value = value;
     }
 
-    private static SceneObject Hint(UiKit ui, SceneObject parent, string name, string text, Action? answer)
+    private static SceneObject Hint(UiKit ui, SceneObject parent, string name, string text, Action? answer, SceneObject pedals)
     {
         var hint = ui.Child(parent, name);
         ui.Card(hint, "card", Top, new Vector2(0, 178), new Vector2(720, 70));
-        KeyHints(ui.Label(hint, "text", "", Top, new Vector2(answer == null ? 0 : -60, 186), new Vector2(580, 54), 28), text);
+        KeyHints(ui.Label(hint, "text", "", Top, new Vector2(answer == null ? 0 : -60, 186), new Vector2(580, 54), 28), text, pedals);
         if (answer != null)
         {
             var ok = ui.Button(hint, "ok", "OK", Top, new Vector2(300, 186), new Vector2(90, 54), fontSize: 28);
@@ -211,14 +224,15 @@ public static class RaceScreens
         string[] labels = { "ROUND 1", "ROUND 2", "QUARTER FINAL", "SEMI FINAL", "FINAL" };
         for (var i = 0; i < GUIControllor.TournamentStages.Length; i++)
         {
-            var offset = new Vector2(0, 190 + i * 92);
-            var stage = ui.Button(panel, GUIControllor.TournamentStages[i], labels[i], Top, offset, new Vector2(420, 76),
+            var offset = new Vector2(0, 176 + i * 80);
+            var stage = ui.Button(panel, GUIControllor.TournamentStages[i], labels[i], Top, offset, new Vector2(420, 70),
                 command, GUIControllor.TournamentStages[i], Accent, 34);
+            stage.DefaultFocus = i == 0;
             if (i == 0) continue;
             stage.Object.SetActive(false);
             unlocked.Add(stage.Object);
             var locked = ui.Button(panel, GUIControllor.TournamentStages[i] + "Lock", labels[i] + "  (locked)", Top, offset,
-                new Vector2(420, 76), color: new Color(0.35f, 0.35f, 0.4f), fontSize: 30);
+                new Vector2(420, 70), color: new Color(0.35f, 0.35f, 0.4f), fontSize: 30);
             locked.Interactable = false;
             locks.Add(locked.Object);
         }

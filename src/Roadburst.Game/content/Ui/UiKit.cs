@@ -24,6 +24,8 @@ public sealed class UiKit
     public static readonly Vector2 TopRight = new(1f, 0f);
     public static readonly Vector2 BottomLeft = new(0f, 1f);
     public static readonly Vector2 BottomRight = new(1f, 1f);
+    public static readonly Vector2 MiddleLeft = new(0f, 0.5f);
+    public static readonly Vector2 MiddleRight = new(1f, 0.5f);
 
     private readonly IEngine engine;
 
@@ -91,10 +93,14 @@ public sealed class UiKit
         return widget;
     }
 
-    /// <summary>Makes a text name the player's keys: "{Gas}" in the template shows the keys bound to the gas.</summary>
-    public static Text KeyHints(Text text, string template)
+    /// <summary>Makes a text name the player's keys: "{Gas}" in the template shows the keys bound to the gas. Given the
+    /// on-screen <paramref name="pedals"/>, it names the controls of the device in use instead (see <see cref="Options.KeyHint"/>).</summary>
+    public static Text KeyHints(Text text, string template, SceneObject? pedals = null)
     {
-        text.Object.AddComponent<Options.KeyHint>().template = template;
+        var hint = text.Object.AddComponent<Options.KeyHint>();
+        hint.template = template;
+        hint.followsDevice = pedals != null;
+        hint.pedals = pedals;
         text.Value = Options.KeyHint.Format(template, new ControlBindings());
         return text;
     }

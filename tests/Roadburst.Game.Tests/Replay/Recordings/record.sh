@@ -12,7 +12,7 @@ trap 'rm -rf "$work"' EXIT
 # From the menu through the garage into a free drive, to its end and the next run's start.
 $game --seconds 36 --seed 11 --level 0 --save-dir "$work/free" --record "$here/free-drive.rbrec"
 # A time lap raced against the ghost of an earlier lap, so that the replay draws and checks the ghost too.
-$game --seconds 36 --seed 3 --level 1 --save-dir "$work/lap" >/dev/null
+$game --seconds 40 --seed 3 --level 1 --save-dir "$work/lap" >/dev/null
 $game --seconds 36 --seed 11 --level 1 --save-dir "$work/lap" --record "$here/time-lap.rbrec"
 # The tournament ladder, its first stage raced to the line.
 $game --seconds 36 --seed 11 --level 2 --save-dir "$work/stage" --record "$here/tournament-stage.rbrec"
