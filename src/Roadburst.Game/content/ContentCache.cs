@@ -6,7 +6,6 @@ namespace Roadburst.Game.Content;
 /// </summary>
 public sealed class ContentCache<TKey, TContent>(Func<TKey, TContent> build)
     where TKey : notnull
-    where TContent : class
 {
     private readonly Dictionary<TKey, TContent> built = new();
 

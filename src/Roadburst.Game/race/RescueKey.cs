@@ -34,6 +34,8 @@ public sealed class RescueKey : Behaviour
     {
         if (!Input.GetActionDown(GameAction.Rescue) || Time.TimeScale == 0f || lanes.Count == 0) return;
         if (Engine.Race() is { Ended: true } or { gamePause: true }) return;
+        // Nor while the car is held (the stage list, a dialog, a start count): no input reaches the car then.
+        if (Engine.FindComponent<DrivingHold>() is { Holding: true }) return;
         var car = Engine.FindComponent<vehicleController>();
         if (car?.physicsBody == null) return;
         var at = car.physicsBody.Transform.Position;

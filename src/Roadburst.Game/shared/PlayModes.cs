@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Roadburst.Platform;
 namespace Roadburst.Game.Shared;
 
@@ -9,7 +10,7 @@ namespace Roadburst.Game.Shared;
 /// </summary>
 public static class PlayModes
 {
-    public static readonly RunMode[] All = [RunMode.FreeDrive, RunMode.TimeLap, RunMode.Tournament];
+    public static readonly ImmutableArray<RunMode> All = [RunMode.FreeDrive, RunMode.TimeLap, RunMode.Tournament];
     public static int Count => All.Length;
 
     /// <summary>The free drive is always open; the time lap and the tournament once the progression has reached them.</summary>
@@ -31,7 +32,7 @@ public static class PlayModes
 
     /// <summary>Picks a mode for the coming runs; null goes back to the progression.</summary>
     public static void Choose(IStore store, RunMode? mode) =>
-        store.SetInt(StoreKeys.PlayMode, mode is { } m ? Array.IndexOf(All, m) + 1 : 0);
+        store.SetInt(StoreKeys.PlayMode, mode is { } m ? All.IndexOf(m) + 1 : 0);
 
     /// <summary>The "level" the race scene is set up by: the progression's, or the first level of the picked mode
     /// (the tournament's is the progression's own, as the ladder is one for every stage).</summary>

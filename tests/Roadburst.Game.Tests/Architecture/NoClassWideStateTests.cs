@@ -78,7 +78,11 @@ public class NoClassWideStateTests
     private static bool IsBuiltContent(Type type) =>
         ContentTypes.Contains(type)
         || type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Lazy<>) && ContentTypes.Contains(type.GetGenericArguments()[0])
-        || type.IsGenericType && type.GetGenericTypeDefinition() == typeof(ContentCache<,>) && ContentTypes.Contains(type.GetGenericArguments()[1]);
+        || type.IsGenericType && type.GetGenericTypeDefinition() == typeof(ContentCache<,>) && IsContentOrListOfIt(type.GetGenericArguments()[1]);
+
+    private static bool IsContentOrListOfIt(Type type) =>
+        ContentTypes.Contains(type)
+        || type.IsGenericType && type.GetGenericTypeDefinition() == typeof(ImmutableArray<>) && ContentTypes.Contains(type.GetGenericArguments()[0]);
 
     private static readonly Type[] ContentTypes =
         { typeof(Mesh), typeof(Material), typeof(Texture), typeof(AudioClip), typeof(AnimatorController), typeof(PhysicsMaterial) };

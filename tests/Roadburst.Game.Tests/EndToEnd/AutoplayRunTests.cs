@@ -60,7 +60,8 @@ public class AutoplayRunTests : IDisposable
     [Fact]
     public void With_the_controls_rebound_the_autoplay_presses_the_keys_bound_now_and_plays_the_same_run()
     {
-        var usual = Play(seconds: 90, Directory.CreateDirectory(Path.Combine(saveDir, "usual")).FullName);
+        // 75 s in: the time lap, driven.
+        var usual = Play(seconds: 75, Directory.CreateDirectory(Path.Combine(saveDir, "usual")).FullName);
         // The gas on the space bar alone, the steering keys swapped: Up and the arrows' old meanings are gone.
         var rebound = Directory.CreateDirectory(Path.Combine(saveDir, "rebound")).FullName;
         File.WriteAllText(Path.Combine(rebound, "settings.json"), """
@@ -70,7 +71,7 @@ public class AutoplayRunTests : IDisposable
               "SteerRight": {"Key": "Left", "AltKey": "None", "Pad": null}}}
             """);
 
-        var played = Play(seconds: 90, rebound);
+        var played = Play(seconds: 75, rebound);
 
         Assert.True((double)played["player"]!["distanceM"]! > 500, played.ToJsonString());
         AssertSameRun(usual, played);

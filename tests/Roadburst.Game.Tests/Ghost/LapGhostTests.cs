@@ -102,7 +102,7 @@ public sealed class LapGhostTests : IDisposable
         var statsFile = Path.Combine(saveDir, "stats.json");
         var stderr = new StringWriter();
         // Long enough for the lap with the road's encounters and traffic as this seed lays them out.
-        var code = Launcher.Run(["--headless", "--autoplay", "--level", "1", "--seconds", "40", "--fixed-dt", "0.0166667",
+        var code = Launcher.Run(["--headless", "--autoplay", "--level", "1", "--seconds", "48", "--fixed-dt", "0.0166667",
             "--seed", "11", "--save-dir", saveDir, "--stats", statsFile], new StringWriter(), stderr);
         Assert.True(code == 0, stderr.ToString());
         var events = JsonNode.Parse(File.ReadAllText(statsFile))!["events"]!;

@@ -19,11 +19,9 @@ public sealed class RescueTests
         var game = new GameHarness();
         game.Store.SetInt(StoreKeys.Level, level);
         game.Load(SceneNames.GamePlay);
-        if (RunModes.Of(level) == RunMode.Tournament)
-        {
-            game.Click("round1");
-            game.Seconds(4f);
-        }
+        // A race and a time lap count down before the car may move.
+        if (RunModes.Of(level) == RunMode.Tournament) game.Click("round1");
+        if (RunModes.Of(level) != RunMode.FreeDrive) game.Seconds(4f);
         game.Input.Hold(Key.Up);
         game.Seconds(3f);
         return (game, game.Host.FindComponent<vehicleController>()!);

@@ -92,13 +92,13 @@ public class TutorialTests
         game.Seconds(1.5f);
         Assert.Equal("Steer with < and >.", Hint("tilt"));
 
-        // Steering by the keys takes the pedals down, and the hint names the keys again.
+        // Steering by the keys takes the pedals down, and the hint names the keys again (a key steers at once, so the
+        // hint is read while the key is down, before the steering answers it).
         game.Input.Hold(Key.A);
-        game.Frames(3);
-        game.Input.Release(Key.A);
         game.Frames(1);
         Assert.False(game.Visible("pedals"));
         Assert.Equal("Steer with LEFT / A and RIGHT / D.", Hint("tilt"));
+        game.Input.Release(Key.A);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Roadburst.Platform;
 
 namespace Roadburst.Game.Content.Music;
@@ -83,10 +84,10 @@ public static class MusicSynth
         return new AudioClip($"{theme.Name} {part}", SampleRate, samples);
     }
 
-    private static readonly int[] Major = [0, 4, 7];
-    private static readonly int[] Minor = [0, 3, 7];
+    private static readonly ImmutableArray<int> Major = [0, 4, 7];
+    private static readonly ImmutableArray<int> Minor = [0, 3, 7];
 
-    private readonly record struct Chord(float Root, int[] Tones);
+    private readonly record struct Chord(float Root, ImmutableArray<int> Tones);
 
     private static float Semitones(int n) => MathF.Pow(2f, n / 12f);
 

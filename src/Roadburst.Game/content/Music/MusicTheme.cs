@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 namespace Roadburst.Game.Content.Music;
 
 /// <summary>
@@ -7,4 +8,4 @@ namespace Roadburst.Game.Content.Music;
 /// <param name="RootHz">The key's root, the pitch the chords' offsets count from.</param>
 /// <param name="Chords">One chord a bar: semitones above the root, and whether it is minor.</param>
 /// <param name="Brightness">0 to 1: how much the lead's tone leans to its upper partials.</param>
-public sealed record MusicTheme(string Name, float Bpm, float RootHz, (int Offset, bool Minor)[] Chords, float Brightness);
+public sealed record MusicTheme(string Name, float Bpm, float RootHz, ImmutableArray<(int Offset, bool Minor)> Chords, float Brightness);

@@ -119,10 +119,11 @@ public static class RaceScreens
         // The standings under the position: at most the player and five rivals.
         const int rows = 6;
         const float rowHeight = 26f;
-        standing.standingsCard = ui.Card(race, "standingsCard", TopLeft, new Vector2(20, 174), new Vector2(170, rows * rowHeight + 12));
+        // Narrow enough to stay clear of the tutorial's hints, centred above it, at every size and UI scale.
+        standing.standingsCard = ui.Card(race, "standingsCard", TopLeft, new Vector2(20, 174), new Vector2(130, rows * rowHeight + 12));
         standing.rowHeight = rowHeight;
         standing.standings = Enumerable.Range(0, rows)
-            .Select(i => ui.Label(race, "standing" + (i + 1), "", TopLeft, new Vector2(34, 180 + i * rowHeight), new Vector2(150, rowHeight), 22,
+            .Select(i => ui.Label(race, "standing" + (i + 1), "", TopLeft, new Vector2(30, 180 + i * rowHeight), new Vector2(114, rowHeight), 20,
                 Color.White, TextAlign.Left))
             .ToArray();
         standing.playerRow = Gold;
