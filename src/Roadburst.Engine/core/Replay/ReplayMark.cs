@@ -7,7 +7,8 @@ namespace Roadburst.Engine.Core;
 public sealed class ReplayMark : IEngineSystem
 {
     public const string Text = "REPLAY";
-    private static readonly Color Back = new(0.75f, 0.08f, 0.1f, 0.85f);
+    // Opaque, so that it reads the same over snow as over the road.
+    private static readonly Color Back = new(0.75f, 0.08f, 0.1f);
 
     public void DrawOverlay(IGui gui)
     {
