@@ -164,7 +164,7 @@ public static class Launcher
             var fuzz = fuzzInput != null ? new FuzzRun(host, log, fuzzInput, options.Fuzz!.Value) : null;
             var check = replay != null ? new ReplayCheck(replay.Samples) : null;
             var watch = new StateWatch(host, writer, check, stderr);
-            var run = new RunRecorder(host, watch, check);
+            var run = new RunRecorder(host, watch, check, backend);
             EnterFirstScene(host, options.Scene);
             using var signals = new QuitSignals(log);
             run.Started();

@@ -47,6 +47,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     public long Vertices => scene.Vertices;
     public int Drawn => scene.Drawn;
     public long MeshUploads => scene.MeshUploads;
+    public long FramesShown { get; private set; }
 
     public int ScreenWidth => host.App.ScreenWidth;
     public int ScreenHeight => host.App.ScreenHeight;
@@ -107,6 +108,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         if (!held) return;
         held = false;
         Rl.SwapScreenBuffer();
+        FramesShown++;
         pollWindow();
     }
 

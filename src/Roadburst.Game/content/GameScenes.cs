@@ -15,6 +15,8 @@ public static class GameScenes
         new SceneDefinition(SceneNames.TestTrack, 3, TestTrackScene.Build),
         CharacterScene.Definition,
         DemoScene.Definition,
+        // No objects: the window clears to the fog's colour and shows, which is what a frame costs before any content.
+        new SceneDefinition(SceneNames.Blank, 91, _ => { }),
     }.Select(SceneEntry.InNormalTime).ToArray();
 
     public static IReadOnlyList<string> Names { get; } = All.Select(s => s.Name).ToArray();

@@ -1,5 +1,6 @@
 using Roadburst.Platform;
 using Roadburst.Game.Content;
+using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Window;
 
@@ -29,6 +30,25 @@ public sealed class WindowSmokeTests : IDisposable
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, Patience);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+    }
+
+    [Fact]
+    public void The_stats_count_what_each_frame_draws_and_the_blank_scene_draws_nothing()
+    {
+        var draws = new Dictionary<string, (int Calls, long Vertices)>();
+        foreach (var scene in new[] { DemoScene.Name, SceneNames.Blank })
+        {
+            var statsFile = Path.Combine(folder, $"{scene}.json");
+            var run = Executable.Run(["--scene", scene, "--frames", "30", "--no-audio", "--save-dir", folder, "--stats", statsFile],
+                new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, Patience);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+            var stats = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(statsFile))!;
+            draws[scene] = ((int)stats["drawCalls"]!["p50"]!, (long)stats["vertices"]!["p50"]!);
+            Assert.True((double)stats["startMs"]! > 0);
+            Assert.Equal(1, (int)stats["loadMs"]![scene]!["entered"]!);
+        }
+        Assert.Equal((0, 0L), draws[SceneNames.Blank]);
+        Assert.True(draws[DemoScene.Name].Calls > 3 && draws[DemoScene.Name].Vertices > 1000, $"demo: {draws[DemoScene.Name]}");
     }
 
     [Fact]
