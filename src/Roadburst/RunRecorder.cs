@@ -23,6 +23,7 @@ public sealed class RunRecorder
     private readonly List<double> busyMs = new();
     private readonly List<double> drawCalls = new();
     private readonly List<double> vertices = new();
+    private readonly List<double> fragments = new();
     private readonly IPlatformBackend? backend;
     /// <summary>Each scene entered, with the milliseconds of its change and of its first frame, by scene name.</summary>
     private readonly SortedDictionary<string, List<double>> loadMs = new(StringComparer.Ordinal);
@@ -84,6 +85,7 @@ public sealed class RunRecorder
         var draws = backend?.LastFrameDraws ?? default;
         drawCalls.Add(draws.DrawCalls);
         vertices.Add(draws.Vertices);
+        if (draws.FragmentsPerPixel >= 0) fragments.Add(draws.FragmentsPerPixel);
         if (startMs == null && (backend?.FramesShown ?? 1) > 0)
             startMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         // A scene is entered at the end of a frame: its load is that change and the first frame that draws it.
@@ -166,6 +168,8 @@ public sealed class RunRecorder
             // What each frame handed the renderer (0 without a window).
             ["drawCalls"] = PeakAndMiddle(drawCalls),
             ["vertices"] = PeakAndMiddle(vertices),
+            // Pixel work: the fragments the 3D scene shaded, per pixel of the window, counted in one frame of every 30.
+            ["fragmentsPerPixel"] = PeakAndMiddle(fragments),
             // Each scene entered: the change of scene (the old one removed, the new one built) and its first frame.
             ["loadMs"] = Loads(),
             // From the process's start to its first frame on screen.
