@@ -105,10 +105,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var shading = ShadingFor(gpu, material);
         if (material.IsTransparent) Rlgl.DisableDepthMask();
         else Rlgl.EnableDepthMask();
+        if (!material.IsTransparent) Rlgl.DisableColorBlend();
         shader.SetSurface(shading, false, material, texture);
         Rl.DrawMesh(gpu.Data, shader.Single(shading), nowhere);
         shader.SetSurface(shading, true, material, texture);
         Rl.DrawMeshInstanced(gpu.Data, shader.Instanced(shading), &nowhere, 1);
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Draws what camera number <paramref name="index"/> (in the world's drawing order) sees.</summary>
@@ -134,7 +136,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
             world.FogColor, world.Fog ? world.FogDensity : 0f);
 
         Sort(bit);
+        // Opaque surfaces replace what is behind them: without blending the rasteriser skips reading the picture back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         DrawOpaque(bit);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         DrawBlended();
         DrawEffects();
 
