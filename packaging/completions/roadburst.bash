@@ -6,7 +6,7 @@ _roadburst()
     prev=${COMP_WORDS[COMP_CWORD-1]}
     case $prev in
         --scene)
-            COMPREPLY=($(compgen -W 'Menu GamePlay Kart TestTrack Character Demo' -- "$cur"))
+            COMPREPLY=($(compgen -W 'Menu GamePlay Kart TestTrack Character Demo Blank' -- "$cur"))
             return ;;
         --save-dir)
             COMPREPLY=($(compgen -d -- "$cur"))

@@ -1,6 +1,6 @@
 # fish completion for roadburst
 complete -c roadburst -f
-complete -c roadburst -l scene -x -a 'Menu GamePlay Kart TestTrack Character Demo' -d 'first scene'
+complete -c roadburst -l scene -x -a 'Menu GamePlay Kart TestTrack Character Demo Blank' -d 'first scene'
 complete -c roadburst -l level -x -d 'preset the stored level (0 free drive, 1 time lap, 2+ tournament)'
 complete -c roadburst -l car -x -a '0 1 2' -d 'preset the chosen car'
 complete -c roadburst -l no-audio -d 'do not open the audio device'

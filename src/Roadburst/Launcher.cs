@@ -162,7 +162,7 @@ public static class Launcher
         foreach (var mode in modes) mode.Attach(host);
 
         var watch = new StateWatch(host, modes);
-        var run = new RunRecorder(host, watch, replayMode?.Check);
+        var run = new RunRecorder(host, watch, replayMode?.Check, backend);
         EnterFirstScene(host, options.Scene);
         using var signals = new QuitSignals(log);
         if (options.CrashTest is { } where) CrashTest.Fail(where);

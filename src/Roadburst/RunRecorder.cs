@@ -10,7 +10,10 @@ using Roadburst.Game.Vehicle;
 
 namespace Roadburst;
 
-/// <summary>Watches a run and writes its statistics: frames, frame times, object counts, memory, store, events.</summary>
+/// <summary>
+/// Watches a run and writes its statistics: frames, frame times, draw calls and vertices, scene loads, the time to the
+/// first shown frame, object counts, memory, store, events.
+/// </summary>
 public sealed class RunRecorder
 {
     private readonly EngineHost host;
@@ -18,6 +21,15 @@ public sealed class RunRecorder
     private readonly ReplayCheck? check;
     private readonly List<double> frameMs = new();
     private readonly List<double> busyMs = new();
+    private readonly List<double> drawCalls = new();
+    private readonly List<double> vertices = new();
+    private readonly List<double> fragments = new();
+    private readonly IPlatformBackend? backend;
+    /// <summary>Each scene entered, with the milliseconds of its change and of its first frame, by scene name.</summary>
+    private readonly SortedDictionary<string, List<double>> loadMs = new(StringComparer.Ordinal);
+    private string? loadAwaitingFrame;
+    private double loadSwitchMs;
+    private double? startMs;
     private readonly Stopwatch wall = new();
     /// <summary>
     /// Frames once the first seconds of a scene (its building, first uploads) are over: a race that restarts builds
@@ -40,9 +52,10 @@ public sealed class RunRecorder
     private double nextTimelinePoint = TimelineSeconds;
     private int timelineFrom;
 
-    public RunRecorder(EngineHost host, StateWatch? watch = null, ReplayCheck? check = null)
+    public RunRecorder(EngineHost host, StateWatch? watch = null, ReplayCheck? check = null, IPlatformBackend? backend = null)
     {
         this.host = host;
+        this.backend = backend;
         this.watch = watch;
         this.check = check;
     }
@@ -50,19 +63,41 @@ public sealed class RunRecorder
     /// <summary>Adds a field to the statistics (a reliability run's findings, the saves written).</summary>
     public void Add(string field, JsonNode value) => extras[field] = value;
 
+    /// <summary>The run's first frame is next; its first scene, already built, is measured with that frame.</summary>
     public void Started()
     {
         objectsAtStart = host.Objects.Count;
+        SceneEntered();
         wall.Start();
+    }
+
+    private void SceneEntered()
+    {
+        loadsSeen = host.SceneManager.LoadCount;
+        loadAwaitingFrame = host.Scenes.ActiveSceneName;
+        loadSwitchMs = host.SceneManager.LastSwitchMs;
     }
 
     /// <summary>A frame took <paramref name="busy"/> milliseconds of work, then waited <paramref name="waited"/> milliseconds for the next frame's turn.</summary>
     public void FrameDone(double busy, double waited = 0)
     {
         busyMs.Add(busy);
+        var draws = backend?.LastFrameDraws ?? default;
+        drawCalls.Add(draws.DrawCalls);
+        vertices.Add(draws.Vertices);
+        if (draws.FragmentsPerPixel >= 0) fragments.Add(draws.FragmentsPerPixel);
+        if (startMs == null && (backend?.FramesShown ?? 1) > 0)
+            startMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        // A scene is entered at the end of a frame: its load is that change and the first frame that draws it.
+        if (loadAwaitingFrame != null)
+        {
+            if (!loadMs.TryGetValue(loadAwaitingFrame, out var entries)) loadMs[loadAwaitingFrame] = entries = new();
+            entries.Add(loadSwitchMs + busy);
+            loadAwaitingFrame = null;
+        }
         if (host.SceneManager.LoadCount != loadsSeen)
         {
-            loadsSeen = host.SceneManager.LoadCount;
+            SceneEntered();
             sceneStartedAt = wall.Elapsed.TotalSeconds;
         }
         if (wall.Elapsed.TotalSeconds - sceneStartedAt > SettledAfterSeconds)
@@ -130,10 +165,20 @@ public sealed class RunRecorder
             ["frameMs"] = Percentiles(frameMs),
             // The same frames without their wait for the target frame rate: what a frame costs.
             ["busyMs"] = Percentiles(busyMs),
+            // What each frame handed the renderer (0 without a window).
+            ["drawCalls"] = PeakAndMiddle(drawCalls),
+            ["vertices"] = PeakAndMiddle(vertices),
+            // Pixel work: the fragments the 3D scene shaded, per pixel of the window, counted in one frame of every 30.
+            ["fragmentsPerPixel"] = PeakAndMiddle(fragments),
+            // Each scene entered: the change of scene (the old one removed, the new one built) and its first frame.
+            ["loadMs"] = Loads(),
+            // From the process's start to its first frame on screen.
+            ["startMs"] = startMs is { } ms ? Math.Round(ms, 1) : null,
             // Hitches: the longest frame after the first two seconds, and how many of those frames took over 25 ms.
             ["settled"] = new JsonObject { ["busyMaxMs"] = Math.Round(settledBusyMaxMs, 3), ["slowFrames"] = settledSlowFrames },
             ["objects"] = new JsonObject { ["start"] = objectsAtStart, ["end"] = host.Objects.Count, ["peak"] = host.PeakObjectCount },
             ["managedMB"] = new JsonObject { ["end"] = Math.Round(managedMb, 1), ["peak"] = Math.Round(peakManagedMb, 1) },
+            ["rssMB"] = Resident(),
             // The process's garbage collections so far and the time the game stood still for them: a hitch to look for.
             ["gc"] = new JsonObject
             {
@@ -195,6 +240,33 @@ public sealed class RunRecorder
                 ["what"] = new JsonArray(d.What.Select(w => (JsonNode)w).ToArray()),
             };
         return replay;
+    }
+
+    private JsonObject Loads()
+    {
+        var loads = new JsonObject();
+        foreach (var (scene, entries) in loadMs)
+        {
+            var figures = PeakAndMiddle(entries);
+            figures["entered"] = entries.Count;
+            figures["firstMs"] = Math.Round(entries[0], 3);
+            loads[scene] = figures;
+        }
+        return loads;
+    }
+
+    /// <summary>The process's resident memory now and at its highest, as the operating system counts it.</summary>
+    private static JsonObject Resident()
+    {
+        using var process = Process.GetCurrentProcess();
+        const double mb = 1024.0 * 1024.0;
+        return new JsonObject { ["end"] = Math.Round(process.WorkingSet64 / mb, 1), ["peak"] = Math.Round(process.PeakWorkingSet64 / mb, 1) };
+    }
+
+    private static JsonObject PeakAndMiddle(List<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return new JsonObject { ["p50"] = Percentile(sorted, 0.50), ["max"] = sorted.Length == 0 ? 0 : Math.Round(sorted[^1], 3) };
     }
 
     private static JsonObject Percentiles(List<double> milliseconds)

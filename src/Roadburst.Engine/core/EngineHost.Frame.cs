@@ -192,6 +192,7 @@ public sealed partial class EngineHost
 
     private void SwitchScene(SceneDefinition scene)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var o in live.Where(o => o.Transform.Parent == null).ToList())
             DestroyNow(o);
         ProcessDestroyed();
@@ -209,7 +210,7 @@ public sealed partial class EngineHost
         {
             Log.Error($"building scene '{scene.Name}' failed", e);
         }
-        SceneManager.Activated(scene);
+        SceneManager.Activated(scene, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         Log.Info($"scene '{scene.Name}' loaded: {live.Count} objects");
     }
 

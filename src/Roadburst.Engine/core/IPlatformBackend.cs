@@ -18,4 +18,8 @@ public interface IPlatformBackend : IDisposable
     /// does, then shows the frame drawn before the wait; headless runs never wait).
     /// </summary>
     FrameWait WaitForNextFrame();
+    /// <summary>Frames shown so far (a window's on screen; a headless run's as each ends).</summary>
+    long FramesShown { get; }
+    /// <summary>What the last frame drawn submitted (nothing without a window).</summary>
+    FrameDraws LastFrameDraws { get; }
 }

@@ -22,7 +22,14 @@ public sealed class HeadlessBackend : IPlatformBackend
     public IInputSource Input => Script;
     public bool CloseRequested => false;
     public float FrameTime => 1f / 60f;
-    public FrameWait WaitForNextFrame() => default;
+    public long FramesShown { get; private set; }
+    public FrameDraws LastFrameDraws => default;
+
+    public FrameWait WaitForNextFrame()
+    {
+        FramesShown++;
+        return default;
+    }
 
     public void Install(EngineHost host)
     {

@@ -147,6 +147,9 @@ public sealed class RaylibBackend : IPlatformBackend
     public (int DrawCalls, long Vertices, int Drawn) LastFrame =>
         presenter == null ? default : (presenter.DrawCalls, presenter.Vertices, presenter.Drawn);
 
+    public long FramesShown => presenter?.FramesShown ?? 0;
+    public FrameDraws LastFrameDraws => presenter == null ? default : new FrameDraws(presenter.DrawCalls, presenter.Vertices, presenter.FragmentsPerPixel);
+
     /// <summary>Meshes uploaded to the graphics card since the window opened (after a race has begun, there should be none).</summary>
     public long MeshUploads => presenter?.MeshUploads ?? 0;
 

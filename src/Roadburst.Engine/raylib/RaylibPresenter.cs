@@ -23,6 +23,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     private readonly SceneDrawer scene;
     private readonly Fonts fonts;
     private readonly LitShader shader;
+    private readonly FragmentCounter fragments = new();
     private readonly List<string> captures = new();
     private readonly HashSet<string> failedCaptures = new();
     private Action<IGui>? lastGuiPass;
@@ -47,6 +48,9 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     public long Vertices => scene.Vertices;
     public int Drawn => scene.Drawn;
     public long MeshUploads => scene.MeshUploads;
+    public long FramesShown { get; private set; }
+    /// <summary>Fragments the 3D scene shaded per pixel in the last counted frame (−1 when this frame had no new count).</summary>
+    public double FragmentsPerPixel => fragments.Latest;
 
     public int ScreenWidth => host.App.ScreenWidth;
     public int ScreenHeight => host.App.ScreenHeight;
@@ -107,6 +111,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         if (!held) return;
         held = false;
         Rl.SwapScreenBuffer();
+        FramesShown++;
         pollWindow();
     }
 
@@ -174,6 +179,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
             scene.Prepare(host.Templates, host.Objects);
         }
         if (cameras.Count == 0) Rl.ClearBackground(Colors.ToRaylib(world.FogColor));
+        fragments.BeginScene(width * height);
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
@@ -184,6 +190,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
             }
             scene.Draw(camera, i);
         }
+        fragments.EndScene();
     }
 
     /// <summary>The texture the scene is drawn into below full render scale, made again when its size changes.</summary>

@@ -9,8 +9,8 @@ using Material = Roadburst.Platform.Material;
 namespace Roadburst.Engine.Raylib;
 
 /// <summary>
-/// Draws the render world for one camera: opaque surfaces nearest first (static patches, and meshes in one instanced
-/// call per mesh and material when several share them), then blended meshes far to near, then trails and particles.
+/// Draws the render world for one camera: opaque surfaces nearest first (meshes in one instanced call per mesh and
+/// material when several share them, then the static patches), then blended meshes far to near, then trails and particles.
 /// Matrices cross into raylib transposed: System.Numerics multiplies row vectors, raylib column vectors. Moving things
 /// and the camera are drawn at the render world's drawn poses; culling is by the cameras' real views, which behaviours see.
 /// </summary>
@@ -105,10 +105,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var shading = ShadingFor(gpu, material);
         if (material.IsTransparent) Rlgl.DisableDepthMask();
         else Rlgl.EnableDepthMask();
+        if (!material.IsTransparent) Rlgl.DisableColorBlend();
         shader.SetSurface(shading, false, material, texture);
         Rl.DrawMesh(gpu.Data, shader.Single(shading), nowhere);
         shader.SetSurface(shading, true, material, texture);
         Rl.DrawMeshInstanced(gpu.Data, shader.Instanced(shading), &nowhere, 1);
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Draws what camera number <paramref name="index"/> (in the world's drawing order) sees.</summary>
@@ -134,7 +136,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
             world.FogColor, world.Fog ? world.FogDensity : 0f);
 
         Sort(bit);
+        // Opaque surfaces replace what is behind them: without blending the rasteriser skips reading the picture back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         DrawOpaque(bit);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         DrawBlended();
         DrawEffects();
 
@@ -211,8 +218,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private bool LostInFog(float nearestSquared) => nearestSquared > fogReach * fogReach;
 
     /// <summary>
-    /// Opaque surfaces nearest first, static patches and groups of renderers together: what is hidden behind a nearer
-    /// surface then fails the depth test before its pixels are shaded, instead of being shaded and painted over.
+    /// Opaque surfaces nearest first, so that what is hidden behind a nearer surface fails the depth test before its
+    /// pixels are shaded, instead of being shaded and painted over: first the movable renderers (cars, creatures, props,
+    /// a turntable), then the static patches. A patch is ground, road and roadside merged, wide enough to reach under
+    /// the camera, so its nearest point says little about what it hides; the movable things mostly stand on it. Drawn
+    /// in one nearest-first order with them, the menu's floor and walls went first and were painted over by the
+    /// turntable and the car: twice the screen's pixels were shaded each frame, 1.4 times in this order.
     /// </summary>
     private void DrawOpaque(ulong bit)
     {
@@ -221,13 +232,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         foreach (var group in groups.Values)
             if (group.Matrices.Count > 0) nearFirst.Add(group);
         nearFirst.Sort(Group.NearestFirst);
-        var p = 0;
-        foreach (var group in nearFirst)
-        {
-            for (; p < visiblePatches.Count && visiblePatches[p].Nearest <= group.Nearest; p++) DrawPatch(visiblePatches[p].Patch);
-            DrawGroup(group);
-        }
-        for (; p < visiblePatches.Count; p++) DrawPatch(visiblePatches[p].Patch);
+        foreach (var group in nearFirst) DrawGroup(group);
+        foreach (var (patch, _) in visiblePatches) DrawPatch(patch);
     }
 
     private void DrawGroup(Group group)

@@ -14,7 +14,9 @@ public static class GameScenes
         new SceneDefinition(SceneNames.Kart, 2, KartScene.Build),
         new SceneDefinition(SceneNames.TestTrack, 3, TestTrackScene.Build),
         CharacterScene.Definition,
-        DemoScene.Definition).Select(SceneEntry.InNormalTime).ToImmutableArray();
+        DemoScene.Definition,
+        // No objects: the window clears to the fog's colour and shows, which is what a frame costs before any content.
+        new SceneDefinition(SceneNames.Blank, 91, _ => { })).Select(SceneEntry.InNormalTime).ToImmutableArray();
 
     public static IReadOnlyList<string> Names { get; } = All.Select(s => s.Name).ToImmutableArray();
 }

@@ -13,4 +13,6 @@ public static class SceneNames
     public const string Character = "Character";
     /// <summary>A still scene of every kind of part, for looking at the renderer.</summary>
     public const string Demo = "Demo";
+    /// <summary>Nothing at all: each frame is cleared and shown, the floor a window's frame cannot go below.</summary>
+    public const string Blank = "Blank";
 }

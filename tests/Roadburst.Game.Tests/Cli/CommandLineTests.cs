@@ -100,6 +100,32 @@ public class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void The_stats_measure_each_scene_entered_the_start_and_the_resident_memory()
+    {
+        var statsFile = Path.Combine(saveDir, "stats.json");
+        // The built-in player leaves the menu for a race within a few seconds.
+        var (code, _, err) = Run("--headless", "--autoplay", "--seconds", "20", "--fixed-dt", "0.0166667", "--seed", "3",
+            "--no-ads", "--save-dir", saveDir, "--stats", statsFile);
+        Assert.True(code == 0, err);
+
+        var stats = JsonNode.Parse(File.ReadAllText(statsFile))!;
+        var loads = stats["loadMs"]!.AsObject();
+        Assert.Equal(1, (int)loads["Menu"]!["entered"]!);
+        Assert.True((int)loads["GamePlay"]!["entered"]! >= 1, loads.ToJsonString());
+        foreach (var (_, load) in loads)
+        {
+            var (first, middle, most) = ((double)load!["firstMs"]!, (double)load["p50"]!, (double)load["max"]!);
+            Assert.True(first > 0 && middle > 0 && most >= middle && most >= first, load.ToJsonString());
+        }
+        Assert.True((double)stats["startMs"]! > 0);
+        var (end, peak) = ((double)stats["rssMB"]!["end"]!, (double)stats["rssMB"]!["peak"]!);
+        Assert.True(end > 10 && peak >= end, $"resident {end} MB, peak {peak} MB");
+        // Nothing is drawn without a window.
+        Assert.Equal(0, (int)stats["drawCalls"]!["max"]!);
+        Assert.Equal(0, (long)stats["vertices"]!["max"]!);
+    }
+
+    [Fact]
     public void Version_prints_the_build_version_and_exits_0()
     {
         var (code, output, _) = Run("--version");

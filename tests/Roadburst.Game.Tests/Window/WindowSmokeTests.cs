@@ -1,5 +1,6 @@
 using Roadburst.Platform;
 using Roadburst.Game.Content;
+using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Window;
 
@@ -28,6 +29,28 @@ public sealed class WindowSmokeTests : IClassFixture<OwnDisplay>, IDisposable
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, Patience);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+    }
+
+    [Fact]
+    public void The_stats_count_what_each_frame_draws_and_the_blank_scene_draws_nothing()
+    {
+        var draws = new Dictionary<string, (int Calls, long Vertices, double Fragments)>();
+        foreach (var scene in new[] { DemoScene.Name, SceneNames.Menu, SceneNames.Blank })
+        {
+            var statsFile = Path.Combine(folder, $"{scene}.json");
+            var run = Executable.Run(["--scene", scene, "--frames", "40", "--no-audio", "--save-dir", folder, "--stats", statsFile],
+                new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, Patience);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+            var stats = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(statsFile))!;
+            draws[scene] = ((int)stats["drawCalls"]!["p50"]!, (long)stats["vertices"]!["p50"]!, (double)stats["fragmentsPerPixel"]!["max"]!);
+            Assert.True((double)stats["startMs"]! > 0);
+            Assert.Equal(1, (int)stats["loadMs"]![scene]!["entered"]!);
+        }
+        Assert.Equal((0, 0L, 0.0), draws[SceneNames.Blank]);
+        var demo = draws[DemoScene.Name];
+        Assert.True(demo.Calls > 3 && demo.Vertices > 1000 && demo.Fragments is > 0.3 and < 1.5, $"demo: {demo}");
+        // The menu's studio fills the screen; drawn before the turntable and the car on it, its floor was shaded twice over.
+        Assert.True(draws[SceneNames.Menu].Fragments is > 0.8 and < 1.6, $"menu: {draws[SceneNames.Menu]}");
     }
 
     [Fact]

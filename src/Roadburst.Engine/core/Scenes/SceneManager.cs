@@ -16,6 +16,8 @@ public sealed class SceneManager : IScenes
     public string ActiveSceneName { get; private set; } = "";
     public int ActiveSceneIndex { get; private set; } = -1;
     public int LoadCount { get; private set; }
+    /// <summary>Milliseconds the last scene change took: the old scene's removal and the new one's building (for the statistics only).</summary>
+    public double LastSwitchMs { get; private set; }
 
     public void Register(SceneDefinition scene)
     {
@@ -57,8 +59,9 @@ public sealed class SceneManager : IScenes
         return scene;
     }
 
-    internal void Activated(SceneDefinition scene)
+    internal void Activated(SceneDefinition scene, double switchMs)
     {
+        LastSwitchMs = switchMs;
         ActiveSceneName = scene.Name;
         ActiveSceneIndex = scene.BuildIndex;
         LoadCount++;
