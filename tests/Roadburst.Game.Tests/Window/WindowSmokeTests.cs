@@ -10,10 +10,10 @@ namespace Roadburst.Game.Tests.Window;
 public sealed class WindowSmokeTests : IClassFixture<OwnDisplay>, IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
-    private readonly VirtualDisplay display;
+    private readonly OwnDisplay own;
     private readonly string folder = Directory.CreateTempSubdirectory("roadburst-window-").FullName;
 
-    public WindowSmokeTests(OwnDisplay own) => display = own.Display;
+    public WindowSmokeTests(OwnDisplay own) => this.own = own;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
@@ -25,7 +25,7 @@ public sealed class WindowSmokeTests : IClassFixture<OwnDisplay>, IDisposable
         File.WriteAllText(Path.Combine(folder, "settings.json"), $"{{\"WindowWidth\": {width}, \"WindowHeight\": {height}}}");
 
         var run = Executable.Run(["--scene", DemoScene.Name, "--frames", "10", "--no-audio", "--save-dir", folder],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, Patience);
+            new Dictionary<string, string?> { ["DISPLAY"] = own.Display.Name }, Patience);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
     }
@@ -35,7 +35,7 @@ public sealed class WindowSmokeTests : IClassFixture<OwnDisplay>, IDisposable
     {
         var file = Path.Combine(folder, "demo.png");
         var run = Executable.Run(["--scene", DemoScene.Name, "--frames", "120", "--screenshot", file, "--no-audio"],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, Patience);
+            new Dictionary<string, string?> { ["DISPLAY"] = own.Display.Name }, Patience);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
 
         var picture = PngPicture.Read(file);
