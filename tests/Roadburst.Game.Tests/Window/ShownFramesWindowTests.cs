@@ -31,7 +31,8 @@ public sealed class ShownFramesWindowTests : IClassFixture<OwnDisplay>, IDisposa
         var errors = game.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
         _ = game.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
 
-        var window = long.Parse(display.XDoTool("search", "--sync", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).Last());
+        // Only a window on the screen can be read back: one found before it is mapped is not yet.
+        var window = long.Parse(display.XDoTool("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).Last());
         // The scene is up once the sky shows along the top (a busy machine takes longer to build it).
         var sky = ((byte)143, (byte)189, (byte)237);
         var first = ScreenPixels.Grid(display.Name, window, 1280, 720, 8);
