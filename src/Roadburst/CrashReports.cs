@@ -30,7 +30,7 @@ internal sealed class CrashReports : IDisposable
     private void OnUnhandled(object sender, UnhandledExceptionEventArgs e)
     {
         var thread = Thread.CurrentThread;
-        Report(e.ExceptionObject as Exception ?? new Exception(e.ExceptionObject?.ToString()),
+        Report(e.ExceptionObject as Exception ?? new InvalidOperationException($"a thrown object that is no exception: {e.ExceptionObject}"),
             $"the thread '{thread.Name ?? "unnamed"}' ({thread.ManagedThreadId})");
     }
 

@@ -44,6 +44,11 @@ internal static class RoadSceneBenchmark
         var fog = args.Length > 1 ? Density(args[1]) : RenderWorld.DefaultFogDensity;
         var rounds = args.Length > 2 ? int.Parse(args[2]) : 5;
         using var display = new VirtualDisplay();
+        if (display.Missing is { } why)
+        {
+            Console.Error.WriteLine($"road scene: {why}");
+            return 1;
+        }
         Console.WriteLine($"road scene, 1280×720, fog density {fog}, {frames} frames after {WarmUpFrames} to warm up, " +
             $"median of {rounds} rounds, display {display.Name}");
         var results = Variants.ToDictionary(v => v.Name, _ => new List<Result>());

@@ -210,7 +210,7 @@ public sealed partial class JitterPhysicsWorld
         public Collision For(Collider other) => made ??= new Collision(other, point, normal, relativeVelocity);
     }
 
-    private static readonly ContactReport TriggerEntry = default;
+    private static ContactReport TriggerEntry => default;
 
     private static bool Reportable(ColliderNode node) => node.Live && node.Part.IsActiveAndEnabled;
 

@@ -86,7 +86,7 @@ internal sealed partial class X11Display : IDisposable
 
     public void Dispose()
     {
-        if (connection != IntPtr.Zero) XCloseDisplay(connection);
+        if (connection != IntPtr.Zero) _ = XCloseDisplay(connection);
         connection = IntPtr.Zero;
     }
 }

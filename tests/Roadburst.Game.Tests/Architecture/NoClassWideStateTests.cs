@@ -47,7 +47,7 @@ public class NoClassWideStateTests
 
     private sealed class Mutable
     {
-        public int Value;
+        public int Value = 1;
     }
 
     /// <summary>

@@ -29,12 +29,12 @@ public sealed partial class QuitSignalTests : IDisposable
                      "--seconds", "1000000", "--save-dir", folder, "--stats", stats })
             start.ArgumentList.Add(a);
         using var game = Process.Start(start)!;
-        var errors = game.StandardError.ReadToEndAsync();
-        _ = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+        _ = game.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
         try
         {
             // Under way: the autoplay has left the menu for a race.
-            for (var clock = Stopwatch.StartNew(); !LogText.Contains("scene 'GamePlay' loaded") && clock.Elapsed < TimeSpan.FromSeconds(60); await Task.Delay(100))
+            for (var clock = Stopwatch.StartNew(); !LogText.Contains("scene 'GamePlay' loaded") && clock.Elapsed < TimeSpan.FromSeconds(60); await Task.Delay(100, TestContext.Current.CancellationToken))
                 if (game.HasExited) Assert.Fail($"the game ended early: {await errors}");
             Assert.Equal(0, Kill(game.Id, signal));
 

@@ -1,5 +1,4 @@
 using Roadburst.Game.Shared;
-using Xunit.Abstractions;
 
 namespace Roadburst.Game.Tests.EndToEnd;
 

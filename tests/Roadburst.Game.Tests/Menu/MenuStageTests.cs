@@ -3,10 +3,10 @@ using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Headless;
 using Roadburst.Game.Garage;
+// The platform's camera part, not the tests' Camera namespace.
+using CameraPart = Roadburst.Platform.Camera;
 
 namespace Roadburst.Game.Tests.Menu;
-
-using Camera = Roadburst.Platform.Camera;
 
 /// <summary>
 /// The menu scene's 3D side as the player sees it: the chosen car in the showroom under the main menu, and behind
@@ -23,7 +23,7 @@ public class MenuStageTests : IDisposable
     private IRendering Rendering => game.Host.Service<IRendering>();
     private SceneObject[] ShowroomCars => game.Controller.cars;
     private SceneObject[] RackCars => game.Host.FindComponent<carSelection>()!.cars;
-    private Camera GarageCamera => game.Controller.mainCam!.GetComponent<Camera>()!;
+    private CameraPart GarageCamera => game.Controller.mainCam!.GetComponent<CameraPart>()!;
 
     private void OpenMenu(int carIndex = 0, int width = 1280, int height = 720)
     {
@@ -38,11 +38,11 @@ public class MenuStageTests : IDisposable
     }
 
     /// <summary>Whether the camera sees any part of the car.</summary>
-    private static bool Sees(Camera camera, SceneObject car) =>
+    private static bool Sees(CameraPart camera, SceneObject car) =>
         car.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Any(r => camera.Sees(r.Bounds));
 
     /// <summary>The rectangle of the screen that the car's body and wheels cover (its shadow left out), as the camera draws them.</summary>
-    private static (float Left, float Top, float Right, float Bottom) OnScreen(Camera camera, SceneObject car)
+    private static (float Left, float Top, float Right, float Bottom) OnScreen(CameraPart camera, SceneObject car)
     {
         var points = car.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
             .Where(r => r.SharedMaterial is not { IsTransparent: true })

@@ -29,8 +29,8 @@ public sealed class InstallTests
         };
         start.Environment["DISPLAY"] = display.Name;
         using var check = Process.Start(start)!;
-        var output = check.StandardOutput.ReadToEndAsync();
-        var errors = check.StandardError.ReadToEndAsync();
+        var output = check.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+        var errors = check.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
         using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(8));
         try
         {

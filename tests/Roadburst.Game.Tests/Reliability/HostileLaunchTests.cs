@@ -233,7 +233,7 @@ public sealed class HostileLaunchTests : IDisposable
         }
 
         var run = Task.Run(() => Run("--headless", "--frames", "30", "--fixed-dt", "0.02"));
-        if (await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(30))) != run) Assert.Fail("the game hung on start");
+        if (await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken)) != run) Assert.Fail("the game hung on start");
         var (code, _, err) = await run;
 
         Assert.True(code == 0, err);
@@ -251,7 +251,7 @@ public sealed class HostileLaunchTests : IDisposable
             File.WriteAllText(InSave(file), "{\"coins\": 5}");
             if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(InSave(file), UnixFileMode.None);
         }
-        if (asNobody) await System.Diagnostics.Process.Start("chown", ["-R", "nobody", saveDir]).WaitForExitAsync();
+        if (asNobody) await System.Diagnostics.Process.Start("chown", ["-R", "nobody", saveDir]).WaitForExitAsync(TestContext.Current.CancellationToken);
         var start = new System.Diagnostics.ProcessStartInfo(asNobody ? "setpriv" : "dotnet") { RedirectStandardError = true, UseShellExecute = false };
         if (asNobody) foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet" }) start.ArgumentList.Add(a);
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "roadburst.dll"), "--headless", "--frames", "30", "--save-dir", saveDir })
@@ -259,7 +259,7 @@ public sealed class HostileLaunchTests : IDisposable
         start.Environment["HOME"] = saveDir;
 
         using var game = System.Diagnostics.Process.Start(start)!;
-        var errors = game.StandardError.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game hung");
         var err = await errors;
 
@@ -312,7 +312,7 @@ public sealed class HostileLaunchTests : IDisposable
         server.Bind(new UnixDomainSocketEndPoint(socketPath));
         server.Listen(8);
         var accepted = new List<Socket>();
-        var accepting = Task.Run(() => { try { while (true) accepted.Add(server.Accept()); } catch (SocketException) { } catch (ObjectDisposedException) { } });
+        var accepting = Task.Run(() => { try { while (true) accepted.Add(server.Accept()); } catch (SocketException) { } catch (ObjectDisposedException) { } }, TestContext.Current.CancellationToken);
         try
         {
             var run = Executable.Run(["--frames", "5", "--save-dir", saveDir],

@@ -1,4 +1,3 @@
-using Xunit.Abstractions;
 using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;

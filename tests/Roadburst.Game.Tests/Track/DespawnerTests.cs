@@ -2,7 +2,6 @@ using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Game.Track;
-using Xunit.Abstractions;
 
 namespace Roadburst.Game.Tests.Track;
 

@@ -2,7 +2,6 @@ using Roadburst.Platform;
 using Roadburst.Game.Content;
 using Roadburst.Game.Content.Track;
 using Roadburst.Game.Vehicle;
-using Xunit.Abstractions;
 
 namespace Roadburst.Game.Tests.Vehicle;
 

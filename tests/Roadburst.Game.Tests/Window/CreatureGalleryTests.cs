@@ -28,7 +28,7 @@ public sealed partial class CreatureGalleryTests
     private EngineHost host = null!;
     private readonly List<string> files = new();
 
-    public CreatureGalleryTests(VirtualDisplay display) => this.display = display;
+    public CreatureGalleryTests(VirtualDisplay display) => this.display = display.Required();
 
     [Fact]
     public void Each_creature_is_drawn_at_its_moment()

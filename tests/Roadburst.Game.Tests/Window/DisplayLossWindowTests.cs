@@ -50,7 +50,7 @@ public sealed class DisplayLossWindowTests : IClassFixture<OwnDisplay>, IDisposa
     [Fact]
     public async Task When_the_X_server_goes_away_the_game_writes_its_save_and_says_so()
     {
-        var display = VirtualDisplay.OfItsOwn();
+        var display = VirtualDisplay.OfItsOwn().Required();
         var run = Race(display);
         var before = await CoinsSaved(run);
         display.Dispose();

@@ -66,12 +66,12 @@ public sealed partial class GamepadWindowTests : IDisposable
         await using (var pad = await opening)
         {
             var clock = Stopwatch.StartNew();
-            while (!Logged(log, "gamepad 0 connected") && clock.Elapsed < TimeSpan.FromSeconds(60) && !run.IsCompleted) await Task.Delay(100);
-            await Task.Delay(1500);
+            while (!Logged(log, "gamepad 0 connected") && clock.Elapsed < TimeSpan.FromSeconds(60) && !run.IsCompleted) await Task.Delay(100, TestContext.Current.CancellationToken);
+            await Task.Delay(1500, TestContext.Current.CancellationToken);
             await Press(pad, RawStart);
-            await Task.Delay(1500);
+            await Task.Delay(1500, TestContext.Current.CancellationToken);
             await Press(pad, RawStart);
-            await Task.Delay(1500);
+            await Task.Delay(1500, TestContext.Current.CancellationToken);
         }
         var result = await run;
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");

@@ -24,7 +24,7 @@ public sealed class OptionsWindowTests : IDisposable
     private readonly VirtualDisplay display;
     private readonly string folder = Directory.CreateTempSubdirectory("roadburst-options-window-").FullName;
 
-    public OptionsWindowTests(VirtualDisplay display) => this.display = display;
+    public OptionsWindowTests(VirtualDisplay display) => this.display = display.Required();
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 

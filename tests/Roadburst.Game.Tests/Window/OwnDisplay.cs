@@ -6,7 +6,10 @@ namespace Roadburst.Game.Tests.Window;
 /// </summary>
 public sealed class OwnDisplay : IDisposable
 {
-    public VirtualDisplay Display { get; } = VirtualDisplay.OfItsOwn();
+    private readonly VirtualDisplay display = VirtualDisplay.OfItsOwn();
 
-    public void Dispose() => Display.Dispose();
+    /// <summary>The class's display; a test that asks for it is skipped when none could be made.</summary>
+    public VirtualDisplay Display => display.Required();
+
+    public void Dispose() => display.Dispose();
 }

@@ -27,8 +27,8 @@ public sealed class QuickClickTests : IClassFixture<OwnDisplay>, IDisposable
         foreach (var a in new[] { "--seconds", "6", "--no-audio", "--no-ads", "--save-dir", folder, "--stats", stats }) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display.Name;
         using var game = Process.Start(start)!;
-        var errors = game.StandardError.ReadToEndAsync();
-        _ = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+        _ = game.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
 
         // This game's window: other window tests may have one open on the same display.
         var window = display.XDoTool("search", "--sync", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();

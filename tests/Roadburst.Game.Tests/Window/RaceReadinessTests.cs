@@ -18,7 +18,7 @@ public sealed class RaceReadinessTests
 {
     private readonly VirtualDisplay display;
 
-    public RaceReadinessTests(VirtualDisplay display) => this.display = display;
+    public RaceReadinessTests(VirtualDisplay display) => this.display = display.Required();
 
     [Theory]
     [InlineData(0)]

@@ -21,7 +21,7 @@ public sealed class ReplayWindowTests : IClassFixture<OwnDisplay>, IDisposable
     public void Every_committed_recording_replays_in_a_window_to_its_recorded_hashes_under_the_replay_mark()
     {
         // The three windows at once: each is its own process on the shared display.
-        var runs = ReplayRunTests.Recordings.Select(row => (string)row[0]).Select(name => Task.Run(() =>
+        var runs = ReplayRunTests.Recordings.Select(row => row.Data.Item1).Select(name => Task.Run(() =>
         {
             var stats = Path.Combine(folder, name + ".json");
             var picture = Path.Combine(folder, name + ".png");

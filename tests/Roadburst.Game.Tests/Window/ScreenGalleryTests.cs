@@ -21,7 +21,7 @@ public sealed class ScreenGalleryTests
 {
     private readonly VirtualDisplay display;
 
-    public ScreenGalleryTests(VirtualDisplay display) => this.display = display;
+    public ScreenGalleryTests(VirtualDisplay display) => this.display = display.Required();
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "screens");
 

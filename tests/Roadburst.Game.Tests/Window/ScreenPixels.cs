@@ -6,12 +6,12 @@ namespace Roadburst.Game.Tests.Window;
 /// What the X server shows of a window, read from the server itself: the picture a player sees, not one the game
 /// read back from its own drawing.
 /// </summary>
-internal static class ScreenPixels
+internal static partial class ScreenPixels
 {
     private const string LibX11 = "libX11.so.6";
     private const int ZPixmap = 2;
 
-    [DllImport(LibX11)] private static extern IntPtr XOpenDisplay(string name);
+    [LibraryImport(LibX11, StringMarshalling = StringMarshalling.Utf8)] private static partial IntPtr XOpenDisplay(string name);
     [DllImport(LibX11)] private static extern int XCloseDisplay(IntPtr display);
     [DllImport(LibX11)] private static extern IntPtr XGetImage(IntPtr display, IntPtr window, int x, int y, uint width, uint height, ulong planeMask, int format);
     [DllImport(LibX11)] private static extern ulong XGetPixel(IntPtr image, int x, int y);
@@ -24,7 +24,7 @@ internal static class ScreenPixels
         if (display == IntPtr.Zero) throw new InvalidOperationException($"cannot open display {displayName}");
         try
         {
-            var image = XGetImage(display, (IntPtr)window, 0, 0, (uint)width, (uint)height, ulong.MaxValue, ZPixmap);
+            var image = XGetImage(display, checked((IntPtr)window), 0, 0, (uint)width, (uint)height, ulong.MaxValue, ZPixmap);
             if (image == IntPtr.Zero) throw new InvalidOperationException($"cannot read window {window}");
             try
             {
@@ -39,12 +39,12 @@ internal static class ScreenPixels
             }
             finally
             {
-                XDestroyImage(image);
+                _ = XDestroyImage(image);
             }
         }
         finally
         {
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
         }
     }
 }

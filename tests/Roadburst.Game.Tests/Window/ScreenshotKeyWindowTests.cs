@@ -26,7 +26,7 @@ public sealed class ScreenshotKeyWindowTests : IClassFixture<OwnDisplay>, IDispo
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, TimeSpan.FromMinutes(2)));
 
         var clock = Stopwatch.StartNew();
-        while (!WindowOpen() && clock.Elapsed < TimeSpan.FromSeconds(60) && !run.IsCompleted) await Task.Delay(200);
+        while (!WindowOpen() && clock.Elapsed < TimeSpan.FromSeconds(60) && !run.IsCompleted) await Task.Delay(200, TestContext.Current.CancellationToken);
         Assert.True(WindowOpen(), "the window did not open");
         // The window opens before its scene is built, and on a busy machine building it takes a while: F9 is pressed
         // again until its picture appears, then F12, then F9 until the second picture appears.

@@ -21,7 +21,7 @@ public sealed class ShadingTests : IDisposable
     private readonly VirtualDisplay display;
     private readonly string folder = Directory.CreateTempSubdirectory("roadburst-shading-").FullName;
 
-    public ShadingTests(VirtualDisplay display) => this.display = display;
+    public ShadingTests(VirtualDisplay display) => this.display = display.Required();
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 

@@ -28,19 +28,20 @@ public sealed class ShownFramesWindowTests : IClassFixture<OwnDisplay>, IDisposa
             start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display.Name;
         using var game = Process.Start(start)!;
-        var errors = game.StandardError.ReadToEndAsync();
-        _ = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+        _ = game.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
 
-        var window = long.Parse(display.XDoTool("search", "--sync", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).Last());
+        // Only a window on the screen can be read back: one found before it is mapped is not yet.
+        var window = long.Parse(display.XDoTool("search", "--sync", "--onlyvisible", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).Last());
         // The scene is up once the sky shows along the top (a busy machine takes longer to build it).
         var sky = ((byte)143, (byte)189, (byte)237);
         var first = ScreenPixels.Grid(display.Name, window, 1280, 720, 8);
         for (var clock = Stopwatch.StartNew(); SkyAlongTop(first, sky) <= 150 && clock.Elapsed < TimeSpan.FromSeconds(7); )
         {
-            await Task.Delay(TimeSpan.FromSeconds(0.25));
+            await Task.Delay(TimeSpan.FromSeconds(0.25), TestContext.Current.CancellationToken);
             first = ScreenPixels.Grid(display.Name, window, 1280, 720, 8);
         }
-        await Task.Delay(TimeSpan.FromSeconds(0.7));
+        await Task.Delay(TimeSpan.FromSeconds(0.7), TestContext.Current.CancellationToken);
         var later = ScreenPixels.Grid(display.Name, window, 1280, 720, 8);
         Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not end");
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {await errors}");

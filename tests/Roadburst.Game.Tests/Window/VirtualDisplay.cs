@@ -6,6 +6,8 @@ namespace Roadburst.Game.Tests.Window;
 /// <summary>
 /// An X display for the window tests (and the window benchmark): the one in DISPLAY when there is one, otherwise an Xvfb started here on a free
 /// display number (1280×720, 24-bit, never resetting between windows) and stopped again when the tests are done.
+/// Where none can be made (no Xvfb, or none that starts) it says why in <see cref="Missing"/> rather than throwing, so
+/// the window tests can skip with that reason.
 /// </summary>
 public sealed partial class VirtualDisplay : IDisposable
 {
@@ -30,22 +32,31 @@ public sealed partial class VirtualDisplay : IDisposable
         }
         // Classes with displays of their own start side by side: one at a time picks a free number.
         lock (Starting)
-            Name = Start(out xvfb);
+            (Name, Missing) = Start(out xvfb);
     }
 
     private static readonly object Starting = new();
 
-    private static string Start(out Process? server)
+    private static (string Name, string? Missing) Start(out Process? server)
     {
+        server = null;
         for (var n = 90; n < 140; n++)
         {
             if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-            var started = Process.Start(new ProcessStartInfo("Xvfb", [$":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset"])
+            Process? started;
+            try
             {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            });
+                started = Process.Start(new ProcessStartInfo("Xvfb", [$":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset"])
+                {
+                    RedirectStandardError = true,
+                    RedirectStandardOutput = true,
+                    UseShellExecute = false,
+                });
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                return ("", "no X display could be made: Xvfb is not installed (apt: xvfb)");
+            }
             if (started == null) continue;
             var clock = Stopwatch.StartNew();
             while (!File.Exists($"/tmp/.X11-unix/X{n}") && !started.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(50);
@@ -56,9 +67,9 @@ public sealed partial class VirtualDisplay : IDisposable
                 continue;
             }
             server = started;
-            return $":{n}";
+            return ($":{n}", null);
         }
-        throw new InvalidOperationException("no X display: DISPLAY is unset and Xvfb could not be started (apt: xvfb)");
+        return ("", "no X display could be made: Xvfb would not start on any of :90 to :139");
     }
 
     [LibraryImport("libc", EntryPoint = "kill")]
@@ -75,8 +86,11 @@ public sealed partial class VirtualDisplay : IDisposable
         SetNativeEnvironment("DISPLAY", Name, 1);
     }
 
-    /// <summary>The value for DISPLAY.</summary>
+    /// <summary>The value for DISPLAY; empty when <see cref="Missing"/>.</summary>
     public string Name { get; } = "";
+
+    /// <summary>Why no display could be made, or null when there is one.</summary>
+    public string? Missing { get; }
 
     /// <summary>Runs xdotool against this display (a search, a click, a key) and returns what it printed.</summary>
     public string XDoTool(params string[] arguments)

@@ -11,10 +11,10 @@ namespace Roadburst.Game.Tests.Window;
 public sealed class WindowSmokeTests : IClassFixture<OwnDisplay>, IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
-    private readonly VirtualDisplay display;
+    private readonly OwnDisplay own;
     private readonly string folder = Directory.CreateTempSubdirectory("roadburst-window-").FullName;
 
-    public WindowSmokeTests(OwnDisplay own) => display = own.Display;
+    public WindowSmokeTests(OwnDisplay own) => this.own = own;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
@@ -26,7 +26,7 @@ public sealed class WindowSmokeTests : IClassFixture<OwnDisplay>, IDisposable
         File.WriteAllText(Path.Combine(folder, "settings.json"), $"{{\"WindowWidth\": {width}, \"WindowHeight\": {height}}}");
 
         var run = Executable.Run(["--scene", DemoScene.Name, "--frames", "10", "--no-audio", "--save-dir", folder],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, Patience);
+            new Dictionary<string, string?> { ["DISPLAY"] = own.Display.Name }, Patience);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
     }
@@ -39,7 +39,7 @@ public sealed class WindowSmokeTests : IClassFixture<OwnDisplay>, IDisposable
         {
             var statsFile = Path.Combine(folder, $"{scene}.json");
             var run = Executable.Run(["--scene", scene, "--frames", "40", "--no-audio", "--save-dir", folder, "--stats", statsFile],
-                new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, Patience);
+                new Dictionary<string, string?> { ["DISPLAY"] = own.Display.Name }, Patience);
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
             var stats = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(statsFile))!;
             draws[scene] = ((int)stats["drawCalls"]!["p50"]!, (long)stats["vertices"]!["p50"]!, (double)stats["fragmentsPerPixel"]!["max"]!);
@@ -58,7 +58,7 @@ public sealed class WindowSmokeTests : IClassFixture<OwnDisplay>, IDisposable
     {
         var file = Path.Combine(folder, "demo.png");
         var run = Executable.Run(["--scene", DemoScene.Name, "--frames", "120", "--screenshot", file, "--no-audio"],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name }, Patience);
+            new Dictionary<string, string?> { ["DISPLAY"] = own.Display.Name }, Patience);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
 
         var picture = PngPicture.Read(file);

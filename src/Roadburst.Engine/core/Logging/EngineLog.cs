@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Roadburst.Engine.Core;
@@ -134,10 +135,10 @@ public sealed class EngineLog : ILog, IDisposable
         Error($"the game stopped on an unhandled exception on {where}", exception);
         if (filePath == null) return null;
         var report = new StringBuilder();
-        report.Append($"Roadburst stopped on an unhandled exception on {where}, {Stamp()}.\n\n");
+        report.Append(CultureInfo.InvariantCulture, $"Roadburst stopped on an unhandled exception on {where}, {Stamp()}.\n\n");
         foreach (var line in Header) report.Append(line).Append('\n');
         report.Append('\n').Append(PrintableText.Of(exception.ToString())).Append("\n\n");
-        report.Append($"The last lines of the log ({filePath}):\n");
+        report.Append(CultureInfo.InvariantCulture, $"The last lines of the log ({filePath}):\n");
         foreach (var line in Recent) report.Append(line).Append('\n');
         var path = Path.Combine(Path.GetDirectoryName(filePath)!, $"{CrashFilePrefix}{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}.txt");
         try

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Roadburst.Engine.Core;
@@ -51,7 +52,7 @@ public sealed class PrintableText
     /// <summary>Closes the line: says how much of it was cut.</summary>
     public void EndLine(StringBuilder output)
     {
-        if (dropped > 0) output.Append($"… ({dropped} more characters)");
+        if (dropped > 0) output.Append(CultureInfo.InvariantCulture, $"… ({dropped} more characters)");
         dropped = 0;
         column = 0;
     }

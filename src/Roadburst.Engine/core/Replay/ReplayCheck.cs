@@ -26,7 +26,7 @@ public sealed class ReplayCheck(IReadOnlyList<StateSample> recorded)
         Compared++;
         if (FirstDifference != null || original.Hash == replayed.Hash) return null;
         var what = replayed.Differences(original);
-        FirstDifference = new Divergence(replayed.Second, what.Count > 0 ? what : new[] { "the state hash" });
+        FirstDifference = new Divergence(replayed.Second, what.Count > 0 ? what : ["the state hash"]);
         return FirstDifference;
     }
 

@@ -66,6 +66,7 @@ internal static partial class AtomicFile
         var fd = Open(folder, ReadOnly | Directory | CloseOnExec);
         if (fd < 0) return;
         Fsync(fd);
-        Close(fd);
+        // The folder was only read: a failed close loses nothing.
+        _ = Close(fd);
     }
 }

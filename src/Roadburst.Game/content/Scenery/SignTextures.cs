@@ -42,7 +42,7 @@ public static class SignTextures
                 if (r < 24f) t.SetPixel(x, y, Color.White);
                 else if (r < 31.5f) t.SetPixel(x, y, Red);
             }
-        var text = kmh.ToString();
+        var text = kmh.ToString(System.Globalization.CultureInfo.InvariantCulture);
         const int scale = 4;
         var left = (size - (text.Length * 4 - 1) * scale) / 2;
         for (var i = 0; i < text.Length; i++)
