@@ -5,8 +5,6 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Numerics;
 using Roadburst.Engine.Core;
-using Roadburst.Game.Content;
-using Roadburst.Game.Shared;
 using Roadburst.Platform;
 
 namespace Roadburst;

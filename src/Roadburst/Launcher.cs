@@ -4,10 +4,6 @@ using Roadburst.Engine.Core;
 using Roadburst.Engine.Headless;
 using Roadburst.Engine.Physics;
 using Roadburst.Engine.Raylib;
-using Roadburst.Game.Autoplay;
-using Roadburst.Game.Content;
-using Roadburst.Game.Screens;
-using Roadburst.Game.Shared;
 
 namespace Roadburst;
 

@@ -3,10 +3,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Roadburst.Engine.Core;
 using Roadburst.Platform;
-using Roadburst.Game.Run;
-using Roadburst.Game.Race;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst;
 

@@ -1,6 +1,5 @@
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
-using Roadburst.Game.Shared;
 
 namespace Roadburst;
 

@@ -1,14 +1,7 @@
 using System.Numerics;
-using Roadburst.Game.Run;
 using Roadburst.Platform;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Screens;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Physics;
-using Roadburst.Game.Content;
-using Roadburst.Game.Garage;
-using Roadburst.Game.Race;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Tests;
 

@@ -4,8 +4,6 @@ using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Headless;
 using Roadburst.Engine.Physics;
-using Roadburst.Game.Content.Creatures;
-using Roadburst.Game.Creatures;
 
 namespace Roadburst.Bench.Creatures;
 

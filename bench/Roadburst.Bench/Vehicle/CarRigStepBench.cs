@@ -3,8 +3,6 @@ using BenchmarkDotNet.Attributes;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Physics;
-using Roadburst.Game.Content.Cars;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Bench.Vehicle;
 

@@ -1,10 +1,6 @@
 using System.Collections.Immutable;
 using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Content;
-using Roadburst.Game.Race;
-using Roadburst.Game.Screens;
 
 namespace Roadburst.Game.Autoplay;
 

@@ -1,8 +1,4 @@
 using Roadburst.Platform;
-using Roadburst.Game.Run;
-using Roadburst.Game.Content;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Autoplay;
 

@@ -1,10 +1,5 @@
 using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Content.Scenery;
-using Roadburst.Game.Content.Track;
-using Roadburst.Game.Content.Ui;
-using Roadburst.Game.Scenery;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Content;
 

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Scenery;
-using Roadburst.Game.Content.Creatures;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Content;
 

@@ -1,13 +1,5 @@
 using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Content.Cars;
-using Roadburst.Game.Content.Scenery;
-using Roadburst.Game.Content.Track;
-using Roadburst.Game.Content.Ui;
-using Roadburst.Game.Race;
-using Roadburst.Game.Music;
-using Roadburst.Game.Content.Music;
 
 namespace Roadburst.Game.Content;
 

@@ -1,7 +1,5 @@
 using System.Collections.Immutable;
 using Roadburst.Platform;
-using Roadburst.Game.Screens;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Content;
 

@@ -1,16 +1,5 @@
 using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Cameras;
-using Roadburst.Game.Content.Cars;
-using Roadburst.Game.Content.Circuit;
-using Roadburst.Game.Content.Scenery;
-using Roadburst.Game.Content.Track;
-using Roadburst.Game.Content.Ui;
-using Roadburst.Game.Race;
-using Roadburst.Game.Scenery;
-using Roadburst.Game.Screens;
-using Roadburst.Game.Track;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Content;
 
@@ -78,7 +67,7 @@ public static class KartScene
         engineSound.Volume = 0.35f;
         engineSound.PlayOnAwake = true;
 
-        var kart = body.AddComponent<Vehicle.Kart>();
+        var kart = body.AddComponent<Kart>();
         kart.AntiRoll = AntiRoll;
         var x = KartModels.Track * 0.5f;
         var z = KartModels.Wheelbase * 0.5f;

@@ -1,9 +1,4 @@
 using Roadburst.Platform;
-using Roadburst.Game.Content.Garage;
-using Roadburst.Game.Content.Ui;
-using Roadburst.Game.Garage;
-using Roadburst.Game.Music;
-using Roadburst.Game.Content.Music;
 
 namespace Roadburst.Game.Content;
 

@@ -1,12 +1,5 @@
 using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Content.Cars;
-using Roadburst.Game.Content.Track;
-using Roadburst.Game.Content.Ui;
-using Roadburst.Game.Race;
-using Roadburst.Game.Track;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Content;
 
@@ -130,7 +123,7 @@ public static class TestTrackScene
     {
         var solid = new Material(Color.White, "features");
         engine.Instantiate(BoostPads.Template(engine), new Vector3(0f, 0f, BoostPadZ), Quaternion.Identity);
-        engine.Instantiate(Puddles.Template(engine), new Vector3(PuddleX, 0f, PuddleZ), Quaternion.Identity);
+        engine.Instantiate(PuddleTemplate.Template(engine), new Vector3(PuddleX, 0f, PuddleZ), Quaternion.Identity);
 
         // The ramp's near top edge sits on the road; its far end rises by its length times the slope.
         var ramp = engine.CreateObject("ramp");

@@ -1,4 +1,3 @@
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Creatures;
 

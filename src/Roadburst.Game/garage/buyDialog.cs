@@ -1,6 +1,4 @@
 using Roadburst.Platform;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Run;
 
 namespace Roadburst.Game.Garage;
 

@@ -1,7 +1,5 @@
 using System.Globalization;
 using Roadburst.Platform;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Run;
 
 namespace Roadburst.Game.Garage;
 

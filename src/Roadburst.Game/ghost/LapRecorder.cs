@@ -1,8 +1,4 @@
 using Roadburst.Platform;
-using Roadburst.Game.Run;
-using Roadburst.Game.Garage;
-using Roadburst.Game.Race;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Ghost;
 

@@ -1,8 +1,6 @@
 using System.Collections.Immutable;
 using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Race;
 

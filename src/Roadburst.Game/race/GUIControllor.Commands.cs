@@ -1,9 +1,5 @@
 using System.Collections.Immutable;
 using Roadburst.Platform;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Ads;
-using Roadburst.Game.Screens;
-using Roadburst.Game.Run;
 
 namespace Roadburst.Game.Race;
 

@@ -1,9 +1,5 @@
 using System.Globalization;
 using Roadburst.Platform;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Ads;
-using Roadburst.Game.Garage;
-using Roadburst.Game.Run;
 
 namespace Roadburst.Game.Race;
 

@@ -1,5 +1,4 @@
 using Roadburst.Platform;
-using Roadburst.Game.Screens;
 
 namespace Roadburst.Game.Race;
 

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Run;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Race;
 

@@ -1,5 +1,4 @@
 using Roadburst.Platform;
-using Roadburst.Game.Run;
 
 namespace Roadburst.Game.Race;
 

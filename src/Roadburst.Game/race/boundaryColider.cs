@@ -1,6 +1,4 @@
 using Roadburst.Platform;
-using Roadburst.Game.Run;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Race;
 

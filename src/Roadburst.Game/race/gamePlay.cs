@@ -1,9 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Roadburst.Platform;
-using Roadburst.Game.Run;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Race;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Roadburst.Platform;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Screens;
 

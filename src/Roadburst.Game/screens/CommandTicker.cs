@@ -1,5 +1,4 @@
 using Roadburst.Platform;
-using Roadburst.Game.Race;
 
 namespace Roadburst.Game.Screens;
 

@@ -1,9 +1,5 @@
 using System.Collections.Immutable;
 using Roadburst.Platform;
-using Roadburst.Game.Run;
-using Roadburst.Game.Race;
-using Roadburst.Game.Garage;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Screens;
 

@@ -1,7 +1,5 @@
 using System.Globalization;
 using Roadburst.Platform;
-using Roadburst.Game.Run;
-using Roadburst.Game.Garage;
 
 namespace Roadburst.Game.Screens;
 

@@ -1,5 +1,4 @@
 using Roadburst.Platform;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Screens;
 

@@ -1,7 +1,5 @@
 using System.Collections.Immutable;
 using Roadburst.Platform;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Race;
 
 namespace Roadburst.Game.Track;
 

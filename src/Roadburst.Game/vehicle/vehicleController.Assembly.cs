@@ -1,6 +1,5 @@
 using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Vehicle;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Run;
 
 namespace Roadburst.Game.Vehicle;
 

@@ -1,5 +1,4 @@
 using Roadburst.Engine.Core;
-using Roadburst.Game.Autoplay;
 using Roadburst.Platform;
 
 namespace Roadburst;

@@ -1,12 +1,6 @@
 using System.Text.Json.Nodes;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
-using Roadburst.Game.Run;
-using Roadburst.Game.Autoplay;
-using Roadburst.Game.Screens;
-using Roadburst.Game.Race;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst;
 

@@ -3,9 +3,6 @@ using System.Numerics;
 using System.Text;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
-using Roadburst.Game.Run;
-using Roadburst.Game.Race;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst;
 

@@ -138,7 +138,7 @@ public sealed class RecordingTests : IDisposable
     [InlineData(3600f)]
     [InlineData(1.0001f)]
     [InlineData(0f)]
-    [InlineData(-0f)]
+    [InlineData(-1e-30f)]
     [InlineData(-1f)]
     [InlineData(float.PositiveInfinity)]
     public void A_frame_time_no_run_records_is_refused_when_the_file_is_read(float forged)

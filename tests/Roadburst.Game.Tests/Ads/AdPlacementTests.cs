@@ -1,6 +1,5 @@
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
-using Roadburst.Game.Ads;
 
 namespace Roadburst.Game.Tests.Ads;
 

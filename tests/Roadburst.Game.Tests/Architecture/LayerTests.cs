@@ -1,4 +1,3 @@
-using Roadburst.Game.Race;
 
 namespace Roadburst.Game.Tests.Architecture;
 

@@ -2,8 +2,6 @@ using System.Collections.Immutable;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Roadburst.Platform;
-using Roadburst.Game.Content;
-using Roadburst.Game.Race;
 
 namespace Roadburst.Game.Tests.Architecture;
 

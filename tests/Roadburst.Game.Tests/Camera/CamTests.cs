@@ -1,8 +1,6 @@
 using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Cameras;
 using Roadburst.Game.Tests.Vehicle;
-using Roadburst.Game.Vehicle;
 using ViewCamera = Roadburst.Platform.Camera;
 
 namespace Roadburst.Game.Tests.Camera;

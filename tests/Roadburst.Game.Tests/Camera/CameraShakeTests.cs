@@ -1,8 +1,6 @@
 using System.Numerics;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Headless;
-using Roadburst.Game.Cameras;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Camera;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Cameras;
 using Roadburst.Game.Tests.Scenery;
 
 namespace Roadburst.Game.Tests.Camera;

@@ -1,9 +1,5 @@
 using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Cameras;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Track;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Tests.Camera;
 

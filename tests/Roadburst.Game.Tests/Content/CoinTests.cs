@@ -1,7 +1,5 @@
 using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Content.Track;
-using Roadburst.Game.Track;
 
 namespace Roadburst.Game.Tests.Content;
 

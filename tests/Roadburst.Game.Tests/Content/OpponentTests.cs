@@ -1,7 +1,4 @@
-using Roadburst.Game.Run;
 using Roadburst.Platform;
-using Roadburst.Game.Content.Track;
-using Roadburst.Game.Race;
 
 namespace Roadburst.Game.Tests.Content;
 

@@ -1,11 +1,5 @@
 using System.Numerics;
-using Roadburst.Game.Run;
 using Roadburst.Platform;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Content;
-using Roadburst.Game.Content.Track;
-using Roadburst.Game.Race;
-using Roadburst.Game.Track;
 
 namespace Roadburst.Game.Tests.Content;
 

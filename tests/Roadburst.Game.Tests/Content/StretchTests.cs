@@ -1,15 +1,6 @@
 using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
-using Roadburst.Game.Cameras;
-using Roadburst.Game.Content;
-using Roadburst.Game.Creatures;
-using Roadburst.Game.Track;
-using Roadburst.Game.Content.Scenery;
-using Roadburst.Game.Race;
-using Roadburst.Game.Scenery;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Tests.Content;
 

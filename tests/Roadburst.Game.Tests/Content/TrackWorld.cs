@@ -1,12 +1,5 @@
 using Roadburst.Platform;
-using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
-using Roadburst.Game.Content;
-using Roadburst.Game.Content.Scenery;
-using Roadburst.Game.Content.Track;
-using Roadburst.Game.Content.Ui;
-using Roadburst.Game.Race;
-using Roadburst.Game.Track;
 
 namespace Roadburst.Game.Tests.Content;
 

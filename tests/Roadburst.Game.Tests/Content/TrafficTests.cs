@@ -1,9 +1,5 @@
 using System.Numerics;
-using Roadburst.Game.Run;
 using Roadburst.Platform;
-using Roadburst.Game.Content;
-using Roadburst.Game.Race;
-using Roadburst.Game.Track;
 
 namespace Roadburst.Game.Tests.Content;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Headless;
 using Roadburst.Engine.Physics;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Creatures;
 

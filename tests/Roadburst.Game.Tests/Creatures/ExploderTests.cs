@@ -1,7 +1,4 @@
 using System.Numerics;
-using Roadburst.Game.Content.Creatures;
-using Roadburst.Game.Content.Track;
-using Roadburst.Game.Creatures;
 
 namespace Roadburst.Game.Tests.Creatures;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Roadburst.Game.Content.Creatures;
-using Roadburst.Game.Creatures;
 
 namespace Roadburst.Game.Tests.Creatures;
 

@@ -1,10 +1,6 @@
 using System.Numerics;
-using Roadburst.Game.Content.Creatures;
-using Roadburst.Game.Content.Track;
-using Roadburst.Game.Creatures;
 using Roadburst.Game.Tests.Content;
 using Roadburst.Game.Tests.Vehicle;
-using Roadburst.Game.Track;
 
 namespace Roadburst.Game.Tests.Creatures;
 

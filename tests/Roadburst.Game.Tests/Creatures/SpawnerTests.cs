@@ -1,7 +1,4 @@
 using System.Numerics;
-using Roadburst.Game.Content.Creatures;
-using Roadburst.Game.Creatures;
-using Roadburst.Game.Track;
 
 namespace Roadburst.Game.Tests.Creatures;
 

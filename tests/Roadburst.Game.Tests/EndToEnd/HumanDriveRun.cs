@@ -1,13 +1,6 @@
 using Roadburst.Platform;
-using Roadburst.Game.Run;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Physics;
-using Roadburst.Game.Autoplay;
-using Roadburst.Game.Content;
-using Roadburst.Game.Garage;
-using Roadburst.Game.Race;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Tests.EndToEnd;
 

@@ -1,4 +1,3 @@
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.EndToEnd;
 

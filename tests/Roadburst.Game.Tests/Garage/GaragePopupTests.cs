@@ -1,6 +1,4 @@
 using Roadburst.Platform;
-using Roadburst.Game.Content.Cars;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Garage;
 

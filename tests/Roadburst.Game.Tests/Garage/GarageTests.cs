@@ -1,6 +1,4 @@
-using Roadburst.Game.Run;
 using Roadburst.Engine.Core;
-using Roadburst.Game.Garage;
 
 namespace Roadburst.Game.Tests.Garage;
 

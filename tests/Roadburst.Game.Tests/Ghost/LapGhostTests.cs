@@ -1,8 +1,5 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Roadburst.Game.Ghost;
-using Roadburst.Game.Race;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Ghost;
 

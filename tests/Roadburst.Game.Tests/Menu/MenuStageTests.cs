@@ -2,7 +2,6 @@ using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Headless;
-using Roadburst.Game.Garage;
 // The platform's camera part, not the tests' Camera namespace.
 using CameraPart = Roadburst.Platform.Camera;
 

@@ -1,9 +1,4 @@
-using Roadburst.Game.Run;
 using Roadburst.Platform;
-using Roadburst.Game.Content.Cars;
-using Roadburst.Game.Race;
-using Roadburst.Game.Screens;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Menu;
 

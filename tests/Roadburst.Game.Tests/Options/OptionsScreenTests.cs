@@ -1,8 +1,5 @@
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
-using Roadburst.Game.Options;
-using Roadburst.Game.Screens;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Options;
 

@@ -1,10 +1,5 @@
-using Roadburst.Game.Run;
 using Roadburst.Platform;
-using Roadburst.Game.Options;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Race;
-using Roadburst.Game.Vehicle;
-using static Roadburst.Game.Content.Ui.UiKit;
+using static Roadburst.Game.Screens.UiKit;
 
 namespace Roadburst.Game.Tests.Options;
 

@@ -1,7 +1,5 @@
 using Roadburst.Platform;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Vehicle;
-using static Roadburst.Game.Content.Ui.UiKit;
+using static Roadburst.Game.Screens.UiKit;
 
 namespace Roadburst.Game.Tests.Options;
 

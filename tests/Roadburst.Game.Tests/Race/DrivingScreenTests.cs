@@ -1,12 +1,6 @@
 using System.Numerics;
-using Roadburst.Game.Run;
 using Roadburst.Platform;
-using Roadburst.Game.Content;
-using Roadburst.Game.Content.Track;
-using Roadburst.Game.Race;
-using Roadburst.Game.Shared;
 using Roadburst.Game.Tests.Content;
-using Roadburst.Game.Vehicle;
 using Roadburst.Engine.Headless;
 
 namespace Roadburst.Game.Tests.Race;

@@ -1,9 +1,5 @@
-using Roadburst.Game.Run;
 using Roadburst.Platform;
-using Roadburst.Game.Screens;
-using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
-using Roadburst.Game.Race;
 
 namespace Roadburst.Game.Tests.Race;
 

@@ -1,9 +1,5 @@
 using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Content;
-using Roadburst.Game.Race;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Tests.Race;
 

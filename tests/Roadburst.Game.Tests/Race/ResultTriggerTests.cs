@@ -1,8 +1,5 @@
 using System.Numerics;
-using Roadburst.Game.Run;
 using Roadburst.Platform;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Race;
 
 namespace Roadburst.Game.Tests.Race;
 

@@ -1,8 +1,4 @@
-using Roadburst.Game.Run;
 using Roadburst.Platform;
-using Roadburst.Game.Autoplay;
-using Roadburst.Game.Race;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Race;
 

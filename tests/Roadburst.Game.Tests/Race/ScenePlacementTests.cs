@@ -1,12 +1,5 @@
-using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
-using Roadburst.Game.Ads;
-using Roadburst.Game.Autoplay;
-using Roadburst.Game.Garage;
-using Roadburst.Game.Race;
-using Roadburst.Game.Screens;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Race;
 

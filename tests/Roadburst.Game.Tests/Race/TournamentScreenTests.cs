@@ -1,9 +1,4 @@
 using Roadburst.Platform;
-using Roadburst.Game.Content.Track;
-using Roadburst.Game.Race;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Track;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Tests.Race;
 

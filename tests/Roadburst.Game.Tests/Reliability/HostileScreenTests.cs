@@ -1,10 +1,5 @@
-using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
-using Roadburst.Game.Garage;
-using Roadburst.Game.Race;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Tests.Reliability;
 

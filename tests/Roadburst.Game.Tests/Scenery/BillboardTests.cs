@@ -1,6 +1,5 @@
 using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Scenery;
 
 namespace Roadburst.Game.Tests.Scenery;
 

@@ -4,7 +4,6 @@ using Roadburst.Engine.Core;
 using Roadburst.Engine.Headless;
 using Roadburst.Engine.Physics;
 using Roadburst.Engine.Tests.Support;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Scenery;
 

@@ -1,6 +1,3 @@
-using Roadburst.Game.Ads;
-using Roadburst.Game.Screens;
-using Roadburst.Game.Shared;
 using Roadburst.Platform;
 
 namespace Roadburst.Game.Tests.Screens;

@@ -1,6 +1,3 @@
-using Roadburst.Game.Run;
-using Roadburst.Game.Race;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Screens;
 

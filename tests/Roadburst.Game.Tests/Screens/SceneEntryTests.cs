@@ -1,5 +1,3 @@
-using Roadburst.Game.Screens;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Screens;
 

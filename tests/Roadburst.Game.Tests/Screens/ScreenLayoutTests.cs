@@ -1,9 +1,6 @@
 using System.Numerics;
-using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
-using Roadburst.Game.Race;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Screens;
 

@@ -1,13 +1,6 @@
-using Roadburst.Game.Run;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Headless;
-using Roadburst.Game.Content.Cars;
-using Roadburst.Game.Content.Track;
-using Roadburst.Game.Music;
-using Roadburst.Game.Race;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Tests.Sound;
 

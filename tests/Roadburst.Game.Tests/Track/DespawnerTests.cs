@@ -1,7 +1,6 @@
 using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
-using Roadburst.Game.Track;
 
 namespace Roadburst.Game.Tests.Track;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Tests.Support;
-using Roadburst.Game.Track;
 
 namespace Roadburst.Game.Tests.Track;
 

@@ -1,9 +1,6 @@
 using System.Numerics;
-using Roadburst.Game.Run;
 using Roadburst.Platform;
-using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
-using Roadburst.Game.Track;
 
 namespace Roadburst.Game.Tests.Track;
 

@@ -3,7 +3,6 @@ using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Tests.Support;
 using Roadburst.Engine.Physics;
-using Roadburst.Game.Track;
 
 namespace Roadburst.Game.Tests.Track;
 

@@ -1,5 +1,4 @@
 using Roadburst.Platform;
-using Roadburst.Game.Content.Cars;
 
 namespace Roadburst.Game.Tests.Vehicle;
 
@@ -54,7 +53,7 @@ public sealed class CarTuningTests
         for (var i = 0; i < CarTuning.All.Count; i++)
         {
             var car = CarTuning.All[i];
-            Assert.Contains(Roadburst.Game.Content.HouseAd.Pitch, line => line.Contains(car.Name, StringComparison.Ordinal)
+            Assert.Contains(HouseAd.Pitch, line => line.Contains(car.Name, StringComparison.Ordinal)
                 && line.Contains($"{car.DisplaySpeedKmh:0} km/h", StringComparison.Ordinal));
         }
     }

@@ -1,12 +1,8 @@
 using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Headless;
 using Roadburst.Engine.Physics;
-using Roadburst.Game.Content.Cars;
-using Roadburst.Game.Race;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Tests.Vehicle;
 

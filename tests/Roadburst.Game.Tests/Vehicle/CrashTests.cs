@@ -1,10 +1,5 @@
 using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Cameras;
-using Roadburst.Game.Content.Cars;
-using Roadburst.Game.Content.Track;
-using Roadburst.Game.Track;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Tests.Vehicle;
 

@@ -1,10 +1,7 @@
 using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
-using Roadburst.Game.Content;
-using Roadburst.Game.Shared;
 using Roadburst.Game.Tests.Scenery;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Tests.Vehicle;
 

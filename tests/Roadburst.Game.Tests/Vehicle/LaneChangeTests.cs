@@ -1,7 +1,4 @@
 using Roadburst.Platform;
-using Roadburst.Game.Content;
-using Roadburst.Game.Content.Track;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Tests.Vehicle;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Tests.Vehicle;
 

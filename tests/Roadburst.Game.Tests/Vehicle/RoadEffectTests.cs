@@ -1,7 +1,5 @@
 using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Content.Track;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Tests.Vehicle;
 
@@ -97,7 +95,7 @@ public sealed class RoadEffectTests
         using var world = new CarWorld();
         world.Road();
         // Off to the right: only the right tyres cross it.
-        var puddleObject = world.Host.Instantiate(Puddles.Template(world.Host), new Vector3(2f, 0f, 15f), Quaternion.Identity);
+        var puddleObject = world.Host.Instantiate(PuddleTemplate.Template(world.Host), new Vector3(2f, 0f, 15f), Quaternion.Identity);
         var wet = puddleObject.GetComponent<puddle>()!;
         var car = world.Car();
         world.Steps(1);
@@ -135,8 +133,8 @@ public sealed class RoadEffectTests
     {
         using var world = new CarWorld();
         world.Road();
-        var first = world.Host.Instantiate(Puddles.Template(world.Host), new Vector3(2f, 0f, 12f), Quaternion.Identity);
-        var second = world.Host.Instantiate(Puddles.Template(world.Host), new Vector3(2f, 0f, 17f), Quaternion.Identity);
+        var first = world.Host.Instantiate(PuddleTemplate.Template(world.Host), new Vector3(2f, 0f, 12f), Quaternion.Identity);
+        var second = world.Host.Instantiate(PuddleTemplate.Template(world.Host), new Vector3(2f, 0f, 17f), Quaternion.Identity);
         second.GetComponent<puddle>()!.tireTrailMat = new Material(Color.Red, "another");
         var car = world.Car();
         world.Seconds(2f);
@@ -164,7 +162,7 @@ public sealed class RoadEffectTests
     public void After_five_seconds_a_puddle_goes_as_soon_as_no_camera_sees_it(bool inView)
     {
         using var world = new CarWorld();
-        var puddleObject = world.Host.Instantiate(Puddles.Template(world.Host), new Vector3(0f, 0f, 10f), Quaternion.Identity);
+        var puddleObject = world.Host.Instantiate(PuddleTemplate.Template(world.Host), new Vector3(0f, 0f, 10f), Quaternion.Identity);
         var camera = world.Host.CreateObject("camera");
         camera.Transform.Position = new Vector3(0f, 3f, 0f);
         camera.Transform.LookAt(inView ? new Vector3(0f, 0f, 10f) : new Vector3(0f, 3f, -10f));

@@ -1,6 +1,4 @@
 using System.Text.Json.Nodes;
-using Roadburst.Game.Content;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Vehicle;
 

@@ -1,15 +1,8 @@
 using System.Numerics;
 using Roadburst.Platform;
-using Roadburst.Game.Content.Scenery;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Physics;
 using Roadburst.Engine.Raylib;
-using Roadburst.Game.Content.Cars;
-using Roadburst.Game.Content.Creatures;
-using Roadburst.Game.Content.Track;
-using Roadburst.Game.Creatures;
-using Roadburst.Game.Shared;
-using Roadburst.Game.Vehicle;
 
 namespace Roadburst.Game.Tests.Window;
 
@@ -80,7 +73,7 @@ public sealed partial class CreatureGalleryTests
             var car = PlayerCars.Spawn(host, 1, new Vector3(-1.75f, 0f, 30f), Quaternion.Identity);
             ChaseCamera.Build(host, car, RoadStretches.Country.Horizon);
             host.Instantiate(BoostPads.Template(host), new Vector3(-1.75f, 0f, 31f), Quaternion.Identity);
-            host.Instantiate(Puddles.Template(host), new Vector3(-1.2f, 0f, 75f), Quaternion.Identity);
+            host.Instantiate(PuddleTemplate.Template(host), new Vector3(-1.2f, 0f, 75f), Quaternion.Identity);
             var drive = car.GetComponent<vehicleController>()!;
             Assert.True(RunUntil(() => drive.speedboostON, 5f));
             Seconds(0.4f);

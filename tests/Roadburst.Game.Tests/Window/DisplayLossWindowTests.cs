@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Window;
 

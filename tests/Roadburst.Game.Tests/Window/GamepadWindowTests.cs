@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Roadburst.Engine.Core;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Window;
 

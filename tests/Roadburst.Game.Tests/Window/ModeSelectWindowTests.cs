@@ -1,9 +1,6 @@
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Raylib;
-using Roadburst.Game.Race;
-using Roadburst.Game.Screens;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Window;
 

@@ -3,10 +3,6 @@ using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Physics;
 using Roadburst.Engine.Raylib;
-using Roadburst.Game.Content;
-using Roadburst.Game.Options;
-using Roadburst.Game.Screens;
-using Roadburst.Game.Shared;
 using Rl = Raylib_cs.Raylib;
 
 namespace Roadburst.Game.Tests.Window;

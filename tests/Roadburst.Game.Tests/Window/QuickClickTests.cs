@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Window;
 

@@ -1,14 +1,7 @@
 using System.Numerics;
-using Roadburst.Game.Run;
 using Roadburst.Platform;
-using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Raylib;
-using Roadburst.Game.Content.Track;
-using Roadburst.Game.Garage;
-using Roadburst.Game.Race;
-using Roadburst.Game.Options;
-using Roadburst.Game.Content.Ui;
 
 namespace Roadburst.Game.Tests.Window;
 

@@ -1,10 +1,6 @@
-using Roadburst.Game.Run;
 using Roadburst.Platform;
-using Roadburst.Game.Shared;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Raylib;
-using Roadburst.Game.Garage;
-using Roadburst.Game.Race;
 
 namespace Roadburst.Game.Tests.Window;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Roadburst.Game.Content;
 
 namespace Roadburst.Game.Tests.Window;
 

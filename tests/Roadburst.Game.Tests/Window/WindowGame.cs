@@ -3,8 +3,6 @@ using Roadburst.Platform;
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Physics;
 using Roadburst.Engine.Raylib;
-using Roadburst.Game.Content;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Window;
 

@@ -1,8 +1,6 @@
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Physics;
 using Roadburst.Engine.Raylib;
-using Roadburst.Game.Content;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Window;
 

@@ -1,6 +1,4 @@
 using Roadburst.Platform;
-using Roadburst.Game.Content;
-using Roadburst.Game.Shared;
 
 namespace Roadburst.Game.Tests.Window;
 

@@ -1,0 +1,27 @@
+using System.Collections.Immutable;
+using Roadburst.Platform;
+
+namespace Roadburst.Game.Music;
+
+/// <summary>The game's music: a theme for the menu and one for each stretch of road, each synthesized once, when first heard.</summary>
+public static class MusicThemes
+{
+    public static readonly MusicTheme Menu = new("menu", 100f, 220f, [(0, true), (-4, false), (3, false), (-2, false)], 0.3f);
+
+    private static readonly ImmutableDictionary<string, MusicTheme> ByStretch = new Dictionary<string, MusicTheme>
+    {
+        [RoadStretches.Country.Name] = new("country", 120f, 146.8f, [(0, false), (5, false), (7, false), (9, true)], 0.5f),
+        [RoadStretches.Forest.Name] = new("forest", 128f, 164.8f, [(0, true), (-4, false), (3, false), (-2, false)], 0.4f),
+        [RoadStretches.DuskTown.Name] = new("town at dusk", 124f, 174.6f, [(0, true), (-4, false), (3, false), (-2, false)], 0.6f),
+        [RoadStretches.Snow.Name] = new("snow", 116f, 130.8f, [(0, false), (9, true), (5, false), (7, false)], 0.8f),
+        [RoadStretches.NightTown.Name] = new("town at night", 132f, 196f, [(0, true), (-4, false), (-2, false), (-7, false)], 0.7f),
+    }.ToImmutableDictionary();
+
+    private static readonly ContentCache<MusicTheme, ImmutableArray<AudioClip>> Loops =
+        new(theme => [MusicSynth.Ground(theme), MusicSynth.Beat(theme), MusicSynth.Lead(theme)]);
+
+    public static MusicTheme For(RoadStretch stretch) => ByStretch.GetValueOrDefault(stretch.Name, Menu);
+
+    /// <summary>The theme's loops: ground, beat, lead.</summary>
+    public static AudioClip[] LoopsOf(MusicTheme theme) => [.. Loops[theme]];
+}

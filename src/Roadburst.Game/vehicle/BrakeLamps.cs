@@ -1,0 +1,16 @@
+using Roadburst.Platform;
+
+namespace Roadburst.Game.Vehicle;
+
+/// <summary>The player's tail lamps: bright while the car brakes, dim red otherwise.</summary>
+public sealed class BrakeLamps : Behaviour
+{
+    public vehicleController? car;
+
+    protected override void OnLateUpdate()
+    {
+        if (car?.brakelights is not { } lamps) return;
+        var look = car.brakesON ? car.brakelightON : car.brakelightOFF;
+        if (look != null && lamps.SharedMaterial != look) lamps.SharedMaterial = look;
+    }
+}

@@ -1,0 +1,22 @@
+// The game's feature folders, one namespace each, are known to every file of this project.
+global using Roadburst.Game.Ads;
+global using Roadburst.Game.Autoplay;
+global using Roadburst.Game.Boosts;
+global using Roadburst.Game.Cameras;
+global using Roadburst.Game.Content;
+global using Roadburst.Game.Creatures;
+global using Roadburst.Game.Garage;
+global using Roadburst.Game.Ghost;
+global using Roadburst.Game.Karts;
+global using Roadburst.Game.Music;
+global using Roadburst.Game.Options;
+global using Roadburst.Game.Puddles;
+global using Roadburst.Game.Race;
+global using Roadburst.Game.Results;
+global using Roadburst.Game.Run;
+global using Roadburst.Game.Scenery;
+global using Roadburst.Game.Screens;
+global using Roadburst.Game.Shared;
+global using Roadburst.Game.Track;
+global using Roadburst.Game.Traffic;
+global using Roadburst.Game.Vehicle;
