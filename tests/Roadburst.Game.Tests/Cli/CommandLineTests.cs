@@ -29,7 +29,7 @@ public class CommandLineTests : IDisposable
     [InlineData("--bogus", "--bogus")]
     [InlineData("--frames", "--seconds", "5", "--frames", "10")]
     [InlineData("--screenshot", "--headless", "--screenshot", "x.png")]
-    [InlineData("no scene named 'Nowhere' (choose one of Menu, GamePlay, Kart, TestTrack, Character, Demo)", "--headless", "--scene", "Nowhere")]
+    [InlineData("no scene named 'Nowhere' (choose one of Menu, GamePlay, Kart, TestTrack, Character, Demo, Blank)", "--headless", "--scene", "Nowhere")]
     [InlineData("--dev", "--headless", "--replay", "run.rbrec", "--dev")]
     [InlineData("--seed", "--headless", "--replay", "run.rbrec", "--seed", "3")]
     [InlineData("--autoplay", "--headless", "--replay", "run.rbrec", "--autoplay")]
