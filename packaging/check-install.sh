@@ -39,7 +39,7 @@ for size in 16 22 24 32 48 64 128 256 512; do
 done
 [ "$(readlink -f "$prefix/bin/roadburst")" = "$prefix/lib/roadburst/roadburst" ] || fail "bin/roadburst does not lead to the game"
 [ -x "$prefix/bin/roadburst" ] || fail "bin/roadburst cannot be run"
-grep -q "^Exec=$prefix/bin/roadburst\$" "$prefix/share/applications/roadburst.desktop" || fail "the desktop entry does not start the installed game"
+grep -q "^Exec=$prefix/bin/roadburst --desktop\$" "$prefix/share/applications/roadburst.desktop" || fail "the desktop entry does not start the installed game"
 pass "install.sh placed ${#expected[@]} files"
 
 if command -v desktop-file-validate >/dev/null; then

@@ -63,7 +63,7 @@ main() {
   entry=$(mktemp)
   local exec_path="$prefix/bin/roadburst"
   case $exec_path in *" "*) exec_path="\"$exec_path\"" ;; esac
-  sed -e "s|^Exec=roadburst\$|Exec=$exec_path|" "$here/roadburst.desktop" >"$entry"
+  sed -e "s|^Exec=roadburst |Exec=$exec_path |" "$here/roadburst.desktop" >"$entry"
   put "$entry" share/applications/roadburst.desktop 644
   rm -f "$entry"
   local size

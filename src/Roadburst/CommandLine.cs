@@ -71,12 +71,18 @@ public static class CommandLine
                 r.AddError($"--crash-test takes {string.Join(" or ", CrashTest.Places)}, not '{where}'");
         });
         var fps = Whole<int>("--fps", $"frames a second the window is held to, 0 to {MaxFps}, over the settings' cap (0: uncapped, for measurement)");
+        // The desktop entry's: there is no terminal to read a refusal on.
+        var desktop = new Option<bool>("--desktop")
+        {
+            Description = "started from the desktop's menu: a run that cannot start or fails says why in a desktop notification too",
+            Hidden = true,
+        };
         var dev = new Option<bool>("--dev") { Description = "the developer's keys for this run: F2 goes on to the next scene (menu, race, kart, menu)" };
 
         var root = new RootCommand("Roadburst: an arcade driving game on an endless road.\n" + WhereTheLogIs())
         {
             headless, scene, level, car, autoplay, seconds, frames, fixedDt, seed, saveDir, screenshot, stats,
-            width, height, fullscreen, noAudio, noAds, verbose, fuzz, record, replay, replaySpeed, fps, crashTest, dev,
+            width, height, fullscreen, noAudio, noAds, verbose, fuzz, record, replay, replaySpeed, fps, crashTest, dev, desktop,
         };
 
         var version = root.Options.OfType<VersionOption>().Single();
@@ -140,6 +146,7 @@ public static class CommandLine
             Fps = result.GetValue(fps),
             CrashTest = result.GetValue(crashTest),
             Dev = result.GetValue(dev),
+            Desktop = result.GetValue(desktop),
         };
 
         if (Check(options) is { } problem)

@@ -23,9 +23,17 @@ public static class Launcher
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         // Nothing written to the terminal may end the game (a closed stderr), nor reach it raw (a file's text).
-        stdout = new ConsoleWriter(stdout, printable: false);
-        stderr = new ConsoleWriter(stderr, printable: true);
+        var said = new SaidLines(new ConsoleWriter(stderr, printable: true));
+        var code = Run(args, new ConsoleWriter(stdout, printable: false), said, out var options);
+        if (options is { Desktop: true } && code != Ok) DesktopNotice.Show(said.Lines, Environment.GetEnvironmentVariable);
+        return code;
+    }
+
+    private static int Run(string[] args, TextWriter stdout, TextWriter stderr, out RunOptions? given)
+    {
         var parsed = CommandLine.Parse(args, stdout, stderr);
+        // A desktop entry whose command line was edited wrongly still says why.
+        given = parsed.Options ?? (args.Contains("--desktop") ? new RunOptions { Desktop = true } : null);
         if (parsed.Options == null) return parsed.ExitCode ?? CommandLine.BadArguments;
         var options = parsed.Options;
 

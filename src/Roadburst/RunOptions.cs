@@ -36,4 +36,6 @@ public sealed record RunOptions
     public string? CrashTest { get; init; }
     /// <summary>The developer's keys are on for this run.</summary>
     public bool Dev { get; init; }
+    /// <summary>Started from the desktop's menu: a run that cannot start or fails says why in a desktop notice too.</summary>
+    public bool Desktop { get; init; }
 }
