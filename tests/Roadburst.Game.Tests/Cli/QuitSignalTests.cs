@@ -11,6 +11,18 @@ public sealed partial class QuitSignalTests : IDisposable
     [LibraryImport("libc", EntryPoint = "kill")]
     private static partial int Kill(int pid, int signal);
 
+    // What this process does with a signal (the first field of the C library's struct sigaction is its handler).
+    [LibraryImport("libc", EntryPoint = "sigaction")]
+    private static unsafe partial int SigAction(int signal, void* newAction, byte* oldAction);
+
+    private const nint Ignored = 1;
+
+    private static unsafe bool IgnoredHere(int signal)
+    {
+        var old = stackalloc byte[256];
+        return SigAction(signal, null, old) == 0 && *(nint*)old == Ignored;
+    }
+
     private readonly string folder = Directory.CreateTempSubdirectory("roadburst-signal-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -23,6 +35,9 @@ public sealed partial class QuitSignalTests : IDisposable
     [InlineData(1, "SIGHUP")]
     public async Task A_signal_to_stop_ends_the_run_in_order_with_its_save_and_statistics(int signal, string named)
     {
+        // A program started with a signal ignored keeps ignoring it, as a background job or one under nohup should:
+        // the game started from here would too.
+        if (IgnoredHere(signal)) Assert.Skip($"this test process ignores {named} (started in the background or under nohup)");
         var stats = Path.Combine(folder, "stats.json");
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "roadburst.dll"), "--headless", "--autoplay", "--fixed-dt", "0.0166667",

@@ -8,12 +8,11 @@ namespace Roadburst.Game.Tests.Packaging;
 /// checks every file with the desktop's validators, starts the installed game without a home folder (and in a
 /// window on the test display) and checks that the uninstall leaves each prefix as it was.
 /// </summary>
-[Collection(WindowTests.Collection)]
-public sealed class InstallTests
+public sealed class InstallTests : IClassFixture<OwnDisplay>
 {
     private readonly VirtualDisplay display;
 
-    public InstallTests(VirtualDisplay display) => this.display = display;
+    public InstallTests(OwnDisplay own) => display = own.Display;
 
     [Fact]
     public async Task The_install_script_places_everything_the_installed_game_runs_without_a_home_and_the_uninstall_leaves_the_prefix_as_it_was()

@@ -11,8 +11,7 @@ namespace Roadburst.Game.Tests.Window;
 /// button 2 its Start. The game logs the pad's name and GUID, reads Start through the mapping (pause, resume), and
 /// pauses the race when the pad is pulled out.
 /// </summary>
-[Collection(WindowTests.Collection)]
-public sealed partial class GamepadWindowTests : IDisposable
+public sealed partial class GamepadWindowTests : IClassFixture<OwnDisplay>, IDisposable
 {
     private const string PadName = "Roadburst Test Pad";
     // Bus 3 (USB), vendor 0x1209, product 0x5242, version 0x0100, as Linux builds a GUID from them.
@@ -23,7 +22,7 @@ public sealed partial class GamepadWindowTests : IDisposable
     private readonly VirtualDisplay display;
     private readonly string folder = Directory.CreateTempSubdirectory("roadburst-pad-").FullName;
 
-    public GamepadWindowTests(VirtualDisplay display) => this.display = display;
+    public GamepadWindowTests(OwnDisplay own) => display = own.Display;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 

@@ -1,13 +1,12 @@
 namespace Roadburst.Game.Tests.Window;
 
 /// <summary>The log of a race in a real window: fit for a bug report, without the window library's chatter.</summary>
-[Collection(WindowTests.Collection)]
-public sealed class LogWindowTests : IDisposable
+public sealed class LogWindowTests : IClassFixture<OwnDisplay>, IDisposable
 {
     private readonly VirtualDisplay display;
     private readonly string folder = Directory.CreateTempSubdirectory("roadburst-log-").FullName;
 
-    public LogWindowTests(VirtualDisplay display) => this.display = display;
+    public LogWindowTests(OwnDisplay own) => display = own.Display;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
