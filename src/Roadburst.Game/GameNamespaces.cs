@@ -1,4 +1,4 @@
-// The game's feature folders, one namespace each, are known to every file of this project.
+// The game's feature folders, one namespace each, known to every file of the game and of the projects that link this file.
 global using Roadburst.Game.Ads;
 global using Roadburst.Game.Autoplay;
 global using Roadburst.Game.Boosts;
