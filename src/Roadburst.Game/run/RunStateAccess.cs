@@ -8,4 +8,5 @@ public static class RunStateAccess
     public static RaceState Race(this IEngine engine) => engine.State<RaceState>();
     public static GarageState Garage(this IEngine engine) => engine.State<GarageState>();
     public static SceneState SceneFlow(this IEngine engine) => engine.State<SceneState>();
+    public static TheatreRequest Theatre(this IEngine engine) => engine.State<TheatreRequest>();
 }
