@@ -6,6 +6,7 @@ global using Roadburst.Game.Cameras;
 global using Roadburst.Game.Content;
 global using Roadburst.Game.Creatures;
 global using Roadburst.Game.Garage;
+global using Roadburst.Game.Flow;
 global using Roadburst.Game.Ghost;
 global using Roadburst.Game.Karts;
 global using Roadburst.Game.Music;

@@ -1,12 +1,12 @@
-using System.Globalization;
 using Roadburst.Platform;
 
 namespace Roadburst.Game.Race;
 
 /// <summary>
-/// Runs a screen scene: sets the run up by the stored mode, drives the skid marks, the time-lap clock and the read-outs,
-/// and holds the game-over, pause and mission-complete layouts (with time frozen) while their flag is set.
-/// Its screen commands are in GUIControllor.Commands.cs.
+/// Runs a screen scene: holds its panels, sets the run up by the stored mode and opens its screen flow
+/// (<see cref="Flow"/>, the table in <see cref="ScreenFlow"/>) on the mode's screen, drives the skid marks and the
+/// time-lap clock, and keeps up the screen of a run flag that is set. The buttons' commands reach the flow through
+/// GUIControllor.Commands.cs; each mode's display keeps its own read-outs (<see cref="RunHud"/>).
 /// </summary>
 public sealed partial class GUIControllor : Behaviour
 {
@@ -30,19 +30,14 @@ public sealed partial class GUIControllor : Behaviour
     public SceneObject? btnControl;
     public SceneObject? PlayerCars;
     public SceneObject? mainCam;
-    public Text? timebar;
-    public Text? speed;
-    public Text? speed2;
     public Text? reason;
-    public Text? userAmount;
     public SceneObject[] cars = Array.Empty<SceneObject>();
     public SceneObject? racingCars;
     public SceneObject[] brakeSkat = Array.Empty<SceneObject>();
     public SceneObject[] tournamentBtns = Array.Empty<SceneObject>();
     public SceneObject[] tournamentLockBtns = Array.Empty<SceneObject>();
 
-    /// <summary>Which run display was up when the run was paused: "gameplay", "timelap" or "race".</summary>
-    public string level = "";
+    /// <summary>The time lap's clock: seconds left.</summary>
     public float timer;
     public bool timelap;
     public bool adshow;
@@ -50,6 +45,11 @@ public sealed partial class GUIControllor : Behaviour
     // Each ending is counted once per scene for the run's statistics.
     private bool gameOverCounted;
     private bool missionCompleteCounted;
+
+    private ScreenMachine? flow;
+
+    /// <summary>The scene's screen flow: the screen showing and the commands that move it.</summary>
+    public ScreenMachine Flow => flow ??= new ScreenMachine(this, ScreenHandlers.All(this));
 
     private int CarIndex => Store.GetInt(StoreKeys.CarIndex);
     // The run's flags, shared by every screen of the run.
@@ -67,11 +67,13 @@ public sealed partial class GUIControllor : Behaviour
             {
                 case RunMode.FreeDrive:
                     Show(gamePlayPanel);
+                    Flow.Start(Screen.FreeDrive);
                     break;
                 case RunMode.TimeLap:
                     timelap = true;
                     timer = TimeLapSeconds;
                     Show(timeLapPanel);
+                    Flow.Start(Screen.TimeLap);
                     break;
                 case RunMode.Tournament:
                     if (Car(CarIndex) is { } car && startPoint != null)
@@ -82,6 +84,7 @@ public sealed partial class GUIControllor : Behaviour
                     Show(tournament);
                     Hide(btnControl);
                     Hide(racingCars);
+                    Flow.Start(Screen.Ladder);
                     break;
             }
         }
@@ -112,40 +115,17 @@ public sealed partial class GUIControllor : Behaviour
 
         if (Engine.SceneFlow().loadedLevelName == SceneNames.GamePlay && timelap)
         {
-            SetText(userAmount, Store.GetInt(StoreKeys.Coins).ToString(CultureInfo.InvariantCulture));
             // The clock starts at the display's "GO".
             if (timeLapPanel?.GetComponent<RaceCountdown>() is not { Running: true }) timer -= Time.DeltaTime;
-            SetText(speed, SpeedText(Race.Player));
             if (timer < 0f)
             {
                 SetText(reason, "Time Out!");
                 Race.gameOver = true;
             }
-            SetText(timebar, ((int)timer).ToString(CultureInfo.InvariantCulture));
         }
 
         CountEndings();
-        if (Race.gameOver)
-        {
-            Hide(PlayerCars, gamePausePanel, timeLapPanel, race, tournament, missionCompletePanel, btnControl);
-            Time.TimeScale = 0f;
-            Hide(gamePlayPanel);
-            Show(gameOverPanel);
-            ShowEndOfRunVideo();
-        }
-        if (Race.gamePause)
-        {
-            Hide(tournament, timeLapPanel, race, gamePlayPanel, gameOverPanel, missionCompletePanel, btnControl);
-            Time.TimeScale = 0f;
-            Show(gamePausePanel);
-        }
-        if (Race.missionComplete)
-        {
-            Hide(PlayerCars, tournament, race, timeLapPanel, gamePlayPanel, gameOverPanel, btnControl, gamePausePanel);
-            Time.TimeScale = 0f;
-            Show(missionCompletePanel);
-            ShowEndOfRunVideo();
-        }
+        Flow.Hold(Race);
     }
 
     private void CountEndings()
@@ -160,11 +140,8 @@ public sealed partial class GUIControllor : Behaviour
         missionCompleteCounted |= Race.missionComplete;
     }
 
-    /// <summary>A car's speed read-out: the speed truncated, "km/h" straight after it, and a leading "R" while reversing.</summary>
-    public static string SpeedText(CarState car) =>
-        (car.reversing ? "R " : "") + ((int)car.currentSpeed).ToString(CultureInfo.InvariantCulture) + "km/h";
-
-    private void ShowEndOfRunVideo()
+    /// <summary>The end of a run shows the video advertisement once per scene.</summary>
+    public void ShowEndOfRunVideo()
     {
         if (adshow) return;
         adshow = true;

@@ -34,7 +34,7 @@ public static class RaceCourse
     /// cross it, and a player waiting at the start cannot let opponents finish uncounted.
     /// </summary>
     /// <param name="player">The player's car, which the rivals race and lean their pace towards.</param>
-    public static finishLine Tournament(IEngine engine, SceneObject racingCars, ResultTexts texts, Text? reason, Text? speed,
+    public static finishLine Tournament(IEngine engine, SceneObject racingCars, ResultTexts texts, Text? reason,
         Transform player, Difficulty difficulty)
     {
         Gantry(engine, "finishGantry", GantryModels.Finish.Value, TrackLayout.FinishDistance);
@@ -46,8 +46,6 @@ public static class RaceCourse
         finish.coins = texts.Coins;
         finish.score = texts.Balance;
         finish.reason = reason;
-        finish.speed = speed;
-        finish.userAmount = texts.StartBalance;
         var rivals = Enumerable.Range(0, TrackLayout.OpponentSeconds.Length)
             .Select(i => Opponent(engine, racingCars, i, player, TrackLayout.RivalPace(difficulty))).ToArray();
         foreach (var rival in rivals) rival.field = rivals;

@@ -18,18 +18,15 @@ public static class RaceScreens
         var root = c.Object;
         Action<string> command = name => c.BtnControllor(name);
 
-        c.gamePlayPanel = RunDisplay(ui, root, PanelNames.GamePlay, "FREE DRIVE", command, out var freeSpeed, out var freeCoins, out var freePause);
-        c.timeLapPanel = RunDisplay(ui, root, PanelNames.TimeLap, "TIME LAP", command, out var lapSpeed, out var lapCoins, out var lapPause);
-        c.speed = lapSpeed;
-        c.userAmount = lapCoins;
-        c.timebar = Accented(ui.Label(c.timeLapPanel, "timebar", "40", Top, new Vector2(0, 70), new Vector2(200, 90), 80, Gold), SafeGold);
-        c.race = RunDisplay(ui, root, PanelNames.Racing, "TOURNAMENT RACE", command, out var raceSpeed, out var raceCoins, out var racePause);
-        c.speed2 = raceSpeed;
-        c.race.AddComponent<CoinReadout>().text = raceCoins;
+        c.gamePlayPanel = RunDisplay(ui, root, PanelNames.GamePlay, "FREE DRIVE", command);
+        c.timeLapPanel = RunDisplay(ui, root, PanelNames.TimeLap, "TIME LAP", command);
+        var lapHud = c.timeLapPanel.GetComponent<RunHud>()!;
+        lapHud.clock = Accented(ui.Label(c.timeLapPanel, "timebar", "40", Top, new Vector2(0, 70), new Vector2(200, 90), 80, Gold), SafeGold);
+        lapHud.lap = c;
+        c.race = RunDisplay(ui, root, PanelNames.Racing, "TOURNAMENT RACE", command);
         RaceStanding(ui, c.race);
-        c.race.AddComponent<CommandTicker>().controller = c;
 
-        c.btnControl = DrivingControls(ui, root, freeSpeed, freeCoins, out var driving);
+        c.btnControl = DrivingControls(ui, root, out var driving);
         Countdown(ui, c.timeLapPanel, driving.tutoria);
         Countdown(ui, c.race, driving.tutoria);
 
@@ -37,11 +34,7 @@ public static class RaceScreens
         ui.Label(c.gamePausePanel, "title", "PAUSED", Centre, new Vector2(0, -170), new Vector2(700, 100), 72);
         MenuColumn(ui, c.gamePausePanel, command, -40, 84, ("Resume", Accent), ("Options", Secondary), ("Restart", Secondary), ("Menu", Secondary));
         c.gamePausePanel.Transform.Find("Options")!.Object.GetComponent<Button>()!.OnClick = () => OptionsScreen.Open(engine);
-        // The HUD's pause button: the driving screen stops and opens the pause panel, and the "Pause" command records
-        // which display to bring back on "Resume".
-        driving.pausePanel = c.gamePausePanel;
         root.GetComponent<TutorialWatcher>()!.pausePanel = c.gamePausePanel;
-        foreach (var pause in new[] { freePause, lapPause, racePause }) pause.OnClick = driving.pauseBtn;
 
         c.gameOverPanel = ui.Panel(root, PanelNames.GameOver, visible: false, EndOfRunShade);
         Accented(ui.Label(c.gameOverPanel, "title", "GAME OVER", Centre, new Vector2(0, -200), new Vector2(800, 100), 76, Danger), SafeDanger);
@@ -58,18 +51,18 @@ public static class RaceScreens
         return c;
     }
 
-    /// <summary>A run display: mode title, coin balance, speed, and the pause button.</summary>
-    private static SceneObject RunDisplay(UiKit ui, SceneObject root, string name, string title, Action<string> command,
-        out Text speed, out Text coins, out Button pause)
+    /// <summary>A run display: mode title, coin balance, speed (its <see cref="RunHud"/> keeps them), and the pause button.</summary>
+    private static SceneObject RunDisplay(UiKit ui, SceneObject root, string name, string title, Action<string> command)
     {
         var panel = ui.Panel(root, name, visible: false);
         Accented(ui.Label(panel, "mode", title, Top, new Vector2(0, 18), new Vector2(600, 44), 30, Gold), SafeGold);
         ui.Card(panel, "coinCard", TopLeft, new Vector2(20, 28), new Vector2(240, 64));
         ui.Label(panel, "coinIcon", "COINS", TopLeft, new Vector2(34, 34), new Vector2(110, 52), 24, Gold, TextAlign.Left);
-        coins = ui.Label(panel, "userAmount", "0", TopLeft, new Vector2(130, 34), new Vector2(120, 52), 34, Color.White, TextAlign.Right);
+        var hud = panel.AddComponent<RunHud>();
+        hud.coins = ui.Label(panel, "userAmount", "0", TopLeft, new Vector2(130, 34), new Vector2(120, 52), 34, Color.White, TextAlign.Right);
         ui.Card(panel, "speedCard", BottomRight, new Vector2(-24, -168), new Vector2(300, 90));
-        speed = ui.Label(panel, "speed", "0km/h", BottomRight, new Vector2(-38, -175), new Vector2(280, 76), 56, Color.White, TextAlign.Right);
-        pause = ui.Button(panel, "pause", "II", TopRight, new Vector2(-20, 28), new Vector2(80, 64), command, "Pause", Secondary, 34);
+        hud.speed = ui.Label(panel, "speed", "0km/h", BottomRight, new Vector2(-38, -175), new Vector2(280, 76), 56, Color.White, TextAlign.Right);
+        var pause = ui.Button(panel, "pause", "II", TopRight, new Vector2(-20, 28), new Vector2(80, 64), command, "Pause", Secondary, 34);
         // The arrows steer here: no button of a run display takes the keyboard focus (Esc pauses).
         pause.Focusable = false;
         return panel;
@@ -110,7 +103,7 @@ public static class RaceScreens
     }
 
     /// <summary>The on-screen pedals and steering (they feed the same axes as the keyboard) and the tutorial hints.</summary>
-    private static SceneObject DrivingControls(UiKit ui, SceneObject root, Text speed, Text coins, out gamePlay driving)
+    private static SceneObject DrivingControls(UiKit ui, SceneObject root, out gamePlay driving)
     {
         var controls = ui.Panel(root, "btnControl", visible: true);
         var pedals = Pedals(ui, controls);
@@ -119,8 +112,6 @@ public static class RaceScreens
         // begins). The hints stay outside them, so a pause holds a hint on screen.
         driving = controls.AddComponent<gamePlay>();
         driving.bhtcntrl = controls;
-        driving.speed = speed;
-        driving.userAmount = coins;
         driving.tutoria = ui.Panel(controls, "tutoria", visible: true);
         // Below the hints, above the pedals, at any size of the screens.
         ui.Label(driving.tutoria, "ready", "GET READY!", Centre, new Vector2(0, -5), new Vector2(800, 70), 60, Gold);
@@ -194,16 +185,16 @@ public static class RaceScreens
         var unlocked = new List<SceneObject>();
         var locks = new List<SceneObject>();
         string[] labels = { "ROUND 1", "ROUND 2", "QUARTER FINAL", "SEMI FINAL", "FINAL" };
-        for (var i = 0; i < GUIControllor.TournamentStages.Length; i++)
+        for (var i = 0; i < ScreenCommands.StageNames.Length; i++)
         {
             var offset = new Vector2(0, 176 + i * 80);
-            var stage = ui.Button(panel, GUIControllor.TournamentStages[i], labels[i], Top, offset, new Vector2(420, 70),
-                command, GUIControllor.TournamentStages[i], Accent, 34);
+            var stage = ui.Button(panel, ScreenCommands.StageNames[i], labels[i], Top, offset, new Vector2(420, 70),
+                command, ScreenCommands.StageNames[i], Accent, 34);
             stage.DefaultFocus = i == 0;
             if (i == 0) continue;
             stage.Object.SetActive(false);
             unlocked.Add(stage.Object);
-            var locked = ui.Button(panel, GUIControllor.TournamentStages[i] + "Lock", labels[i] + "  (locked)", Top, offset,
+            var locked = ui.Button(panel, ScreenCommands.StageNames[i] + "Lock", labels[i] + "  (locked)", Top, offset,
                 new Vector2(420, 70), color: new Color(0.35f, 0.35f, 0.4f), fontSize: 30);
             locked.Interactable = false;
             locks.Add(locked.Object);

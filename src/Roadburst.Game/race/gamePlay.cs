@@ -1,12 +1,10 @@
 using System.Collections;
-using System.Globalization;
 using Roadburst.Platform;
 
 namespace Roadburst.Game.Race;
 
 /// <summary>
-/// The driving screen: shows the driving buttons, keeps the speed and coin read-outs current, runs the three-hint
-/// tutorial answered by two buttons, and offers a pause button of its own.
+/// The driving controls: shows the driving buttons and runs the three-hint tutorial answered by two buttons.
 /// </summary>
 public sealed class gamePlay : Behaviour
 {
@@ -15,11 +13,8 @@ public sealed class gamePlay : Behaviour
     public SceneObject? tilt;
     public bool isClick;
     public bool isClick1;
-    public SceneObject? pausePanel;
     public SceneObject? bhtcntrl;
     public SceneObject? tutoria;
-    public Text? speed;
-    public Text? userAmount;
 
     protected override void OnStart()
     {
@@ -34,12 +29,6 @@ public sealed class gamePlay : Behaviour
         p1?.SetActive(true);
         yield return Wait.ForSeconds(1f);
         tutoria?.SetActive(false);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (userAmount != null) userAmount.Value = Store.GetInt(StoreKeys.Coins).ToString(CultureInfo.InvariantCulture);
-        if (speed != null) speed.Value = GUIControllor.SpeedText(Engine.Race().Player);
     }
 
     public void buttonClick()
@@ -71,13 +60,5 @@ public sealed class gamePlay : Behaviour
         if (!isClick || isClick1) return;
         isClick1 = true;
         p2?.SetActive(false);
-    }
-
-    public void pauseBtn()
-    {
-        Object.SetActive(false);
-        bhtcntrl?.SetActive(false);
-        Time.TimeScale = 0f;
-        pausePanel?.SetActive(true);
     }
 }

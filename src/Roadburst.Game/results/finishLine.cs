@@ -17,21 +17,14 @@ public sealed class finishLine : Behaviour
     public Text? coins;
     public Text? score;
     public Text? reason;
-    public Text? speed;
-    public Text? userAmount;
     public SceneObject[] otherCars = Array.Empty<SceneObject>();
 
     private int StageOpponentsOut => Store.GetInt(StoreKeys.TournamentCars);
 
-    protected override void OnStart()
-    {
-        if (userAmount != null) userAmount.Value = Store.GetInt(StoreKeys.Coins).ToString(CultureInfo.InvariantCulture);
-        Log.Debug("tournament Level " + StageOpponentsOut);
-    }
+    protected override void OnStart() => Log.Debug("tournament Level " + StageOpponentsOut);
 
     protected override void OnUpdate()
     {
-        if (speed != null) speed.Value = GUIControllor.SpeedText(Engine.Race().Player);
         var taken = StageOpponentsOut;
         for (var i = 0; i < otherCars.Length && i < taken; i++) otherCars[i].SetActive(false);
     }

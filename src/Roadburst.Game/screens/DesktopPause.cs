@@ -13,8 +13,6 @@ public sealed class DesktopPause : Behaviour
 {
     public GUIControllor? controller;
 
-    private static readonly ImmutableArray<string> RunDisplays = [ PanelNames.GamePlay, PanelNames.TimeLap, PanelNames.Racing ];
-
     private bool padWasConnected;
 
     protected override void OnUpdate()
@@ -25,21 +23,21 @@ public sealed class DesktopPause : Behaviour
         var pressed = Input.GetActionDown(GameAction.Pause);
         // Most frames neither a key nor a focus change nor a pad asks anything: no panel lookups then.
         if (!pressed && !padLost && Application.IsFocused) return;
-        var runShowing = RunShowing();
+        var flow = controller.Flow;
+        var screen = flow.Current;
+        var runShowing = screen is Screen.FreeDrive or Screen.TimeLap or Screen.Race;
 
         if (pressed && CloseDialog()) return;
-        if (pressed && Engine.Find(PanelNames.Pause) != null) controller.BtnControllor("Resume");
-        else if (pressed && runShowing) controller.BtnControllor(GUIControllor.PauseKey);
-        else if (pressed && Engine.Find(PanelNames.CarSelection) != null) controller.BtnControllor("Back");
-        else if (pressed && Engine.Find(PanelNames.ModeSelect) != null) controller.BtnControllor("Back");
-        else if (pressed && Engine.Find(PanelNames.Tournament) != null) controller.BtnControllor("Back");
+        if (pressed && screen == Screen.Pause) flow.Press(ScreenCommand.Resume);
+        else if (pressed && runShowing) flow.Press(ScreenCommand.PauseKey);
+        else if (pressed && screen is Screen.Garage or Screen.ModeSelect or Screen.Ladder) flow.Press(ScreenCommand.Back);
         else if (!Application.IsFocused && runShowing && !Engine.Race().gamePause
                  && Engine.Service<IGameSettings>().Current.PauseOnFocusLoss)
-            controller.BtnControllor(GUIControllor.PauseKey);
+            flow.Press(ScreenCommand.PauseKey);
         else if (padLost && runShowing && !Engine.Race().gamePause)
         {
             Log.Info("the gamepad went away: the run is paused");
-            controller.BtnControllor(GUIControllor.PauseKey);
+            flow.Press(ScreenCommand.PauseKey);
         }
     }
 
@@ -57,13 +55,6 @@ public sealed class DesktopPause : Behaviour
             dialog.crossBtn();
             return true;
         }
-        return false;
-    }
-
-    private bool RunShowing()
-    {
-        foreach (var name in RunDisplays)
-            if (Engine.Find(name) != null) return true;
         return false;
     }
 }

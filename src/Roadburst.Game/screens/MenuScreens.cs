@@ -4,7 +4,7 @@ using static Roadburst.Game.Screens.UiKit;
 
 namespace Roadburst.Game.Screens;
 
-/// <summary>The menu scene's screens: the main menu and the garage panel, wired to the race controller.</summary>
+/// <summary>The menu scene's screens: the main menu, the mode select and the garage panel, wired to the race controller's screen flow.</summary>
 public static class MenuScreens
 {
     public static GUIControllor Build(IEngine engine)
@@ -23,14 +23,7 @@ public static class MenuScreens
         play.Object.AddComponent<ButtonEffect>();
         play.DefaultFocus = true;
 
-        // The menu script opens the garage panel; the rack and the garage camera come with it, as they do for "Play".
-        var menuScript = menu.AddComponent<MenuScript>();
-        ui.Button(menu, "Cars", "CARS", Bottom, new Vector2(-335, -64), new Vector2(270, 80), name =>
-        {
-            menuScript.BtnClickListener(name);
-            c.PlayerCars?.SetActive(true);
-            c.mainCam?.SetActive(true);
-        }, "Cars", Secondary, 34);
+        ui.Button(menu, "Cars", "CARS", Bottom, new Vector2(-335, -64), new Vector2(270, 80), command, "Cars", Secondary, 34);
 
         ui.Button(menu, "Rate", "RATE", Bottom, new Vector2(260, -64), new Vector2(130, 80), command, "Rate", Secondary, 26);
         ui.Button(menu, "More", "MORE", Bottom, new Vector2(410, -64), new Vector2(130, 80), command, "More", Secondary, 26);
@@ -52,13 +45,13 @@ public static class MenuScreens
 
         var garage = ui.Panel(root, PanelNames.CarSelection, visible: false);
         c.carSelect = garage;
-        menuScript.carSelect = garage;
         ui.Label(garage, "title", "GARAGE", Top, new Vector2(0, 24), new Vector2(600, 70), 56, Gold);
         ui.Button(garage, "Back", "BACK", TopLeft, new Vector2(24, 24), new Vector2(160, 64), command, "Back", Secondary, 30);
         Garage(ui, garage);
 
         CommonScreens.Finish(engine, ui, c);
         garage.GetComponent<carSelection>()!.loadingObject = c.loading;
+        c.Flow.Start(Screen.Menu);
         return c;
     }
 

@@ -43,7 +43,7 @@ public static class RaceTrack
         {
             var racingCars = engine.CreateObject("racingCars");
             racingCars.SetActive(false);
-            var finish = RaceCourse.Tournament(engine, racingCars, texts, controller.reason, controller.speed2, player, difficulty);
+            var finish = RaceCourse.Tournament(engine, racingCars, texts, controller.reason, player, difficulty);
             if (controller.race?.GetComponent<RacePosition>() is { } standing)
             {
                 standing.finish = finish;

@@ -138,7 +138,7 @@ public class RaceFlowTests
         game.Host.SceneFlow().loadedLevelName = null;
         game.Seconds(45);
         Assert.False(game.Race.gameOver);
-        Assert.Equal("40", game.Controller.timebar!.Value);
+        Assert.Equal("40", game.TextOf("timebar"));
     }
 
     [Theory]

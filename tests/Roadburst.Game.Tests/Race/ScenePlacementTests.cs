@@ -67,7 +67,7 @@ public class ScenePlacementTests
         game.Click("pause");
         Assert.False(driving.Object.ActiveSelf);
         Assert.False(game.Visible("btnControl"));
-        Assert.Same(driving.pausePanel, game.Host.Find(PanelNames.Pause));
+        Assert.True(game.Visible(PanelNames.Pause));
         Assert.Equal(0f, game.Host.Time.TimeScale);
         Assert.False(game.Visible(display));
 

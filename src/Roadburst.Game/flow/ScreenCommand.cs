@@ -1,0 +1,34 @@
+namespace Roadburst.Game.Flow;
+
+/// <summary>
+/// What a screen's button (or a key standing in for one) asks of the screen flow. The buttons keep their names on the
+/// screens; <see cref="ScreenCommands.Of"/> reads a name as one of these.
+/// </summary>
+public enum ScreenCommand
+{
+    Play,
+    Cars,
+    Rate,
+    More,
+    Back,
+    /// <summary>The mode select's rows: the progression's next step, or a mode it has reached.</summary>
+    Continue,
+    FreeDrive,
+    TimeLap,
+    Tournament,
+    /// <summary>A run display's pause button.</summary>
+    Pause,
+    /// <summary>The pause asked for by a key, the window's focus or a gamepad that went away: never after an advertisement.</summary>
+    PauseKey,
+    Resume,
+    Restart,
+    Menu,
+    Next,
+    /// <summary>The tournament ladder's stages, in order: a stage's offset from <see cref="Round1"/> is the number of
+    /// opponents taken out of its race.</summary>
+    Round1,
+    Round2,
+    QuarterFinal,
+    SemiFinal,
+    Final,
+}

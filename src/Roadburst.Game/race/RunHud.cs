@@ -1,0 +1,28 @@
+using System.Globalization;
+using Roadburst.Platform;
+
+namespace Roadburst.Game.Race;
+
+/// <summary>
+/// A mode's run display keeps its own read-outs, and nothing else writes them: the player's speed, the coin balance
+/// (coins picked up on the road count at once) and, on the time lap's, the clock.
+/// </summary>
+public sealed class RunHud : Behaviour
+{
+    public Text? speed;
+    public Text? coins;
+    /// <summary>The time lap's seconds left, from its race controller's clock; null on the other displays.</summary>
+    public Text? clock;
+    public GUIControllor? lap;
+
+    protected override void OnUpdate()
+    {
+        if (coins != null) coins.Value = Store.GetInt(StoreKeys.Coins).ToString(CultureInfo.InvariantCulture);
+        if (speed != null) speed.Value = SpeedText(Engine.Race().Player);
+        if (clock != null && lap != null) clock.Value = ((int)lap.timer).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A car's speed read-out: the speed truncated, "km/h" straight after it, and a leading "R" while reversing.</summary>
+    public static string SpeedText(CarState car) =>
+        (car.reversing ? "R " : "") + ((int)car.currentSpeed).ToString(CultureInfo.InvariantCulture) + "km/h";
+}
