@@ -12,7 +12,7 @@ public sealed partial class GUIControllor
     /// <summary>The ladder stages' button names in order; a stage's index is the number of opponents taken out of its race.</summary>
     public static ImmutableArray<string> TournamentStages => ScreenCommands.StageNames;
     public const int HighestTournamentLevel = 4;
-    /// <summary>The pause asked for by the pause key: the pause panel comes up at once, never after an advertisement.</summary>
+    /// <summary>The pause asked for by a key (or a lost focus, a pad gone): never after an advertisement.</summary>
     public const string PauseKey = ScreenCommands.PauseKey;
 
     public void BtnControllor(string? btnName) => Flow.Press(btnName);

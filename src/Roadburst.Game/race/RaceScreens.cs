@@ -33,7 +33,10 @@ public static class RaceScreens
         c.gamePausePanel = ui.Panel(root, PanelNames.Pause, visible: false, PanelShade);
         ui.Label(c.gamePausePanel, "title", "PAUSED", Centre, new Vector2(0, -170), new Vector2(700, 100), 72);
         MenuColumn(ui, c.gamePausePanel, command, -40, 84, ("Resume", Accent), ("Options", Secondary), ("Restart", Secondary), ("Menu", Secondary));
-        c.gamePausePanel.Transform.Find("Options")!.Object.GetComponent<Button>()!.OnClick = () => OptionsScreen.Open(engine);
+        // OPTIONS opens its layer over the pause panel; it is no command of the screen flow.
+        var options = c.gamePausePanel.Transform.Find("Options")!.Object.GetComponent<Button>()!;
+        options.OnCommand = null;
+        options.OnClick = () => OptionsScreen.Open(engine);
         root.GetComponent<TutorialWatcher>()!.pausePanel = c.gamePausePanel;
 
         c.gameOverPanel = ui.Panel(root, PanelNames.GameOver, visible: false, EndOfRunShade);
