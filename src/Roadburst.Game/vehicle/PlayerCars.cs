@@ -49,11 +49,7 @@ public static class PlayerCars
         controller.wheelRightBack = Wheel(engine, index, root, "wheelRB", new Vector3(x, 0f, -z), wheelMesh, paint, car);
         controller.tirePhysicsMat = CarPhysicsMaterials.Tyre();
         controller.bodyPhysicsMat = CarPhysicsMaterials.Body();
-        controller.horsepower = car.Horsepower;
-        controller.tireGrip = car.TireGrip;
-        controller.steering = car.Steering;
-        controller.topSpeed = car.DisplaySpeedKmh;
-        controller.governedSpeed = car.DisplaySpeedKmh;
+        controller.tuning = DriveTuning.Of(car);
         controller.headlights = lamps;
         controller.headlightsON = headlightsOn;
         controller.headlightsOFF = headlightsOff;

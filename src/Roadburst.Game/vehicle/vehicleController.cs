@@ -25,20 +25,8 @@ public sealed partial class vehicleController : Behaviour
     public SceneObject? wheelRightBack;
     public PhysicsMaterial? tirePhysicsMat;
     public PhysicsMaterial? bodyPhysicsMat;
-    /// <summary>Drive strength; also divides a speed boost's strength.</summary>
-    public float horsepower = 220f;
-    public float steering = 70f;
-    /// <summary>Sideways grip.</summary>
-    public float tireGrip = 100f;
-    /// <summary>How far a tyre may hang below its rest position, as a fraction of half its radius.</summary>
-    public float wheelHangDistance = 1f;
-    public bool wheelTiltWithBody = true;
-    /// <summary>Joint limits of the suspension body in degrees: x twist, y swing 1 (×0.1), z swing 2.</summary>
-    public Vector3 suspensionLengths = new(0.4f, 0f, 0.4f);
-    public float suspensionTension = 15f;
-    /// <summary>Start width of tyre and fire trails.</summary>
-    public float tireTrailWidth = 0.5f;
-    public bool autoCorrectRot = true;
+    /// <summary>How the rig drives; the scene sets it whole before the car's first step.</summary>
+    public DriveTuning tuning = new();
     public Renderer? headlights;
     public Material? headlightsON;
     public Material? headlightsOFF;
@@ -52,12 +40,20 @@ public sealed partial class vehicleController : Behaviour
     public Material? indicatorOFF;
     public AudioClip? engineSound;
     public AudioClip? running;
-    /// <summary>Speed in km/h at which the engine pitch reaches 1.</summary>
-    public float topSpeed = 300f;
-    /// <summary>Speed in km/h above which the drive stops pushing (0: never); a boost still may.</summary>
-    public float governedSpeed;
-    /// <summary>How far (km/h) above <see cref="topSpeed"/> a speed boost may take the car: pads in a row stop adding there.</summary>
-    public float boostHeadroom = 110f;
+
+    // The tuning under the names the car's steps use.
+    public float horsepower => tuning.Horsepower;
+    public float steering => tuning.Steering;
+    public float tireGrip => tuning.TireGrip;
+    public float wheelHangDistance => tuning.WheelHangDistance;
+    public bool wheelTiltWithBody => tuning.WheelTiltWithBody;
+    public Vector3 suspensionLengths => tuning.SuspensionLengths;
+    public float suspensionTension => tuning.SuspensionTension;
+    public float tireTrailWidth => tuning.TireTrailWidth;
+    public bool autoCorrectRot => tuning.AutoCorrectRot;
+    public float topSpeed => tuning.TopSpeed;
+    public float governedSpeed => tuning.GovernedSpeed;
+    public float boostHeadroom => tuning.BoostHeadroom;
 
     // Built by the assembly.
     public SceneObject? physicsBody;
@@ -77,33 +73,33 @@ public sealed partial class vehicleController : Behaviour
     public float boundSize = 1f;
     public AudioSource? audioSource;
 
-    // Run-time state.
-    public float inputX;
-    public float inputY;
-    public float xVel;
-    public float zVel;
-    public bool touchLB;
-    public bool touchLF;
-    public bool touchRB;
-    public bool touchRF;
-    public int tiresOnGround;
-    public int FtiresOnGround;
-    public int BtiresOnGround;
-    public float airTime;
-    public float unstableTime;
-    public bool roofOnGround;
-    public bool speedboostON;
-    public float speedboostLife;
-    public float speedboostStrength;
-    public float pitch;
-    public bool startSound;
-    public bool middleSound;
-    public bool brakesON;
-    public bool headsON = true;
-    public bool indLeftON;
-    public bool indRightON;
-    public float indLtime;
-    public float indRtime;
+    // Run-time state: the car's own, read by the parts that follow it (the wheels report their ground contact).
+    public float inputX { get; private set; }
+    public float inputY { get; private set; }
+    public float xVel { get; private set; }
+    public float zVel { get; private set; }
+    public bool touchLB { get; private set; }
+    public bool touchLF { get; private set; }
+    public bool touchRB { get; private set; }
+    public bool touchRF { get; private set; }
+    public int tiresOnGround { get; private set; }
+    public int FtiresOnGround { get; private set; }
+    public int BtiresOnGround { get; private set; }
+    public float airTime { get; private set; }
+    public float unstableTime { get; private set; }
+    public bool roofOnGround { get; private set; }
+    public bool speedboostON { get; private set; }
+    public float speedboostLife { get; private set; }
+    public float speedboostStrength { get; private set; }
+    public float pitch { get; private set; }
+    public bool startSound { get; private set; }
+    public bool middleSound { get; private set; }
+    public bool brakesON { get; private set; }
+    public bool headsON { get; private set; } = true;
+    public bool indLeftON { get; private set; }
+    public bool indRightON { get; private set; }
+    public float indLtime { get; private set; }
+    public float indRtime { get; private set; }
 
     private IPhysicsWorld? physics;
 
@@ -159,6 +155,18 @@ public sealed partial class vehicleController : Behaviour
         speedboostStrength = 1000f / horsepower;
         WheelOf(colLB)?.attachFireTrail(fireTrailL);
         WheelOf(colRB)?.attachFireTrail(fireTrailR);
+    }
+
+    /// <summary>A wheel's report of its tyre's contact with the ground.</summary>
+    public void TyreTouches(TyreCorner corner, bool onGround)
+    {
+        switch (corner)
+        {
+            case TyreCorner.LeftBack: touchLB = onGround; break;
+            case TyreCorner.LeftFront: touchLF = onGround; break;
+            case TyreCorner.RightBack: touchRB = onGround; break;
+            default: touchRF = onGround; break;
+        }
     }
 
     private static wheel? WheelOf(SceneObject? tyre) => tyre?.GetComponent<wheel>();

@@ -155,16 +155,13 @@ public sealed class wheel : Behaviour
         if (hasFireTrail) shrinkFireTrail = true;
     }
 
+    private TyreCorner? Corner =>
+        wheelLB ? TyreCorner.LeftBack : wheelLF ? TyreCorner.LeftFront : wheelRB ? TyreCorner.RightBack : wheelRF ? TyreCorner.RightFront : null;
+
     private void setTouchGround(bool _bool)
     {
         touchGround = _bool;
-        if (vehicle != null)
-        {
-            if (wheelLB) vehicle.touchLB = _bool;
-            else if (wheelLF) vehicle.touchLF = _bool;
-            else if (wheelRB) vehicle.touchRB = _bool;
-            else if (wheelRF) vehicle.touchRF = _bool;
-        }
+        if (vehicle != null && Corner is { } corner) vehicle.TyreTouches(corner, _bool);
         if (!_bool && hasTrail) abandonCurrentTrail();
     }
 
