@@ -5,7 +5,8 @@ namespace Roadburst.Game.Race;
 
 /// <summary>
 /// A mode's run display keeps its own read-outs, and nothing else writes them: the player's speed, the coin balance
-/// (coins picked up on the road count at once) and, on the time lap's, the clock.
+/// (coins picked up on the road count at once) and, on the time lap's, the clock. It reads them after the frame's
+/// updates, so it shows the speed the car published in this frame whichever was made first.
 /// </summary>
 public sealed class RunHud : Behaviour
 {
@@ -15,7 +16,7 @@ public sealed class RunHud : Behaviour
     public Text? clock;
     public GUIControllor? lap;
 
-    protected override void OnUpdate()
+    protected override void OnLateUpdate()
     {
         if (coins != null) coins.Value = Store.GetInt(StoreKeys.Coins).ToString(CultureInfo.InvariantCulture);
         if (speed != null) speed.Value = SpeedText(Engine.Race().Player);

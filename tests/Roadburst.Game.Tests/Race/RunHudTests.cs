@@ -23,10 +23,7 @@ public sealed class RunHudTests
         game.Seconds(6f);
         var car = game.Race.Player;
         Assert.True(car.currentSpeed > 30f, $"{car.currentSpeed} km/h");
-        // The car publishes its speed in its own frame step, so the read-out may be a frame behind it.
-        var shown = TextOn(display, "speed");
-        Assert.EndsWith("km/h", shown);
-        Assert.InRange(int.Parse(shown[..^4], CultureInfo.InvariantCulture), (int)car.currentSpeed - 2, (int)car.currentSpeed + 2);
+        Assert.Equal(((int)car.currentSpeed).ToString(CultureInfo.InvariantCulture) + "km/h", TextOn(display, "speed"));
 
         game.Store.AddInt(StoreKeys.Coins, 250);
         game.Frames(1);
@@ -36,7 +33,6 @@ public sealed class RunHudTests
         game.Input.Hold(Key.Down);
         for (var i = 0; i < 1500 && !car.reversing; i++) game.Frames(1);
         Assert.True(car.reversing, "the car never rolled backwards");
-        game.Frames(1);
         Assert.StartsWith("R ", TextOn(display, "speed"));
     }
 
