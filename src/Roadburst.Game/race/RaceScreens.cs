@@ -188,16 +188,16 @@ public static class RaceScreens
         var unlocked = new List<SceneObject>();
         var locks = new List<SceneObject>();
         string[] labels = { "ROUND 1", "ROUND 2", "QUARTER FINAL", "SEMI FINAL", "FINAL" };
-        for (var i = 0; i < ScreenCommands.StageNames.Length; i++)
+        for (var i = 0; i < GUIControllor.TournamentStages.Length; i++)
         {
             var offset = new Vector2(0, 176 + i * 80);
-            var stage = ui.Button(panel, ScreenCommands.StageNames[i], labels[i], Top, offset, new Vector2(420, 70),
-                command, ScreenCommands.StageNames[i], Accent, 34);
+            var stage = ui.Button(panel, GUIControllor.TournamentStages[i], labels[i], Top, offset, new Vector2(420, 70),
+                command, GUIControllor.TournamentStages[i], Accent, 34);
             stage.DefaultFocus = i == 0;
             if (i == 0) continue;
             stage.Object.SetActive(false);
             unlocked.Add(stage.Object);
-            var locked = ui.Button(panel, ScreenCommands.StageNames[i] + "Lock", labels[i] + "  (locked)", Top, offset,
+            var locked = ui.Button(panel, GUIControllor.TournamentStages[i] + "Lock", labels[i] + "  (locked)", Top, offset,
                 new Vector2(420, 70), color: new Color(0.35f, 0.35f, 0.4f), fontSize: 30);
             locked.Interactable = false;
             locks.Add(locked.Object);

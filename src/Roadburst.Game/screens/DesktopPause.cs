@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using Roadburst.Platform;
 
 namespace Roadburst.Game.Screens;
