@@ -1,8 +1,9 @@
 namespace Roadburst.Game.Flow;
 
 /// <summary>
-/// What a screen's button (or a key standing in for one) asks of the screen flow. The buttons keep their names on the
-/// screens; <see cref="ScreenCommands.Of"/> reads a name as one of these.
+/// What a screen's button (or a key standing in for one) asks of the screen flow. Each is named as the button that
+/// sends it (the ladder's stages excepted: <see cref="ScreenCommands.StageNames"/>), so a button keeps its name on the
+/// screen and <see cref="ScreenCommands.Of"/> reads the name as the command.
 /// </summary>
 public enum ScreenCommand
 {
