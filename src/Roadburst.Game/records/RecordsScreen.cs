@@ -102,7 +102,7 @@ public sealed class RecordsScreen : Behaviour
             runs = runs.Where(r => r.Result.Day == today).ToArray();
         }
         var ranked = RunTables.Ranked(runs, order);
-        if (caption != null) caption.Value = $"{TableName(table)} · {order.Caption}";
+        if (caption != null) caption.Value = $"{TableName(table)}: {order.Caption}";
         shown = new RunRecord?[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {

@@ -45,7 +45,7 @@ public sealed class RunRecordsTests : IDisposable
 
         runs.Game.Click("Records");
         runs.Game.Frames(1);
-        Assert.Equal("FREE DRIVE · DISTANCE", runs.Game.TextOf("caption"));
+        Assert.Equal("FREE DRIVE: DISTANCE", runs.Game.TextOf("caption"));
         var distances = runs.ShownTexts("figure").Select(t => float.Parse(t.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         Assert.Equal(3, distances.Length);
         Assert.Equal(distances.OrderDescending(), distances);

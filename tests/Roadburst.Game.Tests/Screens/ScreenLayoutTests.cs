@@ -33,6 +33,17 @@ public sealed class ScreenLayoutTests
             game.Load(SceneNames.Menu);
             game.Click("Quit");
         },
+        ["records, empty"] = game =>
+        {
+            game.Load(SceneNames.Menu);
+            game.Click("Records");
+        },
+        ["records, a full table"] = game => Records(game),
+        ["records, delete dialog"] = game =>
+        {
+            Records(game);
+            game.Click("delete0");
+        },
         ["mode select, fresh"] = game =>
         {
             game.Load(SceneNames.Menu);
@@ -119,6 +130,14 @@ public sealed class ScreenLayoutTests
         game.Load(SceneNames.Menu);
         game.Click("Play");
         game.Click("Continue");
+    }
+
+    private static void Records(GameHarness game)
+    {
+        game.Host.AddService<IRunRecords>(new Records.ListedRuns());
+        game.Load(SceneNames.Menu);
+        game.Click("Records");
+        game.Frames(1);
     }
 
     private static void Options(GameHarness game, string tab)
