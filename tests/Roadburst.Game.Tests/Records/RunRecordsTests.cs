@@ -91,13 +91,22 @@ public sealed class RunRecordsTests : IDisposable
         Assert.Contains("DIFFERS: the replay differs from the recording at second", refused.Output);
         Assert.DoesNotContain("VERIFIED", refused.Output);
 
-        // Copied into another game's replays, it never enters a table.
-        var other = Game("other");
-        File.Copy(changed, Path.Combine(other.Replays, "run-copied.rbrec"));
-        var again = Game("other");
-        again.WaitForChecks();
-        Assert.Empty(again.Shelf.Runs(RunTables.FreeDrive));
-        Assert.StartsWith("A RUN WAS REFUSED: the replay differs", again.Shelf.LastRefusal);
+        // Both copied into another game's replays: the unchanged one enters its table, the changed one never does.
+        var other = Path.Combine(folder, "other");
+        Directory.CreateDirectory(other);
+        File.Copy(changed, Path.Combine(other, "run-changed.rbrec"));
+        File.Copy(original, Path.Combine(other, "run-unchanged.rbrec"));
+        var there = Game("other");
+        there.WaitForChecks();
+        Assert.Equal("run-unchanged.rbrec", Assert.Single(there.Shelf.Runs(RunTables.FreeDrive), r => r.Verified).File);
+        Assert.StartsWith("A RUN WAS REFUSED: the replay differs", there.Shelf.LastRefusal);
+
+        // The file alone replays the run to the same hashes.
+        var stats = Path.Combine(folder, "replay.json");
+        var replayed = Launcher.Run(["--headless", "--replay", original, "--save-dir", Path.Combine(folder, "replayer"), "--stats", stats],
+            new StringWriter(), new StringWriter());
+        Assert.Equal(0, replayed);
+        Assert.Contains("\"matched\": true", File.ReadAllText(stats));
 
         var proved = Executable.Run(["--verify", original], new Dictionary<string, string?>(), TimeSpan.FromMinutes(2));
         Assert.True(proved.ExitCode == 0, proved.Output + proved.Errors);
