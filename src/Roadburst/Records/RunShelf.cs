@@ -20,6 +20,7 @@ public sealed class RunShelf : IDisposable
     /// <summary>More recordings than this in the folder are not looked at, so a folder filled by hand costs nothing.</summary>
     public const int MaxFiles = 500;
     public const long MaxRecordingBytes = 64L << 20;
+    private const int ScreenChars = 60;
 
     private readonly string folder;
     private readonly ILog log;
@@ -195,11 +196,15 @@ public sealed class RunShelf : IDisposable
         if (at < 0) return;
         var row = rows[at];
         if (check.Verified && check.Result != null)
+        {
             rows[at] = row with { Result = check.Result, State = RunTableFile.Verified };
+            LastRefusal = null;
+        }
         else
         {
             var why = check.Verified ? "it records no finished run" : check.Difference;
-            LastRefusal = $"A RUN WAS REFUSED: {why}";
+            // The screen has room for the gist; the log keeps every part that differs.
+            LastRefusal = "A RUN WAS REFUSED: " + (why.Length <= ScreenChars ? why : why[..ScreenChars] + "… (see the log)");
             log.Warn($"the run {file} was refused: {why}");
             rows[at] = row with { State = RunTableFile.Refused };
         }

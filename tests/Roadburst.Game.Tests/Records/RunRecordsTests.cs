@@ -94,11 +94,11 @@ public sealed class RunRecordsTests : IDisposable
         // Both copied into another game's replays: the unchanged one enters its table, the changed one never does.
         var other = Path.Combine(folder, "other");
         Directory.CreateDirectory(other);
-        File.Copy(changed, Path.Combine(other, "run-changed.rbrec"));
-        File.Copy(original, Path.Combine(other, "run-unchanged.rbrec"));
+        File.Copy(changed, Path.Combine(other, "run-b-changed.rbrec"));
+        File.Copy(original, Path.Combine(other, "run-a-unchanged.rbrec"));
         var there = Game("other");
         there.WaitForChecks();
-        Assert.Equal("run-unchanged.rbrec", Assert.Single(there.Shelf.Runs(RunTables.FreeDrive), r => r.Verified).File);
+        Assert.Equal("run-a-unchanged.rbrec", Assert.Single(there.Shelf.Runs(RunTables.FreeDrive), r => r.Verified).File);
         Assert.StartsWith("A RUN WAS REFUSED: the replay differs", there.Shelf.LastRefusal);
 
         // The file alone replays the run to the same hashes.
@@ -112,6 +112,14 @@ public sealed class RunRecordsTests : IDisposable
         Assert.True(proved.ExitCode == 0, proved.Output + proved.Errors);
         Assert.Matches(@"^free drive, car 1: \d+ m, 0 coins \(", proved.Output);
         Assert.Contains("VERIFIED", proved.Output);
+    }
+
+    [Fact]
+    public void Verify_stands_alone()
+    {
+        var errors = new StringWriter();
+        Assert.Equal(CommandLine.BadArguments, Launcher.Run(["--verify", "run.rbrec", "--seed", "3"], new StringWriter(), errors));
+        Assert.Contains("--verify takes everything from the recording and stands alone; leave --seed out", errors.ToString());
     }
 
     [Theory]
