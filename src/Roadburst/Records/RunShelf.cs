@@ -49,6 +49,8 @@ public sealed class RunShelf : IDisposable
             Broken = true;
         }
         rows = RunTableFile.Read(TablePath, log);
+        var missing = rows.RemoveAll(r => !File.Exists(Path.Combine(folder, r.File)));
+        if (missing > 0) log.Warn($"{missing} runs of {RunTableFile.Name} have no recording any more and were left out");
         foreach (var row in rows.Where(r => r.State == RunTableFile.Checking)) waiting.Enqueue(row.File);
         if (!Broken) AdoptNewFiles();
         worker = new Thread(Work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "run checker" };

@@ -116,6 +116,13 @@ public sealed class ScreenLayoutTests
             game.Race.gameOver = true;
             game.Frames(3);
         },
+        ["game over, a run being checked"] = game =>
+        {
+            game.Host.AddService<IRunRecords>(new Records.ListedRuns());
+            Race(game, 0, frames: 3);
+            game.Race.gameOver = true;
+            game.Frames(3);
+        },
         ["mission complete"] = game =>
         {
             Race(game, 2, frames: 3);
