@@ -5,7 +5,8 @@ namespace Roadburst.Game.Records;
 
 /// <summary>
 /// The RECORDS panel's behaviour: which table it shows, its rows filled from the run records whenever they change,
-/// WATCH handing the run's recording to the theatre and DELETE, once confirmed, removing the run and its recording.
+/// WATCH handing the run's recording to the theatre and DELETE, once confirmed, removing the run and its recording;
+/// Esc or the pad's Start closes the dialog, then the panel.
 /// </summary>
 public sealed class RecordsScreen : Behaviour
 {
@@ -85,6 +86,13 @@ public sealed class RecordsScreen : Behaviour
 
     protected override void OnUpdate()
     {
+        // Esc or the pad's Start backs out as on the other screens: the dialog first, then the panel.
+        if (Input.GetActionDown(GameAction.Pause))
+        {
+            if (confirm is { ActiveSelf: true }) CancelDelete();
+            else Close();
+            return;
+        }
         var version = Records?.Version ?? 0;
         if (version == shownVersion && view == shownView) return;
         shownVersion = version;

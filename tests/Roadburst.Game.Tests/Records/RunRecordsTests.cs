@@ -62,6 +62,11 @@ public sealed class RunRecordsTests : IDisposable
         runs.Game.Click("delete0");
         Assert.True(runs.Game.Visible(RecordsPanel.ConfirmName));
         runs.Game.Click("deleteNo");
+        runs.Game.Click("delete0");
+        runs.Game.Input.Tap(Key.Escape);
+        runs.Game.Frames(2);
+        Assert.False(runs.Game.Visible(RecordsPanel.ConfirmName));
+        Assert.True(runs.Game.Visible(RecordsPanel.Name));
         Assert.Equal(3, runs.ShownTexts("figure").Length);
         runs.Game.Click("delete0");
         runs.Game.Click("deleteYes");
@@ -70,6 +75,11 @@ public sealed class RunRecordsTests : IDisposable
         Assert.Equal(2, runs.ShownTexts("figure").Length);
         Assert.DoesNotContain(best, runs.ShownTexts("figure"));
         Assert.Equal(2, runs.Recordings().Length);
+
+        runs.Game.Input.Tap(Key.Escape);
+        runs.Game.Frames(2);
+        Assert.False(runs.Game.Visible(RecordsPanel.Name));
+        Assert.True(runs.Game.Visible(PanelNames.Menu));
 
         // The table file keeps them for the next game.
         var next = Game("fresh");
