@@ -51,6 +51,7 @@ public sealed class RunShelf : IDisposable
         rows = RunTableFile.Read(TablePath, log);
         var missing = rows.RemoveAll(r => !File.Exists(Path.Combine(folder, r.File)));
         if (missing > 0) log.Warn($"{missing} runs of {RunTableFile.Name} have no recording any more and were left out");
+        RecheckChangedRows();
         foreach (var row in rows.Where(r => r.State == RunTableFile.Checking)) waiting.Enqueue(row.File);
         if (!Broken) AdoptNewFiles();
         worker = new Thread(Work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "run checker" };
@@ -199,7 +200,7 @@ public sealed class RunShelf : IDisposable
         var row = rows[at];
         if (check.Verified && check.Result != null)
         {
-            rows[at] = row with { Result = check.Result, State = RunTableFile.Verified };
+            rows[at] = row with { Result = check.Result, State = RunTableFile.Verified, Digest = DigestOf(file, check.Result) };
             LastRefusal = null;
         }
         else
@@ -211,6 +212,33 @@ public sealed class RunShelf : IDisposable
             rows[at] = row with { State = RunTableFile.Refused };
         }
         Changed();
+    }
+
+    /// <summary>A proved row whose recording or figures no longer match what was proved waits to be checked again.</summary>
+    private void RecheckChangedRows()
+    {
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (rows[i] is not { State: RunTableFile.Verified, Result: { } result } row || DigestOf(row.File, result) == row.Digest) continue;
+            log.Warn($"the run {row.File} is not as it was proved; it is checked again");
+            rows[i] = row with { State = RunTableFile.Checking, Digest = "" };
+        }
+    }
+
+    private string DigestOf(string file, RunResult result)
+    {
+        try
+        {
+            // Only a regular file of a sane size is read: a pipe or a device reports no length, and opening a pipe
+            // would wait for a writer for ever.
+            var path = Path.Combine(folder, file);
+            var info = File.ResolveLinkTarget(path, returnFinalTarget: true) as FileInfo ?? new FileInfo(path);
+            return info is { Exists: true, Length: > 0 and <= MaxRecordingBytes } ? RunTableFile.DigestOf(File.ReadAllBytes(info.FullName), result) : "";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "";
+        }
     }
 
     /// <summary>Recordings in the folder that no row names (copied in, or left by a game that stopped) are checked as runs.</summary>

@@ -21,7 +21,19 @@ public static class RunTableFile
     public const string Refused = "refused";
     public const string Unfinished = "unfinished";
 
-    public sealed record Row(string File, DateTime PlayedUtc, RunResult? Result, string State);
+    /// <param name="Digest">For a proved run, <see cref="DigestOf"/> its recording and figures when it was proved.</param>
+    public sealed record Row(string File, DateTime PlayedUtc, RunResult? Result, string State, string Digest = "");
+
+    /// <summary>
+    /// What binds a proved row to its recording and its figures: a row whose recording or figures were changed since
+    /// (by hand) no longer matches, and its run is checked again.
+    /// </summary>
+    public static string DigestOf(byte[] recording, RunResult result)
+    {
+        var figures = string.Create(CultureInfo.InvariantCulture,
+            $"{result.Table}|{result.Car}|{result.DistanceM:R}|{result.Coins}|{result.BestLapSeconds:R}|{result.StageSeconds:R}|{result.Position}|{result.Day}");
+        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData([.. recording, .. System.Text.Encoding.UTF8.GetBytes(figures)]));
+    }
 
     public static List<Row> Read(string path, ILog log)
     {
@@ -82,7 +94,7 @@ public static class RunTableFile
             result = new RunResult(table, (int)k, (float)d, (int)c, (float?)lap, (float?)stage, (int?)position, (int)y);
         }
         if (state == Verified && result == null) return null;
-        return new Row(file, played, result, state);
+        return new Row(file, played, result, state, Text(e, "digest") ?? "");
     }
 
     /// <summary>A recording's own name in the folder: no path, no leading dot.</summary>
@@ -128,6 +140,7 @@ public static class RunTableFile
         json.WriteString("file", row.File);
         json.WriteString("played", row.PlayedUtc.ToString("o", CultureInfo.InvariantCulture));
         json.WriteString("state", row.State);
+        if (row.Digest.Length > 0) json.WriteString("digest", row.Digest);
         if (row.Result is { } r)
         {
             json.WriteString("table", r.Table);

@@ -44,4 +44,19 @@ public sealed class HostileReplaysTests : IDisposable
         runs.WaitForChecks();
         Assert.Single(runs.Shelf.Runs(RunTables.FreeDrive), r => r.Verified);
     }
+
+    [Fact]
+    public void A_proved_row_that_names_a_pipe_is_checked_again_and_refused_without_waiting_for_a_writer()
+    {
+        var replays = Directory.CreateDirectory(Path.Combine(folder, "replays")).FullName;
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(replays, "run-pipe.rbrec"))) mkfifo.WaitForExit();
+        File.WriteAllText(Path.Combine(replays, RunTableFile.Name),
+            "{\"runs\": [{\"file\": \"run-pipe.rbrec\", \"played\": \"2027-01-01T00:00:00Z\", \"state\": \"verified\", " +
+            "\"table\": \"free\", \"car\": 0, \"distance\": 99999, \"coins\": 5, \"day\": 0, \"digest\": \"00\"}]}");
+
+        using var runs = new RecordedRuns(replays);
+        runs.WaitForChecks();
+        Assert.Empty(runs.Shelf.Runs(RunTables.FreeDrive));
+        Assert.Single(((EngineLog)runs.Game.Host.Log).Recent, l => l.Contains("run-pipe.rbrec was refused"));
+    }
 }

@@ -75,15 +75,25 @@ public sealed class RunRecordsTests : IDisposable
         Assert.Equal(2, runs.ShownTexts("figure").Length);
         Assert.DoesNotContain(best, runs.ShownTexts("figure"));
         Assert.Equal(2, runs.Recordings().Length);
+        var kept = runs.ShownTexts("figure");
 
         runs.Game.Input.Tap(Key.Escape);
         runs.Game.Frames(2);
         Assert.False(runs.Game.Visible(RecordsPanel.Name));
         Assert.True(runs.Game.Visible(PanelNames.Menu));
 
-        // The table file keeps them for the next game.
+        // The table file keeps them for the next game; a figure changed in it by hand only has that run checked again.
+        var table = Path.Combine(runs.Replays, RunTableFile.Name);
+        var text = File.ReadAllText(table);
+        var at = text.IndexOf("\"distance\": ", StringComparison.Ordinal) + "\"distance\": ".Length;
+        File.WriteAllText(table, text[..at] + "99999" + text[at..]);
         var next = Game("fresh");
+        Assert.Equal(1, next.Shelf.Runs(RunTables.FreeDrive).Count(r => r.Verified));
+        next.WaitForChecks();
         Assert.Equal(2, next.Shelf.Runs(RunTables.FreeDrive).Count(r => r.Verified));
+        next.Game.Click("Records");
+        next.Game.Frames(1);
+        Assert.Equal(kept, next.ShownTexts("figure"));
     }
 
     [Fact]
