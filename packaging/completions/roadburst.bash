@@ -11,14 +11,14 @@ _roadburst()
         --save-dir)
             COMPREPLY=($(compgen -d -- "$cur"))
             return ;;
-        --screenshot|--record|--replay|--stats)
+        --screenshot|--record|--replay|--verify|--stats)
             COMPREPLY=($(compgen -f -- "$cur"))
             return ;;
         --level|--car|--width|--height|--fps|--seconds|--frames|--fixed-dt|--seed|--fuzz|--replay-speed)
             return ;;
     esac
     COMPREPLY=($(compgen -W '--scene --level --car --no-audio --no-ads --help --version --width --height
-        --fullscreen --fps --save-dir --screenshot --record --replay --replay-speed --dev --headless --autoplay
+        --fullscreen --fps --save-dir --screenshot --record --replay --replay-speed --verify --dev --headless --autoplay
         --fuzz --seconds --frames --fixed-dt --seed --stats --verbose' -- "$cur"))
 }
 complete -F _roadburst roadburst

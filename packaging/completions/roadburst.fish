@@ -15,6 +15,7 @@ complete -c roadburst -l save-dir -x -a '(__fish_complete_directories)' -d 'one 
 complete -c roadburst -l screenshot -r -F -d 'write a PNG screenshot at the end'
 complete -c roadburst -l record -r -F -d 'write the run’s recording'
 complete -c roadburst -l replay -r -F -d 'play a recording back'
+complete -c roadburst -l verify -r -F -d 'prove a recording by re-simulating it'
 complete -c roadburst -l replay-speed -x -d 'pace of a replay (1 as recorded, 0 as fast as it draws)'
 complete -c roadburst -l dev -d 'the developer keys (F2: next scene)'
 complete -c roadburst -l headless -d 'no window and no audio device'

@@ -13,6 +13,7 @@ global using Roadburst.Game.Music;
 global using Roadburst.Game.Options;
 global using Roadburst.Game.Puddles;
 global using Roadburst.Game.Race;
+global using Roadburst.Game.Records;
 global using Roadburst.Game.Results;
 global using Roadburst.Game.Run;
 global using Roadburst.Game.Scenery;

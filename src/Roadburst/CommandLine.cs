@@ -58,6 +58,7 @@ public static class CommandLine
         var fuzz = Whole<int>("--fuzz", "random input over every screen with this seed; reports faults at the end (reliability runs)", "SEED");
         var record = new Option<string?>("--record") { Description = "write every frame's input, the starting save and a state hash each second to FILE", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "play FILE back through the same input and compare its state hashes as it goes", HelpName = "FILE" };
+        var verify = new Option<string?>("--verify") { Description = "re-simulate the recording FILE headless: print its summary and VERIFIED (exit 0), or the first difference (exit 1)", HelpName = "FILE" };
         var replaySpeed = Real<double>("--replay-speed", "with --replay in a window: 1 the recorded pace (default), 2 twice as fast, 0 as fast as it can draw", "X");
         var crashTest = new Option<string?>("--crash-test")
         {
@@ -82,7 +83,7 @@ public static class CommandLine
         var root = new RootCommand("Roadburst: an arcade driving game on an endless road.\n" + WhereTheLogIs())
         {
             headless, scene, level, car, autoplay, seconds, frames, fixedDt, seed, saveDir, screenshot, stats,
-            width, height, fullscreen, noAudio, noAds, verbose, fuzz, record, replay, replaySpeed, fps, crashTest, dev, desktop,
+            width, height, fullscreen, noAudio, noAds, verbose, fuzz, record, replay, replaySpeed, verify, fps, crashTest, dev, desktop,
         };
 
         var version = root.Options.OfType<VersionOption>().Single();
@@ -93,7 +94,7 @@ public static class CommandLine
         [
             ("Play", [scene, level, car, noAudio, noAds, help, version]),
             ("Display", [width, height, fullscreen, fps]),
-            ("Files", [saveDir, screenshot, record, replay, replaySpeed]),
+            ("Files", [saveDir, screenshot, record, replay, replaySpeed, verify]),
             ("For developers", [dev, headless, autoplay, fuzz, seconds, frames, fixedDt, seed, stats, verbose]),
         ]);
 
@@ -142,6 +143,7 @@ public static class CommandLine
             Record = result.GetValue(record),
             Replay = result.GetValue(replay),
             ReplaySpeed = result.GetValue(replaySpeed),
+            Verify = result.GetValue(verify),
             Given = result.CommandResult.Children.OfType<System.CommandLine.Parsing.OptionResult>().Where(o => !o.Implicit).Select(o => o.Option.Name).ToHashSet(),
             Fps = result.GetValue(fps),
             CrashTest = result.GetValue(crashTest),
@@ -231,6 +233,9 @@ public static class CommandLine
         if (o.SaveDir is "") return "--save-dir needs a folder";
         if (o.Record is "") return "--record needs a file name";
         if (o.Replay is "") return "--replay needs a file name";
+        if (o.Verify is "") return "--verify needs a file name";
+        if (o.Verify != null && o.Given.FirstOrDefault(g => g != "--verify") is { } other)
+            return $"--verify takes everything from the recording and stands alone; leave {other} out";
         if (o.Record != null && o.Replay != null) return "--record and --replay cannot be used together";
         if (o.Record != null && Directory.Exists(o.Record)) return $"--record needs a file, and {o.Record} is a folder";
         if (o.Record != null && !Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(o.Record))))

@@ -36,6 +36,7 @@ public static class Launcher
         given = parsed.Options ?? (args.Contains("--desktop") ? new RunOptions { Desktop = true } : null);
         if (parsed.Options == null) return parsed.ExitCode ?? CommandLine.BadArguments;
         var options = parsed.Options;
+        if (options.Verify is { } verify) return VerifyCommand.Run(verify, stdout, stderr);
 
         // Everything that can refuse the start is checked before the log is opened, so a refused start leaves the
         // last runs' logs as they were.
@@ -151,6 +152,7 @@ public static class Launcher
 
         var modes = ModesOf(options, replay, log, start, settings, stderr);
         if (modes == null) return CommandLine.BadArguments;
+        modes.Add(RunArchiveMode.For(options, replay != null, folders, log));
         using var recordFile = modes.OfType<RecordMode>().SingleOrDefault();
         var replayMode = modes.OfType<ReplayMode>().SingleOrDefault();
 

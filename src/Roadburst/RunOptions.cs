@@ -26,6 +26,8 @@ public sealed record RunOptions
     public string? Record { get; init; }
     public string? Replay { get; init; }
     public double? ReplaySpeed { get; init; }
+    /// <summary>A recording to prove by re-simulating it headless, and nothing else.</summary>
+    public string? Verify { get; init; }
     /// <summary>The options the command line named, as written ("--seed").</summary>
     public IReadOnlySet<string> Given { get; init; } = new HashSet<string>();
     /// <summary>The seed of the fuzz driver's random input, when one plays.</summary>

@@ -12,13 +12,14 @@ public sealed class GameHarness
 
     /// <param name="settings">The settings file the run keeps its settings in; none: defaults, kept for the run only.</param>
     /// <param name="backend">Install the headless backend's services (render world, sound on a silent device), as every real run has.</param>
+    /// <param name="replays">Record every race run into this folder and check it, as the game does in its data folder.</param>
     public GameHarness(bool adsOn = false, IStore? store = null, SettingsFile? settings = null, bool backend = false,
-        Func<string, bool>? openUrl = null, ILog? log = null)
+        Func<string, bool>? openUrl = null, ILog? log = null, string? replays = null)
     {
-
+        var tap = new RunTap(Input);
         Host = new EngineHost(new EngineConfig
         {
-            Input = Input, Store = store ?? new InMemoryStore(), Seed = 7, OpenUrl = openUrl, Log = log,
+            Input = replays == null ? Input : tap, Store = store ?? new InMemoryStore(), Seed = 7, OpenUrl = openUrl, Log = log,
             Settings = settings?.Current ?? new Settings { ShowAds = adsOn }, KeepSettings = settings == null ? null : settings.Save,
         });
         if (backend) new Roadburst.Engine.Headless.HeadlessBackend().Install(Host);
@@ -26,7 +27,14 @@ public sealed class GameHarness
         Ads = new HouseAdService(Host, HouseAd.Pitch, null, adsOff: !adsOn);
         Host.AddService<IAdService>(Ads);
         foreach (var scene in GameScenes.All) Host.RegisterScene(scene);
+        if (replays == null) return;
+        Shelf = new RunShelf(replays, Host.Log, RunVerifier.Check);
+        Archive = RunArchive.Install(Host, tap, Shelf, 7, Launcher.GameVersion, noAds: !adsOn, "test");
     }
+
+    /// <summary>The recorded runs, when the harness records them.</summary>
+    public RunShelf? Shelf { get; }
+    public RunArchive? Archive { get; }
 
     public ScriptedInput Input { get; } = new();
     public EngineHost Host { get; }
@@ -48,7 +56,11 @@ public sealed class GameHarness
 
     public void Frames(int count)
     {
-        for (var i = 0; i < count; i++) Host.RunFrame(Dt);
+        for (var i = 0; i < count; i++)
+        {
+            Host.RunFrame(Dt);
+            Archive?.FrameDone();
+        }
     }
 
     public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Dt));

@@ -101,6 +101,21 @@ public sealed partial class EngineHost
         Time.EndFrame();
     }
 
+    /// <summary>
+    /// A run starts here, with the scene about to be built: the game clock, the fixed steps and the axes start afresh
+    /// and the random generator from <paramref name="seed"/>, so the run plays as it would in a game just started
+    /// with that seed, whatever was played before it.
+    /// </summary>
+    public void BeginRun(int seed)
+    {
+        Time.RestartGameClock();
+        TimerService.ClockRestarted();
+        FixedStepCount = 0;
+        fixedAccumulator = 0;
+        InputState.ResetAxes();
+        (Random as SeededRandom)?.Reseed(seed);
+    }
+
     /// <summary>Loads a scene and builds it now, without waiting for the end of a frame (start-up and tests).</summary>
     public void LoadSceneNow(string name)
     {

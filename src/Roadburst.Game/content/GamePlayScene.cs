@@ -20,6 +20,7 @@ public static class GamePlayScene
         if (stretch.Snow) Snowfall.Build(engine, camera);
         RaceTrack.Build(engine, controller, chosen.Transform, stretch);
         GhostCars.Build(engine, controller, chosen);
+        controller.Object.AddComponent<RunScore>().controller = controller;
         var rescue = controller.Object.AddComponent<RescueKey>();
         rescue.lanes = RoadLayout.LaneX;
         rescue.laneWidth = RoadLayout.LaneWidth;

@@ -43,6 +43,7 @@ public static class RaceScreens
         Accented(ui.Label(c.gameOverPanel, "title", "GAME OVER", Centre, new Vector2(0, -200), new Vector2(800, 100), 76, Danger), SafeDanger);
         c.reason = Accented(ui.Label(c.gameOverPanel, "reason", "", Centre, new Vector2(0, -120), new Vector2(800, 60), 40, Gold), SafeGold);
         MenuColumn(ui, c.gameOverPanel, command, ("Restart", Accent), ("Menu", Secondary));
+        CheckProgress.Build(ui, c.gameOverPanel);
         // Its call waits on game time, which the panel holds still: it never adds a second video to the race
         // controller's end-of-run one while the panel is up.
         c.gameOverPanel.AddComponent<ShowIns>();

@@ -30,6 +30,7 @@ public static class ResultsPanel
         ui.Label(panel, ResultNames.Balance, "0", Centre, new Vector2(255, -78), new Vector2(240, 56), 52);
 
         RaceScreens.MenuColumn(ui, panel, command, 40, 90, ("Next", Accent), ("Restart", Secondary), ("Menu", Secondary));
+        Records.CheckProgress.Build(ui, panel);
         return panel;
     }
 }

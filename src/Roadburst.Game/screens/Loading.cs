@@ -23,6 +23,7 @@ public sealed class Loading : Behaviour
             Log.Error($"the loading screen has no scene to load ('{name}')");
             return;
         }
+        RunStart.Asked(Engine, name);
         load = Scenes.LoadAsync(name);
         Show(0f);
     }

@@ -15,6 +15,7 @@ public static class SceneEntry
     {
         engine.SceneFlow().loadedLevelName = sceneName;
         engine.Time.TimeScale = 1f;
+        RunStart.Asked(engine, sceneName);
     }
 
     /// <summary>
@@ -27,6 +28,7 @@ public static class SceneEntry
         Build = engine =>
         {
             engine.Time.TimeScale = 1f;
+            RunStart.Building(engine, scene.Name);
             scene.Build(engine);
         },
     };

@@ -10,6 +10,8 @@ public static class StoreKeys
     public const string TournamentCars = "tournamentCars";
     /// <summary>The mode picked in the mode select for the coming runs (<see cref="PlayModes"/>); 0 follows the progression.</summary>
     public const string PlayMode = "playMode";
+    /// <summary>The day (yyyymmdd, UTC) whose road the coming runs drive (<see cref="Records.DailyRoad"/>); 0 for none.</summary>
+    public const string Daily = "daily";
 
     /// <summary>1 once the car with this index has been bought.</summary>
     public static string Car(int index) => "Car" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -22,6 +24,7 @@ public static class StoreKeys
         Level => (0, int.MaxValue),
         TournamentLevel or TournamentCars => (0, Race.GUIControllor.HighestTournamentLevel),
         PlayMode => (0, PlayModes.Count),
+        Daily => (0, 99991231),
         _ when IsCarKey(key) => (0, 1),
         _ => null,
     };

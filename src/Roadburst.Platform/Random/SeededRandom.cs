@@ -4,9 +4,16 @@ namespace Roadburst.Platform;
 public sealed class SeededRandom : IRandom
 {
     private const int FloatSteps = 1 << 24;
-    private readonly System.Random random;
+    private System.Random random;
 
     public SeededRandom(int seed) => random = new System.Random(seed);
+
+    /// <summary>Starts the sequence again from <paramref name="seed"/>, as a generator made with it would (a run's start).</summary>
+    public void Reseed(int seed)
+    {
+        random = new System.Random(seed);
+        Draws = 0;
+    }
 
     /// <summary>How many draws the run has taken: where the generator is in its sequence.</summary>
     public long Draws { get; private set; }

@@ -10,9 +10,10 @@ namespace Roadburst;
 /// Writes down the state a run must repeat bit for bit, in named parts: the player's car (pose and velocities of its
 /// physics body), every stored value, the run flags and time scale, the scene, the number of live objects, how far
 /// the random generator has gone, and the game clock with its fixed steps. Floats are written in their round-trip
-/// form, so equal text means equal bits.
+/// form, so equal text means equal bits. A run that began after other scenes counts its scene loads from its own
+/// (<paramref name="loadsBefore"/> are left out), as its replay, which starts with it, does.
 /// </summary>
-public sealed class StateProbe(EngineHost host)
+public sealed class StateProbe(EngineHost host, int loadsBefore = 0)
 {
     public StateSample Take(int second)
     {
@@ -32,7 +33,7 @@ public sealed class StateProbe(EngineHost host)
         var race = host.Race();
         parts.Add(("flags", $"gameOver {B(race.gameOver)} missionComplete {B(race.missionComplete)} " +
                             $"gamePause {B(race.gamePause)} brakeOn {B(race.Player.brakeOn)} timeScale {F(host.Time.TimeScale)}"));
-        parts.Add(("scene", $"{host.Scenes.ActiveSceneName} load {host.SceneManager.LoadCount.ToString(CultureInfo.InvariantCulture)}"));
+        parts.Add(("scene", $"{host.Scenes.ActiveSceneName} load {(host.SceneManager.LoadCount - loadsBefore).ToString(CultureInfo.InvariantCulture)}"));
         parts.Add(("objects", host.Objects.Count.ToString(CultureInfo.InvariantCulture)));
         parts.Add(("random", host.Random is SeededRandom r ? r.Draws.ToString(CultureInfo.InvariantCulture) : "unknown"));
         parts.Add(("clock", $"time {host.Time.Time.ToString("R", CultureInfo.InvariantCulture)} steps {host.FixedStepCount.ToString(CultureInfo.InvariantCulture)}"));

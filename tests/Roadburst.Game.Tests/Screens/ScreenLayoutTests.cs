@@ -33,6 +33,17 @@ public sealed class ScreenLayoutTests
             game.Load(SceneNames.Menu);
             game.Click("Quit");
         },
+        ["records, empty"] = game =>
+        {
+            game.Load(SceneNames.Menu);
+            game.Click("Records");
+        },
+        ["records, a full table"] = game => Records(game),
+        ["records, delete dialog"] = game =>
+        {
+            Records(game);
+            game.Click("delete0");
+        },
         ["mode select, fresh"] = game =>
         {
             game.Load(SceneNames.Menu);
@@ -105,6 +116,13 @@ public sealed class ScreenLayoutTests
             game.Race.gameOver = true;
             game.Frames(3);
         },
+        ["game over, a run being checked"] = game =>
+        {
+            game.Host.AddService<IRunRecords>(new Records.ListedRuns());
+            Race(game, 0, frames: 3);
+            game.Race.gameOver = true;
+            game.Frames(3);
+        },
         ["mission complete"] = game =>
         {
             Race(game, 2, frames: 3);
@@ -119,6 +137,14 @@ public sealed class ScreenLayoutTests
         game.Load(SceneNames.Menu);
         game.Click("Play");
         game.Click("Continue");
+    }
+
+    private static void Records(GameHarness game)
+    {
+        game.Host.AddService<IRunRecords>(new Records.ListedRuns());
+        game.Load(SceneNames.Menu);
+        game.Click("Records");
+        game.Frames(1);
     }
 
     private static void Options(GameHarness game, string tab)

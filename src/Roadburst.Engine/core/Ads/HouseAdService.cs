@@ -154,6 +154,13 @@ public sealed class HouseAdService : IAdService, IEngineSystem
         closeButton.Interactable = SecondsUntilClosable <= 0;
     }
 
+    /// <summary>
+    /// Each scene loads its own placements (its "BigAds" object does as it starts): what an earlier scene loaded is
+    /// not carried in, so a scene shows the same cards however it was reached, and a run's replay, which starts in
+    /// it, shows the run's.
+    /// </summary>
+    void IEngineSystem.SceneUnloaded() => loaded.Clear();
+
     void IEngineSystem.BeginFrame()
     {
         if (configurationDueAt is { } due && host.Time.RealTimeSinceStartup >= due)

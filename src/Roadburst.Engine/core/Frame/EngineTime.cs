@@ -48,4 +48,11 @@ public sealed class EngineTime : ITime
     internal void EndFrame() => FrameCount++;
 
     internal void SceneLoaded() => TimeSinceLevelLoad = 0f;
+
+    /// <summary>A run starts: the game clock starts from 0 again (real time and the frame count go on).</summary>
+    internal void RestartGameClock()
+    {
+        Time = 0;
+        TimeSinceLevelLoad = 0f;
+    }
 }

@@ -35,6 +35,13 @@ public sealed class InputState : IInput
         }
     }
 
+    /// <summary>A run starts: every axis at rest, as in a game just started.</summary>
+    internal void ResetAxes()
+    {
+        keyAxes.Clear();
+        Virtual.ClearAll();
+    }
+
     public VirtualAxes Virtual { get; } = new();
     public IVirtualAxes VirtualAxes => Virtual;
     public bool Focused => frame.Focused;

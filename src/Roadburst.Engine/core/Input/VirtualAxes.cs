@@ -13,6 +13,8 @@ public sealed class VirtualAxes : IVirtualAxes
             values.Remove(key);
     }
 
+    internal void ClearAll() => values.Clear();
+
     /// <summary>The strongest value any source gives the axis.</summary>
     public float Get(string axis)
     {

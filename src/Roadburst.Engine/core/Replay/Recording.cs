@@ -13,8 +13,9 @@ public sealed class Recording
     private readonly byte[] body;
     private readonly int framesStart;
 
-    private Recording(RecordingHeader header, byte[] body, int framesStart, long frameCount, List<StateSample> samples, bool complete)
+    private Recording(RecordingHeader header, byte[] body, int framesStart, long frameCount, List<StateSample> samples, StateSample? final, bool complete)
     {
+        Final = final;
         Header = header;
         this.body = body;
         this.framesStart = framesStart;
@@ -26,6 +27,8 @@ public sealed class Recording
     public RecordingHeader Header { get; }
     public long FrameCount { get; }
     public IReadOnlyList<StateSample> Samples { get; }
+    /// <summary>The state after the last frame, kept by a run the game recorded by itself; null in other recordings.</summary>
+    public StateSample? Final { get; }
     /// <summary>False for a run that stopped before its end was written: what it holds still replays.</summary>
     public bool Complete { get; }
 
@@ -46,7 +49,7 @@ public sealed class Recording
         if (raw.Length < magic.Length + 2 || !raw.AsSpan(0, magic.Length).SequenceEqual(magic))
             throw new RecordingException($"{name} is not a Roadburst recording");
         var version = BitConverter.ToUInt16(raw, magic.Length);
-        if (version != RecordingFormat.Version)
+        if (version is < RecordingFormat.OldestRead or > RecordingFormat.Version)
             throw new RecordingException($"{name} has recording format {version}; this game reads format {RecordingFormat.Version}");
 
         var (body, cut) = Decompress(raw, magic.Length + 2);
@@ -61,8 +64,8 @@ public sealed class Recording
             throw new RecordingException($"{name} is damaged: its header cannot be read");
         }
         var framesStart = (int)reader.BaseStream.Position;
-        var (frames, samples, complete) = Scan(reader, name);
-        return new Recording(header, body, framesStart, frames, samples, complete && !cut);
+        var (frames, samples, final, complete) = Scan(reader, name);
+        return new Recording(header, body, framesStart, frames, samples, final, complete && !cut);
     }
 
     /// <summary>The frames from the first, each read into the frame it is handed.</summary>
@@ -92,7 +95,7 @@ public sealed class Recording
             while (true)
             {
                 var tag = reader.ReadByte();
-                if (tag == RecordingFormat.SampleTag)
+                if (tag is RecordingFormat.SampleTag or RecordingFormat.FinalTag)
                 {
                     ReadSample(reader);
                     continue;
@@ -127,11 +130,12 @@ public sealed class Recording
         return (output.ToArray(), cut);
     }
 
-    private static (long Frames, List<StateSample> Samples, bool Complete) Scan(BinaryReader reader, string name)
+    private static (long Frames, List<StateSample> Samples, StateSample? Final, bool Complete) Scan(BinaryReader reader, string name)
     {
         var codec = new InputCodec();
         var scratch = new InputFrame();
         var samples = new List<StateSample>();
+        StateSample? final = null;
         long frames = 0;
         try
         {
@@ -149,10 +153,13 @@ public sealed class Recording
                         case RecordingFormat.SampleTag:
                             samples.Add(ReadSample(reader));
                             break;
+                        case RecordingFormat.FinalTag:
+                            final = ReadSample(reader);
+                            break;
                         case RecordingFormat.EndTag:
                             var written = reader.Read7BitEncodedInt64();
                             if (written != frames) throw new RecordingException($"{name} is damaged: it ends after {frames} frames but says {written}");
-                            return (frames, samples, true);
+                            return (frames, samples, final, true);
                         default:
                             throw new RecordingException($"{name} is damaged at byte {start} of its body");
                     }
@@ -160,7 +167,7 @@ public sealed class Recording
                 catch (EndOfStreamException)
                 {
                     // The last record was cut short: the frames before it stand.
-                    return (frames, samples, false);
+                    return (frames, samples, null, false);
                 }
             }
         }
@@ -168,7 +175,7 @@ public sealed class Recording
         {
             throw new RecordingException($"{name} is damaged: {e.Message}");
         }
-        return (frames, samples, false);
+        return (frames, samples, null, false);
     }
 
     private static StateSample ReadSample(BinaryReader r)

@@ -3,16 +3,19 @@ namespace Roadburst.Engine.Core;
 /// <summary>
 /// The layout of a recording file. Four magic bytes and a format version stand uncompressed; the rest is one Brotli
 /// stream: the header, then records, each a tag byte: a frame ('F', its input as changes from the frame before), a
-/// state sample ('S', at the end of a simulated second) or the end ('E'). A file without its end record is a run that
-/// stopped early (a crash, a kill): it replays as far as it goes.
+/// state sample ('S', at the end of a simulated second), the final state ('Z', after the last frame of a run the game
+/// recorded by itself) or the end ('E'). A file without its end record is a run that stopped early (a crash, a kill):
+/// it replays as far as it goes. Format 1 (no final state) is still read.
 /// </summary>
 internal static class RecordingFormat
 {
     public static ReadOnlySpan<byte> Magic => "RBRC"u8;
-    public const ushort Version = 1;
+    public const ushort Version = 2;
+    public const ushort OldestRead = 1;
 
     public const byte FrameTag = (byte)'F';
     public const byte SampleTag = (byte)'S';
+    public const byte FinalTag = (byte)'Z';
     public const byte EndTag = (byte)'E';
 
     // Bounds a damaged or hostile file cannot talk the reader past.

@@ -10,8 +10,11 @@ public sealed class RecordingInput(IInputSource source, RecordingWriter writer) 
 {
     private float frameTime;
 
-    public float FrameTime(float measured) =>
-        frameTime = float.IsNaN(measured) ? RecordingFormat.MinFrameTime : Math.Clamp(measured, RecordingFormat.MinFrameTime, EngineHost.MaxFrameTime);
+    public float FrameTime(float measured) => frameTime = Kept(measured);
+
+    /// <summary>The frame time as a recording keeps it and its run then uses.</summary>
+    public static float Kept(float measured) =>
+        float.IsNaN(measured) ? RecordingFormat.MinFrameTime : Math.Clamp(measured, RecordingFormat.MinFrameTime, EngineHost.MaxFrameTime);
 
     public void Poll(InputFrame frame)
     {

@@ -44,9 +44,14 @@ public sealed class RecordingWriter : IDisposable
         FrameCount++;
     });
 
-    public void WriteSample(StateSample sample) => Guarded(() =>
+    public void WriteSample(StateSample sample) => WriteState(RecordingFormat.SampleTag, sample);
+
+    /// <summary>The state after the last frame: what a check of the recording must reach.</summary>
+    public void WriteFinal(StateSample sample) => WriteState(RecordingFormat.FinalTag, sample);
+
+    private void WriteState(byte tag, StateSample sample) => Guarded(() =>
     {
-        body.Write(RecordingFormat.SampleTag);
+        body.Write(tag);
         body.Write7BitEncodedInt(sample.Second);
         body.Write7BitEncodedInt(sample.Parts.Count);
         foreach (var (name, value) in sample.Parts)

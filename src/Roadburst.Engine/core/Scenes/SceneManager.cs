@@ -49,6 +49,9 @@ public sealed class SceneManager : IScenes
     }
 
     /// <summary>Advances a background load by one preparation step (called once per frame).</summary>
+    /// <summary>The scene being loaded, once asked for, until it is the live one (while the old one unloads, the one to be built).</summary>
+    public string? Incoming => pending?.Scene.Name;
+
     internal void StepPreparation(IEngine engine) => pending?.Step(engine, log);
 
     /// <summary>The scene to switch to at the end of this frame, if its preparation is over.</summary>

@@ -17,6 +17,10 @@ public sealed class InMemorySaveFiles : ISaveFiles
         return files.TryGetValue(name, out var bytes) ? bytes : null;
     }
 
+    /// <summary>Every file, by name.</summary>
+    public IReadOnlyList<KeyValuePair<string, byte[]>> All() =>
+        files.OrderBy(f => f.Key, StringComparer.Ordinal).Select(f => new KeyValuePair<string, byte[]>(f.Key, f.Value.ToArray())).ToArray();
+
     public void Write(string name, byte[] contents)
     {
         SaveFileNames.Check(name);

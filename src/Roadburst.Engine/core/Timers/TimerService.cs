@@ -95,6 +95,9 @@ public sealed class TimerService : ITimers
         PendingCount = 0;
     }
 
+    /// <summary>The game clock starts from 0 again (a run's start, right after <see cref="Clear"/>): work is scheduled from there.</summary>
+    internal void ClockRestarted() => now = 0;
+
     /// <summary>Fires what is due at the scaled time <paramref name="time"/>.</summary>
     public void Tick(double time)
     {

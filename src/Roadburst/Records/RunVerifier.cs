@@ -1,0 +1,75 @@
+using Roadburst.Engine.Core;
+using Roadburst.Engine.Headless;
+using Roadburst.Engine.Physics;
+using Roadburst.Platform;
+
+namespace Roadburst;
+
+/// <summary>
+/// Proves a recording by playing it again headless, from its header, in an engine of its own (on any thread): every
+/// recorded second's state and the final state must come out the same, hash for hash. The first that does not is the
+/// answer. The engine is built as a replay's is (<c>--replay</c>), so a check and a replay agree; it touches no file.
+/// </summary>
+public static class RunVerifier
+{
+    /// <summary>More frames than any run the game keeps (hours of play): such a file is refused unplayed.</summary>
+    public const long MaxFrames = 2_000_000;
+    private const double SecondTolerance = 1e-6;
+
+    public static RunCheck Check(Recording recording, Action<double>? progress, CancellationToken cancel)
+    {
+        var header = recording.Header;
+        if (recording.FrameCount > MaxFrames) return RunCheck.Refused($"it holds {recording.FrameCount:N0} frames, more than any run the game keeps");
+        if (ReplayTape.StoreProblem(header, StoreKeys.Limit) is { } storeProblem) return RunCheck.Refused(storeProblem);
+        if (!GameScenes.Names.Contains(header.Scene)) return RunCheck.Refused($"it starts in a scene this game does not have ('{header.Scene}')");
+
+        using var log = new EngineLog();
+        var backend = new HeadlessBackend();
+        var replay = new ReplayInput(backend.Input, recording);
+        var tap = new RunTap(replay);
+        var settings = ReplayTape.Settings(header, log) with
+        {
+            WindowWidth = header.ScreenWidth, WindowHeight = header.ScreenHeight, WindowMode = WindowMode.Windowed,
+        };
+        var host = new EngineHost(new EngineConfig
+        {
+            Input = tap, Store = ReplayTape.Store(header), Log = log, Seed = header.Seed, FixedDeltaTime = header.FixedDeltaTime,
+            OpenUrl = _ => false, ScreenWidth = header.ScreenWidth, ScreenHeight = header.ScreenHeight, Settings = settings,
+        });
+        backend.Install(host);
+        using var physics = JitterPhysicsWorld.Install(host);
+        host.AddService<ISaveFiles>(new InMemorySaveFiles(header.Files));
+        host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, null, header.NoAds));
+        host.AddSystem(new NoticeBoard(host, TextWriter.Null));
+        foreach (var scene in GameScenes.All) host.RegisterScene(scene);
+        using var archive = RunArchive.Install(host, tap, shelf: null, header.Seed, header.GameVersion, header.NoAds, header.Driver);
+        Launcher.EnterFirstScene(host, header.Scene);
+
+        var probe = new StateProbe(host);
+        var check = new ReplayCheck(recording.Samples);
+        var sampled = 0;
+        long frames = 0;
+        while (!replay.Finished)
+        {
+            if (cancel.IsCancellationRequested) return RunCheck.Refused("the check was stopped", host.Time.RealTimeSinceStartup, frames);
+            host.RunFrame(replay.FrameTime(0f));
+            archive.FrameDone();
+            frames++;
+            while (host.Time.RealTimeSinceStartup + SecondTolerance >= sampled + 1)
+                if (check.Compare(probe.Take(++sampled)) is { } difference)
+                    return RunCheck.Refused(difference.ToString(), host.Time.RealTimeSinceStartup, frames);
+            if ((frames & 255) == 0) progress?.Invoke((double)frames / Math.Max(1, recording.FrameCount));
+        }
+        var seconds = host.Time.RealTimeSinceStartup;
+        if (check.Finish(sampled) is { } shortRun) return RunCheck.Refused(shortRun.ToString(), seconds, frames);
+        if (!recording.Complete) return RunCheck.Refused($"the recording stops early, after {frames} frames", seconds, frames);
+        if (recording.Final is { } final)
+        {
+            var reached = probe.Take(final.Second);
+            if (reached.Hash != final.Hash)
+                return RunCheck.Refused($"the final state differs: {string.Join("; ", reached.Differences(final))}", seconds, frames);
+        }
+        progress?.Invoke(1);
+        return new RunCheck(true, "", recording.Final != null ? archive.LastResult : null, seconds, frames);
+    }
+}
