@@ -2,7 +2,8 @@ using Roadburst.Platform;
 
 namespace Roadburst.Game.Flow;
 
-/// <summary>The main menu: PLAY opens the mode select, CARS the garage, RATE and MORE the store pages.</summary>
+/// <summary>The main menu: PLAY opens the mode select, CARS the garage, RECORDS the best-run tables, DAILY the day's
+/// road, RATE and MORE the store pages.</summary>
 public sealed class MenuHandler(GUIControllor screens) : ScreenHandler(screens)
 {
     public override Screen Screen => Screen.Menu;
@@ -23,6 +24,12 @@ public sealed class MenuHandler(GUIControllor screens) : ScreenHandler(screens)
                 Hide(Screens.Menu);
                 Show(Screens.PlayerCars);
                 Show(Screens.mainCam);
+                break;
+            case ScreenCommand.Records:
+                Screens.records?.Open();
+                break;
+            case ScreenCommand.Daily:
+                DailyRoad.Choose(Engine.Store, DailyRoad.Today());
                 break;
             case ScreenCommand.Rate:
                 OpenStorePage(Engine.Service<IGameSettings>().Current.RateUrl);

@@ -11,6 +11,10 @@ public enum ScreenCommand
     Cars,
     Rate,
     More,
+    /// <summary>The menu's best-run tables.</summary>
+    Records,
+    /// <summary>The menu's free drive on the day's road.</summary>
+    Daily,
     Back,
     /// <summary>The mode select's rows: the progression's next step, or a mode it has reached.</summary>
     Continue,

@@ -19,6 +19,8 @@ public enum Screen
     Race,
     /// <summary>The tournament's stage list.</summary>
     Ladder,
+    /// <summary>The best-run tables.</summary>
+    Records,
     Pause,
     GameOver,
     MissionComplete,
@@ -38,6 +40,10 @@ public static class ScreenFlow
         new(S.Menu, C.Cars, S.Garage),
         new(S.Menu, C.Rate, S.Menu),
         new(S.Menu, C.More, S.Menu),
+        new(S.Menu, C.Records, S.Records),
+        new(S.Menu, C.Daily, S.Loading, Scene: SceneNames.GamePlay),
+
+        new(S.Records, C.Back, S.Menu),
 
         new(S.ModeSelect, C.Back, S.Menu),
         new(S.ModeSelect, C.Continue, S.Garage),

@@ -12,6 +12,7 @@ public static class ScreenHandlers
         new RunDisplayHandler(screens, Screen.TimeLap),
         new RunDisplayHandler(screens, Screen.Race),
         new LadderHandler(screens),
+        new RecordsHandler(screens),
         new PauseHandler(screens),
         new GameOverHandler(screens),
         new MissionCompleteHandler(screens),

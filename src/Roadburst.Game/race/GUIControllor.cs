@@ -25,6 +25,7 @@ public sealed partial class GUIControllor : Behaviour
     public SceneObject? carSelect;
     /// <summary>The menu's choice of mode, between PLAY and the garage.</summary>
     public SceneObject? modeSelect;
+    public RecordsScreen? records;
     /// <summary>Where the menu says that a store page could not be opened.</summary>
     public Text? storeNotice;
     public SceneObject? btnControl;

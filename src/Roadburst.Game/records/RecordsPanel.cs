@@ -17,7 +17,7 @@ public static class RecordsPanel
     public const float RowHeight = 32f;
     private const float FirstRowY = 172f;
 
-    public static RecordsScreen Build(UiKit ui, SceneObject root, SceneObject menu, GUIControllor controller, IStore store)
+    public static RecordsScreen Build(UiKit ui, SceneObject root, SceneObject menu, Action<string> command, IStore store)
     {
         // The menu starts every choice afresh, the day's road too.
         store.SetInt(StoreKeys.Daily, 0);
@@ -25,15 +25,11 @@ public static class RecordsPanel
         var panel = ui.Panel(root, Name, visible: false, new Color(0.04f, 0.06f, 0.1f, 0.92f));
         var screen = panel.AddComponent<RecordsScreen>();
         screen.menu = menu;
-        ui.Button(menu, "Records", "RECORDS", MiddleLeft, new Vector2(24, -70), new Vector2(220, 64), color: Secondary, fontSize: 28).OnClick = screen.Open;
-        ui.Button(menu, "Daily", "DAILY", MiddleLeft, new Vector2(24, 10), new Vector2(220, 64), color: Secondary, fontSize: 28).OnClick = () =>
-        {
-            DailyRoad.Choose(store, DailyRoad.Today());
-            controller.GoToScene(SceneNames.GamePlay);
-        };
+        ui.Button(menu, "Records", "RECORDS", MiddleLeft, new Vector2(24, -70), new Vector2(220, 64), command, "Records", Secondary, 28);
+        ui.Button(menu, "Daily", "DAILY", MiddleLeft, new Vector2(24, 10), new Vector2(220, 64), command, "Daily", Secondary, 28);
 
         ui.Label(panel, "title", "RECORDS", Top, new Vector2(0, 20), new Vector2(500, 64), 52, Gold);
-        ui.Button(panel, "Back", "BACK", TopLeft, new Vector2(24, 24), new Vector2(160, 60), color: Secondary, fontSize: 28).OnClick = screen.Close;
+        ui.Button(panel, "Back", "BACK", TopLeft, new Vector2(24, 24), new Vector2(160, 60), command, "Back", Secondary, 28);
         ui.Button(panel, "previousTable", "<", Top, new Vector2(-330, 96), new Vector2(64, 52), color: Secondary, fontSize: 34).OnClick = () => screen.Step(-1);
         screen.caption = ui.Label(panel, "caption", "", Top, new Vector2(0, 96), new Vector2(560, 52), 30);
         var next = ui.Button(panel, "nextTable", ">", Top, new Vector2(330, 96), new Vector2(64, 52), color: Secondary, fontSize: 34);

@@ -5,8 +5,8 @@ namespace Roadburst.Game.Records;
 
 /// <summary>
 /// The RECORDS panel's behaviour: which table it shows, its rows filled from the run records whenever they change,
-/// WATCH handing the run's recording to the theatre and DELETE, once confirmed, removing the run and its recording;
-/// Esc or the pad's Start closes the dialog, then the panel.
+/// WATCH handing the run's recording to the theatre and DELETE, once confirmed, removing the run and its recording.
+/// The screen flow opens and closes it; Esc answers the dialog first (DesktopPause).
 /// </summary>
 public sealed class RecordsScreen : Behaviour
 {
@@ -33,6 +33,9 @@ public sealed class RecordsScreen : Behaviour
 
     /// <summary>The runs the panel lists now, best first.</summary>
     public IReadOnlyList<RunRecord> Listed => shown.OfType<RunRecord>().ToArray();
+
+    /// <summary>The delete dialog is up: Esc answers it before it leaves the panel.</summary>
+    public bool Confirming => confirm is { ActiveSelf: true };
 
     public void Open()
     {
@@ -86,13 +89,6 @@ public sealed class RecordsScreen : Behaviour
 
     protected override void OnUpdate()
     {
-        // Esc or the pad's Start backs out as on the other screens: the dialog first, then the panel.
-        if (Input.GetActionDown(GameAction.Pause))
-        {
-            if (confirm is { ActiveSelf: true }) CancelDelete();
-            else Close();
-            return;
-        }
         var version = Records?.Version ?? 0;
         if (version == shownVersion && view == shownView) return;
         shownVersion = version;

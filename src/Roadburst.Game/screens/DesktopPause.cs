@@ -4,7 +4,8 @@ namespace Roadburst.Game.Screens;
 
 /// <summary>
 /// Desktop conventions on top of the screen commands: Esc or gamepad Start closes an open dialog first (and only that),
-/// pauses a run and resumes it from the pause panel, leaves the garage, the mode select and the tournament ladder; a
+/// pauses a run and resumes it from the pause panel, leaves the garage, the mode select, the tournament
+/// ladder and the records; a
 /// run also pauses when the window loses focus, if the player's settings say so, and when the gamepad it was read from
 /// is pulled out (a pad whose batteries die mid-race). While the options screen is up, its own keys count instead.
 /// </summary>
@@ -29,7 +30,7 @@ public sealed class DesktopPause : Behaviour
         if (pressed && CloseDialog()) return;
         if (pressed && screen == Screen.Pause) flow.Press(ScreenCommand.Resume);
         else if (pressed && runShowing) flow.Press(ScreenCommand.PauseKey);
-        else if (pressed && screen is Screen.Garage or Screen.ModeSelect or Screen.Ladder) flow.Press(ScreenCommand.Back);
+        else if (pressed && screen is Screen.Garage or Screen.ModeSelect or Screen.Ladder or Screen.Records) flow.Press(ScreenCommand.Back);
         else if (!Application.IsFocused && runShowing && !Engine.Race().gamePause
                  && Engine.Service<IGameSettings>().Current.PauseOnFocusLoss)
             flow.Press(ScreenCommand.PauseKey);
@@ -46,6 +47,11 @@ public sealed class DesktopPause : Behaviour
         if (Engine.Find(PanelNames.QuitConfirm) is { } quit)
         {
             quit.SetActive(false);
+            return true;
+        }
+        if (controller?.records is { Confirming: true } records)
+        {
+            records.CancelDelete();
             return true;
         }
         foreach (var name in new[] { PanelNames.PopUp, PanelNames.PopupFail })

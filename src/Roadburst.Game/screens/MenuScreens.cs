@@ -42,7 +42,7 @@ public static class MenuScreens
         c.storeNotice.Object.SetActive(false);
 
         c.modeSelect = ModeSelectPanel(ui, root, command);
-        RecordsPanel.Build(ui, root, menu, c, engine.Store);
+        c.records = RecordsPanel.Build(ui, root, menu, command, engine.Store);
 
         var garage = ui.Panel(root, PanelNames.CarSelection, visible: false);
         c.carSelect = garage;

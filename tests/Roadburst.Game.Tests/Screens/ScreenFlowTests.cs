@@ -21,6 +21,7 @@ public sealed class ScreenFlowTests
         Screen.TimeLap => PanelNames.TimeLap,
         Screen.Race => PanelNames.Racing,
         Screen.Ladder => PanelNames.Tournament,
+        Screen.Records => RecordsPanel.Name,
         Screen.Pause => PanelNames.Pause,
         Screen.GameOver => PanelNames.GameOver,
         Screen.MissionComplete => PanelNames.MissionComplete,
@@ -72,12 +73,13 @@ public sealed class ScreenFlowTests
     {
         switch (screen)
         {
-            case Screen.Menu or Screen.ModeSelect or Screen.Garage:
+            case Screen.Menu or Screen.ModeSelect or Screen.Garage or Screen.Records:
                 // Far enough along the progression that every mode is open.
                 game.Store.SetInt(StoreKeys.Level, RunModes.FirstTournamentLevel);
                 game.Load(SceneNames.Menu);
                 if (screen == Screen.ModeSelect) game.Click("Play");
                 if (screen == Screen.Garage) game.Click("Cars");
+                if (screen == Screen.Records) game.Click("Records");
                 break;
             case Screen.TimeLap:
                 Race(level: 1);
