@@ -17,8 +17,12 @@ public static class GamePlayScene
         var controller = RaceScreens.Build(engine);
         var chosen = PlayerCarsOnTheGrid(engine, controller, stretch);
         var camera = RaceCamera.Build(engine, chosen, stretch.Horizon, stretch.Zenith);
+        var players = PlayerSeats.CountIn(engine.Store);
+        engine.Seats().Begin(players);
+        if (players == 2) TwoPlayerRace.Build(engine, controller, chosen, camera, stretch);
         if (stretch.Snow) Snowfall.Build(engine, camera);
-        RaceTrack.Build(engine, controller, chosen.Transform, stretch);
+        var road = RaceTrack.Build(engine, controller, chosen.Transform, stretch);
+        if (players == 2) TwoPlayerRace.Road(engine, road);
         GhostCars.Build(engine, controller, chosen);
         var rescue = controller.Object.AddComponent<RescueKey>();
         rescue.lanes = RoadLayout.LaneX;
@@ -64,7 +68,7 @@ public static class GamePlayScene
     }
 
     /// <summary>A car's look on the road: brake lamps, a shadow that keeps to the ground, and after dark its headlight beam.</summary>
-    private static void Dress(IEngine engine, SceneObject car, int index, RoadStretch stretch)
+    internal static void Dress(IEngine engine, SceneObject car, int index, RoadStretch stretch)
     {
         var tuning = CarTuning.All[index];
         CarLights.BrakeLamps(car);

@@ -66,7 +66,9 @@ public sealed partial class GUIControllor
     {
         switch (btnName)
         {
+            case TwoPlayerMenu.Command:
             case "Play":
+                TwoPlayerMenu.Choose(Store, btnName == TwoPlayerMenu.Command ? 2 : 1);
                 Show(modeSelect);
                 Hide(Menu);
                 InterstAds.Show(Engine, AdKind.Interstitial);

@@ -22,6 +22,7 @@ public static class MenuScreens
         var play = Accented(ui.Button(menu, "Play", "PLAY", Bottom, new Vector2(0, -56), new Vector2(320, 96), command, "Play", Accent, 46), SafeAccent);
         play.Object.AddComponent<ButtonEffect>();
         play.DefaultFocus = true;
+        TwoPlayerMenu.Add(ui, menu, command);
 
         // The menu script opens the garage panel; the rack and the garage camera come with it, as they do for "Play".
         var menuScript = menu.AddComponent<MenuScript>();
@@ -44,7 +45,7 @@ public static class MenuScreens
         KeyHints(ui.Label(menu, "controls", "", Bottom, new Vector2(0, -8), new Vector2(1000, 30), 19, new Color(1, 1, 1, 0.7f)),
             "Gas: {Gas}   |   Brake: {Brake}   |   Steer: {SteerLeft}, {SteerRight}   |   Pause: {Pause}   |   Lights: {Headlights}   |   Full screen: F11   |   Keys: OPTIONS");
 
-        c.storeNotice = ui.Label(menu, "storeNotice", "", Bottom, new Vector2(0, -176), new Vector2(1000, 36), 24, Gold);
+        c.storeNotice = ui.Label(menu, "storeNotice", "", Bottom, new Vector2(0, -236), new Vector2(1000, 36), 24, Gold);
         c.storeNotice.Object.AddComponent<Notice>();
         c.storeNotice.Object.SetActive(false);
 

@@ -17,12 +17,27 @@ public sealed class InputState : IInput
     private readonly Dictionary<string, float> keyAxes = new();
     private IReadOnlyList<AxisBinding> axes = AxisBinding.Driving;
 
-    public InputState(IInputSource source) => this.source = source;
+    private readonly PlayerInput[] players;
+
+    public InputState(IInputSource source)
+    {
+        this.source = source;
+        players = [new PlayerInput(this, takesPadAndScreen: true), new PlayerInput(this, takesPadAndScreen: false)];
+        Apply(new Settings());
+    }
 
     /// <summary>Which keys and pad buttons feed which action; the settings set it.</summary>
     public ControlBindings Bindings { get; private set; } = new();
 
-    internal void Apply(Settings settings) => Bindings = settings.Controls;
+    internal void Apply(Settings settings)
+    {
+        Bindings = settings.Controls;
+        players[1].Bindings = settings.Player2Controls;
+        players[0].Bindings = settings.Controls.Without(settings.Player2Controls);
+    }
+
+    /// <summary>Player 1's or player 2's view; any other number is player 1's.</summary>
+    public IInput ForPlayer(int player) => players[player == 2 ? 1 : 0];
 
     /// <summary>Which actions push each named axis and how the axis answers them; replacing them starts every axis from rest.</summary>
     public IReadOnlyList<AxisBinding> Axes
@@ -32,6 +47,7 @@ public sealed class InputState : IInput
         {
             axes = value;
             keyAxes.Clear();
+            foreach (var player in players) player.Reset();
         }
     }
 
@@ -56,6 +72,7 @@ public sealed class InputState : IInput
             var target = (GetAction(b.Positive) ? 1f : 0f) - (GetAction(b.Negative) ? 1f : 0f);
             keyAxes[b.Axis] = b.Response.StepKeys(keyAxes.GetValueOrDefault(b.Axis), target, dt);
         }
+        foreach (var player in players) player.Step(axes, dt);
     }
 
     /// <summary>
@@ -104,18 +121,24 @@ public sealed class InputState : IInput
     private (float Value, bool FromPad) Strongest(string name)
     {
         var keys = keyAxes.GetValueOrDefault(name);
-        var response = ResponseOf(name);
-        var pad = name switch
-        {
-            Horizontal => response.Stick(frame.LeftStick.X),
-            Vertical => PadVertical(response),
-            _ => 0f,
-        };
+        var pad = PadAxis(name);
         var fromPad = MathF.Abs(pad) > MathF.Abs(keys);
         var device = fromPad ? pad : keys;
         var virtualValue = Virtual.Get(name);
         if (MathF.Abs(virtualValue) > MathF.Abs(device)) return (Math.Clamp(virtualValue, -1f, 1f), false);
         return (Math.Clamp(device, -1f, 1f), fromPad);
+    }
+
+    /// <summary>The gamepad's value on a named axis: the stick through the axis's dead zone and curve, the triggers.</summary>
+    internal float PadAxis(string name)
+    {
+        var response = ResponseOf(name);
+        return name switch
+        {
+            Horizontal => response.Stick(frame.LeftStick.X),
+            Vertical => PadVertical(response),
+            _ => 0f,
+        };
     }
 
     public bool GetKey(Key key) => key != Key.None && frame.KeysHeld.Contains(key);

@@ -1,0 +1,55 @@
+using Roadburst.Platform;
+
+namespace Roadburst.Game.Players;
+
+/// <summary>
+/// The players of the race scene: how many share the screen this run (the stored "players", 2 for two, else one) and,
+/// for two, each one's seat. One per engine (<c>engine.Seats()</c>); the race scene seats the players afresh as it is
+/// built. With one player nothing here takes part: the run is the one-player game.
+/// </summary>
+public sealed class PlayerSeats
+{
+    private readonly PlayerSeat[] seats = [new(1), new(2)];
+
+    /// <summary>Two play in this race scene.</summary>
+    public bool Two { get; private set; }
+
+    public IReadOnlyList<PlayerSeat> All => seats;
+
+    /// <summary>How many the stored choice seats: 2 for two players, else 1.</summary>
+    public static int CountIn(IStore store) => store.GetInt(StoreKeys.Players) == 2 ? 2 : 1;
+
+    /// <summary>A new race scene for one or two players: every seat empty and racing.</summary>
+    public void Begin(int players)
+    {
+        Two = players == 2;
+        for (var i = 0; i < seats.Length; i++) seats[i] = new PlayerSeat(i + 1);
+    }
+
+    /// <summary>The seat of player 1 or 2.</summary>
+    public PlayerSeat Seat(int number) => seats[number == 2 ? 1 : 0];
+
+    /// <summary>The seat whose car a collider belongs to (any part of its rig), or null.</summary>
+    public PlayerSeat? SeatOf(Collider collider)
+    {
+        if (!Two) return null;
+        var root = collider.Transform.Root;
+        foreach (var seat in seats)
+        {
+            if (seat.Car is not { } car) continue;
+            if (root == car.Transform.Root || root == car.physicsBody?.Transform.Root || root == car.suspensionBody?.Transform.Root)
+                return seat;
+        }
+        return null;
+    }
+
+    public bool AnyRacing => seats.Any(s => s.Racing);
+
+    /// <summary>Every racing player's car is beyond <paramref name="z"/> (the road behind it may go).</summary>
+    public bool AllPast(float z)
+    {
+        foreach (var seat in seats)
+            if (seat is { Racing: true, Car: { IsActiveAndEnabled: true, physicsBody: { } body } } && body.Transform.Position.Z < z) return false;
+        return true;
+    }
+}
