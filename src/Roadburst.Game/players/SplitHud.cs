@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Roadburst.Platform;
 
@@ -11,7 +12,7 @@ namespace Roadburst.Game.Players;
 /// </summary>
 public sealed class SplitHud : Behaviour
 {
-    private static readonly string[] SingleCarReadouts =
+    private static readonly ImmutableArray<string> SingleCarReadouts =
     [
         "coinCard", "coinIcon", "userAmount", "speedCard", "speed", "positionCard", "racePosition", "progressBack",
         "progressFill", "distanceToGo", "standingsCard", "standing1", "standing2", "standing3", "standing4", "standing5", "standing6",
