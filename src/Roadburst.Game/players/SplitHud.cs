@@ -58,7 +58,7 @@ public sealed class SplitHud : Behaviour
             gui.Text(x + w - 226 * k, y + h - 66 * k, 204 * k, 50 * k, GUIControllor.SpeedText(car), Color.White, Font(38), TextAlign.Right);
         }
         var status = Status(seat);
-        if (status != "") gui.Text(x + w - 260 * k, y + 52 * k, 248 * k, 40 * k, status, Gold, Font(26), TextAlign.Right);
+        if (status != "") gui.Text(x + 12 * k, y + 100 * k, 190 * k, 36 * k, status, Gold, Font(26), TextAlign.Left);
         DistanceBar(gui, seat, x + w * 0.25f, y + h - 22 * k, w * 0.5f, 10 * k);
 
         if (!seat.Racing) Banner(gui, view, seat.Outcome == SeatOutcome.Finished ? "FINISHED " + seat.Result : "OUT: " + seat.Result, Font(40));

@@ -53,6 +53,16 @@ public sealed record ControlBindings
         return table;
     }
 
+    /// <summary>The same table with each action's second key unbound: player 1's keys when two play (the arrows of the
+    /// default table), the letters being player 2's.</summary>
+    public ControlBindings FirstKeysOnly()
+    {
+        var table = this;
+        foreach (var action in Actions)
+            if (For(action).AltKey != Key.None) table = table.With(action, For(action) with { AltKey = Key.None });
+        return table;
+    }
+
     /// <summary>Some action of this table uses the key.</summary>
     public bool Binds(Key key) => key != Key.None && Actions.Any(a => For(a).Uses(key));
 

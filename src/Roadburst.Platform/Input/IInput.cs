@@ -44,7 +44,8 @@ public interface IInput
 
     /// <summary>
     /// What player <paramref name="player"/> (1 or 2) of two sharing the screen controls: the axes and actions of that
-    /// player's own bindings alone (player 1: the settings' controls less player 2's keys), each axis eased on its own.
+    /// player's own bindings alone (player 1: the first key of each of the settings' controls, less player 2's keys),
+    /// each axis eased on its own.
     /// The first player's view also reads the gamepad and the virtual sources. With one player, read this input itself.
     /// </summary>
     IInput ForPlayer(int player);

@@ -56,8 +56,8 @@ public sealed record Settings
 
     // Controls
     public ControlBindings Controls { get; init; } = new();
-    /// <summary>The second player's keys when two play; the first player then keeps only the keys of
-    /// <see cref="Controls"/> that this table leaves free.</summary>
+    /// <summary>The second player's keys when two play; the first player then keeps the first key of each action of
+    /// <see cref="Controls"/> (the arrows by default), where this table leaves it free.</summary>
     public ControlBindings Player2Controls { get; init; } = ControlBindings.SecondPlayer();
     /// <summary>Two players' views side by side; otherwise one above the other.</summary>
     public bool SplitSideBySide { get; init; }

@@ -33,7 +33,7 @@ public sealed class InputState : IInput
     {
         Bindings = settings.Controls;
         players[1].Bindings = settings.Player2Controls;
-        players[0].Bindings = settings.Controls.Without(settings.Player2Controls);
+        players[0].Bindings = settings.Controls.FirstKeysOnly().Without(settings.Player2Controls);
     }
 
     /// <summary>Player 1's or player 2's view; any other number is player 1's.</summary>

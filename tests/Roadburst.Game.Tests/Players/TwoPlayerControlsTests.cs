@@ -1,0 +1,77 @@
+using System.Numerics;
+using Roadburst.Engine.Core;
+
+namespace Roadburst.Game.Tests.Players;
+
+/// <summary>
+/// Two players in a free drive, each car on its own keys: the arrows drive player 1's car alone, WASD player 2's, both at
+/// once drive both, and player 2's gas rebound to another key drives player 2's car by that key only.
+/// </summary>
+public class TwoPlayerControlsTests
+{
+    private static GameHarness FreeDriveForTwo(Settings? settings = null)
+    {
+        var game = new GameHarness();
+        if (settings != null) game.Host.Settings.Change(settings);
+        game.Store.SetInt(StoreKeys.Level, 0);
+        game.Store.SetInt(StoreKeys.Players, 2);
+        game.Load(SceneNames.GamePlay);
+        game.Seconds(1f);
+        return game;
+    }
+
+    private static float Z(GameHarness game, int player) => game.Host.Seats().Seat(player).Car!.physicsBody!.Transform.Position.Z;
+
+    /// <summary>How far each car goes in three seconds with these keys held.</summary>
+    private static (float One, float Two) Drive(GameHarness game, params Key[] keys)
+    {
+        var (one, two) = (Z(game, 1), Z(game, 2));
+        foreach (var key in keys) game.Input.Hold(key);
+        game.Seconds(3f);
+        foreach (var key in keys) game.Input.Release(key);
+        return (Z(game, 1) - one, Z(game, 2) - two);
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.Up }, true, false)]
+    [InlineData(new[] { Key.W }, false, true)]
+    [InlineData(new[] { Key.Up, Key.W }, true, true)]
+    public void Each_players_gas_drives_that_players_car_alone(Key[] keys, bool firstMoves, bool secondMoves)
+    {
+        var game = FreeDriveForTwo();
+        Assert.True(game.Host.Seats().Two);
+
+        var (one, two) = Drive(game, keys);
+
+        Assert.Equal(firstMoves, one > 20f);
+        Assert.Equal(secondMoves, two > 20f);
+        Assert.Equal(2, game.Race.Players.Count);
+    }
+
+    [Fact]
+    public void Player_2s_gas_rebound_to_another_key_drives_player_2s_car_by_that_key_only()
+    {
+        var player2 = ControlBindings.SecondPlayer();
+        var game = FreeDriveForTwo(new Settings { Player2Controls = player2.With(GameAction.Gas, new Binding(Key.G)) });
+
+        var (_, byOldKey) = Drive(game, Key.W);
+        var (one, byNewKey) = Drive(game, Key.G);
+
+        Assert.True(byOldKey < 5f, $"W still drives: {byOldKey}");
+        Assert.True(byNewKey > 20f, $"G does not drive: {byNewKey}");
+        Assert.True(one < 5f, $"player 1's car moved: {one}");
+    }
+
+    [Fact]
+    public void The_two_views_share_the_screen_one_above_the_other_or_side_by_side()
+    {
+        var above = FreeDriveForTwo();
+        var beside = FreeDriveForTwo(new Settings { SplitSideBySide = true });
+
+        Assert.Equal([new ViewportRect(0f, 0f, 1f, 0.5f), new ViewportRect(0f, 0.5f, 1f, 0.5f)], Views(above));
+        Assert.Equal([new ViewportRect(0f, 0f, 0.5f, 1f), new ViewportRect(0.5f, 0f, 0.5f, 1f)], Views(beside));
+    }
+
+    private static ViewportRect[] Views(GameHarness game) =>
+        game.Host.FindComponent<SplitHud>()!.views.Select(v => v.Viewport).ToArray();
+}
