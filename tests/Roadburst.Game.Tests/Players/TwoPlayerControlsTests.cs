@@ -5,7 +5,7 @@ namespace Roadburst.Game.Tests.Players;
 
 /// <summary>
 /// Two players in a free drive, each car on its own keys: the arrows drive player 1's car alone, WASD player 2's, both at
-/// once drive both, and player 2's gas rebound to another key drives player 2's car by that key only.
+/// once drive both, and player 2's gas rebound on the controls screen drives player 2's car by that key only.
 /// </summary>
 public class TwoPlayerControlsTests
 {
@@ -49,17 +49,39 @@ public class TwoPlayerControlsTests
     }
 
     [Fact]
-    public void Player_2s_gas_rebound_to_another_key_drives_player_2s_car_by_that_key_only()
+    public void Player_2s_gas_rebound_on_the_controls_screen_drives_player_2s_car_by_that_key_only()
     {
-        var player2 = ControlBindings.SecondPlayer();
-        var game = FreeDriveForTwo(new Settings { Player2Controls = player2.With(GameAction.Gas, new Binding(Key.G)) });
+        var game = FreeDriveForTwo();
+        Tap(game, Key.Escape);
+        game.Frames(1);
+        Assert.True(game.Visible(PanelNames.Pause));
+        game.Click("Options");
+        game.Click("controlsTab");
+        Assert.Equal("W", Label(game, "bindGasPlayer2"));
+        Assert.Equal("UP", Label(game, "bindGasKey0"));
+
+        game.Click("bindGasPlayer2");
+        Tap(game, Key.G);
+        Assert.Equal(Key.G, game.Host.Settings.Current.Player2Controls.Gas.Key);
+        Assert.Equal("G", Label(game, "bindGasPlayer2"));
+        Tap(game, Key.Escape);
+        Tap(game, Key.Escape);
+        game.Frames(1);
+        Assert.False(game.Visible(PanelNames.Pause));
 
         var (_, byOldKey) = Drive(game, Key.W);
         var (one, byNewKey) = Drive(game, Key.G);
-
         Assert.True(byOldKey < 5f, $"W still drives: {byOldKey}");
         Assert.True(byNewKey > 20f, $"G does not drive: {byNewKey}");
         Assert.True(one < 5f, $"player 1's car moved: {one}");
+    }
+
+    private static string Label(GameHarness game, string button) => game.Host.Find(button)!.GetComponent<Button>()!.Label;
+
+    private static void Tap(GameHarness game, Key key)
+    {
+        game.Input.Tap(key);
+        game.Frames(1);
     }
 
     [Fact]
