@@ -100,6 +100,7 @@ public static class MenuScreens
         carousel.nxt.GetComponent<Button>()!.OnClick = carousel.nextButton;
         var play = ui.Button(garage, "play", "DRIVE", Bottom, new Vector2(0, -28), new Vector2(300, 84), fontSize: 40);
         play.OnClick = carousel.playButton;
+        TwoPlayerGarage.Wire(ui, garage, play, carousel);
         play.DefaultFocus = true;
         carousel.play = play.Object;
         var buy = ui.Button(garage, "buy", "BUY", Bottom, new Vector2(0, -28), new Vector2(300, 84), color: Secondary, fontSize: 40);

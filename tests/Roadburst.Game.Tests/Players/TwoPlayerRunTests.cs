@@ -32,6 +32,8 @@ public class TwoPlayerRunTests : IDisposable
         var events = stats["events"]!;
 
         Assert.Equal(2, (int)store["players"]!);
+        // The garage took a car for each player.
+        Assert.NotNull(store["carIndex2"]);
         // Free drive, time lap and the tournament's first stage each ended with a result for the pair.
         Assert.True((int)events["missionComplete"]! >= 3, stats.ToJsonString());
         Assert.True((int)events["timeLapsCompleted"]! >= 1, stats.ToJsonString());
