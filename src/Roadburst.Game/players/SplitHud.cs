@@ -30,6 +30,8 @@ public sealed class SplitHud : Behaviour
         foreach (var display in new[] { controller.gamePlayPanel, controller.timeLapPanel, controller.race })
             foreach (var name in SingleCarReadouts)
                 display?.Transform.Find(name)?.Object.SetActive(false);
+        // The one-car standings would show their rows again: each view shows its player's place instead.
+        if (controller.race?.GetComponent<RacePosition>() is { } standings) standings.Enabled = false;
     }
 
     protected override void OnGui(IGui gui)

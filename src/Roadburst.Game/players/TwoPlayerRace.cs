@@ -15,6 +15,9 @@ public static class TwoPlayerRace
     /// (clear of the tournament's grid).</summary>
     public static readonly Vector3 StartOffset = new(RoadLayout.LaneX[3] - RoadLayout.LaneX[2], 0f, -9f);
 
+    public const float SideBySidePan = 0.7f;
+    public const float StackedPan = 0.3f;
+
     public static void Build(IEngine engine, GUIControllor controller, SceneObject firstCar, SceneObject firstCamera, RoadStretch stretch)
     {
         var seats = engine.Seats();
@@ -36,6 +39,11 @@ public static class TwoPlayerRace
         var sideBySide = engine.TryService<IGameSettings>()?.Current.SplitSideBySide == true;
         firstCamera.GetComponent<Camera>()!.Viewport = sideBySide ? new ViewportRect(0f, 0f, 0.5f, 1f) : new ViewportRect(0f, 0f, 1f, 0.5f);
         secondCamera.GetComponent<Camera>()!.Viewport = sideBySide ? new ViewportRect(0.5f, 0f, 0.5f, 1f) : new ViewportRect(0f, 0.5f, 1f, 0.5f);
+
+        // Each engine sounds from its view's side: well apart side by side, a little apart one above the other.
+        var spread = sideBySide ? SideBySidePan : StackedPan;
+        if (firstCar.GetComponent<AudioSource>() is { } firstEngine) firstEngine.Pan = -spread;
+        if (second.GetComponent<AudioSource>() is { } secondEngine) secondEngine.Pan = spread;
 
         var mode = RunModes.Of(PlayModes.PlayedLevel(engine.Store));
         var keeper = engine.CreateObject("twoPlayers");

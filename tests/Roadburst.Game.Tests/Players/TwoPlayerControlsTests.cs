@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadburst.Engine.Core;
+using Roadburst.Engine.Headless;
 
 namespace Roadburst.Game.Tests.Players;
 
@@ -96,4 +97,25 @@ public class TwoPlayerControlsTests
 
     private static ViewportRect[] Views(GameHarness game) =>
         game.Host.FindComponent<SplitHud>()!.views.Select(v => v.Viewport).ToArray();
+
+    [Theory]
+    [InlineData(false, 0.3f)]
+    [InlineData(true, 0.7f)]
+    public void Each_engine_sounds_from_its_players_side(bool sideBySide, float spread)
+    {
+        var game = new GameHarness();
+        var mixer = new MixingAudioDevice();
+        using var backend = new HeadlessBackend(game.Input, mixer);
+        backend.Install(game.Host);
+        game.Host.Settings.Change(new Settings { SplitSideBySide = sideBySide });
+        game.Store.SetInt(StoreKeys.Level, 0);
+        game.Store.SetInt(StoreKeys.Players, 2);
+        game.Load(SceneNames.GamePlay);
+        game.Input.Hold(Key.Up);
+        game.Input.Hold(Key.W);
+        game.Seconds(2f);
+
+        var engines = mixer.Playing.Where(v => v.Clip == EngineSounds.Running() || v.Clip == EngineSounds.Idle()).Select(v => v.Pan).Order().ToArray();
+        Assert.Equal([-spread, spread], engines);
+    }
 }
