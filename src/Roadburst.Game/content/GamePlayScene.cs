@@ -22,7 +22,6 @@ public static class GamePlayScene
         if (players == 2) TwoPlayerRace.Build(engine, controller, chosen, camera, stretch);
         if (stretch.Snow) Snowfall.Build(engine, camera);
         var road = RaceTrack.Build(engine, controller, chosen.Transform, stretch);
-        if (players == 2) TwoPlayerRace.Road(engine, road);
         GhostCars.Build(engine, controller, chosen);
         var rescue = controller.Object.AddComponent<RescueKey>();
         rescue.lanes = RoadLayout.LaneX;
@@ -31,6 +30,7 @@ public static class GamePlayScene
         rescue.rideHeight = TrackLayout.StartRootHeight;
         rescue.trafficTag = RoadLayout.TrafficTag;
         RaceMusic(engine, stretch);
+        if (players == 2) TwoPlayerRace.Finish(engine, controller, road);
     }
 
     /// <summary>The stretch's theme, following the car's speed.</summary>

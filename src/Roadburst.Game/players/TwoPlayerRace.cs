@@ -62,10 +62,23 @@ public static class TwoPlayerRace
         hold.countdown = (mode == RunMode.TimeLap ? controller.timeLapPanel : controller.race)?.GetComponent<RaceCountdown>();
     }
 
-    /// <summary>Hands the road's blocks to the keeper, which moves them by both cars' places.</summary>
-    public static void Road(IEngine engine, RoadGenerator[] road)
+    /// <summary>Once the scene is built: the road's blocks go to the keeper, which moves them by both cars' places, and
+    /// each player's rescue key puts back that player's car.</summary>
+    public static void Finish(IEngine engine, GUIControllor controller, RoadGenerator[] road)
     {
         if (engine.FindComponent<PackKeeper>() is { } keeper) keeper.road = road;
+        if (controller.Object.GetComponent<RescueKey>() is not { } first) return;
+        var seats = engine.Seats();
+        first.car = seats.Seat(1).Car;
+        first.controls = first.car?.controls;
+        var second = controller.Object.AddComponent<RescueKey>();
+        second.lanes = first.lanes;
+        second.laneWidth = first.laneWidth;
+        second.firstNearSideLane = first.firstNearSideLane;
+        second.rideHeight = first.rideHeight;
+        second.trafficTag = first.trafficTag;
+        second.car = seats.Seat(2).Car;
+        second.controls = second.car?.controls;
     }
 
     /// <summary>Player 2's pick in the garage, if that car is owned; else the first car.</summary>

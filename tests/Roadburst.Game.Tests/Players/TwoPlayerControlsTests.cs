@@ -118,4 +118,20 @@ public class TwoPlayerControlsTests
         var engines = mixer.Playing.Where(v => v.Clip == EngineSounds.Running() || v.Clip == EngineSounds.Idle()).Select(v => v.Pan).Order().ToArray();
         Assert.Equal([-spread, spread], engines);
     }
+
+    [Fact]
+    public void Each_players_rescue_key_puts_back_that_players_car_alone()
+    {
+        var game = FreeDriveForTwo();
+        var (one, two) = (game.Host.Seats().Seat(1).Car!, game.Host.Seats().Seat(2).Car!);
+        two.Shift(new Vector3(4f, 0f, 0f));
+        game.Frames(2);
+        var firstAt = one.physicsBody!.Transform.Position;
+
+        Tap(game, Key.Q);
+
+        var x = two.physicsBody!.Transform.Position.X;
+        Assert.Contains(RoadLayout.LaneX, lane => MathF.Abs(lane - x) < 0.2f);
+        Assert.True(Vector3.Distance(firstAt, one.physicsBody!.Transform.Position) < 0.5f);
+    }
 }
