@@ -16,6 +16,8 @@ public sealed class SplitHud : Behaviour
     [
         "coinCard", "coinIcon", "userAmount", "speedCard", "speed", "positionCard", "racePosition", "progressBack",
         "progressFill", "distanceToGo", "standingsCard", "standing1", "standing2", "standing3", "standing4", "standing5", "standing6",
+        // The one clock shows in each view.
+        "timebar",
     ];
     private static readonly Color Card = new(0.04f, 0.06f, 0.1f, 0.7f);
     private static readonly Color Gold = new(1f, 0.8f, 0.25f);
@@ -23,6 +25,8 @@ public sealed class SplitHud : Behaviour
     public GUIControllor? controller;
     public Camera[] views = Array.Empty<Camera>();
     public RunMode mode;
+    /// <summary>The views stand side by side: the displays' shared title at the top's middle would cover player 2's HUD.</summary>
+    public bool sideBySide;
 
     protected override void OnStart()
     {
@@ -30,6 +34,9 @@ public sealed class SplitHud : Behaviour
         foreach (var display in new[] { controller.gamePlayPanel, controller.timeLapPanel, controller.race })
             foreach (var name in SingleCarReadouts)
                 display?.Transform.Find(name)?.Object.SetActive(false);
+        if (sideBySide)
+            foreach (var display in new[] { controller.gamePlayPanel, controller.timeLapPanel, controller.race })
+                display?.Transform.Find("mode")?.Object.SetActive(false);
         // The one-car standings would show their rows again: each view shows its player's place instead.
         if (controller.race?.GetComponent<RacePosition>() is { } standings) standings.Enabled = false;
     }

@@ -36,6 +36,8 @@ public static class TwoPlayerRace
         var secondCamera = RaceCamera.Build(engine, second, stretch.Horizon, stretch.Zenith);
         secondCamera.Name = "Player 2 Camera";
         secondCamera.Tag = "Untagged";
+        seats.Seat(1).View = firstCamera;
+        seats.Seat(2).View = secondCamera;
         var sideBySide = engine.TryService<IGameSettings>()?.Current.SplitSideBySide == true;
         firstCamera.GetComponent<Camera>()!.Viewport = sideBySide ? new ViewportRect(0f, 0f, 0.5f, 1f) : new ViewportRect(0f, 0f, 1f, 0.5f);
         secondCamera.GetComponent<Camera>()!.Viewport = sideBySide ? new ViewportRect(0.5f, 0f, 0.5f, 1f) : new ViewportRect(0f, 0.5f, 1f, 0.5f);
@@ -55,6 +57,7 @@ public static class TwoPlayerRace
         hud.controller = controller;
         hud.views = [firstCamera.GetComponent<Camera>()!, secondCamera.GetComponent<Camera>()!];
         hud.mode = mode;
+        hud.sideBySide = sideBySide;
 
         var hold = engine.CreateObject("drivingHold2").AddComponent<DrivingHold>();
         hold.player = two;
