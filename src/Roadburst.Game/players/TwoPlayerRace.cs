@@ -58,6 +58,7 @@ public static class TwoPlayerRace
         hud.views = [firstCamera.GetComponent<Camera>()!, secondCamera.GetComponent<Camera>()!];
         hud.mode = mode;
         hud.sideBySide = sideBySide;
+        keeper.AddComponent<SecondPlayerPause>().controller = controller;
 
         var hold = engine.CreateObject("drivingHold2").AddComponent<DrivingHold>();
         hold.player = two;

@@ -20,18 +20,18 @@ public sealed record ControlBindings
     public Binding Fps { get; init; } = new(Key.F1);
 
     /// <summary>
-    /// The second player's table when two share the keyboard: the letter keys on the left of it, no pad button (a pad
-    /// that connects goes to the first free player). The first player's arrows stay with the default table.
+    /// The second player's table when two share the keyboard: the letter keys on the left of it, and the default pad
+    /// buttons, read on the second gamepad. The first player's arrows stay with the default table.
     /// </summary>
     public static ControlBindings SecondPlayer() => new()
     {
         SteerLeft = new(Key.A),
         SteerRight = new(Key.D),
-        Gas = new(Key.W),
-        Brake = new(Key.S),
-        Rescue = new(Key.Q),
-        Headlights = new(Key.E),
-        Pause = new(Key.P),
+        Gas = new(Key.W, Pad: PadButton.RightShoulder),
+        Brake = new(Key.S, Pad: PadButton.LeftShoulder),
+        Rescue = new(Key.Q, Pad: PadButton.FaceLeft),
+        Headlights = new(Key.E, Pad: PadButton.FaceUp),
+        Pause = new(Key.P, Pad: PadButton.Start),
         Screenshot = new(),
         Fps = new(),
     };

@@ -134,4 +134,27 @@ public class TwoPlayerControlsTests
         Assert.Contains(RoadLayout.LaneX, lane => MathF.Abs(lane - x) < 0.2f);
         Assert.True(Vector3.Distance(firstAt, one.physicsBody!.Transform.Position) < 0.5f);
     }
+
+    [Fact]
+    public void The_second_gamepad_drives_player_2s_car_and_pulling_it_out_pauses_the_race()
+    {
+        var game = FreeDriveForTwo();
+        var pad = game.Input.SecondPad;
+        pad.Connected = true;
+        game.Frames(2);
+        Assert.True(game.Host.Input.ForPlayer(2).PadConnected);
+        Assert.False(game.Host.Input.ForPlayer(1).PadConnected);
+
+        var (one, two) = (Z(game, 1), Z(game, 2));
+        pad.RightTrigger = 1f;
+        game.Seconds(3f);
+        pad.RightTrigger = 0f;
+        Assert.True(Z(game, 2) - two > 20f, $"player 2 went {Z(game, 2) - two} m");
+        Assert.True(Z(game, 1) - one < 5f, $"player 1 went {Z(game, 1) - one} m");
+
+        pad.Connected = false;
+        game.Frames(2);
+        Assert.True(game.Race.gamePause);
+        Assert.True(game.Visible(PanelNames.Pause));
+    }
 }

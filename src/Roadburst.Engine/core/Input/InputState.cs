@@ -22,7 +22,7 @@ public sealed class InputState : IInput
     public InputState(IInputSource source)
     {
         this.source = source;
-        players = [new PlayerInput(this, takesPadAndScreen: true), new PlayerInput(this, takesPadAndScreen: false)];
+        players = [new PlayerInput(this, first: true), new PlayerInput(this, first: false)];
         Apply(new Settings());
     }
 
@@ -85,6 +85,10 @@ public sealed class InputState : IInput
         frame.LeftStick = new Vector2(Unit(frame.LeftStick.X, -1f), Unit(frame.LeftStick.Y, -1f));
         frame.LeftTrigger = Unit(frame.LeftTrigger, 0f);
         frame.RightTrigger = Unit(frame.RightTrigger, 0f);
+        var second = frame.SecondPad;
+        second.LeftStick = new Vector2(Unit(second.LeftStick.X, -1f), Unit(second.LeftStick.Y, -1f));
+        second.LeftTrigger = Unit(second.LeftTrigger, 0f);
+        second.RightTrigger = Unit(second.RightTrigger, 0f);
         frame.MouseWheel = float.IsFinite(frame.MouseWheel) ? Math.Clamp(frame.MouseWheel, -100f, 100f) : 0f;
         var a = frame.Acceleration;
         frame.Acceleration = float.IsFinite(a.X) && float.IsFinite(a.Y) && float.IsFinite(a.Z) ? a : Vector3.Zero;
@@ -99,7 +103,9 @@ public sealed class InputState : IInput
     {
         const float pushed = 0.5f;
         if (frame.KeysPressed.Count > 0) LastDevice = InputDevice.Keyboard;
-        if (frame.PadPressed.Count > 0 || frame.LeftStick.Length() > pushed || frame.LeftTrigger > pushed || frame.RightTrigger > pushed)
+        var second = frame.SecondPad;
+        if (frame.PadPressed.Count > 0 || frame.LeftStick.Length() > pushed || frame.LeftTrigger > pushed || frame.RightTrigger > pushed
+            || second.Pressed.Count > 0 || second.LeftStick.Length() > pushed || second.LeftTrigger > pushed || second.RightTrigger > pushed)
             LastDevice = InputDevice.Gamepad;
         var pointer = frame.MousePressed[0] || frame.MousePressed[1] || frame.MousePressed[2];
         foreach (var touch in frame.Touches) pointer |= touch.Phase == TouchPhase.Began;
@@ -136,10 +142,26 @@ public sealed class InputState : IInput
         return name switch
         {
             Horizontal => response.Stick(frame.LeftStick.X),
-            Vertical => PadVertical(response),
+            Vertical => PadVertical(response, frame.LeftStick.Y, frame.LeftTrigger, frame.RightTrigger),
             _ => 0f,
         };
     }
+
+    /// <summary>The second gamepad's value on a named axis, read as the first's.</summary>
+    internal float SecondPadAxis(string name)
+    {
+        var response = ResponseOf(name);
+        var pad = frame.SecondPad;
+        return name switch
+        {
+            Horizontal => response.Stick(pad.LeftStick.X),
+            Vertical => PadVertical(response, pad.LeftStick.Y, pad.LeftTrigger, pad.RightTrigger),
+            _ => 0f,
+        };
+    }
+
+    /// <summary>The second gamepad: the second player's when two play.</summary>
+    internal PadFrame SecondPad => frame.SecondPad;
 
     public bool GetKey(Key key) => key != Key.None && frame.KeysHeld.Contains(key);
     public bool GetKeyDown(Key key) => key != Key.None && frame.KeysPressed.Contains(key);
@@ -181,10 +203,10 @@ public sealed class InputState : IInput
         return Plain;
     }
 
-    private float PadVertical(AxisResponse response)
+    private static float PadVertical(AxisResponse response, float stickY, float leftTrigger, float rightTrigger)
     {
-        var triggers = frame.RightTrigger - frame.LeftTrigger;
-        var stick = response.Stick(frame.LeftStick.Y);
+        var triggers = rightTrigger - leftTrigger;
+        var stick = response.Stick(stickY);
         return MathF.Abs(triggers) > MathF.Abs(stick) ? triggers : stick;
     }
     private static bool InRange(int button) => button is >= 0 and < 3;

@@ -4,20 +4,22 @@ namespace Roadburst.Engine.Core;
 
 /// <summary>
 /// One of two players' view of the frame's input: the driving axes and the actions through that player's own table,
-/// the keys eased on their own so that one player's steering never moves the other's. Everything that is not a
-/// player's (the pointer, touches, plain keys) reads through to the shared input. The first player's view also takes
-/// the gamepad and the virtual sources (the on-screen pedals, the tilt).
+/// the keys eased on their own so that one player's steering never moves the other's, and that player's gamepad: the
+/// first plugged in is player 1's, the next player 2's. Everything that is not a player's (the pointer, touches,
+/// plain keys) reads through to the shared input. The first player's view also takes the virtual sources (the
+/// on-screen pedals, the tilt).
 /// </summary>
 public sealed class PlayerInput : IInput
 {
     private readonly InputState shared;
-    private readonly bool takesPadAndScreen;
+    private readonly bool first;
     private readonly Dictionary<string, float> keyAxes = new();
 
-    internal PlayerInput(InputState shared, bool takesPadAndScreen)
+    /// <param name="first">Player 1's view: the first pad and the virtual sources; else player 2's, with the second pad.</param>
+    internal PlayerInput(InputState shared, bool first)
     {
         this.shared = shared;
-        this.takesPadAndScreen = takesPadAndScreen;
+        this.first = first;
     }
 
     /// <summary>The keys and pad buttons of this player's actions.</summary>
@@ -42,10 +44,10 @@ public sealed class PlayerInput : IInput
     private (float Value, bool FromPad) Strongest(string name)
     {
         var keys = keyAxes.GetValueOrDefault(name);
-        if (!takesPadAndScreen) return (Math.Clamp(keys, -1f, 1f), false);
-        var pad = shared.PadAxis(name);
+        var pad = first ? shared.PadAxis(name) : shared.SecondPadAxis(name);
         var fromPad = MathF.Abs(pad) > MathF.Abs(keys);
         var device = fromPad ? pad : keys;
+        if (!first) return (Math.Clamp(device, -1f, 1f), fromPad);
         var virtualValue = shared.Virtual.Get(name);
         if (MathF.Abs(virtualValue) > MathF.Abs(device)) return (Math.Clamp(virtualValue, -1f, 1f), false);
         return (Math.Clamp(device, -1f, 1f), fromPad);
@@ -54,13 +56,13 @@ public sealed class PlayerInput : IInput
     public bool GetAction(GameAction action)
     {
         var b = Bindings.For(action);
-        return shared.GetKey(b.Key) || shared.GetKey(b.AltKey) || (takesPadAndScreen && b.Pad is { } pad && shared.GetPadButton(pad));
+        return shared.GetKey(b.Key) || shared.GetKey(b.AltKey) || (b.Pad is { } pad && GetPadButton(pad));
     }
 
     public bool GetActionDown(GameAction action)
     {
         var b = Bindings.For(action);
-        return shared.GetKeyDown(b.Key) || shared.GetKeyDown(b.AltKey) || (takesPadAndScreen && b.Pad is { } pad && shared.GetPadButtonDown(pad));
+        return shared.GetKeyDown(b.Key) || shared.GetKeyDown(b.AltKey) || (b.Pad is { } pad && GetPadButtonDown(pad));
     }
 
     public bool GetKey(Key key) => shared.GetKey(key);
@@ -74,10 +76,10 @@ public sealed class PlayerInput : IInput
     public bool GetMouseButtonDown(int button) => shared.GetMouseButtonDown(button);
     public bool GetMouseButtonUp(int button) => shared.GetMouseButtonUp(button);
     public float MouseWheel => shared.MouseWheel;
-    public bool PadConnected => takesPadAndScreen && shared.PadConnected;
-    public bool GetPadButton(PadButton button) => takesPadAndScreen && shared.GetPadButton(button);
-    public bool GetPadButtonDown(PadButton button) => takesPadAndScreen && shared.GetPadButtonDown(button);
-    public Vector3 Acceleration => takesPadAndScreen ? shared.Acceleration : Vector3.Zero;
+    public bool PadConnected => first ? shared.PadConnected : shared.SecondPad.Connected;
+    public bool GetPadButton(PadButton button) => first ? shared.GetPadButton(button) : shared.SecondPad.Held.Contains(button);
+    public bool GetPadButtonDown(PadButton button) => first ? shared.GetPadButtonDown(button) : shared.SecondPad.Pressed.Contains(button);
+    public Vector3 Acceleration => first ? shared.Acceleration : Vector3.Zero;
     public InputDevice LastDevice => shared.LastDevice;
     public IVirtualAxes VirtualAxes => shared.VirtualAxes;
     public IInput ForPlayer(int player) => shared.ForPlayer(player);
