@@ -11,8 +11,10 @@ public sealed class PlayerSeats
 {
     private readonly PlayerSeat[] seats = [new(1), new(2)];
 
-    /// <summary>Two play in this race scene.</summary>
-    public bool Two { get; private set; }
+    private bool two;
+
+    /// <summary>Two play in the race scene that is up (once the scene is gone, with its cars, nobody does).</summary>
+    public bool Two => two && seats[0].Car is not { Object.IsDestroyed: true };
 
     public IReadOnlyList<PlayerSeat> All => seats;
 
@@ -22,7 +24,7 @@ public sealed class PlayerSeats
     /// <summary>A new race scene for one or two players: every seat empty and racing.</summary>
     public void Begin(int players)
     {
-        Two = players == 2;
+        two = players == 2;
         for (var i = 0; i < seats.Length; i++) seats[i] = new PlayerSeat(i + 1);
     }
 

@@ -157,4 +157,14 @@ public class TwoPlayerControlsTests
         Assert.True(game.Race.gamePause);
         Assert.True(game.Visible(PanelNames.Pause));
     }
+
+    [Fact]
+    public void Once_the_race_scene_is_gone_nobody_plays_for_two_until_the_next_race()
+    {
+        var game = FreeDriveForTwo();
+        game.Load(SceneNames.Menu);
+        Assert.False(game.Host.Seats().Two);
+        game.Load(SceneNames.GamePlay);
+        Assert.True(game.Host.Seats().Two);
+    }
 }
