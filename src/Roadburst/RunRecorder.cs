@@ -199,7 +199,7 @@ public sealed class RunRecorder
         if (seats.Two)
         {
             report["player"] = seats.Seat(1).Car?.GetComponent<PlayerOdometer>() is { } first ? Player(first) : null;
-            report["players"] = new JsonArray(seats.All.Select(Seat).ToArray());
+            report["players"] = new JsonArray(seats.All.Select(s => Seat(s, seats)).ToArray());
         }
         else if (host.FindComponent<PlayerOdometer>() is { } player)
         {
@@ -237,9 +237,12 @@ public sealed class RunRecorder
     };
 
     /// <summary>A player's record when two play: the car's, then the run's coins and how it ended.</summary>
-    private static JsonNode Seat(PlayerSeat seat)
+    private static JsonNode Seat(PlayerSeat seat, PlayerSeats seats)
     {
         var entry = seat.Car?.GetComponent<PlayerOdometer>() is { } odometer ? Player(odometer) : new JsonObject();
+        // Over every race for two of the run, not only the last.
+        entry["runLowestY"] = Math.Round(seats.LowestY(seat.Number), 3);
+        entry["runWidestX"] = Math.Round(seats.WidestX(seat.Number), 2);
         entry["runCoins"] = seat.RunCoins;
         entry["outcome"] = seat.Outcome.ToString();
         entry["result"] = seat.Result;

@@ -48,6 +48,7 @@ public sealed class PackKeeper : Behaviour
         // However the race ended (the time lap's clock, the last two), the results say how each player did.
         if (race.Ended && !ended) FillResults(seats);
         if (race.Ended || race.gamePause || Time.TimeScale == 0f) return;
+        seats.Watch();
         BringBackStragglers(seats);
         // A block is passed once every racing car is well past its gate, however the car got there (driven or brought back).
         foreach (var block in road)

@@ -12,6 +12,8 @@ public sealed class PlayerSeats
     private readonly PlayerSeat[] seats = [new(1), new(2)];
 
     private bool two;
+    private readonly float[] lowestY = [float.PositiveInfinity, float.PositiveInfinity];
+    private readonly float[] widestX = [0f, 0f];
 
     /// <summary>Two play in the race scene that is up (once the scene is gone, with its cars, nobody does).</summary>
     public bool Two => two && seats[0].Car is not { Object.IsDestroyed: true };
@@ -46,6 +48,24 @@ public sealed class PlayerSeats
     }
 
     public bool AnyRacing => seats.Any(s => s.Racing);
+
+    /// <summary>How low player 1's or player 2's car has been over every race for two of the run (its physics body).</summary>
+    public float LowestY(int number) => lowestY[number == 2 ? 1 : 0];
+
+    /// <summary>How far from the road's middle player 1's or player 2's car has been over every race for two of the run.</summary>
+    public float WidestX(int number) => widestX[number == 2 ? 1 : 0];
+
+    /// <summary>Notes where each racing car is: the run's lowest and widest.</summary>
+    public void Watch()
+    {
+        for (var i = 0; i < seats.Length; i++)
+        {
+            if (seats[i] is not { Racing: true, Car: { IsActiveAndEnabled: true, physicsBody: { } body } }) continue;
+            var at = body.Transform.Position;
+            lowestY[i] = MathF.Min(lowestY[i], at.Y);
+            widestX[i] = MathF.Max(widestX[i], MathF.Abs(at.X));
+        }
+    }
 
     /// <summary>Every racing player's car is beyond <paramref name="z"/> (the road behind it may go).</summary>
     public bool AllPast(float z)

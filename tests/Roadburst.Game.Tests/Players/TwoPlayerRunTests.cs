@@ -27,7 +27,8 @@ public class TwoPlayerRunTests : IDisposable
     [Fact]
     public void Two_autoplayed_cars_finish_free_drive_time_lap_and_a_tournament_stage_into_one_wallet_and_stay_on_the_road()
     {
-        var stats = Run(saveDir, "--autoplay", "--players", "2", "--seed", "11", "--seconds", "300");
+        // Fifteen minutes: the free drive, the time lap and the whole tournament ladder, many times over.
+        var stats = Run(saveDir, "--autoplay", "--players", "2", "--seed", "11", "--seconds", "900");
         var store = JsonNode.Parse(File.ReadAllText(Path.Combine(saveDir, "save.json")))!["values"]!;
         var events = stats["events"]!;
 
@@ -39,6 +40,8 @@ public class TwoPlayerRunTests : IDisposable
         Assert.True((int)events["timeLapsCompleted"]! >= 1, stats.ToJsonString());
         Assert.True((int)events["finishPositions"]! >= 1, stats.ToJsonString());
         Assert.True((int)store["level"]! >= 3, store.ToJsonString());
+        // The tournament was raced stage after stage to the final.
+        Assert.Equal(GUIControllor.HighestTournamentLevel, (int)store["tournamentLevel"]!);
         // Each player's end of a free drive and a time lap pays 200, a tournament place at least 150, all into one
         // wallet, and the run coins too: the wallet holds exactly what was earned.
         Assert.True((int)events["playersFinished"]! >= 5, stats.ToJsonString());
@@ -51,9 +54,10 @@ public class TwoPlayerRunTests : IDisposable
         Assert.Equal(2, players.Count);
         foreach (var player in players)
         {
-            // Neither car ever went below the road's surface nor out over the fields.
-            Assert.True((double)player!["lowestY"]! > -0.5, stats.ToJsonString());
-            Assert.True((double)player["widestX"]! < 12, stats.ToJsonString());
+            // In no race of the run did a car sink through the road (the catch under it lies 20 m down) or get out over
+            // the fields: the track's edge ends a player's run as the car crosses it.
+            Assert.True((double)player!["runLowestY"]! > -1, stats.ToJsonString());
+            Assert.True((double)player["runWidestX"]! < RoadLayout.BoundaryX + 5, stats.ToJsonString());
             Assert.True((double)player["distanceM"]! > 100, stats.ToJsonString());
         }
         Assert.Equal(players[0]!["distanceM"]!.ToJsonString(), stats["player"]!["distanceM"]!.ToJsonString());
