@@ -14,10 +14,10 @@ _roadburst()
         --screenshot|--record|--replay|--verify|--stats)
             COMPREPLY=($(compgen -f -- "$cur"))
             return ;;
-        --level|--car|--width|--height|--fps|--seconds|--frames|--fixed-dt|--seed|--fuzz|--replay-speed)
+        --level|--car|--players|--width|--height|--fps|--seconds|--frames|--fixed-dt|--seed|--fuzz|--replay-speed)
             return ;;
     esac
-    COMPREPLY=($(compgen -W '--scene --level --car --no-audio --no-ads --help --version --width --height
+    COMPREPLY=($(compgen -W '--scene --level --car --players --no-audio --no-ads --help --version --width --height
         --fullscreen --fps --save-dir --screenshot --record --replay --replay-speed --verify --dev --headless --autoplay
         --fuzz --seconds --frames --fixed-dt --seed --stats --verbose' -- "$cur"))
 }

@@ -3,6 +3,7 @@ complete -c roadburst -f
 complete -c roadburst -l scene -x -a 'Menu GamePlay Kart TestTrack Character Demo Blank' -d 'first scene'
 complete -c roadburst -l level -x -d 'preset the stored level (0 free drive, 1 time lap, 2+ tournament)'
 complete -c roadburst -l car -x -a '0 1 2' -d 'preset the chosen car'
+complete -c roadburst -l players -x -a '1 2' -d 'one player, or two sharing the screen'
 complete -c roadburst -l no-audio -d 'do not open the audio device'
 complete -c roadburst -l no-ads -d 'never show the advertisement cards'
 complete -c roadburst -s h -l help -d 'show the help and exit'

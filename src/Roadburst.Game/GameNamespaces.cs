@@ -11,6 +11,7 @@ global using Roadburst.Game.Ghost;
 global using Roadburst.Game.Karts;
 global using Roadburst.Game.Music;
 global using Roadburst.Game.Options;
+global using Roadburst.Game.Players;
 global using Roadburst.Game.Puddles;
 global using Roadburst.Game.Race;
 global using Roadburst.Game.Records;

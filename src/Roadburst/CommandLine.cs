@@ -41,6 +41,7 @@ public static class CommandLine
         scene.CompletionSources.Add(GameScenes.Names.ToArray());
         var level = Whole<int>("--level", "preset the stored \"level\" before the first scene (0 free drive, 1 time lap, 2+ tournament)");
         var car = Whole<int>("--car", $"preset the stored \"carIndex\" before the first scene (0 to {CarRange.Max})");
+        var players = Whole<int>("--players", "1 or 2: with 2, two players share the screen (with --autoplay, the driver drives both)");
         var autoplay = new Option<bool>("--autoplay") { Description = "a built-in driver presses the screen buttons and drives" };
         var seconds = Real<double>("--seconds", "stop after S seconds of game time", "S");
         var frames = Whole<long>("--frames", "stop after N frames");
@@ -82,7 +83,7 @@ public static class CommandLine
 
         var root = new RootCommand("Roadburst: an arcade driving game on an endless road.\n" + WhereTheLogIs())
         {
-            headless, scene, level, car, autoplay, seconds, frames, fixedDt, seed, saveDir, screenshot, stats,
+            headless, scene, level, car, players, autoplay, seconds, frames, fixedDt, seed, saveDir, screenshot, stats,
             width, height, fullscreen, noAudio, noAds, verbose, fuzz, record, replay, replaySpeed, verify, fps, crashTest, dev, desktop,
         };
 
@@ -92,7 +93,7 @@ public static class CommandLine
         version.Description = "print the game's version and exit";
         var helpText = new HelpGroups(root,
         [
-            ("Play", [scene, level, car, noAudio, noAds, help, version]),
+            ("Play", [scene, level, car, players, noAudio, noAds, help, version]),
             ("Display", [width, height, fullscreen, fps]),
             ("Files", [saveDir, screenshot, record, replay, replaySpeed, verify]),
             ("For developers", [dev, headless, autoplay, fuzz, seconds, frames, fixedDt, seed, stats, verbose]),
@@ -123,6 +124,7 @@ public static class CommandLine
             Scene = result.GetValue(scene) ?? GameScenes.Names[0],
             Level = result.GetValue(level),
             Car = result.GetValue(car),
+            Players = result.GetValue(players),
             Autoplay = result.GetValue(autoplay),
             Seconds = result.GetValue(seconds),
             Frames = result.GetValue(frames),
@@ -208,7 +210,7 @@ public static class CommandLine
     }
 
     /// <summary>What a recording fixes for its replay.</summary>
-    private static readonly string[] RecordingDecides = ["--autoplay", "--fuzz", "--seed", "--scene", "--level", "--car", "--fixed-dt", "--no-ads", "--width", "--height", "--fullscreen", "--dev"];
+    private static readonly string[] RecordingDecides = ["--autoplay", "--fuzz", "--seed", "--scene", "--level", "--car", "--players", "--fixed-dt", "--no-ads", "--width", "--height", "--fullscreen", "--dev"];
 
     private static string? Check(RunOptions o)
     {
@@ -216,6 +218,7 @@ public static class CommandLine
         if (o.Seconds is { } s && !(s > 0 && s <= MaxSeconds)) return $"--seconds must be more than 0 and at most {MaxSeconds:0} seconds, not {Show(s)}";
         if (o.Frames is { } f && f is <= 0 or > MaxFrames) return $"--frames must be between 1 and {MaxFrames} frames, not {f}";
         if (o.FixedDt is { } dt && !(dt >= MinFixedDt && dt <= 1)) return $"--fixed-dt must be between {MinFixedDt.ToString(CultureInfo.InvariantCulture)} and 1 second, not {Show(dt)}";
+        if (o.Players is { } n && n is < 1 or > 2) return $"--players must be 1 or 2, not {n}";
         if (o.Level is < 0) return $"--level must be 0 or more, not {o.Level}";
         if (o.Car is { } c && (c < CarRange.Min || c > CarRange.Max)) return $"--car must be between {CarRange.Min} and {CarRange.Max} (the cars of the garage), not {c}";
         if (o.Width is < Settings.MinWindowWidth or > MaxWindowSize) return $"--width must be between {Settings.MinWindowWidth} and {MaxWindowSize} pixels, not {o.Width}";

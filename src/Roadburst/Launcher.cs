@@ -158,6 +158,7 @@ public static class Launcher
 
         if (options.Level is { } level) store.SetInt(StoreKeys.Level, level);
         if (options.Car is { } car) store.SetInt(StoreKeys.CarIndex, car);
+        if (options.Players is { } players) TwoPlayerMenu.Choose(store, players);
         var input = backend.Input;
         foreach (var mode in modes) input = mode.Input(input);
         var host = BuildHost(options, backend, input, start, settings, folders, replay, log);

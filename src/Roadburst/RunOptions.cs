@@ -7,6 +7,8 @@ public sealed record RunOptions
     public string Scene { get; init; } = "Menu";
     public int? Level { get; init; }
     public int? Car { get; init; }
+    /// <summary>1 or 2 players sharing the screen; null leaves the stored choice.</summary>
+    public int? Players { get; init; }
     public bool Autoplay { get; init; }
     public double? Seconds { get; init; }
     public long? Frames { get; init; }

@@ -195,7 +195,17 @@ public sealed class RunRecorder
             ["errors"] = host.Log is EngineLog log ? log.ErrorCount : 0,
             ["screen"] = Screen(),
         };
-        if (host.FindComponent<PlayerOdometer>() is { } player) report["player"] = Player(player);
+        var seats = host.Seats();
+        if (seats.Two)
+        {
+            report["player"] = seats.Seat(1).Car?.GetComponent<PlayerOdometer>() is { } first ? Player(first) : null;
+            report["players"] = new JsonArray(seats.All.Select(s => Seat(s, seats)).ToArray());
+        }
+        else if (host.FindComponent<PlayerOdometer>() is { } player)
+        {
+            report["player"] = Player(player);
+            report["players"] = new JsonArray(Player(player));
+        }
         if (watch != null) report["stateHashes"] = new JsonArray(watch.Hashes.Select(h => (JsonNode)h).ToArray());
         if (check != null) report["replay"] = Replay(check);
         if (timeline.Count > 0) report["timeline"] = timeline.DeepClone();
@@ -225,6 +235,20 @@ public sealed class RunRecorder
         ["lowestY"] = Math.Round(player.lowestY, 3),
         ["widestX"] = Math.Round(player.widestX, 2),
     };
+
+    /// <summary>A player's record when two play: the car's, then the run's coins and how it ended.</summary>
+    private static JsonNode Seat(PlayerSeat seat, PlayerSeats seats)
+    {
+        var entry = seat.Car?.GetComponent<PlayerOdometer>() is { } odometer ? Player(odometer) : new JsonObject();
+        // Over every race for two of the run, not only the last.
+        entry["runLowestY"] = Math.Round(seats.LowestY(seat.Number), 3);
+        entry["runWidestX"] = Math.Round(seats.WidestX(seat.Number), 2);
+        entry["runCoins"] = seat.RunCoins;
+        entry["outcome"] = seat.Outcome.ToString();
+        entry["result"] = seat.Result;
+        entry["reward"] = seat.Reward;
+        return entry;
+    }
 
     private static JsonObject Replay(ReplayCheck check)
     {

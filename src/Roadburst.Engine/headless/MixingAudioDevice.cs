@@ -53,6 +53,15 @@ public sealed class MixingAudioDevice : IAudioDevice
         if (voices.TryGetValue(voice, out var v)) Set(v, volume, pitch);
     }
 
+    /// <summary>The mix is summed as one channel; the pan is kept for whoever asks where a voice sits.</summary>
+    public void SetPan(int voice, float pan)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.Pan = pan;
+    }
+
+    /// <summary>The clips playing now and where each sits between the speakers.</summary>
+    public IEnumerable<(AudioClip Clip, float Pan)> Playing => voices.Values.Where(v => v.Playing && !v.Paused).Select(v => (v.Clip, v.Pan));
+
     public void Pause(int voice)
     {
         if (voices.TryGetValue(voice, out var v)) v.Paused = true;
@@ -110,6 +119,7 @@ public sealed class MixingAudioDevice : IAudioDevice
         public double Position;
         public float Volume;
         public float Pitch = 1f;
+        public float Pan;
         public bool Playing;
         public bool Paused;
     }

@@ -50,10 +50,16 @@ internal sealed unsafe class Gamepads
         if (Rl.SetGamepadMappings(mappings.Text) == 0) log.Warn("gamepads: the window library refused the mappings");
     }
 
-    /// <summary>Notes pads that came or went since the last call; returns the slot to read, or −1 when no gamepad is in.</summary>
+    /// <summary>The slot of the second player's gamepad, or −1.</summary>
+    public int Second { get; private set; } = -1;
+    private int first = -1;
+
+    /// <summary>
+    /// Notes pads that came or went since the last call; returns the slot of the first player's pad, or −1 when that
+    /// player has none. A pad that connects takes the first player without one; a pad keeps its player while it stays in.
+    /// </summary>
     public int Poll()
     {
-        var chosen = -1;
         for (var slot = 0; slot < Slots; slot++)
         {
             var now = Rl.IsGamepadAvailable(slot);
@@ -63,10 +69,19 @@ internal sealed unsafe class Gamepads
                 if (now) Arrived(slot);
                 else log.Info($"gamepad {slot} \"{names[slot]}\" went away");
             }
-            if (chosen < 0 && now && mapped[slot]) chosen = slot;
         }
-        return chosen;
+        if (first >= 0 && !Usable(first)) first = -1;
+        if (Second >= 0 && !Usable(Second)) Second = -1;
+        for (var slot = 0; slot < Slots; slot++)
+        {
+            if (!Usable(slot) || slot == first || slot == Second) continue;
+            if (first < 0) first = slot;
+            else if (Second < 0) Second = slot;
+        }
+        return first;
     }
+
+    private bool Usable(int slot) => present[slot] && mapped[slot];
 
     private void Arrived(int slot)
     {

@@ -56,6 +56,12 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
         if (voices.TryGetValue(voice, out var s)) Rl.StopSound(s);
     }
 
+    /// <summary>The window library's pan runs from 1 (all on the left channel) through 0.5 to 0 (all on the right).</summary>
+    public void SetPan(int voice, float pan)
+    {
+        if (voices.TryGetValue(voice, out var s)) Rl.SetSoundPan(s, 0.5f - 0.5f * Math.Clamp(pan, -1f, 1f));
+    }
+
     public void Set(int voice, float volume, float pitch)
     {
         if (voices.TryGetValue(voice, out var s)) Apply(s, volume, pitch);

@@ -80,6 +80,8 @@ internal sealed class RaylibInput : IInputSource
         frame.PadConnected = pending.PadConnected;
         frame.PadHeld.UnionWith(pending.PadHeld);
         frame.PadPressed.UnionWith(pending.PadPressed);
+        frame.SecondPad.CopyFrom(pending.SecondPad);
+        pending.SecondPad.Pressed.Clear();
 
         pending.KeysPressed.Clear();
         Array.Clear(pending.MousePressed);
@@ -175,6 +177,7 @@ internal sealed class RaylibInput : IInputSource
         pending.LeftTrigger = pending.RightTrigger = 0f;
         var pad = pads.Poll();
         pending.PadConnected = pad >= 0;
+        SampleSecondPad(pads.Second);
         if (pad < 0) return;
         // The stick's y grows downwards; the game's grows upwards. Triggers rest at −1 and read 1 fully pressed.
         pending.LeftStick = new Vector2(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
@@ -184,6 +187,25 @@ internal sealed class RaylibInput : IInputSource
         {
             if (Rl.IsGamepadButtonDown(pad, code)) pending.PadHeld.Add(button);
             if (Rl.IsGamepadButtonPressed(pad, code)) pending.PadPressed.Add(button);
+        }
+    }
+
+    /// <summary>The next gamepad after the first, read the same way; its presses gather until the frame takes them.</summary>
+    private void SampleSecondPad(int pad)
+    {
+        var second = pending.SecondPad;
+        second.Held.Clear();
+        second.Connected = pad >= 0;
+        second.LeftStick = default;
+        second.LeftTrigger = second.RightTrigger = 0f;
+        if (pad < 0) return;
+        second.LeftStick = new Vector2(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        second.LeftTrigger = Trigger(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger));
+        second.RightTrigger = Trigger(Rl.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger));
+        foreach (var (button, code) in PadButtons)
+        {
+            if (Rl.IsGamepadButtonDown(pad, code)) second.Held.Add(button);
+            if (Rl.IsGamepadButtonPressed(pad, code)) second.Pressed.Add(button);
         }
     }
 

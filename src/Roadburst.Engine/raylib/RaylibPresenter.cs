@@ -183,12 +183,25 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
+            var split = camera.Viewport != ViewportRect.Full;
+            // A camera on part of the screen clears and draws only there (the picture's rows count from its bottom).
+            var (x, y, w, h) = camera.Viewport.Pixels(width, height);
+            if (split)
+            {
+                Raylib_cs.Rlgl.Viewport(x, height - y - h, w, h);
+                Rl.BeginScissorMode(x, y, w, h);
+            }
             if (camera.ClearBackground)
             {
                 Rl.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
-                if (camera.SkyColor is { } top) DrawSky(camera, top, width, height);
+                if (camera.SkyColor is { } top) DrawSky(camera, top, width, height, (x, y, w));
             }
             scene.Draw(camera, i);
+            if (split)
+            {
+                Rl.EndScissorMode();
+                Raylib_cs.Rlgl.Viewport(0, 0, width, height);
+            }
         }
         fragments.EndScene();
     }
@@ -203,15 +216,16 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     }
 
     /// <summary>The sky behind the scene: from the top of the picture down to the horizon, the sky colour fading to the background's.</summary>
-    private void DrawSky(Camera camera, Color top, int width, int height)
+    /// <param name="view">The camera's part of the picture: its left edge, top row and width in the picture's pixels.</param>
+    private void DrawSky(Camera camera, Color top, int width, int height, (int X, int Y, int Width) view)
     {
         var forward = camera.Transform.Forward with { Y = 0f };
         if (forward.LengthSquared() < 1e-6f || ScreenHeight <= 0) return;
         var horizon = camera.WorldToScreenPoint(camera.Transform.Position + System.Numerics.Vector3.Normalize(forward) * 10000f);
-        if (float.IsNaN(horizon.Y) || horizon.Y <= 0f) return;
         // The camera measures the screen; the scene may be drawn smaller.
-        var rows = (int)MathF.Min(MathF.Ceiling(horizon.Y * height / ScreenHeight), height);
-        Rl.DrawRectangleGradientV(0, 0, width, rows, Colors.ToRaylib(top), Colors.ToRaylib(camera.BackgroundColor));
+        var rows = (int)MathF.Min(MathF.Ceiling(horizon.Y * height / ScreenHeight), height) - view.Y;
+        if (float.IsNaN(horizon.Y) || rows <= 0) return;
+        Rl.DrawRectangleGradientV(view.X, view.Y, view.Width, rows, Colors.ToRaylib(top), Colors.ToRaylib(camera.BackgroundColor));
     }
 
     private void WriteCaptures()

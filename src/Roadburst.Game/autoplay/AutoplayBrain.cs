@@ -18,6 +18,7 @@ public sealed class AutoplayBrain
     private readonly HashSet<Key> heldLastFrame = new();
     private readonly IRoadDriver driver;
     private readonly TrackDriver trackDriver = new();
+    private readonly LaneDriver secondDriver = new(seat: 2);
     private double lastClick = double.NegativeInfinity;
 
     /// <param name="driver">Who drives once a run is on: the lane driver unless told.</param>
@@ -54,7 +55,9 @@ public sealed class AutoplayBrain
         if (target != null) return Clicked(now, Centre(target));
 
         var driving = RunDisplays.Any(name => engine.Find(name) != null) && engine.Find(PanelNames.Pause) == null;
-        return driving ? new AutoplayDecision(driver.Keys(engine)) : AutoplayDecision.Nothing;
+        if (!driving) return AutoplayDecision.Nothing;
+        var keys = driver.Keys(engine);
+        return engine.Seats().Two ? new AutoplayDecision(keys) { SecondKeys = secondDriver.Keys(engine) } : new AutoplayDecision(keys);
     }
 
     private static Vector2 Centre(Button button)
@@ -85,7 +88,7 @@ public sealed class AutoplayBrain
         if (Showing(PanelNames.CarSelection))
             return Named("play") ?? Named("previous") ?? Named("next");
         if (Showing(PanelNames.ModeSelect)) return Named(ModeSelect.Continue);
-        if (Showing(PanelNames.Menu)) return Named("Play");
+        if (Showing(PanelNames.Menu)) return Named(PlayerSeats.CountIn(engine.Store) == 2 ? TwoPlayerMenu.Command : "Play");
         if (Showing("p1") || Showing("p2")) return Named("ok");
         return null;
     }

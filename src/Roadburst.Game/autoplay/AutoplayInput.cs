@@ -15,6 +15,7 @@ public sealed class AutoplayInput : IInputSource
     private IEngine? engine;
     private bool releasePending;
     private Vector2 pointer;
+    private readonly HashSet<Key> heldSecond = new();
 
     /// <param name="driver">Who drives in a run: the lane driver unless told (the human-model driver, for one).</param>
     public AutoplayInput(IInputSource devices, IRoadDriver? driver = null)
@@ -48,6 +49,16 @@ public sealed class AutoplayInput : IInputSource
             if (!brain.WasHeld(decided)) frame.KeysPressed.Add(key);
         }
         brain.Remember(decision.Keys);
+        // Player 2's keys, through player 2's own table.
+        var second = engine.TryService<IGameSettings>()?.Current.Player2Controls ?? ControlBindings.SecondPlayer();
+        foreach (var decided in decision.SecondKeys)
+        {
+            var key = BoundKeys.For(decided, second);
+            frame.KeysHeld.Add(key);
+            if (!heldSecond.Contains(decided)) frame.KeysPressed.Add(key);
+        }
+        heldSecond.Clear();
+        heldSecond.UnionWith(decision.SecondKeys);
 
         if (decision.Click is { } target)
         {

@@ -25,17 +25,28 @@ public sealed class LaneDriver : IRoadDriver
     private float targetX = RoadLayout.LaneX[2];
     private float backingOff;
     private readonly List<Vector3> obstacles = new();
+    private readonly int seat;
+
+    /// <param name="seat">Whose car: player 1's (the one-player game's), or player 2's when two play.</param>
+    public LaneDriver(int seat = 1) => this.seat = seat;
+
+    /// <summary>The car driven: player 1's tagged plate, or player 2's rig.</summary>
+    private SceneObject? Car(IEngine engine) => seat == 2
+        ? engine.Seats().Seat(2).Car is { IsActiveAndEnabled: true, physicsBody: { } body } ? body : null
+        : engine.FindWithTag(RaceTags.PlayerCar);
+
+    private float Speed(IEngine engine) => seat == 2 ? engine.Seats().Seat(2).Car?.State.currentSpeed ?? 0f : engine.Race().Player.currentSpeed;
 
     public IReadOnlyCollection<Key> Keys(IEngine engine)
     {
         var keys = new List<Key> { Key.Up };
-        var player = engine.FindWithTag(RaceTags.PlayerCar);
+        var player = Car(engine);
         if (player == null) return keys;
 
         var position = player.Transform.Position;
         // Nose against a car that stopped after a crash: back off a few metres first, as a driver would, and then
         // pull out round it.
-        if (backingOff > 0f || Blocked(engine, position))
+        if (backingOff > 0f || Blocked(engine, position, Speed(engine)))
         {
             backingOff = backingOff > 0f ? backingOff - engine.Time.DeltaTime : BackOffSeconds;
             return new[] { Key.Down };
@@ -45,7 +56,7 @@ public sealed class LaneDriver : IRoadDriver
         // The car settles back along the road by itself once a key is let go: steer by the heading it has.
         var heading = MathF.Atan2(forward.X, forward.Z) * Rotations.Rad2Deg;
         // The faster the car, the farther down the lane it aims: the same lane change at twice the speed wants half the angle.
-        var aim = MathF.Max(AimDistance, engine.Race().Player.currentSpeed / 3.6f * AimSeconds);
+        var aim = MathF.Max(AimDistance, Speed(engine) / 3.6f * AimSeconds);
         var wanted = MathF.Atan2(targetX - position.X, aim) * Rotations.Rad2Deg;
         var error = wanted - heading;
         if (error > SteerDeadBand) keys.Add(Key.Right);
@@ -54,9 +65,9 @@ public sealed class LaneDriver : IRoadDriver
     }
 
     /// <summary>A car close ahead, in the way, while this one has all but stopped.</summary>
-    private static bool Blocked(IEngine engine, Vector3 position)
+    private static bool Blocked(IEngine engine, Vector3 position, float speed)
     {
-        if (engine.Race().Player.currentSpeed > 25f) return false;
+        if (speed > 25f) return false;
         foreach (var o in engine.FindAllWithTag(RoadLayout.TrafficTag))
         {
             var p = o.Transform.Position;

@@ -17,8 +17,11 @@ public static class GamePlayScene
         var controller = RaceScreens.Build(engine);
         var chosen = PlayerCarsOnTheGrid(engine, controller, stretch);
         var camera = RaceCamera.Build(engine, chosen, stretch.Horizon, stretch.Zenith);
+        var players = PlayerSeats.CountIn(engine.Store);
+        engine.Seats().Begin(players);
+        if (players == 2) TwoPlayerRace.Build(engine, controller, chosen, camera, stretch);
         if (stretch.Snow) Snowfall.Build(engine, camera);
-        RaceTrack.Build(engine, controller, chosen.Transform, stretch);
+        var road = RaceTrack.Build(engine, controller, chosen.Transform, stretch);
         GhostCars.Build(engine, controller, chosen);
         controller.Object.AddComponent<RunScore>().controller = controller;
         var rescue = controller.Object.AddComponent<RescueKey>();
@@ -28,6 +31,7 @@ public static class GamePlayScene
         rescue.rideHeight = TrackLayout.StartRootHeight;
         rescue.trafficTag = RoadLayout.TrafficTag;
         RaceMusic(engine, stretch);
+        if (players == 2) TwoPlayerRace.Finish(engine, controller, road);
     }
 
     /// <summary>The stretch's theme, following the car's speed.</summary>
@@ -65,7 +69,7 @@ public static class GamePlayScene
     }
 
     /// <summary>A car's look on the road: brake lamps, a shadow that keeps to the ground, and after dark its headlight beam.</summary>
-    private static void Dress(IEngine engine, SceneObject car, int index, RoadStretch stretch)
+    internal static void Dress(IEngine engine, SceneObject car, int index, RoadStretch stretch)
     {
         var tuning = CarTuning.All[index];
         CarLights.BrakeLamps(car);

@@ -2,8 +2,8 @@ using Roadburst.Platform;
 
 namespace Roadburst.Game.Flow;
 
-/// <summary>The main menu: PLAY opens the mode select, CARS the garage, RECORDS the best-run tables, DAILY the day's
-/// road, RATE and MORE the store pages.</summary>
+/// <summary>The main menu: PLAY (or 2 PLAYERS, for two on one screen) opens the mode select, CARS the garage, RECORDS
+/// the best-run tables, DAILY the day's road, RATE and MORE the store pages.</summary>
 public sealed class MenuHandler(GUIControllor screens) : ScreenHandler(screens)
 {
     public override Screen Screen => Screen.Menu;
@@ -12,7 +12,8 @@ public sealed class MenuHandler(GUIControllor screens) : ScreenHandler(screens)
     {
         switch (command)
         {
-            case ScreenCommand.Play:
+            case ScreenCommand.Play or ScreenCommand.TwoPlayers:
+                TwoPlayerMenu.Choose(Engine.Store, command == ScreenCommand.TwoPlayers ? 2 : 1);
                 Show(Screens.modeSelect);
                 Hide(Screens.Menu);
                 InterstAds.Show(Engine, AdKind.Interstitial);
@@ -29,6 +30,8 @@ public sealed class MenuHandler(GUIControllor screens) : ScreenHandler(screens)
                 Screens.records?.Open();
                 break;
             case ScreenCommand.Daily:
+                // The day's road is one player's: its table ranks one car.
+                TwoPlayerMenu.Choose(Engine.Store, 1);
                 DailyRoad.Choose(Engine.Store, DailyRoad.Today());
                 break;
             case ScreenCommand.Rate:

@@ -8,6 +8,8 @@ namespace Roadburst.Game.Flow;
 public enum ScreenCommand
 {
     Play,
+    /// <summary>The menu's "2 PLAYERS": the way in of PLAY, for two sharing the screen.</summary>
+    TwoPlayers,
     Cars,
     Rate,
     More,

@@ -37,6 +37,7 @@ public static class ScreenFlow
     public static readonly ImmutableArray<ScreenRow> Rows =
     [
         new(S.Menu, C.Play, S.ModeSelect),
+        new(S.Menu, C.TwoPlayers, S.ModeSelect),
         new(S.Menu, C.Cars, S.Garage),
         new(S.Menu, C.Rate, S.Menu),
         new(S.Menu, C.More, S.Menu),

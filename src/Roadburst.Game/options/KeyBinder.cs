@@ -13,6 +13,8 @@ namespace Roadburst.Game.Options;
 public sealed class KeyBinder : Behaviour
 {
     public const int PadSlot = 2;
+    /// <summary>The slot of player 2's key, used when two share the screen (player 2's own table).</summary>
+    public const int SecondPlayerSlot = 3;
     public const float WaitSeconds = 8f;
     public const string WaitingLabel = "PRESS...";
 
@@ -50,7 +52,7 @@ public sealed class KeyBinder : Behaviour
     public void ResetDefaults()
     {
         End();
-        Settings.Change(Settings.Current with { Controls = new ControlBindings() });
+        Settings.Change(Settings.Current with { Controls = new ControlBindings(), Player2Controls = ControlBindings.SecondPlayer() });
         Refresh();
     }
 
@@ -59,7 +61,7 @@ public sealed class KeyBinder : Behaviour
         if (waiting is not { } slot || Time.FrameCount == waitFrame) return;
         if (Input.GetKeyDown(Key.Escape) || Time.RealTimeSinceStartup - waitStarted > WaitSeconds) End();
         else if (Input.GetKeyDown(Key.Backspace)) Bind(slot.Action, slot.Slot, Key.None, null);
-        else if (slot.Slot < PadSlot && PressedKey() is { } key)
+        else if (slot.Slot is < PadSlot or SecondPlayerSlot && PressedKey() is { } key)
         {
             if (ReservedKeys.UseOf(key, slot.Action) is { } use) Refuse(key, use);
             else Bind(slot.Action, slot.Slot, key, null);
@@ -72,15 +74,17 @@ public sealed class KeyBinder : Behaviour
     /// <summary>Shows every slot's key and marks conflicts.</summary>
     public void Refresh()
     {
-        var controls = Settings.Current.Controls;
         string? firstConflict = null;
-        foreach (var ((action, slot), button) in slots)
+        foreach (var ((action, tableSlot), button) in slots)
         {
+            // Player 2's key is the first key of player 2's table.
+            var controls = tableSlot == SecondPlayerSlot ? Settings.Current.Player2Controls : Settings.Current.Controls;
+            var slot = tableSlot == SecondPlayerSlot ? 0 : tableSlot;
             var binding = controls.For(action);
             var others = slot == PadSlot
                 ? binding.Pad is { } pad ? controls.OthersUsing(pad, action).ToList() : []
                 : controls.OthersUsing(binding.KeyAt(slot), action).ToList();
-            button.Label = waiting == (action, slot) ? WaitingLabel
+            button.Label = waiting == (action, tableSlot) ? WaitingLabel
                 : slot == PadSlot ? BindingNames.Of(binding.Pad) : BindingNames.Of(binding.KeyAt(slot));
             button.Color = others.Count > 0 ? conflict : normal;
             if (others.Count > 0 && firstConflict == null)
@@ -103,6 +107,13 @@ public sealed class KeyBinder : Behaviour
 
     private void Bind(GameAction action, int slot, Key key, PadButton? pad)
     {
+        if (slot == SecondPlayerSlot)
+        {
+            var second = Settings.Current.Player2Controls;
+            Settings.Change(Settings.Current with { Player2Controls = second.With(action, second.For(action).WithKey(0, key)) });
+            End();
+            return;
+        }
         var controls = Settings.Current.Controls;
         var binding = controls.For(action);
         binding = slot == PadSlot ? binding with { Pad = pad } : binding.WithKey(slot, key);

@@ -97,7 +97,7 @@ public static class OptionsScreen
         menu.binder = binder;
         const float rowHeight = 46f;
         const float top = 176f;
-        string[] headings = ["KEY", "SECOND KEY", "PAD"];
+        string[] headings = ["KEY", "SECOND KEY", "PAD", "PLAYER 2"];
         for (var c = 0; c < headings.Length; c++)
             ui.Label(section, "heading" + c, headings[c], Top, new Vector2(-60 + c * 200, top), new Vector2(190, 30), 20, Gold);
         var actions = ControlBindings.Actions;
@@ -106,10 +106,15 @@ public static class OptionsScreen
             var action = actions[i];
             var y = top + 34 + i * rowHeight;
             ui.Label(section, action + "Label", BindingNames.Of(action), Top, new Vector2(-380, y + 4), new Vector2(300, 34), 22, Color.White, TextAlign.Left);
-            for (var slot = 0; slot <= KeyBinder.PadSlot; slot++)
+            for (var slot = 0; slot <= KeyBinder.SecondPlayerSlot; slot++)
             {
                 var s = slot;
-                var name = slot == KeyBinder.PadSlot ? $"bind{action}Pad" : $"bind{action}Key{slot}";
+                var name = slot switch
+                {
+                    KeyBinder.PadSlot => $"bind{action}Pad",
+                    KeyBinder.SecondPlayerSlot => $"bind{action}Player2",
+                    _ => $"bind{action}Key{slot}",
+                };
                 var button = ui.Button(section, name, "", Top, new Vector2(-60 + slot * 200, y), new Vector2(190, 40), color: Secondary, fontSize: 20);
                 button.OnClick = () => binder.Begin(action, s);
                 button.DefaultFocus = i == 0 && slot == 0;

@@ -21,6 +21,9 @@ public sealed class RescueKey : Behaviour
     /// <summary>Tag of the traffic a free lane is judged by (the rivals count too).</summary>
     public string trafficTag = "traffic";
     public float timeLapPenalty = 2f;
+    /// <summary>When two play: the car this key puts back and whose controls it reads; unset, the car and the input.</summary>
+    public vehicleController? car;
+    public IInput? controls;
 
     /// <summary>How far behind and ahead (m) a car in a lane makes that lane less free.</summary>
     private const float Behind = 20f;
@@ -29,12 +32,12 @@ public sealed class RescueKey : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!Input.GetActionDown(GameAction.Rescue) || Time.TimeScale == 0f || lanes.Count == 0) return;
+        if (!(controls ?? Input).GetActionDown(GameAction.Rescue) || Time.TimeScale == 0f || lanes.Count == 0) return;
         if (Engine.Race() is { Ended: true } or { gamePause: true }) return;
         // Nor while the car is held (the stage list, a dialog, a start count): no input reaches the car then.
         if (Engine.FindComponent<DrivingHold>() is { Holding: true }) return;
-        var car = Engine.FindComponent<vehicleController>();
-        if (car?.physicsBody == null) return;
+        var car = this.car ?? Engine.FindComponent<vehicleController>();
+        if (car is not { IsActiveAndEnabled: true, physicsBody: not null }) return;
         var at = car.physicsBody.Transform.Position;
         car.PutBack(new Vector3(FreestLane(at.Z), rideHeight, at.Z));
         if (Engine.FindComponent<GUIControllor>() is { timelap: true } clock) clock.timer -= timeLapPenalty;

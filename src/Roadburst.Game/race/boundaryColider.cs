@@ -11,6 +11,7 @@ public sealed class boundaryColider : Behaviour
     {
         if (other.Tag != RaceTags.PlayerCar) return;
         GetComponent<AudioSource>()?.Play();
+        if (TwoPlayerRules.Out(Engine, other, "Stay on the track.")) return;
         Engine.Race().gameOver = true;
         if (reason != null) reason.Value = "Stay on the track.";
     }

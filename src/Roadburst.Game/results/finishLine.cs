@@ -35,11 +35,20 @@ public sealed class finishLine : Behaviour
         {
             count++;
             Stats().Count("opponentsFinished");
-            if (count == otherCars.Length - StageOpponentsOut + 1)
+            if (Engine.Seats().Two) TwoPlayerRules.KnockOutLast(Engine, count, Field);
+            else if (count == otherCars.Length - StageOpponentsOut + 1)
             {
                 Engine.Race().gameOver = true;
                 if (reason != null) reason.Value = "you are knockedout from tournament";
             }
+        }
+        if (other.Tag == RaceTags.PlayerCar && Engine.Seats().Two)
+        {
+            // Both players are placed among the rivals, the first across ahead of the other.
+            if (!TwoPlayerRules.Placed(Engine, other, count, Field, RewardFor(count))) return;
+            count++;
+            TwoPlayerRules.KnockOutLast(Engine, count, Field);
+            return;
         }
         if (other.Tag == RaceTags.PlayerCar)
         {
@@ -58,4 +67,9 @@ public sealed class finishLine : Behaviour
     }
 
     private IStats Stats() => Engine.Stats;
+
+    /// <summary>The cars of this stage's race when two play: its rivals and both players.</summary>
+    private int Field => otherCars.Length - StageOpponentsOut + 2;
+
+    private static (int Coins, string Place)? RewardFor(int place) => place is >= 1 and <= 5 ? Rewards[place - 1] : null;
 }

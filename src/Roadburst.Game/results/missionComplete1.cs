@@ -14,7 +14,7 @@ public sealed class missionComplete1 : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != RaceTags.PlayerCar) return;
+        if (other.Tag != RaceTags.PlayerCar || TwoPlayerRules.Finished(Engine, other, Reward)) return;
         if (coins != null) coins.Value = Reward.ToString(CultureInfo.InvariantCulture);
         PositionText?.SetActive(false);
         var balance = Store.AddInt(StoreKeys.Coins, Reward);

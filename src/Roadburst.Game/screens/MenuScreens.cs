@@ -22,6 +22,7 @@ public static class MenuScreens
         var play = Accented(ui.Button(menu, "Play", "PLAY", Bottom, new Vector2(0, -56), new Vector2(320, 96), command, "Play", Accent, 46), SafeAccent);
         play.Object.AddComponent<ButtonEffect>();
         play.DefaultFocus = true;
+        TwoPlayerMenu.Add(ui, menu, command);
 
         ui.Button(menu, "Cars", "CARS", Bottom, new Vector2(-335, -64), new Vector2(270, 80), command, "Cars", Secondary, 34);
 
@@ -37,7 +38,7 @@ public static class MenuScreens
         KeyHints(ui.Label(menu, "controls", "", Bottom, new Vector2(0, -8), new Vector2(1000, 30), 19, new Color(1, 1, 1, 0.7f)),
             "Gas: {Gas}   |   Brake: {Brake}   |   Steer: {SteerLeft}, {SteerRight}   |   Pause: {Pause}   |   Lights: {Headlights}   |   Full screen: F11   |   Keys: OPTIONS");
 
-        c.storeNotice = ui.Label(menu, "storeNotice", "", Bottom, new Vector2(0, -176), new Vector2(1000, 36), 24, Gold);
+        c.storeNotice = ui.Label(menu, "storeNotice", "", Bottom, new Vector2(0, -236), new Vector2(1000, 36), 24, Gold);
         c.storeNotice.Object.AddComponent<Notice>();
         c.storeNotice.Object.SetActive(false);
 
@@ -93,6 +94,7 @@ public static class MenuScreens
         carousel.nxt.GetComponent<Button>()!.OnClick = carousel.nextButton;
         var play = ui.Button(garage, "play", "DRIVE", Bottom, new Vector2(0, -28), new Vector2(300, 84), fontSize: 40);
         play.OnClick = carousel.playButton;
+        TwoPlayerGarage.Wire(ui, garage, play, carousel);
         play.DefaultFocus = true;
         carousel.play = play.Object;
         var buy = ui.Button(garage, "buy", "BUY", Bottom, new Vector2(0, -28), new Vector2(300, 84), color: Secondary, fontSize: 40);

@@ -12,6 +12,10 @@ public static class StoreKeys
     public const string PlayMode = "playMode";
     /// <summary>The day (yyyymmdd, UTC) whose road the coming runs drive (<see cref="Records.DailyRoad"/>); 0 for none.</summary>
     public const string Daily = "daily";
+    /// <summary>2 while two players share the screen (the menu's "2 PLAYERS", the command line's --players 2).</summary>
+    public const string Players = "players";
+    /// <summary>The second player's car when two play.</summary>
+    public const string CarIndex2 = "carIndex2";
 
     /// <summary>1 once the car with this index has been bought.</summary>
     public static string Car(int index) => "Car" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -20,7 +24,8 @@ public static class StoreKeys
     public static (int Min, int Max)? Limit(string key) => key switch
     {
         Coins => (0, int.MaxValue),
-        CarIndex => (0, Garage.carSelection.CarCount - 1),
+        CarIndex or CarIndex2 => (0, Garage.carSelection.CarCount - 1),
+        Players => (1, 2),
         Level => (0, int.MaxValue),
         TournamentLevel or TournamentCars => (0, Race.GUIControllor.HighestTournamentLevel),
         PlayMode => (0, PlayModes.Count),

@@ -16,6 +16,7 @@ public sealed class CoinPickup : Behaviour
         if (collected || !PlayerColliders.IsPlayer(other)) return;
         collected = true;
         Store.AddInt(StoreKeys.Coins, value);
+        if (Engine.Seats().SeatOf(other) is { } seat) seat.RunCoins += value;
         Engine.Stats.Count("coinsEarned", value);
         // The chime sits on the group, which stays when the coin goes.
         Object.GetComponentInParent<AudioSource>()?.Play();

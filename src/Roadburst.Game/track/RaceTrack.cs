@@ -14,10 +14,11 @@ public static class RaceTrack
 {
     /// <param name="player">The transform that moves with the player's car: the generator places everything ahead of it and
     /// every placed copy is removed once it is well behind it.</param>
-    public static void Build(IEngine engine, GUIControllor controller, Transform player, RoadStretch stretch)
+    /// <returns>The road's two blocks.</returns>
+    public static RoadGenerator[] Build(IEngine engine, GUIControllor controller, Transform player, RoadStretch stretch)
     {
         var switchedSun = WorldLighting.Build(engine, stretch);
-        RoadBlocks.Build(engine, controller.reason, stretch, player);
+        var (first, behind) = RoadBlocks.Build(engine, controller.reason, stretch, player);
         RaceCourse.Start(engine);
         Encounters.Build(engine, player);
         var texts = ResultTexts.From(controller);
@@ -74,5 +75,6 @@ public static class RaceTrack
         hold.player = player.Object.GetComponent<vehicleController>();
         hold.ladder = tournament ? controller.tournament : null;
         hold.countdown = (mode == RunMode.TimeLap ? controller.timeLapPanel : controller.race)?.GetComponent<RaceCountdown>();
+        return [first, behind];
     }
 }

@@ -22,6 +22,17 @@ public sealed class RoadGenerator : Behaviour
         Log.Debug($"{Name}: '{other.Name}' entered");
         // Every collider of the player's car is named "col…".
         if (!other.Name.Contains("col", StringComparison.Ordinal) || justOnce) return;
+        // With two players the block behind goes only once both have passed this gate, by their places (PackKeeper).
+        if (Engine.Seats().Two) return;
+        MoveOn();
+    }
+
+    /// <summary>The gate's place along the road.</summary>
+    public float GateZ => Transform.Position.Z + TrackLayout.GateAt;
+
+    /// <summary>The block behind moves on ahead of this one, unless it already lies ahead.</summary>
+    public void MoveOn()
+    {
         // A car that comes back through a gate it passed (knocked back, reversing) finds its partner already ahead:
         // moving it again would open a gap in the road for the car to fall through.
         var partner = otherRoadBlock.Transform;

@@ -53,7 +53,9 @@ public sealed class CrashImpact : Behaviour
         if (now - lastCrash < RepeatSeconds) return;
 
         // The player's speed as the step began: the sweep may already have taken the part into the box away.
-        var player = Engine.FindComponent<vehicleController>() is { } found && found.rbody == car ? found : null;
+        // When two play, whichever player's car it is.
+        var seat = Engine.Seats().SeatOf(other);
+        var player = seat?.Car ?? (Engine.FindComponent<vehicleController>() is { } found && found.rbody == car ? found : null);
         var theirs = player?.VelocityAtStepStart ?? car.Velocity;
         var ours = solid.AttachedRigidbody?.Velocity ?? Vector3.Zero;
         // A car just put in place by the generator reads the jump as its speed: that is no motion to crash into.
@@ -70,7 +72,7 @@ public sealed class CrashImpact : Behaviour
             // other car drives on.
             player?.Shift(glance.Away * glance.Overlap);
             car.Velocity = theirs - (glanceLoss * closing) * towardsUs + MathF.Min(glanceShove, closing) * glance.Away;
-            Feel(point, towardsUs, 0.5f * Math.Clamp(closing / FullImpact, 0.15f, 1f));
+            Feel(point, towardsUs, 0.5f * Math.Clamp(closing / FullImpact, 0.15f, 1f), seat);
             return;
         }
 
@@ -82,13 +84,14 @@ public sealed class CrashImpact : Behaviour
         // The player's car is knocked back off us: its speed into us is gone and a share of the closing speed (never
         // more than a knock, even head-on) is turned round.
         car.Velocity = theirs - (Vector3.Dot(theirs - oursAfter, towardsUs) + MathF.Min(bounce * closing, maxRebound)) * towardsUs;
-        Feel(point, towardsUs, Math.Clamp(closing / FullImpact, 0.15f, 1f));
+        Feel(point, towardsUs, Math.Clamp(closing / FullImpact, 0.15f, 1f), seat);
     }
 
-    private void Feel(Vector3 point, Vector3 towardsUs, float strength)
+    /// <param name="seat">The player who hit, when two play: only that player's view shakes.</param>
+    private void Feel(Vector3 point, Vector3 towardsUs, float strength, PlayerSeat? seat)
     {
         if (crashSound != null) audioSource?.PlayOneShot(crashSound, strength);
-        Engine.FindComponent<CameraShake>()?.Kick(strength);
+        (seat?.View?.GetComponent<CameraShake>() ?? Engine.FindComponent<CameraShake>())?.Kick(strength);
         Spark(point, -towardsUs, strength);
         Engine.Stats.Count("crashes");
     }

@@ -29,8 +29,8 @@ public sealed partial class vehicleController
         if (rbody == null || physicsBody == null) return;
         var body = physicsBody.Transform;
 
-        inputX = Interpolation.SmoothStep(inputX, Input.GetAxis(Horizontal), steering * 0.2f * dt);
-        inputY = UnstuckThrottle(Input.GetAxis(Vertical), dt);
+        inputX = Interpolation.SmoothStep(inputX, Controls.GetAxis(Horizontal), steering * 0.2f * dt);
+        inputY = UnstuckThrottle(Controls.GetAxis(Vertical), dt);
         // The governor: the engine eases off over the last few km/h below the top speed.
         if (governedSpeed > 0f && inputY > 0f)
             inputY = MathF.Min(inputY, Math.Clamp((governedSpeed - rbody.Velocity.Length() * 3.6f) / GovernorBand, 0f, 1f));
@@ -65,7 +65,7 @@ public sealed partial class vehicleController
         var spin = rbody.AngularVelocity;
         rbody.AngularVelocity = new Vector3(spin.X, 0f, spin.Z);
         // A turn of nothing is left out: moving a body by code costs the physics a jump.
-        var turn = (airTime > 0f ? 1.5f * s : 2f * s) + HeadingAssist(dt, speed, Input.AxisFromStick(Horizontal));
+        var turn = (airTime > 0f ? 1.5f * s : 2f * s) + HeadingAssist(dt, speed, Controls.AxisFromStick(Horizontal));
         if (turn != 0f) body.Rotate(Vector3.UnitY, turn);
 
         var follow = MathF.Abs(rbody.Velocity.Length()) * 0.02f + 0.1f;
@@ -131,7 +131,7 @@ public sealed partial class vehicleController
 
     private void ToggleHeadlights()
     {
-        if (headlights == null || !Input.GetActionDown(GameAction.Headlights)) return;
+        if (headlights == null || !Controls.GetActionDown(GameAction.Headlights)) return;
         headsON = !headsON;
         headlights.SharedMaterial = headsON ? headlightsON : headlightsOFF;
     }
@@ -175,7 +175,7 @@ public sealed partial class vehicleController
     /// <summary>Braking only marks the state (and the skid flag); the slowing comes from the reverse drive.</summary>
     private void BrakingState()
     {
-        var asked = Input.GetAction(GameAction.Brake) || Input.GetAxis(Vertical) < 0f;
+        var asked = Controls.GetAction(GameAction.Brake) || Controls.GetAxis(Vertical) < 0f;
         if (asked)
         {
             if (brakesON && zVel < 0f)

@@ -17,6 +17,11 @@ public sealed partial class vehicleController : Behaviour
     /// </summary>
     public CarState State { get; private set; } = new();
 
+    /// <summary>Whose controls drive this car: one player's view of the input when two play; unset, the input itself.</summary>
+    public IInput? controls;
+
+    private IInput Controls => controls ?? Input;
+
     // Set by the scene.
     public SceneObject? vehicleBody;
     public SceneObject? wheelLeftFront;

@@ -27,6 +27,8 @@ public sealed class AudioSource : Component
     public float Volume { get; set; } = 1f;
     /// <summary>Playback rate: 2 plays an octave up and twice as fast.</summary>
     public float Pitch { get; set; } = 1f;
+    /// <summary>Where the sound sits between the speakers: −1 left, 0 the middle, +1 right.</summary>
+    public float Pan { get; set; }
     public bool Loop { get; set; }
     public bool Mute { get; set; }
     public bool PlayOnAwake { get; set; }

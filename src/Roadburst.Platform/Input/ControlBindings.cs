@@ -19,6 +19,53 @@ public sealed record ControlBindings
     public Binding Screenshot { get; init; } = new(Key.F9);
     public Binding Fps { get; init; } = new(Key.F1);
 
+    /// <summary>
+    /// The second player's table when two share the keyboard: the letter keys on the left of it, and the default pad
+    /// buttons, read on the second gamepad. The first player's arrows stay with the default table.
+    /// </summary>
+    public static ControlBindings SecondPlayer() => new()
+    {
+        SteerLeft = new(Key.A),
+        SteerRight = new(Key.D),
+        Gas = new(Key.W, Pad: PadButton.RightShoulder),
+        Brake = new(Key.S, Pad: PadButton.LeftShoulder),
+        Rescue = new(Key.Q, Pad: PadButton.FaceLeft),
+        Headlights = new(Key.E, Pad: PadButton.FaceUp),
+        Pause = new(Key.P, Pad: PadButton.Start),
+        Screenshot = new(),
+        Fps = new(),
+    };
+
+    /// <summary>The same table less every key that <paramref name="other"/> binds, so two players never share a key.</summary>
+    public ControlBindings Without(ControlBindings other)
+    {
+        var table = this;
+        foreach (var action in Actions)
+        {
+            var b = For(action);
+            var free = b with
+            {
+                Key = other.Binds(b.Key) ? Key.None : b.Key,
+                AltKey = other.Binds(b.AltKey) ? Key.None : b.AltKey,
+            };
+            if (free != b) table = table.With(action, free);
+        }
+        return table;
+    }
+
+    /// <summary>The same table with each action's second key unbound: player 1's keys when two play (the arrows of the
+    /// default table), the letters being player 2's.</summary>
+    public ControlBindings FirstKeysOnly()
+    {
+        var table = this;
+        foreach (var action in Actions)
+            if (For(action).AltKey != Key.None) table = table.With(action, For(action) with { AltKey = Key.None });
+        return table;
+    }
+
+    /// <summary>Some action of this table uses the key.</summary>
+    public bool Binds(Key key) => key != Key.None && Actions.Any(a => For(a).Uses(key));
+
     public Binding For(GameAction action) => action switch
     {
         GameAction.SteerLeft => SteerLeft,

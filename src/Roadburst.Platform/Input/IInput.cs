@@ -42,6 +42,14 @@ public interface IInput
     /// a touch); the keyboard until anything is used.</summary>
     InputDevice LastDevice { get; }
 
+    /// <summary>
+    /// What player <paramref name="player"/> (1 or 2) of two sharing the screen controls: the axes and actions of that
+    /// player's own bindings alone (player 1: the first key of each of the settings' controls, less player 2's keys),
+    /// each axis eased on its own.
+    /// The first player's view also reads the gamepad and the virtual sources. With one player, read this input itself.
+    /// </summary>
+    IInput ForPlayer(int player);
+
     /// <summary>The layer that on-screen controls, tilt and the autoplay write axes into.</summary>
     IVirtualAxes VirtualAxes { get; }
 }

@@ -23,6 +23,8 @@ public sealed class InputFrame
     public bool Focused { get; set; } = true;
     /// <summary>A gamepad is plugged in and read: the one whose buttons, stick and triggers fill this frame.</summary>
     public bool PadConnected { get; set; }
+    /// <summary>The next gamepad plugged in after that one: the second player's when two play.</summary>
+    public PadFrame SecondPad { get; } = new();
 
     public void Clear()
     {
@@ -40,5 +42,6 @@ public sealed class InputFrame
         Acceleration = Vector3.Zero;
         Focused = true;
         PadConnected = false;
+        SecondPad.Clear();
     }
 }

@@ -28,13 +28,18 @@ public sealed class Camera : Component
     /// <summary>Clear to the background colour first; unset, the camera draws over what earlier cameras drew.</summary>
     public bool ClearBackground { get; set; } = true;
 
-    /// <summary>Width over height of the screen this camera draws on.</summary>
+    /// <summary>The part of the screen this camera draws into (the whole of it unless split).</summary>
+    public ViewportRect Viewport { get; set; } = ViewportRect.Full;
+
+    /// <summary>Width over height of the part of the screen this camera draws on.</summary>
     public float Aspect
     {
         get
         {
             var app = Object.Engine?.Application;
-            return app == null || app.ScreenHeight <= 0 ? 16f / 9f : app.ScreenWidth / (float)app.ScreenHeight;
+            if (app == null || app.ScreenHeight <= 0) return 16f / 9f * Viewport.Width / Viewport.Height;
+            var (_, _, w, h) = Viewport.Pixels(app.ScreenWidth, app.ScreenHeight);
+            return w / (float)h;
         }
     }
 
@@ -45,15 +50,16 @@ public sealed class Camera : Component
     /// <summary>Whether a world-space box is at least partly inside this camera's view.</summary>
     public bool Sees(Bounds worldBounds) => Frustum.Intersects(worldBounds);
 
-    /// <summary>A world point on the screen: x and y in pixels from the top-left corner, z its depth in front of the camera.</summary>
+    /// <summary>A world point on the screen: x and y in pixels from the screen's top-left corner (inside this camera's
+    /// viewport when the point is in view), z its depth in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var app = Object.Engine?.Application;
-        float width = app?.ScreenWidth ?? 1280, height = app?.ScreenHeight ?? 720;
+        var (left, top, width, height) = Viewport.Pixels(app?.ScreenWidth ?? 1280, app?.ScreenHeight ?? 720);
         var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix * ProjectionMatrix);
         var depth = Vector3.Transform(world, ViewMatrix).Z;
         if (MathF.Abs(clip.W) < 1e-6f) return new Vector3(float.NaN, float.NaN, depth);
-        return new Vector3((clip.X / clip.W + 1f) * 0.5f * width, (1f - clip.Y / clip.W) * 0.5f * height, depth);
+        return new Vector3(left + (clip.X / clip.W + 1f) * 0.5f * width, top + (1f - clip.Y / clip.W) * 0.5f * height, depth);
     }
 
     protected override void OnAttach()

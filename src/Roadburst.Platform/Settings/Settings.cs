@@ -56,6 +56,11 @@ public sealed record Settings
 
     // Controls
     public ControlBindings Controls { get; init; } = new();
+    /// <summary>The second player's keys when two play; the first player then keeps the first key of each action of
+    /// <see cref="Controls"/> (the arrows by default), where this table leaves it free.</summary>
+    public ControlBindings Player2Controls { get; init; } = ControlBindings.SecondPlayer();
+    /// <summary>Two players' views side by side; otherwise one above the other.</summary>
+    public bool SplitSideBySide { get; init; }
 
     /// <summary>The developer's keys (F2: the next scene); the command line's --dev turns them on for one run.</summary>
     public bool DeveloperKeys { get; init; }
@@ -83,6 +88,7 @@ public sealed record Settings
         CameraShake = Enum.IsDefined(CameraShake) ? CameraShake : ShakeLevel.Full,
         UiScale = Fraction(UiScale, MinUiScale, MaxUiScale, 1f),
         Controls = ReservedKeys.Unbound(Controls?.InRange() ?? new ControlBindings()),
+        Player2Controls = ReservedKeys.Unbound(Player2Controls?.InRange() ?? ControlBindings.SecondPlayer()),
     };
 
     private static float Fraction(float value, float min, float max, float fallback) =>

@@ -118,7 +118,7 @@ public sealed class FuzzRun
         // The race panels carry buttons named "Menu", so the main menu counts only in its own scene.
         var panel = Panels.FirstOrDefault(p => host.Find(p) != null)
                     ?? (scene == SceneNames.Menu && host.Find(PanelNames.Menu) != null ? PanelNames.Menu : "-");
-        var mode = scene == SceneNames.GamePlay ? $" level {Math.Min(host.Store.GetInt(StoreKeys.Level), 2)}" : "";
+        var mode = scene == SceneNames.GamePlay ? $" level {Math.Min(host.Store.GetInt(StoreKeys.Level), 2)}{(host.Seats().Two ? " for two" : "")}" : "";
         var screen = host.IsSuspended ? "advertisement card" : $"{scene}{mode} / {panel}";
         screens[screen] = screens.GetValueOrDefault(screen) + 5;
 
@@ -131,7 +131,8 @@ public sealed class FuzzRun
         // A race car that has left the world falls for ever unless the track's edge ends the run (the test track has
         // no edge: its way out is the scene keys).
         Watch("the player's car fell out of the world and the run did not end",
-            scene == SceneNames.GamePlay && host.Time.TimeScale > 0 && host.FindWithTag(RaceTags.PlayerCar)?.Transform.Position.Y < FallenBelow, now);
+            scene == SceneNames.GamePlay && host.Time.TimeScale > 0 && (host.FindWithTag(RaceTags.PlayerCar)?.Transform.Position.Y < FallenBelow
+                || host.Seats().All.Any(s => s.Racing && s.Car?.physicsBody?.Transform.Position.Y < FallenBelow)), now);
     }
 
     /// <summary>Counts a state as stuck once it has held for <see cref="StuckSeconds"/>, then starts the menu afresh.</summary>
@@ -166,6 +167,8 @@ public sealed class FuzzRun
     {
         var (scene, level) = Jumps[SceneJumps++ % Jumps.Length];
         if (level is { } mode) host.Store.SetInt(StoreKeys.Level, mode);
+        // Every other round of the jumps races for two players.
+        if (scene == SceneNames.GamePlay) TwoPlayerMenu.Choose(host.Store, (SceneJumps - 1) / Jumps.Length % 2 == 1 ? 2 : 1);
         if (random.Next(3) == 0) host.Store.SetInt(StoreKeys.Coins, random.Next(0, 8000));
         SceneEntry.EnterNow(host, scene);
     }

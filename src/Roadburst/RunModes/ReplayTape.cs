@@ -30,6 +30,7 @@ public static class ReplayTape
         Scene = header.Scene,
         Level = null,
         Car = null,
+        Players = null,
         Autoplay = false,
         FixedDt = null,
         NoAds = header.NoAds,

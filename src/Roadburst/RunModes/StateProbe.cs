@@ -18,12 +18,14 @@ public sealed class StateProbe(EngineHost host, int loadsBefore = 0)
     public StateSample Take(int second)
     {
         var parts = new List<(string, string)>(8);
-        if (host.FindComponent<PlayerOdometer>()?.GetComponent<vehicleController>()?.rbody is { } body)
+        var seats = host.Seats();
+        if (seats.Two)
         {
-            var t = body.Transform;
-            parts.Add(("player", $"pos {V(t.Position)} rot {Q(t.Rotation)} vel {V(body.Velocity)} spin {V(body.AngularVelocity)}"));
+            // Both cars by seat (a car whose run ended keeps its last pose).
+            parts.Add(("player", Car(seats.Seat(1).Car?.rbody)));
+            parts.Add(("player2", Car(seats.Seat(2).Car?.rbody)));
         }
-        else parts.Add(("player", "none"));
+        else parts.Add(("player", Car(host.FindComponent<PlayerOdometer>()?.GetComponent<vehicleController>()?.rbody)));
 
         var store = new StringBuilder();
         foreach (var (key, value) in host.Store.All.OrderBy(kv => kv.Key, StringComparer.Ordinal))
@@ -39,6 +41,10 @@ public sealed class StateProbe(EngineHost host, int loadsBefore = 0)
         parts.Add(("clock", $"time {host.Time.Time.ToString("R", CultureInfo.InvariantCulture)} steps {host.FixedStepCount.ToString(CultureInfo.InvariantCulture)}"));
         return new StateSample(second, parts);
     }
+
+    private static string Car(Rigidbody? body) => body == null
+        ? "none"
+        : $"pos {V(body.Transform.Position)} rot {Q(body.Transform.Rotation)} vel {V(body.Velocity)} spin {V(body.AngularVelocity)}";
 
     private static string F(float f) => f.ToString("R", CultureInfo.InvariantCulture);
     private static string V(Vector3 v) => $"{F(v.X)},{F(v.Y)},{F(v.Z)}";

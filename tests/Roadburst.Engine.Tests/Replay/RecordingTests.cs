@@ -36,6 +36,10 @@ public sealed class RecordingTests : IDisposable
         Add(0.25f, f => { f.MousePosition = new Vector2(641, 362); f.MouseReleased[0] = true; f.MouseWheel = -2.5f; });
         Add(0.25f, f => { f.LeftStick = new Vector2(-0.7f, 0.2f); f.LeftTrigger = 0.1f; f.RightTrigger = 1f; f.PadHeld.Add(PadButton.FaceDown); f.PadPressed.Add(PadButton.Start); f.PadConnected = true; });
         Add(0.25f, f => { f.Acceleration = new Vector3(0.1f, -1f, float.PositiveInfinity); f.Focused = false; f.PadConnected = true; });
+        // The second player's pad: in, pushed, a button pressed; then held as it was; then pulled out.
+        Add(0.25f, f => { f.SecondPad.Connected = true; f.SecondPad.LeftStick = new Vector2(0.3f, -1f); f.SecondPad.RightTrigger = 0.75f; f.SecondPad.Held.Add(PadButton.RightShoulder); f.SecondPad.Pressed.Add(PadButton.Start); });
+        Add(0.25f, f => { f.SecondPad.Connected = true; f.SecondPad.LeftStick = new Vector2(0.3f, -1f); f.SecondPad.RightTrigger = 0.75f; f.SecondPad.Held.Add(PadButton.RightShoulder); });
+        Add(0.25f, _ => { });
         Add(0.25f, f => { f.Focused = false; f.Touches.Add(new Touch(3, new Vector2(10, 20), new Vector2(1, -1), TouchPhase.Moved)); f.Touches.Add(new Touch(7, new Vector2(30, 40), Vector2.Zero, TouchPhase.Ended)); });
         Add(1f / 60, _ => { });
         return frames;
@@ -70,7 +74,7 @@ public sealed class RecordingTests : IDisposable
         Assert.Equal(Header with { Store = recording.Header.Store, Files = recording.Header.Files }, recording.Header);
         Assert.Equal(Header.Store, recording.Header.Store);
         Assert.Equal(Header.Files[0].Value, recording.Header.Files[0].Value);
-        Assert.Equal([1, 2], recording.Samples.Select(s => s.Second));
+        Assert.Equal([1, 2, 3], recording.Samples.Select(s => s.Second));
         Assert.Equal(Sample(2, "pos 7").Hash, recording.Samples[1].Hash);
 
         var cursor = recording.OpenFrames();
@@ -211,7 +215,9 @@ public sealed class RecordingTests : IDisposable
         $"{Bits(f.MousePosition.X)},{Bits(f.MousePosition.Y)}", string.Join("", f.MouseHeld.Concat(f.MousePressed).Concat(f.MouseReleased).Select(b => b ? '1' : '0')),
         Bits(f.MouseWheel), $"{Bits(f.LeftStick.X)},{Bits(f.LeftStick.Y)}", $"{Bits(f.LeftTrigger)},{Bits(f.RightTrigger)}",
         string.Join(",", f.PadHeld.Order()), string.Join(",", f.PadPressed.Order()),
-        $"{Bits(f.Acceleration.X)},{Bits(f.Acceleration.Y)},{Bits(f.Acceleration.Z)}", f.Focused.ToString(), f.PadConnected.ToString());
+        $"{Bits(f.Acceleration.X)},{Bits(f.Acceleration.Y)},{Bits(f.Acceleration.Z)}", f.Focused.ToString(), f.PadConnected.ToString(),
+        $"{f.SecondPad.Connected} {Bits(f.SecondPad.LeftStick.X)},{Bits(f.SecondPad.LeftStick.Y)} {Bits(f.SecondPad.LeftTrigger)},{Bits(f.SecondPad.RightTrigger)} " +
+        $"{string.Join(",", f.SecondPad.Held.Order())} {string.Join(",", f.SecondPad.Pressed.Order())}");
 
     private static string Bits(float v) => BitConverter.SingleToInt32Bits(v).ToString("x8");
 }

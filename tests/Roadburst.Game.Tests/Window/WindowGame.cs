@@ -31,6 +31,9 @@ internal sealed class WindowGame
 
     public EngineHost Host { get; }
 
+    /// <summary>The X window the game draws into.</summary>
+    public long WindowId => long.Parse(window, System.Globalization.CultureInfo.InvariantCulture);
+
     public void Open(string scene)
     {
         Host.LoadSceneNow(scene);

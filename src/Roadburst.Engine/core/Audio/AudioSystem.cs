@@ -87,6 +87,7 @@ public sealed class AudioSystem : IAudio, IAudioVoices, IEngineSystem, IDisposab
         v.Sounding = v.Id != 0;
         v.Volume = VolumeOf(source) * Limit;
         if (v.Id != 0) device.Play(v.Id, v.Volume, v.Pitch);
+        v.Pan = float.NaN;
         ApplyLevels();
     }
 
@@ -177,6 +178,10 @@ public sealed class AudioSystem : IAudio, IAudioVoices, IEngineSystem, IDisposab
             if (volume != v.Volume || source.Pitch != v.Pitch) device.Set(v.Id, volume, source.Pitch);
             v.Volume = volume;
             v.Pitch = source.Pitch;
+            var pan = float.IsFinite(source.Pan) ? Math.Clamp(source.Pan, -1f, 1f) : 0f;
+            // A voice that never left the middle costs the device nothing.
+            if (pan != v.Pan && !(float.IsNaN(v.Pan) && pan == 0f)) device.SetPan(v.Id, pan);
+            v.Pan = pan;
         }
         foreach (var shot in oneShots)
         {
@@ -203,6 +208,8 @@ public sealed class AudioSystem : IAudio, IAudioVoices, IEngineSystem, IDisposab
         /// <summary>The volume the device was last given (the limit included).</summary>
         public float Volume;
         public float Pitch;
+        /// <summary>The pan the device was last given; not a number until the voice plays.</summary>
+        public float Pan = float.NaN;
         public bool Held;
         /// <summary>Playing on the device (a clip was opened and the source plays).</summary>
         public bool Sounding;

@@ -11,6 +11,8 @@ internal interface IAudioDevice : IDisposable
     void Play(int voice, float volume, float pitch);
     void Stop(int voice);
     void Set(int voice, float volume, float pitch);
+    /// <summary>Places a voice between the speakers: −1 left, 0 the middle, +1 right.</summary>
+    void SetPan(int voice, float pan) { }
     /// <summary>Holds a playing voice where it is; <see cref="Resume"/> carries on from there.</summary>
     void Pause(int voice);
     void Resume(int voice);

@@ -17,12 +17,27 @@ public sealed class InputState : IInput
     private readonly Dictionary<string, float> keyAxes = new();
     private IReadOnlyList<AxisBinding> axes = AxisBinding.Driving;
 
-    public InputState(IInputSource source) => this.source = source;
+    private readonly PlayerInput[] players;
+
+    public InputState(IInputSource source)
+    {
+        this.source = source;
+        players = [new PlayerInput(this, first: true), new PlayerInput(this, first: false)];
+        Apply(new Settings());
+    }
 
     /// <summary>Which keys and pad buttons feed which action; the settings set it.</summary>
     public ControlBindings Bindings { get; private set; } = new();
 
-    internal void Apply(Settings settings) => Bindings = settings.Controls;
+    internal void Apply(Settings settings)
+    {
+        Bindings = settings.Controls;
+        players[1].Bindings = settings.Player2Controls;
+        players[0].Bindings = settings.Controls.FirstKeysOnly().Without(settings.Player2Controls);
+    }
+
+    /// <summary>Player 1's or player 2's view; any other number is player 1's.</summary>
+    public IInput ForPlayer(int player) => players[player == 2 ? 1 : 0];
 
     /// <summary>Which actions push each named axis and how the axis answers them; replacing them starts every axis from rest.</summary>
     public IReadOnlyList<AxisBinding> Axes
@@ -32,6 +47,7 @@ public sealed class InputState : IInput
         {
             axes = value;
             keyAxes.Clear();
+            foreach (var player in players) player.Reset();
         }
     }
 
@@ -63,6 +79,7 @@ public sealed class InputState : IInput
             var target = (GetAction(b.Positive) ? 1f : 0f) - (GetAction(b.Negative) ? 1f : 0f);
             keyAxes[b.Axis] = b.Response.StepKeys(keyAxes.GetValueOrDefault(b.Axis), target, dt);
         }
+        foreach (var player in players) player.Step(axes, dt);
     }
 
     /// <summary>
@@ -75,6 +92,10 @@ public sealed class InputState : IInput
         frame.LeftStick = new Vector2(Unit(frame.LeftStick.X, -1f), Unit(frame.LeftStick.Y, -1f));
         frame.LeftTrigger = Unit(frame.LeftTrigger, 0f);
         frame.RightTrigger = Unit(frame.RightTrigger, 0f);
+        var second = frame.SecondPad;
+        second.LeftStick = new Vector2(Unit(second.LeftStick.X, -1f), Unit(second.LeftStick.Y, -1f));
+        second.LeftTrigger = Unit(second.LeftTrigger, 0f);
+        second.RightTrigger = Unit(second.RightTrigger, 0f);
         frame.MouseWheel = float.IsFinite(frame.MouseWheel) ? Math.Clamp(frame.MouseWheel, -100f, 100f) : 0f;
         var a = frame.Acceleration;
         frame.Acceleration = float.IsFinite(a.X) && float.IsFinite(a.Y) && float.IsFinite(a.Z) ? a : Vector3.Zero;
@@ -89,7 +110,9 @@ public sealed class InputState : IInput
     {
         const float pushed = 0.5f;
         if (frame.KeysPressed.Count > 0) LastDevice = InputDevice.Keyboard;
-        if (frame.PadPressed.Count > 0 || frame.LeftStick.Length() > pushed || frame.LeftTrigger > pushed || frame.RightTrigger > pushed)
+        var second = frame.SecondPad;
+        if (frame.PadPressed.Count > 0 || frame.LeftStick.Length() > pushed || frame.LeftTrigger > pushed || frame.RightTrigger > pushed
+            || second.Pressed.Count > 0 || second.LeftStick.Length() > pushed || second.LeftTrigger > pushed || second.RightTrigger > pushed)
             LastDevice = InputDevice.Gamepad;
         var pointer = frame.MousePressed[0] || frame.MousePressed[1] || frame.MousePressed[2];
         foreach (var touch in frame.Touches) pointer |= touch.Phase == TouchPhase.Began;
@@ -111,19 +134,41 @@ public sealed class InputState : IInput
     private (float Value, bool FromPad) Strongest(string name)
     {
         var keys = keyAxes.GetValueOrDefault(name);
-        var response = ResponseOf(name);
-        var pad = name switch
-        {
-            Horizontal => response.Stick(frame.LeftStick.X),
-            Vertical => PadVertical(response),
-            _ => 0f,
-        };
+        var pad = PadAxis(name);
         var fromPad = MathF.Abs(pad) > MathF.Abs(keys);
         var device = fromPad ? pad : keys;
         var virtualValue = Virtual.Get(name);
         if (MathF.Abs(virtualValue) > MathF.Abs(device)) return (Math.Clamp(virtualValue, -1f, 1f), false);
         return (Math.Clamp(device, -1f, 1f), fromPad);
     }
+
+    /// <summary>The gamepad's value on a named axis: the stick through the axis's dead zone and curve, the triggers.</summary>
+    internal float PadAxis(string name)
+    {
+        var response = ResponseOf(name);
+        return name switch
+        {
+            Horizontal => response.Stick(frame.LeftStick.X),
+            Vertical => PadVertical(response, frame.LeftStick.Y, frame.LeftTrigger, frame.RightTrigger),
+            _ => 0f,
+        };
+    }
+
+    /// <summary>The second gamepad's value on a named axis, read as the first's.</summary>
+    internal float SecondPadAxis(string name)
+    {
+        var response = ResponseOf(name);
+        var pad = frame.SecondPad;
+        return name switch
+        {
+            Horizontal => response.Stick(pad.LeftStick.X),
+            Vertical => PadVertical(response, pad.LeftStick.Y, pad.LeftTrigger, pad.RightTrigger),
+            _ => 0f,
+        };
+    }
+
+    /// <summary>The second gamepad: the second player's when two play.</summary>
+    internal PadFrame SecondPad => frame.SecondPad;
 
     public bool GetKey(Key key) => key != Key.None && frame.KeysHeld.Contains(key);
     public bool GetKeyDown(Key key) => key != Key.None && frame.KeysPressed.Contains(key);
@@ -165,10 +210,10 @@ public sealed class InputState : IInput
         return Plain;
     }
 
-    private float PadVertical(AxisResponse response)
+    private static float PadVertical(AxisResponse response, float stickY, float leftTrigger, float rightTrigger)
     {
-        var triggers = frame.RightTrigger - frame.LeftTrigger;
-        var stick = response.Stick(frame.LeftStick.Y);
+        var triggers = rightTrigger - leftTrigger;
+        var stick = response.Stick(stickY);
         return MathF.Abs(triggers) > MathF.Abs(stick) ? triggers : stick;
     }
     private static bool InRange(int button) => button is >= 0 and < 3;

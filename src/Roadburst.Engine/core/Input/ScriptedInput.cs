@@ -25,6 +25,8 @@ public sealed class ScriptedInput : IInputSource
     public Vector3 Acceleration { get; set; }
     public bool Focused { get; set; } = true;
     public bool PadConnected { get; set; }
+    /// <summary>The second gamepad, as the script sets it (its pressed buttons count in the next frame only).</summary>
+    public PadFrame SecondPad { get; } = new();
 
     public void Hold(Key key)
     {
@@ -76,6 +78,8 @@ public sealed class ScriptedInput : IInputSource
         frame.Acceleration = Acceleration;
         frame.Focused = Focused;
         frame.PadConnected = PadConnected;
+        frame.SecondPad.CopyFrom(SecondPad);
+        SecondPad.Pressed.Clear();
         frame.MouseWheel = wheel;
         wheel = 0;
 

@@ -27,7 +27,9 @@ internal sealed class InputCodec
         Touches = 1 << 12,
         // Later than the others: recordings made before it never set it, and read as no pad.
         PadConnected = 1 << 13,
-        All = (1 << 14) - 1,
+        // Later again: the second gamepad, all of it whenever anything of it changed.
+        SecondPad = 1 << 14,
+        All = (1 << 15) - 1,
     }
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
@@ -43,6 +45,7 @@ internal sealed class InputCodec
     private Vector3 acceleration;
     private bool focused = true;
     private bool padConnected;
+    private readonly PadFrame secondPad = new();
 
     public void Write(BinaryWriter w, float dt, InputFrame f)
     {
@@ -62,6 +65,7 @@ internal sealed class InputCodec
         if (f.Focused != focused) part |= Part.Focus;
         if (f.Touches.Count > 0) part |= Part.Touches;
         if (f.PadConnected != padConnected) part |= Part.PadConnected;
+        if (Changed(f.SecondPad)) part |= Part.SecondPad;
 
         w.Write7BitEncodedInt((int)part);
         if (part.HasFlag(Part.FrameTime)) w.Write(frameTime = dt);
@@ -106,7 +110,24 @@ internal sealed class InputCodec
             }
         }
         if (part.HasFlag(Part.PadConnected)) w.Write(padConnected = f.PadConnected);
+        if (part.HasFlag(Part.SecondPad))
+        {
+            var pad = f.SecondPad;
+            w.Write(pad.Connected);
+            Write(w, pad.LeftStick);
+            Write(w, new Vector2(pad.LeftTrigger, pad.RightTrigger));
+            WriteList(w, pad.Held.Select(b => (int)b));
+            WriteList(w, pad.Pressed.Select(b => (int)b));
+            secondPad.Clear();
+            secondPad.CopyFrom(pad);
+            secondPad.Pressed.Clear();
+        }
     }
+
+    private bool Changed(PadFrame pad) =>
+        pad.Connected != secondPad.Connected || !Same(pad.LeftStick, secondPad.LeftStick) ||
+        !Same(new Vector2(pad.LeftTrigger, pad.RightTrigger), new Vector2(secondPad.LeftTrigger, secondPad.RightTrigger)) ||
+        !secondPad.Held.SetEquals(pad.Held) || pad.Pressed.Count > 0;
 
     /// <summary>Reads one frame into <paramref name="f"/> (cleared first) and returns its frame time.</summary>
     public float Read(BinaryReader r, InputFrame f)
@@ -169,6 +190,18 @@ internal sealed class InputCodec
         }
         if (part.HasFlag(Part.PadConnected)) padConnected = r.ReadBoolean();
         f.PadConnected = padConnected;
+        if (part.HasFlag(Part.SecondPad))
+        {
+            secondPad.Clear();
+            secondPad.Connected = r.ReadBoolean();
+            secondPad.LeftStick = ReadVector2(r);
+            var t = ReadVector2(r);
+            (secondPad.LeftTrigger, secondPad.RightTrigger) = (t.X, t.Y);
+            foreach (var b in ReadList(r, PadButtonCount)) secondPad.Held.Add((PadButton)b);
+            f.SecondPad.CopyFrom(secondPad);
+            foreach (var b in ReadList(r, PadButtonCount)) f.SecondPad.Pressed.Add((PadButton)b);
+        }
+        else f.SecondPad.CopyFrom(secondPad);
         return frameTime;
     }
 

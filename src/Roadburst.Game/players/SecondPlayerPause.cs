@@ -1,0 +1,25 @@
+using Roadburst.Platform;
+
+namespace Roadburst.Game.Players;
+
+/// <summary>
+/// Player 2's pause when two play: player 2's pause key or the Start of player 2's pad pauses the race, and so does
+/// player 2's pad being pulled out (player 1's pause and pad are the one-player game's own).
+/// </summary>
+public sealed class SecondPlayerPause : Behaviour
+{
+    public GUIControllor? controller;
+
+    private bool padWasConnected;
+
+    protected override void OnUpdate()
+    {
+        var controls = Input.ForPlayer(2);
+        var padLost = padWasConnected && !controls.PadConnected;
+        padWasConnected = controls.PadConnected;
+        if (!padLost && !controls.GetActionDown(GameAction.Pause)) return;
+        var race = Engine.Race();
+        if (race.Ended || race.gamePause || Time.TimeScale == 0f) return;
+        controller?.BtnControllor(GUIControllor.PauseKey);
+    }
+}
