@@ -38,7 +38,7 @@ public static class MenuScreens
         KeyHints(ui.Label(menu, "controls", "", Bottom, new Vector2(0, -8), new Vector2(1000, 30), 19, new Color(1, 1, 1, 0.7f)),
             "Gas: {Gas}   |   Brake: {Brake}   |   Steer: {SteerLeft}, {SteerRight}   |   Pause: {Pause}   |   Lights: {Headlights}   |   Full screen: F11   |   Keys: OPTIONS");
 
-        c.storeNotice = ui.Label(menu, "storeNotice", "", Bottom, new Vector2(0, -236), new Vector2(1000, 36), 24, Gold);
+        c.storeNotice = ui.Label(menu, "storeNotice", "", Bottom, new Vector2(0, -216), new Vector2(1000, 36), 24, Gold);
         c.storeNotice.Object.AddComponent<Notice>();
         c.storeNotice.Object.SetActive(false);
 

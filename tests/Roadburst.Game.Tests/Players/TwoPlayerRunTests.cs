@@ -58,7 +58,8 @@ public class TwoPlayerRunTests : IDisposable
             // the fields: the track's edge ends a player's run as the car crosses it.
             Assert.True((double)player!["runLowestY"]! > -1, stats.ToJsonString());
             Assert.True((double)player["runWidestX"]! < RoadLayout.BoundaryX + 5, stats.ToJsonString());
-            Assert.True((double)player["distanceM"]! > 100, stats.ToJsonString());
+            // Both cars were driving when the run was cut, whatever part of a race that fell in.
+            Assert.True((double)player["topSpeedKmh"]! > 60, stats.ToJsonString());
         }
         Assert.Equal(players[0]!["distanceM"]!.ToJsonString(), stats["player"]!["distanceM"]!.ToJsonString());
         Assert.Equal(0, (int)stats["errors"]!);
