@@ -7,7 +7,8 @@ namespace Roadburst.Bench.Physics;
 
 /// <summary>
 /// The scenes the physics benchmarks step: a 2,000-triangle road with the player's car rig on it, and either race
-/// traffic (20 kinematic cars moved by code, each with a trigger, and 20 trigger pads) or 60 dynamic bodies at rest.
+/// traffic (20 kinematic cars moved by code, each with a trigger, and 20 trigger pads) or 60 dynamic bodies at rest;
+/// or the race's own road of overlapping box slabs with the rig, 30 balls resting on it and 10 pads spreading.
 /// </summary>
 internal sealed class PhysicsScenes
 {
@@ -18,12 +19,16 @@ internal sealed class PhysicsScenes
     private readonly List<SceneObject> traffic = new();
     private float trafficDistance;
 
-    private PhysicsScenes(bool multiThreaded)
+    private readonly List<SceneObject> spreading = new();
+    private int steps;
+
+    private PhysicsScenes(bool multiThreaded, bool slabs = false)
     {
         Host = new EngineHost(new EngineConfig { FixedDeltaTime = Dt, Log = new EngineLog() });
         World = JitterPhysicsWorld.Install(Host);
         World.MultiThreaded = multiThreaded;
-        BuildRoad();
+        if (slabs) BuildSlabs();
+        else BuildRoad();
         BuildRig(new Vector3(0f, TyreRadius + 0.01f, 20f));
     }
 
@@ -70,11 +75,39 @@ internal sealed class PhysicsScenes
         return scenes;
     }
 
-    /// <summary>One fixed step of the scene: the car's cruise force, traffic moved by code, then physics.</summary>
+    /// <summary>The rig cruising over slabs 60 m long laid every 50 m, among 30 balls resting awake and 10 trigger pads that grow and shrink.</summary>
+    public static PhysicsScenes Slabs(bool multiThreaded)
+    {
+        var scenes = new PhysicsScenes(multiThreaded, slabs: true);
+        scenes.World.AllowSleeping = false;
+        for (var i = 0; i < 30; i++)
+        {
+            var ball = scenes.Host.CreateObject($"ball{i}");
+            ball.Transform.Position = new Vector3(-4f + i % 5 * 2f, 0.4f, 60f + i / 5 * 40f);
+            ball.AddComponent<SphereCollider>().Radius = 0.4f;
+            ball.AddComponent<Rigidbody>();
+        }
+        for (var i = 0; i < 10; i++)
+        {
+            var pad = scenes.Host.CreateObject($"puddle{i}");
+            pad.Transform.Position = new Vector3(2f, 0.05f, 45f + i * 90f);
+            var box = pad.AddComponent<BoxCollider>();
+            box.Size = new Vector3(2f, 0.1f, 2f);
+            box.IsTrigger = true;
+            scenes.spreading.Add(pad);
+        }
+        scenes.CarBody.Velocity = new Vector3(0f, 0f, 30f);
+        scenes.Warm();
+        return scenes;
+    }
+
+    /// <summary>One fixed step of the scene: the car's cruise force, traffic moved by code, pads spreading, then physics.</summary>
     public void Step()
     {
+        var spread = 1f + 0.5f * MathF.Sin(steps++ * 0.05f);
+        foreach (var pad in spreading) pad.Transform.LocalScale = new Vector3(spread, 1f, spread);
         // The suspension body's drag (10 kg at 1/s) would slow the coasting car: a cruise force holds it near 30 m/s.
-        if (traffic.Count > 0) CarBody.AddForce(Car.Transform.Forward * (10f * 30f));
+        if (traffic.Count > 0 || spreading.Count > 0) CarBody.AddForce(Car.Transform.Forward * (10f * 30f));
         trafficDistance += 20f * Dt;
         for (var i = 0; i < traffic.Count; i++)
         {
@@ -109,6 +142,17 @@ internal sealed class PhysicsScenes
         }
         var road = Host.CreateObject("road");
         road.AddComponent<MeshCollider>().Mesh = new CollisionMesh(vertices, triangles);
+    }
+
+    /// <summary>The road as the race lays it: a slab per block, each reaching past the next one's start.</summary>
+    private void BuildSlabs()
+    {
+        for (var i = 0; i < RoadLength / 50f; i++)
+        {
+            var slab = Host.CreateObject($"slab{i}");
+            slab.Transform.Position = new Vector3(0f, -0.5f, i * 50f + 30f);
+            slab.AddComponent<BoxCollider>().Size = new Vector3(10f, 1f, 60f);
+        }
     }
 
     private SceneObject TrafficCar(int index)

@@ -4,7 +4,8 @@ using BenchmarkDotNet.Engines;
 namespace Roadburst.Bench.Physics;
 
 /// <summary>
-/// One fixed step of physics (0.02 s) in the race-like and the stress scene, on one thread and on Jitter2's workers.
+/// One fixed step of physics (0.02 s) in the race-like, the stress and the slab-road scene, on one thread and on
+/// Jitter2's workers.
 /// Run: dotnet run -c Release --project bench/Roadburst.Bench -- --filter '*Physics*'
 /// </summary>
 [MemoryDiagnoser]
@@ -13,6 +14,7 @@ public class PhysicsStepBench
 {
     private PhysicsScenes race = null!;
     private PhysicsScenes stress = null!;
+    private PhysicsScenes slabs = null!;
 
     [Params(false, true)]
     public bool MultiThreaded;
@@ -22,6 +24,7 @@ public class PhysicsStepBench
     {
         race = PhysicsScenes.Race(MultiThreaded);
         stress = PhysicsScenes.Stress(MultiThreaded);
+        slabs = PhysicsScenes.Slabs(MultiThreaded);
     }
 
     [GlobalCleanup]
@@ -29,6 +32,7 @@ public class PhysicsStepBench
     {
         race.World.Dispose();
         stress.World.Dispose();
+        slabs.World.Dispose();
     }
 
     [Benchmark]
@@ -36,4 +40,7 @@ public class PhysicsStepBench
 
     [Benchmark]
     public void StressStep() => stress.Step();
+
+    [Benchmark]
+    public void SlabStep() => slabs.Step();
 }

@@ -251,6 +251,14 @@ internal sealed class BodyNode
     private void Place(Vector3 position, Quaternion rotation)
     {
         ref var data = ref Body.Data;
+        // A static body set where it already is (a growing puddle), or turned about the centre of its round shapes (a
+        // snowman watching the car), keeps its place in the broad phase: Jitter2's move would insert its shapes
+        // again and wake the bodies touching it, for a pose that collides the same.
+        if (IsStatic && (Vector3)data.Position == position && ((Quaternion)data.Orientation == rotation || TurnsInPlace()))
+        {
+            data.Orientation = rotation;
+            return;
+        }
         var nudge = Vector3.DistanceSquared(data.Position, position) <= SmallMove * SmallMove &&
                     MathF.Abs(Quaternion.Dot(data.Orientation, rotation)) >= SmallTurnCosHalf;
         data.Orientation = rotation;
@@ -265,6 +273,16 @@ internal sealed class BodyNode
             Body.Position = position;
         }
         foreach (var c in Colliders) c.InvalidateBounds();
+    }
+
+    /// <summary>Every shape is a sphere about the body's origin: turning the body moves none of them.</summary>
+    private bool TurnsInPlace()
+    {
+        foreach (var collider in Colliders)
+            foreach (var shape in collider.Shapes)
+                if (shape is not ColliderShape { OriginalShape: SphereShape } sphere || sphere.Translation.LengthSquared() > 1e-12f)
+                    return false;
+        return true;
     }
 
     private const float SmallMove = 0.02f;

@@ -126,10 +126,31 @@ internal sealed class ColliderNode
             scale = oldScale;
             return false;
         }
-        if (oldScale != scale || !IsConvex) Rebuild();
+        if (!IsConvex || (oldScale != scale && !Resize())) Rebuild();
         else PlaceConvexShape();
         Owner.MassDirty = true;
         return true;
+    }
+
+    /// <summary>
+    /// A box or a sphere whose scale changed (a puddle that spreads) takes its new size in place: the same shape keeps
+    /// its contacts and its place in the broad phase, where new shapes would be paired afresh in every step it grows.
+    /// </summary>
+    private bool Resize()
+    {
+        if (Shapes.Count != 1 || Shapes[0] is not ColliderShape shape) return false;
+        switch (shape.OriginalShape, Part)
+        {
+            case (BoxShape box, BoxCollider collider):
+                box.Size = Vector3.Max(Vector3.Abs(collider.Size * scale), new Vector3(1e-4f));
+                return true;
+            case (SphereShape sphere, SphereCollider collider):
+                var largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+                sphere.Radius = MathF.Max(1e-4f, collider.Radius * largest);
+                return true;
+            default:
+                return false;
+        }
     }
 
     /// <summary>The body's centre of mass moved: shapes are placed relative to it.</summary>

@@ -160,6 +160,29 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_body_resting_on_a_platform_that_code_sets_where_it_already_is_stays_asleep()
+    {
+        using var scene = new PhysicsScene();
+        var platform = scene.StaticBox("platform", new Vector3(0f, -0.5f, 0f), new Vector3(6f, 1f, 6f));
+        var box = scene.Box("box", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var body = box.GetComponent<Rigidbody>()!;
+        scene.Seconds(3f);
+        Assert.True(body.IsSleeping);
+
+        for (var i = 0; i < 100; i++)
+        {
+            platform.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            scene.Steps(1);
+        }
+        Assert.True(body.IsSleeping);
+
+        // Moved for real, it wakes what rests on it.
+        platform.Transform.Position = new Vector3(0f, -0.6f, 0f);
+        scene.Steps(1);
+        Assert.False(body.IsSleeping);
+    }
+
+    [Fact]
     public void Settings_made_on_a_template_go_live_with_each_copy()
     {
         using var scene = new PhysicsScene();

@@ -61,6 +61,52 @@ public class TriggerTests
     }
 
     [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    public void A_trigger_that_spreads_reaches_a_body_beside_it_once(string shape)
+    {
+        using var scene = new PhysicsScene();
+        scene.Physics.Gravity = Vector3.Zero;
+        var pad = scene.Host.CreateObject("pad");
+        if (shape == "box") pad.AddComponent<BoxCollider>().Size = new Vector3(1f);
+        else pad.AddComponent<SphereCollider>().Radius = 0.5f;
+        pad.GetComponent<Collider>()!.IsTrigger = true;
+        var probe = pad.AddComponent<TriggerProbe>();
+        scene.Sphere("ball", new Vector3(2f, 0f, 0f), 0.3f);
+
+        for (var i = 1; i <= 40; i++)
+        {
+            pad.Transform.LocalScale = new Vector3(1f + 0.1f * i);
+            scene.Steps(1);
+            if (i == 20) Assert.Empty(probe.Entered); // 3 m across: still 0.2 m short of the ball
+        }
+
+        Assert.Equal(new[] { "ball" }, probe.Entered);
+    }
+
+    [Fact]
+    public void A_round_trigger_turned_in_every_step_finds_what_comes_in()
+    {
+        using var scene = new PhysicsScene();
+        scene.Physics.Gravity = Vector3.Zero;
+        var watcher = scene.Host.CreateObject("watcher");
+        var sense = watcher.AddComponent<SphereCollider>();
+        sense.Radius = 1f;
+        sense.IsTrigger = true;
+        var probe = watcher.AddComponent<TriggerProbe>();
+        var ball = scene.Sphere("ball", new Vector3(0f, 0f, -4f), 0.3f);
+        ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 5f);
+
+        for (var i = 0; i < 100; i++)
+        {
+            watcher.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.1f * i);
+            scene.Steps(1);
+        }
+
+        Assert.Equal(new[] { "ball" }, probe.Entered);
+    }
+
+    [Theory]
     [InlineData("collider disabled")]
     [InlineData("object inactive")]
     [InlineData("trigger disabled")]
