@@ -26,6 +26,10 @@ public sealed record RunOptions
     public string? Record { get; init; }
     public string? Replay { get; init; }
     public double? ReplaySpeed { get; init; }
+    /// <summary>The replay is watched in the theatre, with its controls.</summary>
+    public bool Theatre { get; init; }
+    /// <summary>The folder a replay's frames are written into as pictures.</summary>
+    public string? ExportFrames { get; init; }
     /// <summary>The options the command line named, as written ("--seed").</summary>
     public IReadOnlySet<string> Given { get; init; } = new HashSet<string>();
     /// <summary>The seed of the fuzz driver's random input, when one plays.</summary>

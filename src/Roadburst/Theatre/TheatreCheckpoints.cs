@@ -1,0 +1,111 @@
+using Roadburst.Engine.Core;
+
+namespace Roadburst;
+
+/// <summary>
+/// Playings of the recording parked at points along it, made in the background, so that a seek backwards starts from
+/// the nearest one before its target rather than from the first frame. A parked playing is the run itself, played from
+/// the start, so it is exact by construction. One taken by a seek is made again. The points are a minute of recorded
+/// time apart, the middle one made first, then the quarters, and so on, so that the whole bar is soon covered.
+/// </summary>
+public sealed class TheatreCheckpoints : IDisposable
+{
+    /// <summary>Recorded seconds between two parked playings: a seek then replays at most this much.</summary>
+    public const double Spacing = 60;
+
+    private readonly Recording recording;
+    private readonly List<long> pending;
+    private readonly Dictionary<long, TheatreRun> parked = new();
+    private readonly List<Thread> workers = new();
+    private readonly object gate = new();
+    private volatile bool stopping;
+
+    public TheatreCheckpoints(Recording recording, TheatreTimeline timeline, int workerCount)
+    {
+        this.recording = recording;
+        var points = new List<long>();
+        for (var t = Spacing; t < timeline.Duration; t += Spacing) points.Add(timeline.FramesBy(t));
+        pending = MiddlesFirst(points);
+        for (var i = 0; i < Math.Min(workerCount, pending.Count); i++)
+        {
+            var worker = new Thread(Work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "theatre checkpoints" };
+            workers.Add(worker);
+            worker.Start();
+        }
+    }
+
+    /// <summary>The frames at which a playing stands parked now.</summary>
+    public IReadOnlyList<long> Ready
+    {
+        get
+        {
+            lock (gate) return parked.Keys.Order().ToArray();
+        }
+    }
+
+    /// <summary>
+    /// The parked playing nearest before <paramref name="frame"/> (at it included) and past <paramref name="after"/>,
+    /// taken out and made again later; null when there is none.
+    /// </summary>
+    public TheatreRun? Take(long frame, long after)
+    {
+        lock (gate)
+        {
+            var best = parked.Keys.Where(f => f <= frame && f > after).DefaultIfEmpty(-1).Max();
+            if (best < 0) return null;
+            var run = parked[best];
+            parked.Remove(best);
+            pending.Add(best);
+            Monitor.PulseAll(gate);
+            return run;
+        }
+    }
+
+    private void Work()
+    {
+        while (true)
+        {
+            long target;
+            lock (gate)
+            {
+                while (!stopping && pending.Count == 0) Monitor.Wait(gate);
+                if (stopping) return;
+                target = pending[0];
+                pending.RemoveAt(0);
+            }
+            var run = TheatreRun.Start(recording);
+            while (!stopping && run.Frame < target && run.Step()) { }
+            if (stopping) return;
+            lock (gate) parked[target] = run;
+        }
+    }
+
+    /// <summary>The points in the order that halves the largest gap first.</summary>
+    private static List<long> MiddlesFirst(List<long> points)
+    {
+        var order = new List<long>();
+        var spans = new Queue<(int From, int To)>();
+        spans.Enqueue((0, points.Count - 1));
+        while (spans.Count > 0)
+        {
+            var (from, to) = spans.Dequeue();
+            if (from > to) continue;
+            var middle = (from + to) / 2;
+            order.Add(points[middle]);
+            spans.Enqueue((from, middle - 1));
+            spans.Enqueue((middle + 1, to));
+        }
+        return order;
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            stopping = true;
+            Monitor.PulseAll(gate);
+        }
+        foreach (var worker in workers) worker.Join();
+        lock (gate) parked.Clear();
+    }
+}

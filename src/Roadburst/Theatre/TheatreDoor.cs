@@ -1,0 +1,55 @@
+using Roadburst.Engine.Core;
+using Roadburst.Platform;
+
+namespace Roadburst;
+
+/// <summary>
+/// Where the game's request to watch a recording is answered, between two of its frames: the theatre plays it over the
+/// game's window, then the game goes on from the same frame. A recording that cannot be played is said on the game's
+/// notice board instead.
+/// </summary>
+internal static class TheatreDoor
+{
+    public static void Watch(string file, EngineHost game, IPlatformBackend backend, NoticeBoard notices, Func<bool> stopRequested)
+    {
+        var stage = new TheatreStage(backend, backend.Input, stopRequested)
+        {
+            ScreenshotFolder = game.TryService<IScreenshotFolder>()?.Path,
+            Log = game.Log,
+        };
+        using var theatre = Theatre.Open(file, stage, out var problem);
+        if (theatre == null)
+        {
+            notices.Post($"The recording {Path.GetFileName(file)} cannot be played: {problem}");
+            return;
+        }
+        game.Log.Info($"theatre: watching {file}");
+        theatre.Show();
+        game.Log.Info(theatre.Run.Check.FirstDifference is { } d ? $"theatre: {d}" : $"theatre: left at {TheatreControls.Clock(theatre.Position)}, {theatre.Run.Check.Compared} seconds matched");
+    }
+
+    /// <summary>
+    /// A replay asked for on the command line with --theatre (watched until the viewer leaves; exit 0 when its state
+    /// matched the recording's as far as it played) or --export-frames (written out as pictures).
+    /// </summary>
+    public static int FromCommandLine(RunOptions options, Recording recording, EngineHost host, IPlatformBackend backend, Func<bool> stopRequested, TextWriter stderr)
+    {
+        if (options.ExportFrames is { } folder)
+            return FrameExport.Write(recording, backend, folder, options.Fps ?? CommandLine.DefaultExportFps, stopRequested, stderr);
+        var stage = new TheatreStage(backend, backend.Input, stopRequested)
+        {
+            ScreenshotFolder = host.TryService<IScreenshotFolder>()?.Path,
+            Log = host.Log,
+        };
+        using var theatre = Theatre.Open(recording, stage, out var problem);
+        if (theatre == null)
+        {
+            stderr.WriteLine($"roadburst: --replay: {problem}");
+            return CommandLine.BadArguments;
+        }
+        theatre.Show();
+        if (theatre.Run.Check.FirstDifference is not { } difference) return Launcher.Ok;
+        stderr.WriteLine($"roadburst: {difference}");
+        return Launcher.Failure;
+    }
+}

@@ -1,0 +1,22 @@
+using Roadburst.Engine.Core;
+using Roadburst.Platform;
+
+namespace Roadburst;
+
+/// <summary>
+/// Where the theatre plays: the screen it shows the recording on (the window, or none), the viewer's devices, when to
+/// stop (the window closed, a signal), the folder its pictures go to, and the real time a frame took.
+/// </summary>
+public sealed record TheatreStage(IPlatformBackend Backend, IInputSource Devices, Func<bool> StopRequested)
+{
+    /// <summary>The folder F9 writes pictures into, or null for none.</summary>
+    public string? ScreenshotFolder { get; init; }
+
+    /// <summary>Real seconds since the last call; by default measured, a test gives fixed ones.</summary>
+    public Func<double>? RealDelta { get; init; }
+
+    /// <summary>Parked playings made in the background for quick seeks (none in a test that wants none).</summary>
+    public int CheckpointWorkers { get; init; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+
+    public ILog? Log { get; init; }
+}
