@@ -44,8 +44,8 @@ public sealed class Theatre : IDisposable
         view = stage.Backend.ShowGuest(Run.Host, DrawOverlay);
         view.CameraFor = CameraFor;
         drawn = new HudPresenter(this);
-        if (stage.CheckpointWorkers > 0 && Timeline.Duration > TheatreCheckpoints.Spacing)
-            checkpoints = new TheatreCheckpoints(recording, Timeline, stage.CheckpointWorkers);
+        if (stage.CheckpointWorkers > 0 && stage.CheckpointSpacing > 0 && Timeline.Duration > stage.CheckpointSpacing)
+            checkpoints = new TheatreCheckpoints(recording, Timeline, stage.CheckpointWorkers, stage.CheckpointSpacing);
     }
 
     /// <summary>Opens <paramref name="file"/> in the theatre; null, with the reason, when it cannot be played.</summary>
@@ -192,9 +192,9 @@ public sealed class Theatre : IDisposable
             if (!run.Step()) break;
             if ((run.Frame - replayedFrom) % SeekProgressEvery == 0)
             {
+                // The window is kept alive and shows how far the seek has gone; what the viewer presses meanwhile
+                // waits in the devices' queue for the frame after the seek.
                 seeking = (run.Frame - replayedFrom) / (double)Math.Max(1, target - replayedFrom);
-                stage.Devices.Poll(live);
-                live.Clear();
                 view.Redraw();
                 stage.Backend.WaitForNextFrame();
                 if (stage.StopRequested()) break;

@@ -10,7 +10,7 @@ namespace Roadburst;
 /// </summary>
 public sealed class TheatreCheckpoints : IDisposable
 {
-    /// <summary>Recorded seconds between two parked playings: a seek then replays at most this much.</summary>
+    /// <summary>Recorded seconds between two parked playings, unless told otherwise: a seek then replays at most this much.</summary>
     public const double Spacing = 60;
 
     private readonly Recording recording;
@@ -20,11 +20,11 @@ public sealed class TheatreCheckpoints : IDisposable
     private readonly object gate = new();
     private volatile bool stopping;
 
-    public TheatreCheckpoints(Recording recording, TheatreTimeline timeline, int workerCount)
+    public TheatreCheckpoints(Recording recording, TheatreTimeline timeline, int workerCount, double spacing = Spacing)
     {
         this.recording = recording;
         var points = new List<long>();
-        for (var t = Spacing; t < timeline.Duration; t += Spacing) points.Add(timeline.FramesBy(t));
+        for (var t = spacing; t < timeline.Duration; t += spacing) points.Add(timeline.FramesBy(t));
         pending = MiddlesFirst(points);
         for (var i = 0; i < Math.Min(workerCount, pending.Count); i++)
         {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Numerics;
 using Roadburst.Platform;
@@ -14,7 +15,7 @@ namespace Roadburst;
 /// </summary>
 public sealed class TheatreControls
 {
-    public static readonly double[] Speeds = [0.25, 0.5, 1, 2, 4];
+    public static readonly ImmutableArray<double> Speeds = [0.25, 0.5, 1, 2, 4];
     public const int NormalSpeed = 2;
     /// <summary>Seconds a jump (the back and forward buttons, the shoulders) moves.</summary>
     public const double Jump = 10;
@@ -23,10 +24,10 @@ public sealed class TheatreControls
     public const double HideAfterSeconds = 3;
 
     /// <summary>The bar's controls in reading order: the progress bar, then the buttons.</summary>
-    public static readonly string[] Names = ["Progress", "Back", "Play", "Forward", "Speed", "Camera", "Hud", "Leave"];
+    public static readonly ImmutableArray<string> Names = ["Progress", "Back", "Play", "Forward", "Speed", "Camera", "Hud", "Leave"];
 
     private readonly Dictionary<string, (float X, float Y, float W, float H)> places = new(StringComparer.Ordinal);
-    private int focus = Array.IndexOf(Names, "Play");
+    private int focus = Names.IndexOf("Play");
     private double idleSeconds;
     private bool dragging;
     private double dragTo;
@@ -38,7 +39,8 @@ public sealed class TheatreControls
     public List<TheatreCommand> Read(InputFrame input, TheatreShown shown, double realDt, TheatreViews views)
     {
         var commands = new List<TheatreCommand>();
-        var touched = input.KeysPressed.Count > 0 || input.PadPressed.Count > 0 || input.MousePressed.Any(p => p) || input.MouseWheel != 0;
+        var touched = input.KeysPressed.Count > 0 || input.PadPressed.Count > 0 || input.MousePressed.Any(p => p) || input.MouseWheel != 0
+            || input.MousePosition != lastPointer || input.LeftStick.LengthSquared() > 0.04f;
         idleSeconds = touched || !shown.Playing ? 0 : idleSeconds + realDt;
 
         foreach (var key in input.KeysPressed) Key(key, shown, commands);
@@ -61,8 +63,8 @@ public sealed class TheatreControls
         {
             case Platform.Key.Left: Sideways(-1, shown, commands); break;
             case Platform.Key.Right: Sideways(1, shown, commands); break;
-            case Platform.Key.Up: focus = Array.IndexOf(Names, "Progress"); break;
-            case Platform.Key.Down: if (Focused == "Progress") focus = Array.IndexOf(Names, "Play"); break;
+            case Platform.Key.Up: focus = Names.IndexOf("Progress"); break;
+            case Platform.Key.Down: if (Focused == "Progress") focus = Names.IndexOf("Play"); break;
             case Platform.Key.Tab: focus = (focus + 1) % Names.Length; break;
             case Platform.Key.Enter: Press(Focused, shown, commands); break;
             case Platform.Key.Space: commands.Add(new(TheatreAction.PlayPause)); break;
@@ -104,7 +106,7 @@ public sealed class TheatreControls
     /// <summary>Presses a control by name, as Enter, the pad's A or a click does.</summary>
     public void Press(string name, TheatreShown shown, List<TheatreCommand> commands)
     {
-        focus = Array.IndexOf(Names, name);
+        focus = Names.IndexOf(name);
         switch (name)
         {
             case "Back": commands.Add(new(TheatreAction.SeekTo, shown.Position - Jump)); break;

@@ -10,22 +10,27 @@ namespace Roadburst;
 /// </summary>
 internal static class TheatreDoor
 {
-    public static void Watch(string file, EngineHost game, IPlatformBackend backend, NoticeBoard notices, Func<bool> stopRequested)
+    /// <summary>Plays <paramref name="file"/> until the viewer leaves; returns the watched run as it was left, or null when the file could not be played.</summary>
+    /// <param name="devices">The viewer's devices: the backend's unless told otherwise.</param>
+    public static TheatreRun? Watch(string file, EngineHost game, IPlatformBackend backend, NoticeBoard notices, Func<bool> stopRequested, IInputSource? devices = null)
     {
-        var stage = new TheatreStage(backend, backend.Input, stopRequested)
+        var stage = new TheatreStage(backend, devices ?? backend.Input, stopRequested)
         {
             ScreenshotFolder = game.TryService<IScreenshotFolder>()?.Path,
             Log = game.Log,
+            // Without a window frames take no time: each counts as a sixtieth of a second.
+            RealDelta = backend is Engine.Headless.HeadlessBackend ? () => 1 / 60.0 : null,
         };
         using var theatre = Theatre.Open(file, stage, out var problem);
         if (theatre == null)
         {
             notices.Post($"The recording {Path.GetFileName(file)} cannot be played: {problem}");
-            return;
+            return null;
         }
         game.Log.Info($"theatre: watching {file}");
         theatre.Show();
         game.Log.Info(theatre.Run.Check.FirstDifference is { } d ? $"theatre: {d}" : $"theatre: left at {TheatreControls.Clock(theatre.Position)}, {theatre.Run.Check.Compared} seconds matched");
+        return theatre.Run;
     }
 
     /// <summary>

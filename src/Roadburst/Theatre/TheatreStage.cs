@@ -18,5 +18,8 @@ public sealed record TheatreStage(IPlatformBackend Backend, IInputSource Devices
     /// <summary>Parked playings made in the background for quick seeks (none in a test that wants none).</summary>
     public int CheckpointWorkers { get; init; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 
+    /// <summary>Recorded seconds between two parked playings.</summary>
+    public double CheckpointSpacing { get; init; } = TheatreCheckpoints.Spacing;
+
     public ILog? Log { get; init; }
 }

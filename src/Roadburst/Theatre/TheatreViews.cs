@@ -15,7 +15,9 @@ public sealed class TheatreViews
     private const float FollowBack = 10f, FollowUp = 3.6f;
     /// <summary>How quickly the follow camera closes on its place (per second).</summary>
     private const float FollowRate = 2.5f;
-    private const float TracksideAhead = 90f, TracksideSide = 11f, TracksideUp = 3.5f;
+    private const float TracksideAhead = 60f, TracksideSide = 9f, TracksideUp = 3f;
+    /// <summary>The trackside camera zooms so that the car stands about this tall on screen at any distance (metres of view at the car).</summary>
+    private const float TracksideFrame = 9f;
     /// <summary>A trackside camera cuts once the car is this far past it (or this far off, after a seek).</summary>
     private const float TracksidePassed = 25f, TracksideLost = 200f;
     private const float MinOrbit = 4f, MaxOrbit = 40f;
@@ -66,11 +68,11 @@ public sealed class TheatreViews
                 lookAt += heading * 4f;
                 break;
             case TheatreCamera.Follow:
-                var place = car - heading * FollowBack + Vector3.UnitY * FollowUp;
-                followAt = followAt is { } at && Vector3.Distance(at, place) < TracksideLost
-                    ? Vector3.Lerp(at, place, 1f - MathF.Exp(-FollowRate * realDt))
-                    : place;
-                eye = followAt.Value;
+                // The place behind the car is eased towards, as seen from the car: a turn swings the camera round
+                // late, while speed alone leaves it where it was.
+                var behind = -heading * FollowBack + Vector3.UnitY * FollowUp;
+                followAt = followAt is { } at ? Vector3.Lerp(at, behind, 1f - MathF.Exp(-FollowRate * realDt)) : behind;
+                eye = car + followAt.Value;
                 break;
             case TheatreCamera.Trackside:
                 if (trackside is not { } spot || Vector3.Dot(car - spot, heading) > TracksidePassed || Vector3.Distance(car, spot) > TracksideLost)
@@ -87,7 +89,9 @@ public sealed class TheatreViews
                 eye = lookAt + new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch)) * OrbitDistance;
                 break;
         }
-        camera.FieldOfView = shown.FieldOfView;
+        camera.FieldOfView = Kind == TheatreCamera.Trackside
+            ? Math.Clamp(2f * MathF.Atan(TracksideFrame / 2f / Math.Max(1f, Vector3.Distance(eye, lookAt))) * 180f / MathF.PI, 8f, shown.FieldOfView)
+            : shown.FieldOfView;
         camera.NearClip = shown.NearClip;
         camera.FarClip = shown.FarClip;
         camera.BackgroundColor = shown.BackgroundColor;
