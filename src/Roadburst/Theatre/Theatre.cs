@@ -186,19 +186,14 @@ public sealed class Theatre : IDisposable
         var from = target > Run.Frame ? Run.Frame : -1;
         var run = checkpoints?.Take(target, from) ?? (target > Run.Frame ? Run : TheatreRun.Start(recording));
         var replayedFrom = run.Frame;
-        while (run.Frame < target - 1)
+        checkpoints?.Hold(true);
+        try
         {
-            run.Host.Presenter = run.Host.Gui;
-            if (!run.Step()) break;
-            if ((run.Frame - replayedFrom) % SeekProgressEvery == 0)
-            {
-                // The window is kept alive and shows how far the seek has gone; what the viewer presses meanwhile
-                // waits in the devices' queue for the frame after the seek.
-                seeking = (run.Frame - replayedFrom) / (double)Math.Max(1, target - replayedFrom);
-                view.Redraw();
-                stage.Backend.WaitForNextFrame();
-                if (stage.StopRequested()) break;
-            }
+            Replay(run, target - 1);
+        }
+        finally
+        {
+            checkpoints?.Hold(false);
         }
         seeking = null;
         if (!ReferenceEquals(run, Run))
@@ -214,6 +209,26 @@ public sealed class Theatre : IDisposable
         playhead = Position;
         LastSeek = (Stopwatch.GetElapsedTime(started), Run.Frame - replayedFrom);
         stage.Log?.Info($"theatre: sought {TheatreControls.Clock(seconds)} in {LastSeek.Took.TotalSeconds:0.00} s, re-playing {LastSeek.Replayed} frames");
+    }
+
+    /// <summary>Plays <paramref name="run"/> on to <paramref name="frame"/> without drawing, showing how far it has gone.</summary>
+    private void Replay(TheatreRun run, long frame)
+    {
+        var from = run.Frame;
+        while (run.Frame < frame)
+        {
+            run.Host.Presenter = run.Host.Gui;
+            if (!run.Step()) break;
+            if ((run.Frame - from) % SeekProgressEvery == 0)
+            {
+                // The window is kept alive and shows how far the seek has gone; what the viewer presses meanwhile
+                // waits in the devices' queue for the frame after the seek.
+                seeking = (run.Frame - from) / (double)Math.Max(1, frame - from);
+                view.Redraw();
+                stage.Backend.WaitForNextFrame();
+                if (stage.StopRequested()) break;
+            }
+        }
     }
 
     private void Screenshot()

@@ -5,19 +5,23 @@ namespace Roadburst;
 /// <summary>
 /// Playings of the recording parked at points along it, made in the background, so that a seek backwards starts from
 /// the nearest one before its target rather than from the first frame. A parked playing is the run itself, played from
-/// the start, so it is exact by construction. One taken by a seek is made again. The points are a minute of recorded
-/// time apart, the middle one made first, then the quarters, and so on, so that the whole bar is soon covered.
+/// the start, so it is exact by construction. One taken by a seek is made again. The points are half a minute of
+/// recorded time apart, the middle one made first, then the quarters, and so on, so that the whole bar is soon
+/// covered. A seek may also take over a playing still on its way, when that one is nearer; while a seek runs the
+/// others stand still, so that it has the machine to itself.
 /// </summary>
 public sealed class TheatreCheckpoints : IDisposable
 {
     /// <summary>Recorded seconds between two parked playings, unless told otherwise: a seek then replays at most this much.</summary>
-    public const double Spacing = 60;
+    public const double Spacing = 30;
 
     private readonly Recording recording;
     private readonly List<long> pending;
     private readonly Dictionary<long, TheatreRun> parked = new();
+    private readonly List<Job> flying = new();
     private readonly List<Thread> workers = new();
     private readonly object gate = new();
+    private readonly ManualResetEventSlim going = new(initialState: true);
     private volatile bool stopping;
 
     public TheatreCheckpoints(Recording recording, TheatreTimeline timeline, int workerCount, double spacing = Spacing)
@@ -44,21 +48,38 @@ public sealed class TheatreCheckpoints : IDisposable
     }
 
     /// <summary>
-    /// The parked playing nearest before <paramref name="frame"/> (at it included) and past <paramref name="after"/>,
-    /// taken out and made again later; null when there is none.
+    /// The playing nearest before <paramref name="frame"/> (at it included) and past <paramref name="after"/>, parked or
+    /// still on its way to its point, taken out (its point is made again later); null when there is none.
     /// </summary>
     public TheatreRun? Take(long frame, long after)
     {
+        Job? chosen;
         lock (gate)
         {
             var best = parked.Keys.Where(f => f <= frame && f > after).DefaultIfEmpty(-1).Max();
-            if (best < 0) return null;
-            var run = parked[best];
-            parked.Remove(best);
-            pending.Add(best);
-            Monitor.PulseAll(gate);
-            return run;
+            // One on its way stops a step or so after it is told: it is taken only with room for that.
+            chosen = flying.Where(j => !j.Claimed && j.Run.Frame < frame - 2 && j.Run.Frame > Math.Max(best, after)).MaxBy(j => j.Run.Frame);
+            if (chosen == null)
+            {
+                if (best < 0) return null;
+                var run = parked[best];
+                parked.Remove(best);
+                pending.Add(best);
+                Monitor.PulseAll(gate);
+                return run;
+            }
+            chosen.Claimed = true;
         }
+        chosen.Handed.Wait();
+        chosen.Handed.Dispose();
+        return chosen.Run.Frame <= frame ? chosen.Run : null;
+    }
+
+    /// <summary>Holds the workers (true) or lets them go on (false).</summary>
+    public void Hold(bool held)
+    {
+        if (held) going.Reset();
+        else going.Set();
     }
 
     private void Work()
@@ -73,10 +94,17 @@ public sealed class TheatreCheckpoints : IDisposable
                 target = pending[0];
                 pending.RemoveAt(0);
             }
-            var run = TheatreRun.Start(recording);
-            while (!stopping && run.Frame < target && run.Step()) { }
+            var job = new Job(TheatreRun.Start(recording));
+            lock (gate) flying.Add(job);
+            while (!stopping && !job.Claimed && job.Run.Frame < target && job.Run.Step()) going.Wait();
+            lock (gate)
+            {
+                flying.Remove(job);
+                if (job.Claimed) pending.Insert(0, target);
+                else if (!stopping) parked[target] = job.Run;
+            }
+            job.Handed.Set();
             if (stopping) return;
-            lock (gate) parked[target] = run;
         }
     }
 
@@ -105,7 +133,17 @@ public sealed class TheatreCheckpoints : IDisposable
             stopping = true;
             Monitor.PulseAll(gate);
         }
+        going.Set();
         foreach (var worker in workers) worker.Join();
+        going.Dispose();
         lock (gate) parked.Clear();
+    }
+
+    /// <summary>A playing on its way to its point; a seek that claims it waits until its worker has let go.</summary>
+    private sealed class Job(TheatreRun run)
+    {
+        public TheatreRun Run { get; } = run;
+        public volatile bool Claimed;
+        public ManualResetEventSlim Handed { get; } = new();
     }
 }

@@ -15,8 +15,11 @@ public sealed record TheatreStage(IPlatformBackend Backend, IInputSource Devices
     /// <summary>Real seconds since the last call; by default measured, a test gives fixed ones.</summary>
     public Func<double>? RealDelta { get; init; }
 
-    /// <summary>Parked playings made in the background for quick seeks (none in a test that wants none).</summary>
-    public int CheckpointWorkers { get; init; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+    /// <summary>
+    /// Threads making parked playings in the background for quick seeks (none in a test that wants none). Two make
+    /// them fastest here: four share the memory so badly that each goes at a quarter of the speed of one.
+    /// </summary>
+    public int CheckpointWorkers { get; init; } = Math.Clamp(Environment.ProcessorCount / 4, 1, 2);
 
     /// <summary>Recorded seconds between two parked playings.</summary>
     public double CheckpointSpacing { get; init; } = TheatreCheckpoints.Spacing;
