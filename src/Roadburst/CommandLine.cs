@@ -262,6 +262,9 @@ public static class CommandLine
     {
         if (o.Theatre && o.Replay == null) return "--theatre needs --replay";
         if (o.Theatre && o.Headless) return "--theatre needs a window; it cannot be used with --headless";
+        if (o.Theatre)
+            foreach (var other in new[] { "--screenshot", "--stats", "--replay-speed", "--seconds", "--frames" })
+                if (o.Given.Contains(other)) return $"--theatre plays until the viewer leaves (F9 takes its pictures); leave {other} out";
         if (o.ExportFrames is "") return "--export-frames needs a folder";
         if (o.ExportFrames == null) return null;
         if (o.Replay == null) return "--export-frames needs --replay";

@@ -95,7 +95,7 @@ public sealed class Theatre : IDisposable
     /// <summary>Plays until the viewer leaves or the stage asks to stop.</summary>
     public void Show()
     {
-        while (!Left && !stage.StopRequested())
+        while (!Left && !stage.StopRequested() && !(stage.LeaveAtEnd && Run.Done))
         {
             Frame();
             stage.Backend.WaitForNextFrame();

@@ -167,9 +167,11 @@ public sealed class TheatreControls
         if (shown.Note.Length > 0)
         {
             var size = gui.MeasureText(shown.Note, font);
+            // Low in the middle, over the bar's check line, clear of the run's own title and clock.
             var nx = (gui.ScreenWidth - size.X) / 2 - 10 * s;
-            gui.RoundedBox(nx, 20 * s, size.X + 20 * s, size.Y + 12 * s, new Color(0f, 0f, 0f, 0.6f), 0.4f);
-            gui.Label(nx + 10 * s, 26 * s, size.X + 10 * s, size.Y, shown.Note, Color.White, font);
+            var ny = gui.ScreenHeight - 180 * s;
+            gui.RoundedBox(nx, ny, size.X + 20 * s, size.Y + 12 * s, new Color(0f, 0f, 0f, 0.6f), 0.4f);
+            gui.Label(nx + 10 * s, ny + 6 * s, size.X + 10 * s, size.Y, shown.Note, Color.White, font);
         }
         if (!Shown)
         {

@@ -18,8 +18,10 @@ internal static class TheatreDoor
         {
             ScreenshotFolder = game.TryService<IScreenshotFolder>()?.Path,
             Log = game.Log,
-            // Without a window frames take no time: each counts as a sixtieth of a second.
+            // Without a window frames take no time: each counts as a sixtieth of a second; and with nobody's
+            // devices to leave with (a headless run: the autoplay, a fuzz run), the theatre leaves at the end.
             RealDelta = backend is Engine.Headless.HeadlessBackend ? () => 1 / 60.0 : null,
+            LeaveAtEnd = devices == null && backend is Engine.Headless.HeadlessBackend,
         };
         using var theatre = Theatre.Open(file, stage, out var problem);
         if (theatre == null)

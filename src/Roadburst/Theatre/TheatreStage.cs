@@ -24,5 +24,8 @@ public sealed record TheatreStage(IPlatformBackend Backend, IInputSource Devices
     /// <summary>Recorded seconds between two parked playings.</summary>
     public double CheckpointSpacing { get; init; } = TheatreCheckpoints.Spacing;
 
+    /// <summary>Nobody watches (a run without a window): the theatre leaves once the recording has played to its end.</summary>
+    public bool LeaveAtEnd { get; init; }
+
     public ILog? Log { get; init; }
 }

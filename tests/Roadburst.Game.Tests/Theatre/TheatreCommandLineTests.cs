@@ -20,6 +20,7 @@ public sealed class TheatreCommandLineTests : IDisposable
         { "--export-frames needs a folder, and", ["--replay", "RUN", "--export-frames", "FILE"] },
         { "--export-frames: cannot write into", ["--replay", "RUN", "--export-frames", "FILE/inside"] },
         { "--export-frames writes the whole replay; leave --seconds out", ["--replay", "RUN", "--export-frames", "FRAMES", "--seconds", "3"] },
+        { "--theatre plays until the viewer leaves (F9 takes its pictures); leave --stats out", ["--replay", "RUN", "--theatre", "--stats", "-"] },
         { "--export-frames and --theatre cannot be used together", ["--replay", "RUN", "--export-frames", "FRAMES", "--theatre"] },
     };
 

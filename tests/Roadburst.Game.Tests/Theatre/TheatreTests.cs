@@ -69,6 +69,17 @@ public sealed class TheatreTests
     }
 
     [Fact]
+    public void Without_a_window_and_a_viewer_the_theatre_plays_the_recording_to_its_end_and_leaves()
+    {
+        var game = new GameHarness();
+        game.Load(SceneNames.Menu);
+
+        var watched = TheatreDoor.Watch(ReplayRunTests.Committed("tournament-stage.rbrec"), game.Host, new HeadlessBackend(), new NoticeBoard(game.Host, TextWriter.Null), () => false);
+
+        Assert.True(watched is { Done: true, Check.Matched: true }, watched?.Check.FirstDifference?.ToString() ?? "not played to its end");
+    }
+
+    [Fact]
     public void Seeking_forward_back_to_a_parked_playing_or_back_before_any_lands_on_the_state_that_playing_to_that_point_reaches()
     {
         var recording = Recording.Load(ReplayRunTests.Committed("free-drive.rbrec"));
