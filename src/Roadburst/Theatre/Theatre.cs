@@ -45,7 +45,7 @@ public sealed class Theatre : IDisposable
         view.CameraFor = CameraFor;
         drawn = new HudPresenter(this);
         if (stage.CheckpointWorkers > 0 && stage.CheckpointSpacing > 0 && Timeline.Duration > stage.CheckpointSpacing)
-            checkpoints = new TheatreCheckpoints(recording, Timeline, stage.CheckpointWorkers, stage.CheckpointSpacing);
+            checkpoints = new TheatreCheckpoints(recording, Timeline, stage.CheckpointWorkers, stage.CheckpointSpacing, stage.Log);
     }
 
     /// <summary>Opens <paramref name="file"/> in the theatre; null, with the reason, when it cannot be played.</summary>
@@ -183,6 +183,11 @@ public sealed class Theatre : IDisposable
     {
         var started = Stopwatch.GetTimestamp();
         var target = Math.Clamp(Timeline.FramesBy(seconds), 1, Timeline.FrameCount);
+        if (target == Run.Frame)
+        {
+            view.Redraw();
+            return;
+        }
         var from = target > Run.Frame ? Run.Frame : -1;
         var run = checkpoints?.Take(target, from) ?? (target > Run.Frame ? Run : TheatreRun.Start(recording));
         var replayedFrom = run.Frame;

@@ -1,4 +1,5 @@
 using Roadburst.Engine.Core;
+using Roadburst.Platform;
 
 namespace Roadburst;
 
@@ -16,6 +17,7 @@ public sealed class TheatreCheckpoints : IDisposable
     public const double Spacing = 30;
 
     private readonly Recording recording;
+    private readonly ILog? log;
     private readonly List<long> pending;
     private readonly Dictionary<long, TheatreRun> parked = new();
     private readonly List<Job> flying = new();
@@ -24,9 +26,10 @@ public sealed class TheatreCheckpoints : IDisposable
     private readonly ManualResetEventSlim going = new(initialState: true);
     private volatile bool stopping;
 
-    public TheatreCheckpoints(Recording recording, TheatreTimeline timeline, int workerCount, double spacing = Spacing)
+    public TheatreCheckpoints(Recording recording, TheatreTimeline timeline, int workerCount, double spacing = Spacing, ILog? log = null)
     {
         this.recording = recording;
+        this.log = log;
         var points = new List<long>();
         for (var t = spacing; t < timeline.Duration; t += spacing) points.Add(timeline.FramesBy(t));
         pending = MiddlesFirst(points);
@@ -72,7 +75,7 @@ public sealed class TheatreCheckpoints : IDisposable
         }
         chosen.Handed.Wait();
         chosen.Handed.Dispose();
-        return chosen.Run.Frame <= frame ? chosen.Run : null;
+        return !chosen.Failed && chosen.Run.Frame <= frame ? chosen.Run : null;
     }
 
     /// <summary>Holds the workers (true) or lets them go on (false).</summary>
@@ -94,9 +97,24 @@ public sealed class TheatreCheckpoints : IDisposable
                 target = pending[0];
                 pending.RemoveAt(0);
             }
-            var job = new Job(TheatreRun.Start(recording));
-            lock (gate) flying.Add(job);
-            while (!stopping && !job.Claimed && job.Run.Frame < target && job.Run.Step()) going.Wait();
+            Job? job = null;
+            try
+            {
+                job = new Job(TheatreRun.Start(recording));
+                lock (gate) flying.Add(job);
+                while (!stopping && !job.Claimed && job.Run.Frame < target && job.Run.Step()) going.Wait();
+            }
+            catch (Exception e)
+            {
+                // A playing that fails here would fail the same when watched: this worker gives up, the theatre goes
+                // on with the others.
+                log?.Error($"theatre: a parked playing failed and is given up: {e.Message}");
+                if (job == null) return;
+                lock (gate) flying.Remove(job);
+                job.Failed = true;
+                job.Handed.Set();
+                return;
+            }
             lock (gate)
             {
                 flying.Remove(job);
@@ -144,6 +162,7 @@ public sealed class TheatreCheckpoints : IDisposable
     {
         public TheatreRun Run { get; } = run;
         public volatile bool Claimed;
+        public volatile bool Failed;
         public ManualResetEventSlim Handed { get; } = new();
     }
 }

@@ -30,7 +30,17 @@ internal static class TheatreDoor
             return null;
         }
         game.Log.Info($"theatre: watching {file}");
-        theatre.Show();
+        try
+        {
+            theatre.Show();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A recording that breaks as it plays ends the watching, not the player's game.
+            game.Log.Error($"theatre: the recording stopped playing: {e}");
+            notices.Post($"The recording {Path.GetFileName(file)} stopped playing: {e.Message}");
+            return null;
+        }
         game.Log.Info(theatre.Run.Check.FirstDifference is { } d ? $"theatre: {d}" : $"theatre: left at {TheatreControls.Clock(theatre.Position)}, {theatre.Run.Check.Compared} seconds matched");
         return theatre.Run;
     }
