@@ -15,6 +15,12 @@ public interface IGuestView : IDisposable
     /// <summary>Shows the kept frame again, with the overlay drawn afresh.</summary>
     void Redraw();
 
+    /// <summary>
+    /// Draws the guest's last frame anew (its scene from the cameras as they are now, its screens), without running
+    /// it: a camera or the HUD changed while the guest stands still.
+    /// </summary>
+    void Refresh();
+
     /// <summary>Writes the kept frame, overlay included, as a PNG.</summary>
     bool Capture(string path, out string error);
 

@@ -17,6 +17,8 @@ internal sealed class HeadlessGuestView(EngineHost guest, Action<IGui> overlay) 
 
     public void Redraw() => overlayGui.Present(overlay);
 
+    public void Refresh() => Redraw();
+
     public bool Capture(string path, out string error)
     {
         error = "there is no window to take a picture of";

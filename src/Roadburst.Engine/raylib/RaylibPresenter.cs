@@ -111,6 +111,13 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         return false;
     }
 
+    /// <summary>A guest's last frame drawn anew, scene and GUI pass, without running its frame (none drawn yet: kept as it is).</summary>
+    public void Refresh()
+    {
+        if (lastGuiPass != null) Present(lastGuiPass);
+        else Redraw();
+    }
+
     /// <summary>A guest's last frame drawn again with a fresh overlay (while its run is paused or seeking).</summary>
     public void Redraw()
     {

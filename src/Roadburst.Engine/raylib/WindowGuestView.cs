@@ -16,6 +16,8 @@ internal sealed class WindowGuestView(RaylibPresenter presenter, GuestFrame fram
 
     public void Redraw() => presenter.Redraw();
 
+    public void Refresh() => presenter.Refresh();
+
     public bool Capture(string path, out string error)
     {
         if (ScreenshotPath.TryResolve(path, out var full, out error)) return presenter.Capture(full, out error);

@@ -127,8 +127,12 @@ public sealed class Theatre : IDisposable
             case TheatreAction.Camera:
                 Views.Next();
                 Views.Cut();
+                if (!Playing) view.Refresh();
                 break;
-            case TheatreAction.Hud: Hud = !Hud; break;
+            case TheatreAction.Hud:
+                Hud = !Hud;
+                if (!Playing) view.Refresh();
+                break;
             case TheatreAction.Screenshot: Screenshot(); break;
             case TheatreAction.Leave: Left = true; break;
         }

@@ -27,16 +27,19 @@ public sealed class TheatreWindowTests : IClassFixture<OwnDisplay>, IDisposable
         while (display.XDoTool("search", "--name", "Roadburst").Trim().Length == 0 && clock.Elapsed < TimeSpan.FromSeconds(60) && !run.IsCompleted)
             await Task.Delay(200, TestContext.Current.CancellationToken);
 
-        // As played, then three presses of C on: the orbit, which looks at the car from its side.
+        // Paused, then sought along the progress bar to 20 s, into the race: the moment as played, then four presses
+        // of C on, the same moment from the orbit, which looks at the car from behind its side.
         var shots = Path.Combine(folder, "screenshots");
         await PressUntil("F9", () => File.Exists(Path.Combine(shots, "screenshot1.png")), run);
-        foreach (var _ in Enumerable.Range(0, 4)) await Press("c");
+        foreach (var key in new[] { "space", "Up", "Right", "Right", "Right", "Right" }) await Press(key);
         await PressUntil("F9", () => File.Exists(Path.Combine(shots, "screenshot2.png")), run);
+        foreach (var _ in Enumerable.Range(0, 4)) await Press("c");
+        await PressUntil("F9", () => File.Exists(Path.Combine(shots, "screenshot3.png")), run);
         await PressUntil("Escape", () => run.IsCompleted, run);
         var result = await run;
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
-        var pictures = new[] { "screenshot1.png", "screenshot2.png" }.Select(n => PngPicture.Read(Path.Combine(shots, n))).ToArray();
+        var pictures = new[] { "screenshot2.png", "screenshot3.png" }.Select(n => PngPicture.Read(Path.Combine(shots, n))).ToArray();
         Assert.All(pictures, p => Assert.Equal((640, 360), (p.Width, p.Height)));
         // The bar is left out of the pictures; the two views differ over most of the road.
         var differing = 0;
