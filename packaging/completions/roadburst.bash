@@ -8,7 +8,7 @@ _roadburst()
         --scene)
             COMPREPLY=($(compgen -W 'Menu GamePlay Kart TestTrack Character Demo Blank' -- "$cur"))
             return ;;
-        --save-dir)
+        --save-dir|--export-frames)
             COMPREPLY=($(compgen -d -- "$cur"))
             return ;;
         --screenshot|--record|--replay|--verify|--stats)
@@ -18,7 +18,7 @@ _roadburst()
             return ;;
     esac
     COMPREPLY=($(compgen -W '--scene --level --car --players --no-audio --no-ads --help --version --width --height
-        --fullscreen --fps --save-dir --screenshot --record --replay --replay-speed --verify --dev --headless --autoplay
-        --fuzz --seconds --frames --fixed-dt --seed --stats --verbose' -- "$cur"))
+        --fullscreen --fps --save-dir --screenshot --record --replay --replay-speed --verify --theatre --export-frames
+        --dev --headless --autoplay --fuzz --seconds --frames --fixed-dt --seed --stats --verbose' -- "$cur"))
 }
 complete -F _roadburst roadburst

@@ -21,6 +21,8 @@ public static class CommandLine
     public const long MaxFrames = 1_000_000_000_000;
     public const float MinFixedDt = 0.0001f;
     public const int MaxWindowSize = Settings.MaxWindowSize;
+    public const int DefaultExportFps = 30;
+    public const int MaxExportFps = 240;
 
     public sealed record Outcome(RunOptions? Options, int? ExitCode);
 
@@ -60,6 +62,12 @@ public static class CommandLine
         var record = new Option<string?>("--record") { Description = "write every frame's input, the starting save and a state hash each second to FILE", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "play FILE back through the same input and compare its state hashes as it goes", HelpName = "FILE" };
         var verify = new Option<string?>("--verify") { Description = "re-simulate the recording FILE headless: print its summary and VERIFIED (exit 0), or the first difference (exit 1)", HelpName = "FILE" };
+        var theatre = new Option<bool>("--theatre") { Description = "with --replay in a window: watch it in the theatre, with its controls (play and pause, speeds, seeking, cameras, HUD; Esc leaves)" };
+        var exportFrames = new Option<string?>("--export-frames")
+        {
+            Description = $"with --replay: write the replay as numbered PNG frames into DIR at --fps frames a second (default {DefaultExportFps}), for a video; it draws, so it needs a display (on a machine without one, run it under xvfb-run)",
+            HelpName = "DIR",
+        };
         var replaySpeed = Real<double>("--replay-speed", "with --replay in a window: 1 the recorded pace (default), 2 twice as fast, 0 as fast as it can draw", "X");
         var crashTest = new Option<string?>("--crash-test")
         {
@@ -72,7 +80,7 @@ public static class CommandLine
             if (r.GetValueOrDefault<string?>() is { } where && !CrashTest.Places.Contains(where))
                 r.AddError($"--crash-test takes {string.Join(" or ", CrashTest.Places)}, not '{where}'");
         });
-        var fps = Whole<int>("--fps", $"frames a second the window is held to, 0 to {MaxFps}, over the settings' cap (0: uncapped, for measurement)");
+        var fps = Whole<int>("--fps", $"frames a second the window is held to, 0 to {MaxFps}, over the settings' cap (0: uncapped, for measurement); with --export-frames, the frames written per second of the replay");
         // The desktop entry's: there is no terminal to read a refusal on.
         var desktop = new Option<bool>("--desktop")
         {
@@ -84,7 +92,7 @@ public static class CommandLine
         var root = new RootCommand("Roadburst: an arcade driving game on an endless road.\n" + WhereTheLogIs())
         {
             headless, scene, level, car, players, autoplay, seconds, frames, fixedDt, seed, saveDir, screenshot, stats,
-            width, height, fullscreen, noAudio, noAds, verbose, fuzz, record, replay, replaySpeed, verify, fps, crashTest, dev, desktop,
+            width, height, fullscreen, noAudio, noAds, verbose, fuzz, record, replay, replaySpeed, verify, theatre, exportFrames, fps, crashTest, dev, desktop,
         };
 
         var version = root.Options.OfType<VersionOption>().Single();
@@ -95,7 +103,7 @@ public static class CommandLine
         [
             ("Play", [scene, level, car, players, noAudio, noAds, help, version]),
             ("Display", [width, height, fullscreen, fps]),
-            ("Files", [saveDir, screenshot, record, replay, replaySpeed, verify]),
+            ("Files", [saveDir, screenshot, record, replay, replaySpeed, verify, theatre, exportFrames]),
             ("For developers", [dev, headless, autoplay, fuzz, seconds, frames, fixedDt, seed, stats, verbose]),
         ]);
 
@@ -146,6 +154,8 @@ public static class CommandLine
             Replay = result.GetValue(replay),
             ReplaySpeed = result.GetValue(replaySpeed),
             Verify = result.GetValue(verify),
+            Theatre = result.GetValue(theatre),
+            ExportFrames = result.GetValue(exportFrames),
             Given = result.CommandResult.Children.OfType<System.CommandLine.Parsing.OptionResult>().Where(o => !o.Implicit).Select(o => o.Option.Name).ToHashSet(),
             Fps = result.GetValue(fps),
             CrashTest = result.GetValue(crashTest),
@@ -245,11 +255,43 @@ public static class CommandLine
             return $"--record: the folder of {o.Record} does not exist";
         if (o.ReplaySpeed != null && o.Replay == null) return "--replay-speed needs --replay";
         if (o.ReplaySpeed is { } speed && !(speed >= 0 && speed <= 1000)) return $"--replay-speed must be from 0 to 1000, not {speed}";
+        if (WatchingProblem(o) is { } watching) return watching;
         if (o.Replay != null)
         {
             // A replay starts from what the recording says; these would make it a different run.
             foreach (var taken in RecordingDecides)
                 if (o.Given.Contains(taken)) return $"--replay takes {taken} from the recording; leave {taken} out";
+        }
+        return null;
+    }
+
+    /// <summary>What is wrong with a theatre or frame export asked for, or null.</summary>
+    private static string? WatchingProblem(RunOptions o)
+    {
+        if (o.Theatre && o.Replay == null) return "--theatre needs --replay";
+        if (o.Theatre && o.Headless) return "--theatre needs a window; it cannot be used with --headless";
+        if (o.Theatre)
+            foreach (var other in new[] { "--screenshot", "--stats", "--replay-speed", "--seconds", "--frames" })
+                if (o.Given.Contains(other)) return $"--theatre plays until the viewer leaves (F9 takes its pictures); leave {other} out";
+        if (o.ExportFrames is "") return "--export-frames needs a folder";
+        if (o.ExportFrames == null) return null;
+        if (o.Replay == null) return "--export-frames needs --replay";
+        if (o.Headless) return "--export-frames draws the frames, so it needs a window; under no display, run it with xvfb-run instead of --headless";
+        if (o.Theatre) return "--export-frames and --theatre cannot be used together";
+        if (o.Fps is { } rate && rate is < 1 or > MaxExportFps) return $"--fps with --export-frames must be between 1 and {MaxExportFps} frames a second, not {rate}";
+        foreach (var other in new[] { "--screenshot", "--stats", "--replay-speed", "--seconds", "--frames" })
+            if (o.Given.Contains(other)) return $"--export-frames writes the whole replay; leave {other} out";
+        if (File.Exists(o.ExportFrames)) return $"--export-frames needs a folder, and {o.ExportFrames} is a file";
+        try
+        {
+            Directory.CreateDirectory(o.ExportFrames);
+            var probe = Path.Combine(o.ExportFrames, ".roadburst-write-test");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--export-frames: cannot write into {o.ExportFrames}: {(e is UnauthorizedAccessException ? "permission denied" : e.Message)}";
         }
         return null;
     }

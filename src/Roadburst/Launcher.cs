@@ -150,7 +150,9 @@ public static class Launcher
                     : "roadburst: the connection to the X display was lost, and the last progress could not be saved");
             };
 
-        var modes = ModesOf(options, replay, log, start, settings, stderr);
+        // Watching a replay in the theatre, or writing out its frames, plays it in an engine of its own over an empty scene.
+        var watching = options.Theatre || options.ExportFrames != null;
+        var modes = watching ? [] : ModesOf(options, replay, log, start, settings, stderr);
         if (modes == null) return CommandLine.BadArguments;
         modes.Add(RunArchiveMode.For(options, replay != null, folders, log));
         using var recordFile = modes.OfType<RecordMode>().SingleOrDefault();
@@ -170,11 +172,12 @@ public static class Launcher
 
         var watch = new StateWatch(host, modes);
         var run = new RunRecorder(host, watch, replayMode?.Check, backend);
-        EnterFirstScene(host, options.Scene);
+        EnterFirstScene(host, watching ? SceneNames.Blank : options.Scene);
         using var signals = new QuitSignals(log);
+        if (watching) return TheatreDoor.FromCommandLine(options, replay!, host, backend, () => backend.CloseRequested || signals.Requested, stderr);
         if (options.CrashTest is { } where) CrashTest.Fail(where);
         run.Started();
-        MainLoop(host, backend, options, run, watch, modes, signals);
+        MainLoop(host, backend, options, run, watch, modes, signals, notices);
         run.Finished();
         var displayFailure = (backend as RaylibBackend)?.DisplayFailure;
         if (displayFailure != null)
@@ -315,7 +318,7 @@ public static class Launcher
     }
 
     private static void MainLoop(EngineHost host, IPlatformBackend backend, RunOptions options, RunRecorder run,
-        StateWatch watch, List<IRunMode> modes, QuitSignals signals)
+        StateWatch watch, List<IRunMode> modes, QuitSignals signals, NoticeBoard notices)
     {
         var clock = Stopwatch.StartNew();
         Func<bool> stopRequested = () => host.App.QuitRequested || backend.CloseRequested || signals.Requested;
@@ -335,6 +338,8 @@ public static class Launcher
             // replay's beat is its recorded frame time). Showing the frame after the wait is still its work.
             var between = PaceOf(modes, dt, stopRequested) ?? backend.WaitForNextFrame();
             run.FrameDone(busy + between.ShowingMs, between.WaitedMs);
+            // A recording the player asked to watch plays now; this run waits where it is.
+            if (host.Theatre().Take() is { } recording) TheatreDoor.Watch(recording, host, backend, notices, stopRequested);
         }
     }
 

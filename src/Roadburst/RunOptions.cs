@@ -30,6 +30,10 @@ public sealed record RunOptions
     public double? ReplaySpeed { get; init; }
     /// <summary>A recording to prove by re-simulating it headless, and nothing else.</summary>
     public string? Verify { get; init; }
+    /// <summary>The replay is watched in the theatre, with its controls.</summary>
+    public bool Theatre { get; init; }
+    /// <summary>The folder a replay's frames are written into as pictures.</summary>
+    public string? ExportFrames { get; init; }
     /// <summary>The options the command line named, as written ("--seed").</summary>
     public IReadOnlySet<string> Given { get; init; } = new HashSet<string>();
     /// <summary>The seed of the fuzz driver's random input, when one plays.</summary>

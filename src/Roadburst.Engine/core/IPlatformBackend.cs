@@ -22,4 +22,10 @@ public interface IPlatformBackend : IDisposable
     long FramesShown { get; }
     /// <summary>What the last frame drawn submitted (nothing without a window).</summary>
     FrameDraws LastFrameDraws { get; }
+    /// <summary>
+    /// Shows another run over this one's screen until the view is disposed (the theatre's recording). The guest was
+    /// installed with a backend of its own that draws nothing; the view draws it, then <paramref name="overlay"/> at
+    /// the screen's size.
+    /// </summary>
+    IGuestView ShowGuest(EngineHost guest, Action<IGui> overlay);
 }

@@ -38,5 +38,7 @@ public sealed class HeadlessBackend : IPlatformBackend
         host.AddService<IScreenCapture>(new HeadlessCapture(host, world));
     }
 
+    public IGuestView ShowGuest(EngineHost guest, Action<IGui> overlay) => new HeadlessGuestView(guest, overlay);
+
     public void Dispose() => audio?.Dispose();
 }

@@ -21,7 +21,10 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly FramePacer pacer = new();
     private EngineHost? host;
     private LitShader? shader;
+    private LitShader? windowShader;
     private RaylibPresenter? presenter;
+    /// <summary>The run shown over this one while a guest view is open.</summary>
+    private RaylibPresenter? guest;
     private AudioSystem? audio;
 
     private RaylibBackend(WindowOptions options, ILog log, LitShader shader, X11Display display)
@@ -127,9 +130,10 @@ public sealed class RaylibBackend : IPlatformBackend
     public FrameWait WaitForNextFrame()
     {
         var waited = pacer.Wait(options.FrameRateCap ?? host?.App.PacedFrameRate ?? 0, PollWindow);
-        if (waited <= 0 || presenter == null) return new FrameWait(waited, 0);
+        var showing = guest ?? presenter;
+        if (waited <= 0 || showing == null) return new FrameWait(waited, 0);
         var showingFrom = Stopwatch.GetTimestamp();
-        presenter.ShowHeldFrame();
+        showing.ShowHeldFrame();
         return new FrameWait(waited, Stopwatch.GetElapsedTime(showingFrom).TotalMilliseconds);
     }
 
@@ -147,7 +151,7 @@ public sealed class RaylibBackend : IPlatformBackend
     public (int DrawCalls, long Vertices, int Drawn) LastFrame =>
         presenter == null ? default : (presenter.DrawCalls, presenter.Vertices, presenter.Drawn);
 
-    public long FramesShown => presenter?.FramesShown ?? 0;
+    public long FramesShown => (presenter?.FramesShown ?? 0) + (guest?.FramesShown ?? 0);
     public FrameDraws LastFrameDraws => presenter == null ? default : new FrameDraws(presenter.DrawCalls, presenter.Vertices, presenter.FragmentsPerPixel);
 
     /// <summary>Meshes uploaded to the graphics card since the window opened (after a race has begun, there should be none).</summary>
@@ -165,6 +169,7 @@ public sealed class RaylibBackend : IPlatformBackend
         world.DrawnPoses.Enabled = options.Render.Interpolation;
         this.host = host;
         presenter = new RaylibPresenter(host, world, options.Render, shader, log, PollWindow);
+        windowShader = shader;
         shader = null;
         host.Presenter = presenter;
         host.AddSystem(new RaylibWindow(host));
@@ -173,8 +178,26 @@ public sealed class RaylibBackend : IPlatformBackend
         RaylibWindow.ReportSize(host);
     }
 
+    public IGuestView ShowGuest(EngineHost guestHost, Action<IGui> overlay)
+    {
+        if (presenter == null || windowShader == null) throw new InvalidOperationException("the window shows a guest only once its own run is installed");
+        if (guest != null) throw new InvalidOperationException("the window already shows a guest");
+        // The frame the window's own run left held is shown first, so that the guest's first frame is drawn on a clean slate.
+        presenter.ShowHeldFrame();
+        var world = guestHost.Service<RenderWorld>();
+        world.DrawnPoses.Enabled = options.Render.Interpolation;
+        var frame = new GuestFrame(overlay);
+        guest = new RaylibPresenter(guestHost, world, options.Render, windowShader, log, PollWindow, frame);
+        return new WindowGuestView(guest, frame, () =>
+        {
+            guest?.Dispose();
+            guest = null;
+        });
+    }
+
     public void Dispose()
     {
+        guest?.Dispose();
         presenter?.Dispose();
         shader?.Dispose();
         audio?.Dispose();

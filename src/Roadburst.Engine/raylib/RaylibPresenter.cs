@@ -32,10 +32,13 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     private bool held;
     private Raylib_cs.RenderTexture2D target;
     private int preparedTemplates = -1;
+    private readonly GuestFrame? guest;
 
     /// <param name="pollWindow">Reads the window's events (showing a frame is followed by it).</param>
-    public RaylibPresenter(EngineHost host, RenderWorld world, RenderOptions options, LitShader shader, ILog log, Action pollWindow)
+    /// <param name="guest">Set for a second run drawn over the window (the theatre): it draws into a picture of its own screen's size, which is fitted into the window, and borrows the window's shader.</param>
+    public RaylibPresenter(EngineHost host, RenderWorld world, RenderOptions options, LitShader shader, ILog log, Action pollWindow, GuestFrame? guest = null)
     {
+        this.guest = guest;
         this.pollWindow = pollWindow;
         this.host = host;
         this.world = world;
@@ -52,6 +55,9 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     /// <summary>Fragments the 3D scene shaded per pixel in the last counted frame (−1 when this frame had no new count).</summary>
     public double FragmentsPerPixel => fragments.Latest;
 
+    /// <summary>A camera to draw in place of one of the scene's (the theatre's own views), or null to draw the scene's.</summary>
+    public Func<Camera, Camera?>? CameraFor { get; set; }
+
     public int ScreenWidth => host.App.ScreenWidth;
     public int ScreenHeight => host.App.ScreenHeight;
 
@@ -65,7 +71,8 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         {
             ShowHeldFrame();
             Rl.BeginDrawing();
-            DrawFrame(guiPass);
+            if (guest != null) guest.Draw(ScreenWidth, ScreenHeight, () => DrawFrame(guiPass), this);
+            else DrawFrame(guiPass);
             WriteCaptures();
             Raylib_cs.Rlgl.DrawRenderBatchActive();
             GlFlush.Now();
@@ -96,10 +103,32 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
             return false;
         }
         captures.Add(fullPath);
-        Present(lastGuiPass);
+        // A guest's frame is kept as a picture: showing it again runs nothing of its game.
+        if (guest != null) Redraw();
+        else Present(lastGuiPass);
         if (!failedCaptures.Remove(fullPath)) return true;
         error = $"could not write '{fullPath}'";
         return false;
+    }
+
+    /// <summary>A guest's last frame drawn anew, scene and GUI pass, without running its frame (none drawn yet: kept as it is).</summary>
+    public void Refresh()
+    {
+        if (lastGuiPass != null) Present(lastGuiPass);
+        else Redraw();
+    }
+
+    /// <summary>A guest's last frame drawn again with a fresh overlay (while its run is paused or seeking).</summary>
+    public void Redraw()
+    {
+        if (guest == null) throw new InvalidOperationException("only a guest's frame is kept to draw again");
+        ShowHeldFrame();
+        Rl.BeginDrawing();
+        guest.Draw(ScreenWidth, ScreenHeight, null, this);
+        WriteCaptures();
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
+        held = true;
     }
 
     /// <summary>
@@ -149,7 +178,8 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
 
     private void DrawFrame(Action<IGui> guiPass)
     {
-        var scale = host.Settings.Current.RenderScale;
+        // A guest's frame is already a picture of its own; one texture cannot be drawn inside another.
+        var scale = guest != null ? 1f : host.Settings.Current.RenderScale;
         var (width, height) = (Math.Max(1, (int)(ScreenWidth * scale)), Math.Max(1, (int)(ScreenHeight * scale)));
         var scaled = width < ScreenWidth || height < ScreenHeight;
         if (scaled)
@@ -182,7 +212,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         fragments.BeginScene(width * height);
         for (var i = 0; i < cameras.Count; i++)
         {
-            var camera = cameras[i];
+            var camera = CameraFor?.Invoke(cameras[i]) ?? cameras[i];
             var split = camera.Viewport != ViewportRect.Full;
             // A camera on part of the screen clears and draws only there (the picture's rows count from its bottom).
             var (x, y, w, h) = camera.Viewport.Pixels(width, height);
@@ -259,6 +289,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         if (target.Id != 0) Rl.UnloadRenderTexture(target);
         scene.Dispose();
         fonts.Dispose();
-        shader.Dispose();
+        if (guest != null) guest.Dispose();
+        else shader.Dispose();
     }
 }
