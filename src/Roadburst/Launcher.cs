@@ -339,7 +339,7 @@ public static class Launcher
             var between = PaceOf(modes, dt, stopRequested) ?? backend.WaitForNextFrame();
             run.FrameDone(busy + between.ShowingMs, between.WaitedMs);
             // A recording the player asked to watch plays now; this run waits where it is.
-            if (host.Theatre().Take() is { } recording) TheatreDoor.Watch(recording, host, backend, notices, stopRequested);
+            if (host.Theatre().Take() is { } recording) TheatreDoor.Watch(recording, host, backend, notices, stopRequested)?.Dispose();
         }
     }
 

@@ -1,6 +1,5 @@
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Headless;
-using Roadburst.Engine.Physics;
 using Roadburst.Platform;
 
 namespace Roadburst;
@@ -8,7 +7,7 @@ namespace Roadburst;
 /// <summary>
 /// Proves a recording by playing it again headless, from its header, in an engine of its own (on any thread): every
 /// recorded second's state and the final state must come out the same, hash for hash. The first that does not is the
-/// answer. The engine is built as a replay's is (<c>--replay</c>), so a check and a replay agree; it touches no file.
+/// answer. It plays on a <see cref="ReplayHost"/>, so a check, the theatre and a replay agree.
 /// </summary>
 public static class RunVerifier
 {
@@ -24,26 +23,10 @@ public static class RunVerifier
         if (!GameScenes.Names.Contains(header.Scene)) return RunCheck.Refused($"it starts in a scene this game does not have ('{header.Scene}')");
 
         using var log = new EngineLog();
-        var backend = new HeadlessBackend();
-        var replay = new ReplayInput(backend.Input, recording);
-        var tap = new RunTap(replay);
-        var settings = ReplayTape.Settings(header, log) with
-        {
-            WindowWidth = header.ScreenWidth, WindowHeight = header.ScreenHeight, WindowMode = WindowMode.Windowed,
-        };
-        var host = new EngineHost(new EngineConfig
-        {
-            Input = tap, Store = ReplayTape.Store(header), Log = log, Seed = header.Seed, FixedDeltaTime = header.FixedDeltaTime,
-            OpenUrl = _ => false, ScreenWidth = header.ScreenWidth, ScreenHeight = header.ScreenHeight, Settings = settings,
-        });
-        backend.Install(host);
-        using var physics = JitterPhysicsWorld.Install(host);
-        host.AddService<ISaveFiles>(new InMemorySaveFiles(header.Files));
-        host.AddService<IAdService>(new HouseAdService(host, HouseAd.Pitch, null, header.NoAds));
-        host.AddSystem(new NoticeBoard(host, TextWriter.Null));
-        foreach (var scene in GameScenes.All) host.RegisterScene(scene);
-        using var archive = RunArchive.Install(host, tap, shelf: null, header.Seed, header.GameVersion, header.NoAds, header.Driver);
-        Launcher.EnterFirstScene(host, header.Scene);
+        var replay = new ReplayInput(new HeadlessBackend().Input, recording);
+        using var playing = new ReplayHost(header, replay, log);
+        var host = playing.Host;
+        playing.Enter(header.Scene);
 
         var probe = new StateProbe(host);
         var check = new ReplayCheck(recording.Samples);
@@ -52,8 +35,7 @@ public static class RunVerifier
         while (!replay.Finished)
         {
             if (cancel.IsCancellationRequested) return RunCheck.Refused("the check was stopped", host.Time.RealTimeSinceStartup, frames);
-            host.RunFrame(replay.FrameTime(0f));
-            archive.FrameDone();
+            playing.RunFrame(replay.FrameTime(0f));
             frames++;
             while (host.Time.RealTimeSinceStartup + SecondTolerance >= sampled + 1)
                 if (check.Compare(probe.Take(++sampled)) is { } difference)
@@ -70,6 +52,6 @@ public static class RunVerifier
                 return RunCheck.Refused($"the final state differs: {string.Join("; ", reached.Differences(final))}", seconds, frames);
         }
         progress?.Invoke(1);
-        return new RunCheck(true, "", recording.Final != null ? archive.LastResult : null, seconds, frames);
+        return new RunCheck(true, "", recording.Final != null ? playing.Archive.LastResult : null, seconds, frames);
     }
 }

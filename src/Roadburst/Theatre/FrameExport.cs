@@ -24,7 +24,7 @@ public static class FrameExport
             return CommandLine.BadArguments;
         }
         var timeline = new TheatreTimeline(recording);
-        var run = TheatreRun.Start(recording);
+        using var run = TheatreRun.Start(recording);
         using var view = backend.ShowGuest(run.Host, _ => { });
         var count = FrameCount(timeline.Duration, fps);
         for (long n = 1; n <= count && !stopRequested(); n++)

@@ -208,6 +208,7 @@ public sealed class Theatre : IDisposable
         if (!ReferenceEquals(run, Run))
         {
             view.Dispose();
+            Run.Dispose();
             Run = run;
             view = stage.Backend.ShowGuest(Run.Host, DrawOverlay);
             view.CameraFor = CameraFor;

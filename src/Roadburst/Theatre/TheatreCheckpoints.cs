@@ -120,6 +120,7 @@ public sealed class TheatreCheckpoints : IDisposable
                 flying.Remove(job);
                 if (job.Claimed) pending.Insert(0, target);
                 else if (!stopping) parked[target] = job.Run;
+                else job.Run.Dispose();
             }
             job.Handed.Set();
             if (stopping) return;
@@ -154,7 +155,11 @@ public sealed class TheatreCheckpoints : IDisposable
         going.Set();
         foreach (var worker in workers) worker.Join();
         going.Dispose();
-        lock (gate) parked.Clear();
+        lock (gate)
+        {
+            foreach (var run in parked.Values) run.Dispose();
+            parked.Clear();
+        }
     }
 
     /// <summary>A playing on its way to its point; a seek that claims it waits until its worker has let go.</summary>

@@ -10,7 +10,7 @@ namespace Roadburst;
 /// </summary>
 internal static class TheatreDoor
 {
-    /// <summary>Plays <paramref name="file"/> until the viewer leaves; returns the watched run as it was left, or null when the file could not be played.</summary>
+    /// <summary>Plays <paramref name="file"/> until the viewer leaves; returns the watched run as it was left (the caller's to dispose), or null when the file could not be played.</summary>
     /// <param name="devices">The viewer's devices: the backend's unless told otherwise.</param>
     public static TheatreRun? Watch(string file, EngineHost game, IPlatformBackend backend, NoticeBoard notices, Func<bool> stopRequested, IInputSource? devices = null)
     {

@@ -1,6 +1,5 @@
 using Roadburst.Engine.Core;
 using Roadburst.Engine.Headless;
-using Roadburst.Engine.Physics;
 using Roadburst.Platform;
 
 namespace Roadburst;
@@ -8,52 +7,28 @@ namespace Roadburst;
 /// <summary>
 /// One playing of a recording from its first frame, in an engine of its own: the recording's store, settings, kept
 /// files, seed, screen and first scene, its input and frame times, and each second's state checked against the
-/// recorded one. It is put together as a replay from the command line is, so it runs to the same hashes; it touches
-/// none of the player's files. It draws nothing until a view is handed its frames.
+/// recorded one. It plays on a <see cref="ReplayHost"/>, so it runs to the hashes a command-line replay reaches.
+/// It draws nothing until a view is handed its frames.
 /// </summary>
-public sealed class TheatreRun
+public sealed class TheatreRun : IDisposable
 {
     private readonly ReplayMode mode;
     private readonly StateWatch watch;
+    private readonly ReplayHost playing;
 
     private TheatreRun(Recording recording)
     {
-        var header = recording.Header;
-        var log = new EngineLog();
-        var settings = ReplayTape.Settings(header, log) with
-        {
-            WindowWidth = header.ScreenWidth,
-            WindowHeight = header.ScreenHeight,
-            WindowMode = WindowMode.Windowed,
-        };
-        var backend = new HeadlessBackend();
         mode = new ReplayMode(recording, inWindow: false, speed: 1, TextWriter.Null);
-        Host = new EngineHost(new EngineConfig
-        {
-            Input = mode.Input(backend.Input),
-            Store = ReplayTape.Store(header),
-            Log = log,
-            Seed = header.Seed,
-            FixedDeltaTime = header.FixedDeltaTime,
-            OpenUrl = _ => false,
-            ScreenWidth = header.ScreenWidth,
-            ScreenHeight = header.ScreenHeight,
-            Settings = settings,
-        });
-        backend.Install(Host);
-        JitterPhysicsWorld.Install(Host);
-        Host.AddService<ISaveFiles>(new InMemorySaveFiles(header.Files));
-        Host.AddService<IAdService>(new HouseAdService(Host, HouseAd.Pitch, null, header.NoAds));
-        foreach (var scene in GameScenes.All) Host.RegisterScene(scene);
+        playing = new ReplayHost(recording.Header, mode.Input(new HeadlessBackend().Input), new EngineLog());
         mode.Attach(Host);
         watch = new StateWatch(Host, [mode]);
-        Launcher.EnterFirstScene(Host, header.Scene);
+        playing.Enter(recording.Header.Scene);
     }
 
     /// <summary>A new playing of <paramref name="recording"/>, standing before its first frame.</summary>
     public static TheatreRun Start(Recording recording) => new(recording);
 
-    public EngineHost Host { get; }
+    public EngineHost Host => playing.Host;
 
     /// <summary>Recorded frames played so far.</summary>
     public long Frame { get; private set; }
@@ -72,11 +47,13 @@ public sealed class TheatreRun
     {
         var dt = mode.FrameTime(0f);
         if (Done) return false;
-        Host.RunFrame(dt);
+        playing.RunFrame(dt);
         watch.FrameDone();
         Frame++;
         return true;
     }
+
+    public void Dispose() => playing.Dispose();
 
     /// <summary>At the end of the recording: a recorded second the playing never reached counts as a difference.</summary>
     public void Finish() => Check.Finish(watch.Hashes.Count);

@@ -63,9 +63,9 @@ public sealed class TheatreOverTheGameWindowTests : IDisposable
             // (the road's grey fills the middle), without the run's screens or the bar.
             var picture = PngPicture.Read(Path.Combine(folder, "screenshot1.png"));
             Assert.Equal((1280, 720), (picture.Width, picture.Height));
-            // Sky where the coins' panel stands with the HUD on, the road's grey below the car.
+            // Sky where the coins' panel stands with the HUD on, the road's grey beside the car (its shadow lies under it).
             Assert.True(picture[100, 60].B > 180 && picture[100, 60].R < 170, $"{picture[100, 60]} where the sky belongs");
-            var road = picture[640, 700];
+            var road = picture[300, 650];
             Assert.True(Math.Abs(road.R - road.B) < 20 && road.R is > 50 and < 130, $"{road} where the road belongs");
             Assert.Equal(gameFrames, game.Time.FrameCount);
 
