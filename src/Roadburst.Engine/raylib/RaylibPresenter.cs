@@ -178,14 +178,14 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
             preparedTemplates = host.TemplatesVersion;
             scene.Prepare(host.Templates, host.Objects);
         }
-        if (cameras.Count == 0) Rl.ClearBackground(Colors.ToRaylib(world.FogColor));
+        if (cameras.Count == 0) ScreenClear.To(Colors.ToRaylib(world.FogColor));
         fragments.BeginScene(width * height);
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
             if (camera.ClearBackground)
             {
-                Rl.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
+                ScreenClear.To(Colors.ToRaylib(camera.BackgroundColor));
                 if (camera.SkyColor is { } top) DrawSky(camera, top, width, height);
             }
             scene.Draw(camera, i);
