@@ -211,7 +211,12 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         if (float.IsNaN(horizon.Y) || horizon.Y <= 0f) return;
         // The camera measures the screen; the scene may be drawn smaller.
         var rows = (int)MathF.Min(MathF.Ceiling(horizon.Y * height / ScreenHeight), height);
+        // The sky (opaque) replaces the cleared picture: without blending the rasteriser skips reading it back.
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.DisableColorBlend();
         Rl.DrawRectangleGradientV(0, 0, width, rows, Colors.ToRaylib(top), Colors.ToRaylib(camera.BackgroundColor));
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.EnableColorBlend();
     }
 
     private void WriteCaptures()

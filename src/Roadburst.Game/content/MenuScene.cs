@@ -7,6 +7,8 @@ public static class MenuScene
 {
     public static void Build(IEngine engine)
     {
+        // The next race's music is synthesized while the menu is shown.
+        ContentAhead.NextRace(engine.Store);
         var controller = MenuScreens.Build(engine);
         engine.CreateObject("music").AddComponent<MusicPlayer>().loops = MusicThemes.LoopsOf(MusicThemes.Menu);
         var garage = controller.carSelect!;
