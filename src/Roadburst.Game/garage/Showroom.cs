@@ -41,8 +41,7 @@ public static class Showroom
         var solid = new Material(Color.White, "showroom");
         var glow = new Material(Color.White, "showroom glow") { Unlit = true };
 
-        // The studio's still parts are drawn merged, in the order they are made: the wall and the plinth before the
-        // floor, so that the floor behind them fails the depth test instead of being shaded and painted over.
+        Static(engine, "showroomFloor", new MeshBuilder().Plane(Vector3.Zero, new Vector2(90f, 90f), Floor).Build("showroom floor"), solid, Centre);
         var plinth = new MeshBuilder()
             .Cylinder(new Vector3(0f, 0.05f, 0f), TurntableRadius + 0.25f, 0.1f, Plinth, 40)
             .Build("turntable plinth");
@@ -50,7 +49,6 @@ public static class Showroom
         Static(engine, "plinthGlow", new MeshBuilder().Cylinder(new Vector3(0f, 0.02f, 0f), TurntableRadius + 0.31f, 0.04f, Glow, 40).Build("plinth glow"),
             glow, Centre);
         BuildWall(engine, solid, glow);
-        Static(engine, "showroomFloor", new MeshBuilder().Plane(Vector3.Zero, new Vector2(90f, 90f), Floor).Build("showroom floor"), solid, Centre);
 
         var deck = engine.CreateObject("turntable");
         deck.Transform.Position = Centre;
