@@ -21,14 +21,22 @@ public static class MusicThemes
         [RoadStretches.NightTown.Name] = new("town at night", 132f, 196f, [(0, true), (-4, false), (-2, false), (-7, false)], 0.7f),
     }.ToImmutableDictionary();
 
-    private static readonly ContentCache<MusicTheme, ImmutableArray<Task<AudioClip>>> Loops =
-        new(theme => [Task.Run(() => MusicSynth.Ground(theme)), Task.Run(() => MusicSynth.Beat(theme)), Task.Run(() => MusicSynth.Lead(theme))]);
+    private static readonly ContentCache<MusicTheme, ImmutableArray<AudioClip>> Loops = new(Synthesize);
 
     public static MusicTheme For(RoadStretch stretch) => ByStretch.GetValueOrDefault(stretch.Name, Menu);
 
-    /// <summary>Starts synthesizing the theme's loops, if nobody has yet, and returns at once.</summary>
-    public static void Prepare(MusicTheme theme) => _ = Loops[theme];
+    /// <summary>
+    /// Starts synthesizing the theme's loops on a worker thread, if nobody has yet, and returns at once. The themes are
+    /// kept under one lock: a theme asked for while another is being made waits for it.
+    /// </summary>
+    public static void Prepare(MusicTheme theme) => Task.Run(() => Loops[theme]);
 
-    /// <summary>The theme's loops: ground, beat, lead (waiting for any still being synthesized).</summary>
-    public static AudioClip[] LoopsOf(MusicTheme theme) => [.. Loops[theme].Select(loop => loop.Result)];
+    /// <summary>The theme's loops: ground, beat, lead (waiting for them if they are still being synthesized).</summary>
+    public static AudioClip[] LoopsOf(MusicTheme theme) => [.. Loops[theme]];
+
+    private static ImmutableArray<AudioClip> Synthesize(MusicTheme theme)
+    {
+        var loops = new[] { Task.Run(() => MusicSynth.Ground(theme)), Task.Run(() => MusicSynth.Beat(theme)), Task.Run(() => MusicSynth.Lead(theme)) };
+        return [.. loops.Select(loop => loop.Result)];
+    }
 }
