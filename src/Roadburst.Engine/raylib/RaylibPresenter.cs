@@ -32,6 +32,8 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     private bool held;
     private Raylib_cs.RenderTexture2D target;
     private int preparedTemplates = -1;
+    /// <summary>The templates changed a frame ago: they are readied in this frame.</summary>
+    private bool prepareDue;
 
     /// <param name="pollWindow">Reads the window's events (showing a frame is followed by it).</param>
     public RaylibPresenter(EngineHost host, RenderWorld world, RenderOptions options, LitShader shader, ILog log, Action pollWindow)
@@ -173,10 +175,17 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     {
         var cameras = world.Cameras;
         scene.BeginFrame();
+        // A scene's first frame draws what it shows (each program is built as it is first used); what it will show
+        // later is readied on the frame after, so that the first frame comes up sooner.
         if (preparedTemplates != host.TemplatesVersion)
         {
-            preparedTemplates = host.TemplatesVersion;
-            scene.Prepare(host.Templates, host.Objects);
+            if (prepareDue)
+            {
+                prepareDue = false;
+                preparedTemplates = host.TemplatesVersion;
+                scene.Prepare(host.Templates, host.Objects);
+            }
+            else prepareDue = true;
         }
         if (cameras.Count == 0) ScreenClear.To(Colors.ToRaylib(world.FogColor));
         fragments.BeginScene(width * height);
