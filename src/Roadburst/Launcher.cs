@@ -134,6 +134,8 @@ public static class Launcher
     {
         var store = start.Store;
         var settings = WithCommandLine(start.Settings, options, replay != null);
+        // Made on worker threads while the window opens.
+        ContentAhead.Begin(options.Scene, store, options.Level);
 
         using var backend = OpenBackend(options, settings, folders, log, out var problem);
         if (backend == null)

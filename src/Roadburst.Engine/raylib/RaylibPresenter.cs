@@ -33,6 +33,8 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     private Raylib_cs.RenderTexture2D target;
     private int preparedTemplates = -1;
     private readonly GuestFrame? guest;
+    /// <summary>The templates changed a frame ago: they are readied in this frame.</summary>
+    private bool prepareDue;
 
     /// <param name="pollWindow">Reads the window's events (showing a frame is followed by it).</param>
     /// <param name="guest">Set for a second run drawn over the window (the theatre): it draws into a picture of its own screen's size, which is fitted into the window, and borrows the window's shader.</param>
@@ -203,12 +205,19 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
     {
         var cameras = world.Cameras;
         scene.BeginFrame();
+        // A scene's first frame draws what it shows (each program is built as it is first used); what it will show
+        // later is readied on the frame after, so that the first frame comes up sooner.
         if (preparedTemplates != host.TemplatesVersion)
         {
-            preparedTemplates = host.TemplatesVersion;
-            scene.Prepare(host.Templates, host.Objects);
+            if (prepareDue)
+            {
+                prepareDue = false;
+                preparedTemplates = host.TemplatesVersion;
+                scene.Prepare(host.Templates, host.Objects);
+            }
+            else prepareDue = true;
         }
-        if (cameras.Count == 0) Rl.ClearBackground(Colors.ToRaylib(world.FogColor));
+        if (cameras.Count == 0) ScreenClear.To(Colors.ToRaylib(world.FogColor));
         fragments.BeginScene(width * height);
         for (var i = 0; i < cameras.Count; i++)
         {
@@ -223,7 +232,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
             }
             if (camera.ClearBackground)
             {
-                Rl.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
+                ScreenClear.To(Colors.ToRaylib(camera.BackgroundColor));
                 if (camera.SkyColor is { } top) DrawSky(camera, top, width, height, (x, y, w));
             }
             scene.Draw(camera, i);
@@ -255,7 +264,12 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
         // The camera measures the screen; the scene may be drawn smaller.
         var rows = (int)MathF.Min(MathF.Ceiling(horizon.Y * height / ScreenHeight), height) - view.Y;
         if (float.IsNaN(horizon.Y) || rows <= 0) return;
+        // The sky (opaque) replaces the cleared picture: without blending the rasteriser skips reading it back.
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.DisableColorBlend();
         Rl.DrawRectangleGradientV(view.X, view.Y, view.Width, rows, Colors.ToRaylib(top), Colors.ToRaylib(camera.BackgroundColor));
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.EnableColorBlend();
     }
 
     private void WriteCaptures()

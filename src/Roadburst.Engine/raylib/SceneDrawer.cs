@@ -66,7 +66,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     public long MeshUploads => meshes.Uploads;
 
     /// <summary>
-    /// Readies, at the start of a scene, what it will draw later: the meshes and textures of the templates (whose copies
+    /// Readies, on a scene's second frame, what it will draw later: the meshes and textures of the templates (whose copies
     /// appear as the race goes on), of the scene's objects not shown yet (opponents waiting for the start) and of the
     /// merged static scenery (still deep in the fog), uploaded and kept. Each program they need is run once with the
     /// states they need, as a software rasteriser builds its code for a program and state on first use; these

@@ -6,7 +6,9 @@ namespace Roadburst.Engine.Raylib;
 /// <summary>
 /// Static renderers merged into one mesh per material and per square patch of ground, so that scenery costs a few
 /// draw calls. A patch is rebuilt when a member joins, leaves, or (against its promise) moves or changes its mesh;
-/// it is drawn by a camera that sees any of its members.
+/// it is drawn by a camera that sees any of its members. Within a patch the tall members come first and the flat ones
+/// (ground, road, floor) last: what stands on the ground hides some of it, so the ground behind a house or a wall
+/// then fails the depth test instead of being shaded and painted over.
 /// </summary>
 internal sealed class StaticBatches
 {
@@ -62,7 +64,8 @@ internal sealed class StaticBatches
         {
             if (Incoming.SequenceEqual(members)) return;
             (members, Incoming) = (Incoming, members);
-            Mesh.CombineMeshes(members.Select(m => new CombineInstance(m.Mesh, m.Renderer.Transform.WorldMatrix)).ToList());
+            Mesh.CombineMeshes(members.OrderByDescending(m => m.Renderer.Bounds.Size.Y)
+                .Select(m => new CombineInstance(m.Mesh, m.Renderer.Transform.WorldMatrix)).ToList());
         }
     }
 }

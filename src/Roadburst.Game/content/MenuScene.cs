@@ -9,6 +9,8 @@ public static class MenuScene
     {
         var controller = MenuScreens.Build(engine);
         engine.CreateObject("music").AddComponent<MusicPlayer>().loops = MusicThemes.LoopsOf(MusicThemes.Menu);
+        // The next race's music is synthesized while the menu is shown.
+        ContentAhead.NextRace(engine.Store);
         var garage = controller.carSelect!;
         Showroom.Build(engine, controller);
         GarageRack.Build(engine, controller, garage.GetComponent<carSelection>()!, garage.GetComponentsInChildren<buyDialog>(includeInactive: true));

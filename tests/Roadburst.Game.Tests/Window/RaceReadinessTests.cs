@@ -32,6 +32,8 @@ public sealed class RaceReadinessTests
             host.SceneFlow().loadedLevelName = SceneNames.GamePlay;
             host.LoadSceneNow(SceneNames.GamePlay);
 
+            // The first frame draws what it shows, the second readies what the race will show later.
+            host.RunFrame(1f / 60f);
             host.RunFrame(1f / 60f);
             var ready = backend.MeshUploads;
             var objects = new HashSet<string>();

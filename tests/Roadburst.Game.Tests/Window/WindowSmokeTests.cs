@@ -47,8 +47,9 @@ public sealed class WindowSmokeTests : IClassFixture<OwnDisplay>, IDisposable
         Assert.Equal((0, 0L, 0.0), draws[SceneNames.Blank]);
         var demo = draws[DemoScene.Name];
         Assert.True(demo.Calls > 3 && demo.Vertices > 1000 && demo.Fragments is > 0.3 and < 1.5, $"demo: {demo}");
-        // The menu's studio fills the screen; drawn before the turntable and the car on it, its floor was shaded twice over.
-        Assert.True(draws[SceneNames.Menu].Fragments is > 0.8 and < 1.6, $"menu: {draws[SceneNames.Menu]}");
+        // The menu's studio fills the screen. Its floor was shaded twice over when drawn before the turntable and the
+        // car on it, and shaded behind the wall when merged before the wall (1.42).
+        Assert.True(draws[SceneNames.Menu].Fragments is > 0.8 and < 1.3, $"menu: {draws[SceneNames.Menu]}");
     }
 
     [Fact]
