@@ -154,10 +154,10 @@ public sealed class RunRecorder
             ["frames"] = frameMs.Count,
             // Seconds the run simulated (the sum of frame times); "gameSeconds" is the scaled game clock.
             ["simSeconds"] = Math.Round(host.Time.RealTimeSinceStartup, 4),
-            ["gameSeconds"] = Math.Round(host.Time.Time, 4),
+            ["gameSeconds"] = Math.Round(host.Time.SessionTime, 4),
             ["suspendedFrames"] = host.SuspendedFrameCount,
             ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 4),
-            ["fixedSteps"] = host.FixedStepCount,
+            ["fixedSteps"] = host.SessionFixedSteps,
             ["frameMs"] = Percentiles(frameMs),
             // The same frames without their wait for the target frame rate: what a frame costs.
             ["busyMs"] = Percentiles(busyMs),

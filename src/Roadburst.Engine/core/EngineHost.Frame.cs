@@ -32,7 +32,11 @@ public sealed partial class EngineHost
         behaviours.Add(b);
     }
 
+    /// <summary>Fixed steps since the run began (<see cref="BeginRun"/>).</summary>
     public long FixedStepCount { get; private set; }
+
+    /// <summary>Fixed steps over the whole session, across every run.</summary>
+    public long SessionFixedSteps { get; private set; }
 
     /// <summary>Fixed steps the current (or last) frame ran.</summary>
     public int FixedStepsThisFrame { get; private set; }
@@ -186,6 +190,7 @@ public sealed partial class EngineHost
             fixedAccumulator -= step;
             steps++;
             FixedStepCount++;
+            SessionFixedSteps++;
             Time.InFixedStep = true;
             var count = behaviours.Count;
             for (var i = 0; i < count; i++)

@@ -63,6 +63,8 @@ public class TwoPlayerRunTests : IDisposable
         }
         Assert.Equal(players[0]!["distanceM"]!.ToJsonString(), stats["player"]!["distanceM"]!.ToJsonString());
         Assert.Equal(0, (int)stats["errors"]!);
+        // The session's clock and steps go on across the runs, each of which starts its own clock afresh.
+        Assert.True((double)stats["gameSeconds"]! > 800 && (long)stats["fixedSteps"]! > 40_000, stats.ToJsonString());
     }
 
     [Fact]

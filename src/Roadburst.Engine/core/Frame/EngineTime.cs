@@ -23,6 +23,8 @@ public sealed class EngineTime : ITime
     }
 
     public double Time { get; private set; }
+    /// <summary>The game clock over the whole session: unlike <see cref="Time"/>, a run's start does not restart it.</summary>
+    public double SessionTime { get; private set; }
     public double RealTimeSinceStartup { get; private set; }
     public float TimeSinceLevelLoad { get; private set; }
     public long FrameCount { get; private set; }
@@ -33,6 +35,7 @@ public sealed class EngineTime : ITime
         UnscaledDeltaTime = unscaledDelta;
         frameDelta = unscaledDelta * timeScale;
         Time += frameDelta;
+        SessionTime += frameDelta;
         TimeSinceLevelLoad += frameDelta;
         RealTimeSinceStartup += unscaledDelta;
     }
