@@ -92,7 +92,10 @@ public sealed class RunArchive : IRunRecords, IEngineSystem, IDisposable
         Table = table;
         LastResult = null;
         if (shelf?.Create(HeaderFor(seed)) is { } recording)
+        {
             live = new LiveRun(recording.File, recording.Writer, new StateProbe(host, host.SceneManager.LoadCount));
+            shelf.Racing(true);
+        }
     }
 
     private void Polled(InputFrame frame)
@@ -115,6 +118,7 @@ public sealed class RunArchive : IRunRecords, IEngineSystem, IDisposable
     {
         var run = live!;
         live = null;
+        shelf?.Racing(false);
         if (finished) run.Writer.WriteFinal(run.Probe.Take(run.Sampled));
         run.Writer.End();
         run.Writer.Dispose();

@@ -32,6 +32,8 @@ public sealed class RunShelf : IDisposable
     private readonly Thread worker;
     private string? checking;
     private double checkingDone;
+    /// <summary>A race is being played: the checker waits, so that neither its work nor its garbage costs a race frame.</summary>
+    private bool racing;
     private int version;
 
     public RunShelf(string folder, ILog log, Func<Recording, Action<double>, CancellationToken, RunCheck> verify)
@@ -134,6 +136,16 @@ public sealed class RunShelf : IDisposable
         }
     }
 
+    /// <summary>A race run began (true) or ended (false): checks wait while one is played, and go on between runs.</summary>
+    public void Racing(bool playing)
+    {
+        lock (gate)
+        {
+            racing = playing;
+            Monitor.PulseAll(gate);
+        }
+    }
+
     /// <summary>Blocks until nothing waits to be checked (the tests), or the time is up.</summary>
     public bool WaitIdle(TimeSpan timeout)
     {
@@ -157,7 +169,7 @@ public sealed class RunShelf : IDisposable
             string file;
             lock (gate)
             {
-                while (waiting.Count == 0 && !stopping.IsCancellationRequested) Monitor.Wait(gate);
+                while ((waiting.Count == 0 || racing) && !stopping.IsCancellationRequested) Monitor.Wait(gate);
                 if (stopping.IsCancellationRequested) return;
                 file = checking = waiting.Dequeue();
                 checkingDone = 0;
@@ -180,7 +192,7 @@ public sealed class RunShelf : IDisposable
             var size = new FileInfo(path);
             if (size.Exists && size.Length > MaxRecordingBytes) return RunCheck.Refused($"it is {size.Length:N0} bytes, more than any run records");
             var recording = Recording.Load(path);
-            var outcome = verify(recording, done => { lock (gate) checkingDone = done; }, stopping.Token);
+            var outcome = verify(recording, Progressed, stopping.Token);
             return stopping.IsCancellationRequested ? null : outcome;
         }
         catch (RecordingException e)
@@ -190,6 +202,16 @@ public sealed class RunShelf : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return RunCheck.Refused(e.Message);
+        }
+    }
+
+    /// <summary>How far the check has gone; a check under way when a race begins stops here until the race is over.</summary>
+    private void Progressed(double done)
+    {
+        lock (gate)
+        {
+            checkingDone = done;
+            while (racing && !stopping.IsCancellationRequested) Monitor.Wait(gate);
         }
     }
 
