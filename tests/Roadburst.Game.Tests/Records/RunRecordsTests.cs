@@ -1,4 +1,5 @@
 using Roadburst.Engine.Core;
+using Roadburst.Engine.Headless;
 using Roadburst.Game.Tests.Window;
 using Roadburst.Platform;
 
@@ -53,9 +54,14 @@ public sealed class RunRecordsTests : IDisposable
         Assert.Equal(["VERIFIED", "VERIFIED", "VERIFIED"], runs.ShownTexts("mark"));
         Assert.Equal(["1", "2", "3"], runs.ShownTexts("rank"));
 
-        // WATCH hands the run's recording to the theatre.
+        // WATCH hands the run's recording to the theatre, which plays the run to its end at its recorded hashes and
+        // brings the player back to the table.
         runs.Game.Click("watch0");
-        Assert.True(File.Exists(runs.Game.Host.Theatre().Take()));
+        var asked = runs.Game.Host.Theatre().Take();
+        Assert.True(File.Exists(asked));
+        using (var watched = TheatreDoor.Watch(asked!, runs.Game.Host, new HeadlessBackend(), new NoticeBoard(runs.Game.Host, TextWriter.Null), () => false))
+            Assert.True(watched is { Done: true, Check.Matched: true }, watched?.Check.FirstDifference?.ToString() ?? "not played to its end");
+        Assert.True(runs.Game.Visible(RecordsPanel.Name));
 
         // DELETE asks first: KEEP changes nothing, DELETE removes the row and its recording.
         var best = runs.ShownTexts("figure")[0];
