@@ -156,6 +156,12 @@ public class TwoPlayerControlsTests
         game.Frames(2);
         Assert.True(game.Race.gamePause);
         Assert.True(game.Visible(PanelNames.Pause));
+
+        // Player 2's own pause key resumes from the pause panel, as it paused.
+        Tap(game, Key.P);
+        game.Frames(2);
+        Assert.False(game.Race.gamePause);
+        Assert.False(game.Visible(PanelNames.Pause));
     }
 
     [Fact]
