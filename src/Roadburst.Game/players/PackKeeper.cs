@@ -49,11 +49,20 @@ public sealed class PackKeeper : Behaviour
         if (race.Ended && !ended) FillResults(seats);
         if (race.Ended || race.gamePause || Time.TimeScale == 0f) return;
         seats.Watch();
+        PutOutBeyondTheEdge(seats);
         BringBackStragglers(seats);
         // A block is passed once every racing car is well past its gate, however the car got there (driven or brought back).
         foreach (var block in road)
             if (seats.AllPast(block.GateZ + GateMargin)) block.MoveOn();
         if (!ended && !seats.AnyRacing) EndRace(seats, race);
+    }
+
+    /// <summary>A car that flew over the edge's trigger (thrown by a crash) is out all the same once it is past it.</summary>
+    private void PutOutBeyondTheEdge(PlayerSeats seats)
+    {
+        foreach (var seat in seats.All)
+            if (seat.Racing && seat.Car is { IsActiveAndEnabled: true, physicsBody: { } body } && MathF.Abs(body.Transform.Position.X) > RoadLayout.BoundaryX)
+                TwoPlayerRules.Beyond(Engine, seat);
     }
 
     private void BringBackStragglers(PlayerSeats seats)
@@ -79,7 +88,9 @@ public sealed class PackKeeper : Behaviour
         var leaderX = leader.Car!.physicsBody!.Transform.Position.X;
         // The forward lane the leader is not in.
         var lane = MathF.Abs(leaderX - RoadLayout.LaneX[2]) < MathF.Abs(leaderX - RoadLayout.LaneX[3]) ? RoadLayout.LaneX[3] : RoadLayout.LaneX[2];
-        seat.Car!.PutBack(new Vector3(lane, TrackLayout.StartRootHeight, leadZ - BroughtBackBehind));
+        // At the leader's pace: what the straggler was doing far behind (thrown, falling) is left there.
+        var pace = MathF.Max(0f, leader.Car.rbody?.Velocity.Z ?? 0f);
+        seat.Car!.PutBack(new Vector3(lane, TrackLayout.StartRootHeight, leadZ - BroughtBackBehind), pace);
         if (controller is { timelap: true }) controller.timer -= TimeLapPenalty;
         Engine.Stats.Count("broughtBack");
     }

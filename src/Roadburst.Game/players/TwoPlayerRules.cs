@@ -18,6 +18,13 @@ public static class TwoPlayerRules
         return true;
     }
 
+    /// <summary>A racing player's car is beyond the track's edge however it got there (over the edge's trigger, thrown
+    /// by a crash): that player is out, as the edge would have it.</summary>
+    public static void Beyond(IEngine engine, PlayerSeat seat)
+    {
+        if (seat.Racing) End(engine, seat, SeatOutcome.Out, "Stay on the track.", 0);
+    }
+
     /// <summary>The car of <paramref name="other"/> reached the end of a free drive or a time lap: paid into the wallet.</summary>
     public static bool Finished(IEngine engine, Collider other, int reward)
     {

@@ -6,7 +6,8 @@ namespace Roadburst.Game.Race;
 /// Lets the tutorial answer itself: the first hint goes once the gas has been held a moment, the steering hint once
 /// the player has steered, the brake hint once the player has braked, as their OK buttons would. When the run ends
 /// every hint is taken down, so none shows behind the end-of-run panels; while the pause panel is up the hints are
-/// out of sight (their sequence holds with the game's time) and come back with the run.
+/// out of sight (their sequence holds with the game's time) and come back with the run. When two play they stay out
+/// of sight: they name one player's keys, and they would stand over player 1's view.
 /// </summary>
 public sealed class TutorialWatcher : Behaviour
 {
@@ -22,7 +23,7 @@ public sealed class TutorialWatcher : Behaviour
 
     protected override void OnUpdate()
     {
-        hints?.SetActive(pausePanel is not { ActiveSelf: true });
+        hints?.SetActive(pausePanel is not { ActiveSelf: true } && !Engine.Seats().Two);
         if (tutorial == null) return;
         if (Engine.Race().Ended)
         {

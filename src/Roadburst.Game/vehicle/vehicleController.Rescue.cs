@@ -8,9 +8,10 @@ public sealed partial class vehicleController
 {
     /// <summary>
     /// Moves the whole rig at once so that its wheels' centre is at <paramref name="wheelsCentre"/>, upright and facing
-    /// down the road, going on at the speed it had along the road (never backwards), with nothing of a crash left in it.
+    /// down the road, going on at the speed it had along the road (never backwards), or at <paramref name="pace"/> when
+    /// given (metres a second), with nothing of a crash left in it.
     /// </summary>
-    public void PutBack(Vector3 wheelsCentre)
+    public void PutBack(Vector3 wheelsCentre, float? pace = null)
     {
         if (physicsBody == null || rbody == null) return;
         var road = Vector3.Normalize(new Vector3(roadForward.X, 0f, roadForward.Z) is { } flat && flat.LengthSquared() > 1e-6f ? flat : Vector3.UnitZ);
@@ -18,7 +19,7 @@ public sealed partial class vehicleController
         var body = physicsBody.Transform;
         var turn = facing * Quaternion.Inverse(body.Rotation);
         var from = body.Position;
-        var speed = MathF.Max(0f, Vector3.Dot(rbody.Velocity, road));
+        var speed = pace ?? MathF.Max(0f, Vector3.Dot(rbody.Velocity, road));
 
         body.Position = wheelsCentre;
         body.Rotation = facing;

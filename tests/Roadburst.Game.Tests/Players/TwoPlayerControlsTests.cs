@@ -93,6 +93,9 @@ public class TwoPlayerControlsTests
 
         Assert.Equal([new ViewportRect(0f, 0f, 1f, 0.5f), new ViewportRect(0f, 0.5f, 1f, 0.5f)], Views(above));
         Assert.Equal([new ViewportRect(0f, 0f, 0.5f, 1f), new ViewportRect(0.5f, 0f, 0.5f, 1f)], Views(beside));
+        // The one-player tutorial's hints (one player's keys, in the middle of the screen) stay out of both views.
+        above.Seconds(1f);
+        Assert.DoesNotContain(new[] { "p1", "tilt", "p2" }, above.Visible);
     }
 
     private static ViewportRect[] Views(GameHarness game) =>
