@@ -5,7 +5,7 @@ namespace Roadburst.Game.Records;
 /// <summary>
 /// Keeps what a race run comes to and tells the run records when it ends (a game over or the mission complete): the
 /// distance, the coins earned, the lap time of a time lap finished, the racing time and place of a tournament stage
-/// finished.
+/// finished. A run for two is recorded but not ranked: the tables rank one player's runs.
 /// </summary>
 public sealed class RunScore : Behaviour
 {
@@ -30,6 +30,7 @@ public sealed class RunScore : Behaviour
             return;
         }
         reported = true;
+        if (Engine.Seats().Two) return;
         Engine.TryService<IRunRecords>()?.End(Result(race.missionComplete));
     }
 

@@ -63,6 +63,10 @@ public class TwoPlayerRunTests : IDisposable
         }
         Assert.Equal(players[0]!["distanceM"]!.ToJsonString(), stats["player"]!["distanceM"]!.ToJsonString());
         Assert.Equal(0, (int)stats["errors"]!);
+        // The runs for two are recorded but rank in no table of one player's runs.
+        var kept = JsonNode.Parse(File.ReadAllText(Path.Combine(saveDir, "replays", "records.json")))!["runs"]!.AsArray();
+        Assert.NotEmpty(kept);
+        Assert.All(kept, run => Assert.Null(run!["table"]));
         // The session's clock and steps go on across the runs, each of which starts its own clock afresh.
         Assert.True((double)stats["gameSeconds"]! > 800 && (long)stats["fixedSteps"]! > 40_000, stats.ToJsonString());
     }
