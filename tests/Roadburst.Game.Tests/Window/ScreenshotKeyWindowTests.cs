@@ -30,9 +30,9 @@ public sealed class ScreenshotKeyWindowTests : IClassFixture<OwnDisplay>, IDispo
         // The window opens before its scene is built, and on a busy machine building it takes a while: F9 is pressed
         // again until its picture appears, then F12, then F9 until the second picture appears.
         var shots = Path.Combine(folder, "screenshots");
-        await PressUntil("F9", () => File.Exists(Path.Combine(shots, "screenshot1.png")), run);
-        await Press("F12");
-        await PressUntil("F9", () => File.Exists(Path.Combine(shots, "screenshot2.png")), run);
+        await display.PressUntil("F9", () => File.Exists(Path.Combine(shots, "screenshot1.png")), run, TimeSpan.FromSeconds(9));
+        await display.Press("F12");
+        await display.PressUntil("F9", () => File.Exists(Path.Combine(shots, "screenshot2.png")), run, TimeSpan.FromSeconds(9));
         var result = await run;
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
 
@@ -40,24 +40,6 @@ public sealed class ScreenshotKeyWindowTests : IClassFixture<OwnDisplay>, IDispo
         Assert.Equal(new[] { "screenshot1.png", "screenshot2.png" }, numbered.Select(Path.GetFileName).Order());
         Assert.All(numbered, f => Assert.True(new FileInfo(f).Length > 1000));
         Assert.DoesNotContain(Directory.GetFiles(workingFolder, "screenshot*.png"), f => !before.Contains(f));
-    }
-
-    private async Task PressUntil(string key, Func<bool> done, Task running)
-    {
-        for (var clock = Stopwatch.StartNew(); !done() && !running.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(9);)
-        {
-            await Press(key);
-            for (var wait = Stopwatch.StartNew(); !done() && wait.Elapsed < TimeSpan.FromSeconds(1);) await Task.Delay(50);
-        }
-    }
-
-    /// <summary>Held a little: a press and release inside one frame could be missed.</summary>
-    private async Task Press(string key)
-    {
-        display.XDoTool("keydown", key);
-        await Task.Delay(120);
-        display.XDoTool("keyup", key);
-        await Task.Delay(300);
     }
 
     private bool WindowOpen() => display.XDoTool("search", "--name", "Roadburst").Trim().Length > 0;

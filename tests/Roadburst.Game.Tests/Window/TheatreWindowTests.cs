@@ -30,12 +30,12 @@ public sealed class TheatreWindowTests : IClassFixture<OwnDisplay>, IDisposable
         // Paused, then sought along the progress bar to 20 s, into the race: the moment as played, then four presses
         // of C on, the same moment from the orbit, which looks at the car from behind its side.
         var shots = Path.Combine(folder, "screenshots");
-        await PressUntil("F9", () => File.Exists(Path.Combine(shots, "screenshot1.png")), run);
-        foreach (var key in new[] { "space", "Up", "Right", "Right", "Right", "Right" }) await Press(key);
-        await PressUntil("F9", () => File.Exists(Path.Combine(shots, "screenshot2.png")), run);
-        foreach (var _ in Enumerable.Range(0, 4)) await Press("c");
-        await PressUntil("F9", () => File.Exists(Path.Combine(shots, "screenshot3.png")), run);
-        await PressUntil("Escape", () => run.IsCompleted, run);
+        await display.PressUntil("F9", () => File.Exists(Path.Combine(shots, "screenshot1.png")), run, TimeSpan.FromSeconds(20));
+        foreach (var key in new[] { "space", "Up", "Right", "Right", "Right", "Right" }) await display.Press(key);
+        await display.PressUntil("F9", () => File.Exists(Path.Combine(shots, "screenshot2.png")), run, TimeSpan.FromSeconds(20));
+        foreach (var _ in Enumerable.Range(0, 4)) await display.Press("c");
+        await display.PressUntil("F9", () => File.Exists(Path.Combine(shots, "screenshot3.png")), run, TimeSpan.FromSeconds(20));
+        await display.PressUntil("Escape", () => run.IsCompleted, run, TimeSpan.FromSeconds(20));
         var result = await run;
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
@@ -67,22 +67,4 @@ public sealed class TheatreWindowTests : IClassFixture<OwnDisplay>, IDisposable
 
     private static int Distance((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
         Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
-
-    private async Task PressUntil(string key, Func<bool> done, Task running)
-    {
-        for (var clock = Stopwatch.StartNew(); !done() && !running.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(20);)
-        {
-            await Press(key);
-            for (var wait = Stopwatch.StartNew(); !done() && wait.Elapsed < TimeSpan.FromSeconds(1);) await Task.Delay(50);
-        }
-    }
-
-    /// <summary>Held a little: a press and release inside one frame could be missed.</summary>
-    private async Task Press(string key)
-    {
-        display.XDoTool("keydown", key);
-        await Task.Delay(120);
-        display.XDoTool("keyup", key);
-        await Task.Delay(200);
-    }
 }

@@ -111,4 +111,23 @@ public sealed partial class VirtualDisplay : IDisposable
         if (!xvfb.HasExited && (Kill(xvfb.Id, SigTerm) != 0 || !xvfb.WaitForExit(5000))) xvfb.Kill();
         xvfb.Dispose();
     }
+
+    /// <summary>A key pressed as a player would, held a little: a press and release inside one frame could be missed.</summary>
+    public async Task Press(string key)
+    {
+        XDoTool("keydown", key);
+        await Task.Delay(120);
+        XDoTool("keyup", key);
+        await Task.Delay(300);
+    }
+
+    /// <summary>Presses <paramref name="key"/> about once a second until <paramref name="done"/>, the game has ended, or the time is up.</summary>
+    public async Task PressUntil(string key, Func<bool> done, Task running, TimeSpan within)
+    {
+        for (var clock = Stopwatch.StartNew(); !done() && !running.IsCompleted && clock.Elapsed < within;)
+        {
+            await Press(key);
+            for (var wait = Stopwatch.StartNew(); !done() && wait.Elapsed < TimeSpan.FromSeconds(1);) await Task.Delay(50);
+        }
+    }
 }
