@@ -24,7 +24,7 @@ public sealed class FuzzRun
     private static readonly string[] Panels =
     {
         "loading", PanelNames.Options, "popUp", "popupFail", PanelNames.ModeSelect, PanelNames.CarSelection, PanelNames.Pause, PanelNames.GameOver, PanelNames.MissionComplete,
-        PanelNames.Tournament, PanelNames.Racing, PanelNames.GamePlay, PanelNames.TimeLap,
+        PanelNames.Tournament, PanelNames.Racing, PanelNames.GamePlay, PanelNames.TimeLap, RecordsPanel.ConfirmName, RecordsPanel.Name,
     };
 
     private readonly EngineHost host;
