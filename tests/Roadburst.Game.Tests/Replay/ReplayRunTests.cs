@@ -22,6 +22,7 @@ public sealed class ReplayRunTests : IDisposable
         { "free-drive.rbrec", 36, "missionComplete" },
         { "time-lap.rbrec", 36, "lapGhosts" },
         { "tournament-stage.rbrec", 36, "finishPositions" },
+        { "two-players.rbrec", 36, "playersFinished" },
     };
 
     private (int Code, string Errors, JsonNode Stats) Run(params string[] args)

@@ -16,4 +16,6 @@ $game --seconds 40 --seed 3 --level 1 --save-dir "$work/lap" >/dev/null
 $game --seconds 36 --seed 11 --level 1 --save-dir "$work/lap" --record "$here/time-lap.rbrec"
 # The tournament ladder, its first stage raced to the line.
 $game --seconds 36 --seed 11 --level 2 --save-dir "$work/stage" --record "$here/tournament-stage.rbrec"
+# Two players from the menu's 2 PLAYERS through the garage into a free drive, both cars to its end.
+$game --seconds 36 --seed 11 --level 0 --players 2 --save-dir "$work/two" --record "$here/two-players.rbrec"
 ls -l "$here"/*.rbrec
