@@ -179,15 +179,8 @@ internal sealed class RaylibInput : IInputSource
         pending.PadConnected = pad >= 0;
         SampleSecondPad(pads.Second);
         if (pad < 0) return;
-        // The stick's y grows downwards; the game's grows upwards. Triggers rest at −1 and read 1 fully pressed.
-        pending.LeftStick = new Vector2(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
-        pending.LeftTrigger = Trigger(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger));
-        pending.RightTrigger = Trigger(Rl.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger));
-        foreach (var (button, code) in PadButtons)
-        {
-            if (Rl.IsGamepadButtonDown(pad, code)) pending.PadHeld.Add(button);
-            if (Rl.IsGamepadButtonPressed(pad, code)) pending.PadPressed.Add(button);
-        }
+        ReadPad(pad, out var stick, out var left, out var right, pending.PadHeld, pending.PadPressed);
+        (pending.LeftStick, pending.LeftTrigger, pending.RightTrigger) = (stick, left, right);
     }
 
     /// <summary>The next gamepad after the first, read the same way; its presses gather until the frame takes them.</summary>
@@ -199,13 +192,21 @@ internal sealed class RaylibInput : IInputSource
         second.LeftStick = default;
         second.LeftTrigger = second.RightTrigger = 0f;
         if (pad < 0) return;
-        second.LeftStick = new Vector2(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
-        second.LeftTrigger = Trigger(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger));
-        second.RightTrigger = Trigger(Rl.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger));
+        ReadPad(pad, out var stick, out var left, out var right, second.Held, second.Pressed);
+        (second.LeftStick, second.LeftTrigger, second.RightTrigger) = (stick, left, right);
+    }
+
+    /// <summary>One gamepad's stick, triggers and buttons. The stick's y grows downwards; the game's grows upwards.
+    /// Triggers rest at −1 and read 1 fully pressed.</summary>
+    private static void ReadPad(int pad, out Vector2 stick, out float leftTrigger, out float rightTrigger, HashSet<PadButton> held, HashSet<PadButton> pressed)
+    {
+        stick = new Vector2(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        leftTrigger = Trigger(Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger));
+        rightTrigger = Trigger(Rl.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger));
         foreach (var (button, code) in PadButtons)
         {
-            if (Rl.IsGamepadButtonDown(pad, code)) second.Held.Add(button);
-            if (Rl.IsGamepadButtonPressed(pad, code)) second.Pressed.Add(button);
+            if (Rl.IsGamepadButtonDown(pad, code)) held.Add(button);
+            if (Rl.IsGamepadButtonPressed(pad, code)) pressed.Add(button);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text.Json.Nodes;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
@@ -21,11 +22,11 @@ public sealed class FuzzRun
     /// <summary>Metres below the road at which a car has left the world.</summary>
     public const float FallenBelow = -200f;
 
-    private static readonly string[] Panels =
-    {
+    private static readonly ImmutableArray<string> Panels =
+    [
         "loading", PanelNames.Options, "popUp", "popupFail", PanelNames.ModeSelect, PanelNames.CarSelection, PanelNames.Pause, PanelNames.GameOver, PanelNames.MissionComplete,
         PanelNames.Tournament, PanelNames.Racing, PanelNames.GamePlay, PanelNames.TimeLap, RecordsPanel.ConfirmName, RecordsPanel.Name,
-    };
+    ];
 
     private readonly EngineHost host;
     private readonly EngineLog log;
