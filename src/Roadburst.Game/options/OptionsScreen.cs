@@ -126,6 +126,8 @@ public static class OptionsScreen
         binder.hint = ui.Label(section, "bindingHint", "", Top, new Vector2(0, bottom + 34), new Vector2(1000, 28), 18, new Color(1, 1, 1, 0.7f));
         ui.Button(section, "resetControls", "RESET TO DEFAULTS", TopRight, new Vector2(-24, 24), new Vector2(320, 60), color: Danger, fontSize: 24)
             .OnClick = binder.ResetDefaults;
+        section.AddComponent<PadSeatLine>().line =
+            ui.Label(section, "padSeats", "", Top, new Vector2(0, bottom + 88), new Vector2(1000, 26), 18, Gold);
         ui.Label(section, "touchNote", "The on-screen pedals and steering always work, whatever the keys.", Top, new Vector2(0, bottom + 62), new Vector2(1000, 26), 18, new Color(1, 1, 1, 0.55f));
     }
 }

@@ -28,6 +28,7 @@ public static class TwoPlayerRace
 
         var one = firstCar.GetComponent<vehicleController>()!;
         var two = second.GetComponent<vehicleController>()!;
+        engine.Input.SeatPads();
         one.controls = engine.Input.ForPlayer(1);
         two.controls = engine.Input.ForPlayer(2);
         seats.Seat(1).Car = one;
@@ -59,6 +60,7 @@ public static class TwoPlayerRace
         hud.mode = mode;
         hud.sideBySide = sideBySide;
         keeper.AddComponent<SecondPlayerPause>().controller = controller;
+        keeper.AddComponent<PadSeatTags>().views = hud.views;
 
         var hold = engine.CreateObject("drivingHold2").AddComponent<DrivingHold>();
         hold.player = two;
