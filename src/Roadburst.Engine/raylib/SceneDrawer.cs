@@ -29,7 +29,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly Dictionary<(Mesh Mesh, Material Material), Group> groups = new();
     private readonly List<Group> nearFirst = new();
     private readonly List<(StaticBatches.Patch Patch, float Nearest)> visiblePatches = new();
-    private readonly List<(MeshRenderer Renderer, float Distance)> blended = new();
+    private readonly List<(MeshRenderer Renderer, Material Material, float Distance)> blended = new();
     private readonly List<Renderer> effects = new();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     private int unflushed;
@@ -135,7 +135,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         shader.SetScene(eye, world.SunDirection, light, world.AmbientColor,
             world.FogColor, world.Fog ? world.FogDensity : 0f);
 
-        Sort(bit);
+        Sort(camera, bit);
         // Opaque surfaces replace what is behind them: without blending the rasteriser skips reading the picture back.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
@@ -150,7 +150,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         unflushed = 0;
     }
 
-    private void Sort(ulong bit)
+    private void Sort(Camera camera, ulong bit)
     {
         foreach (var group in groups.Values) group.Clear();
         blended.Clear();
@@ -168,10 +168,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 continue;
             }
             if (m.Mesh is not { } mesh) continue;
-            var material = m.SharedMaterial ?? Plain;
+            // A camera may draw a renderer its own way (a car in its player's line of sight, see-through).
+            var material = camera.MaterialFor(m) ?? Plain;
             if (material.IsTransparent)
             {
-                blended.Add((m, Vector3.DistanceSquared(eye, m.Bounds.Center)));
+                blended.Add((m, material, Vector3.DistanceSquared(eye, m.Bounds.Center)));
                 continue;
             }
             if (options.StaticBatching && StaticBatches.Covers(m))
@@ -285,10 +286,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var (r, _) in blended)
+        foreach (var (r, material, _) in blended)
         {
             if (meshes.Get(r.Mesh!) is not { } gpu) continue;
-            var material = r.SharedMaterial ?? Plain;
             var shading = ShadingFor(gpu, material);
             shader.SetSurface(shading, false, material, textures.Get(material.Texture));
             DrawOne(gpu, shading, Matrix4x4.Transpose(poses.WorldMatrix(r.Transform)));

@@ -37,6 +37,9 @@ public static class TwoPlayerRace
         var secondCamera = RaceCamera.Build(engine, second, stretch.Horizon, stretch.Zenith);
         secondCamera.Name = "Player 2 Camera";
         secondCamera.Tag = "Untagged";
+        // Each player sees through the other's car when it comes between; the other's own view shows it solid.
+        if (firstCamera.GetComponent<SeeThroughBetween>() is { } firstClear) firstClear.otherCars = [two];
+        if (secondCamera.GetComponent<SeeThroughBetween>() is { } secondClear) secondClear.otherCars = [one];
         seats.Seat(1).View = firstCamera;
         seats.Seat(2).View = secondCamera;
         var sideBySide = engine.TryService<IGameSettings>()?.Current.SplitSideBySide == true;
