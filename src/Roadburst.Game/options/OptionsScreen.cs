@@ -100,6 +100,9 @@ public static class OptionsScreen
         string[] headings = ["KEY", "SECOND KEY", "PAD", "PLAYER 2"];
         for (var c = 0; c < headings.Length; c++)
             ui.Label(section, "heading" + c, headings[c], Top, new Vector2(-60 + c * 200, top), new Vector2(190, 30), 20, Gold);
+        // Over the actions' names, level with the headings: who has a gamepad.
+        section.AddComponent<PadSeatLine>().line =
+            ui.Label(section, "padSeats", "", Top, new Vector2(-345, top), new Vector2(370, 30), 18, Gold, TextAlign.Left);
         var actions = ControlBindings.Actions;
         for (var i = 0; i < actions.Length; i++)
         {
@@ -126,8 +129,6 @@ public static class OptionsScreen
         binder.hint = ui.Label(section, "bindingHint", "", Top, new Vector2(0, bottom + 34), new Vector2(1000, 28), 18, new Color(1, 1, 1, 0.7f));
         ui.Button(section, "resetControls", "RESET TO DEFAULTS", TopRight, new Vector2(-24, 24), new Vector2(320, 60), color: Danger, fontSize: 24)
             .OnClick = binder.ResetDefaults;
-        section.AddComponent<PadSeatLine>().line =
-            ui.Label(section, "padSeats", "", Top, new Vector2(0, bottom + 88), new Vector2(1000, 26), 18, Gold);
         ui.Label(section, "touchNote", "The on-screen pedals and steering always work, whatever the keys.", Top, new Vector2(0, bottom + 62), new Vector2(1000, 26), 18, new Color(1, 1, 1, 0.55f));
     }
 }

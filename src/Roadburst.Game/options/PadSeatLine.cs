@@ -14,9 +14,9 @@ public sealed class PadSeatLine : Behaviour
     {
         if (line == null) return;
         line.Value = Engine.Seats().Two
-            ? $"PLAYER 1: {PadOf(1)}   ·   PLAYER 2: {PadOf(2)}"
+            ? $"GAMEPADS: P1 {PadOf(1)}, P2 {PadOf(2)}"
             : Input.PadConnected ? "GAMEPAD IN: IT DRIVES THE CAR" : "NO GAMEPAD IN";
     }
 
-    private string PadOf(int player) => Input.ForPlayer(player).PadConnected ? "GAMEPAD" : "NO GAMEPAD";
+    private string PadOf(int player) => Input.ForPlayer(player).PadConnected ? "HAS ONE" : "NONE";
 }

@@ -126,8 +126,8 @@ public sealed class PadSeatingTests
     }
 
     [Theory]
-    [InlineData(2, true, false, "PLAYER 1: GAMEPAD   ·   PLAYER 2: NO GAMEPAD")]
-    [InlineData(2, true, true, "PLAYER 1: GAMEPAD   ·   PLAYER 2: GAMEPAD")]
+    [InlineData(2, true, false, "GAMEPADS: P1 HAS ONE, P2 NONE")]
+    [InlineData(2, true, true, "GAMEPADS: P1 HAS ONE, P2 HAS ONE")]
     [InlineData(1, false, true, "GAMEPAD IN: IT DRIVES THE CAR")]
     [InlineData(1, false, false, "NO GAMEPAD IN")]
     public void The_controls_section_says_who_has_a_pad(int players, bool firstIn, bool secondIn, string line)
