@@ -3,20 +3,21 @@ using Roadburst.Platform;
 namespace Roadburst.Game.Players;
 
 /// <summary>
-/// Player 2's pause when two play: player 2's pause key or the Start of player 2's pad pauses the race (player 1's
-/// are the one-player game's own), and so does either player's own pad being pulled out; on the pause panel the same
-/// key or Start resumes, as player 1's does.
+/// Player 2's pause when two play: player 2's pause key or the Start of player 2's pad pauses the race, and so does
+/// player 2's pad being pulled out (player 1's pause and pad are the one-player game's own); on the pause panel the
+/// same key or Start resumes, as player 1's does.
 /// </summary>
 public sealed class SecondPlayerPause : Behaviour
 {
     public GUIControllor? controller;
 
-    private readonly bool[] padWasConnected = new bool[2];
+    private bool padWasConnected;
 
     protected override void OnUpdate()
     {
-        var padLost = PadLost(1) | PadLost(2);
         var controls = Input.ForPlayer(2);
+        var padLost = padWasConnected && !controls.PadConnected;
+        padWasConnected = controls.PadConnected;
         var pressed = controls.GetActionDown(GameAction.Pause);
         if (!padLost && !pressed) return;
         var race = Engine.Race();
@@ -27,14 +28,5 @@ public sealed class SecondPlayerPause : Behaviour
         }
         if (race.Ended || race.gamePause || Time.TimeScale == 0f) return;
         controller?.BtnControllor(GUIControllor.PauseKey);
-    }
-
-    private bool PadLost(int player)
-    {
-        var now = Input.ForPlayer(player).PadConnected;
-        var lost = padWasConnected[player - 1] && !now;
-        padWasConnected[player - 1] = now;
-        if (lost) Log.Info($"player {player}'s gamepad went away");
-        return lost;
     }
 }

@@ -126,6 +126,25 @@ public sealed class PadSeatingTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void With_two_either_players_start_pauses_the_race_and_resumes_it(int player)
+    {
+        Race(2);
+        Plug(1, true);
+        Plug(2, true);
+
+        foreach (var paused in new[] { true, false, true, false })
+        {
+            if (player == 1) game.Input.TapPad(PadButton.Start);
+            else game.Input.SecondPad.Pressed.Add(PadButton.Start);
+            game.Frames(3);
+            Assert.Equal(paused, game.Race.gamePause);
+            Assert.Equal(paused, game.Visible(PanelNames.Pause));
+        }
+    }
+
+    [Theory]
     [InlineData(2, true, false, "GAMEPADS: P1 HAS ONE, P2 NONE")]
     [InlineData(2, true, true, "GAMEPADS: P1 HAS ONE, P2 HAS ONE")]
     [InlineData(1, false, true, "GAMEPAD IN: IT DRIVES THE CAR")]
