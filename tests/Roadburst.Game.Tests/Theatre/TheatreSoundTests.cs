@@ -92,7 +92,8 @@ public sealed class TheatreSoundTests
             return false;
         });
 
-        Assert.True(watched is { Done: true, Check.Matched: true }, watched?.Check.FirstDifference?.ToString() ?? "not played to its end");
+        Assert.NotNull(watched);
+        Assert.True(watched is { Done: true, Check.Matched: true }, watched.Check.FirstDifference?.ToString() ?? "not played to its end");
         Assert.Equal(Recording.Load(file).Samples.Select(s => s.HashHex), watched.Hashes);
         Assert.Contains(EngineSounds.Running(), heardWhileWatching);
         Assert.Equal(menu, Heard().Select(v => v.Clip).Order(ByName));
