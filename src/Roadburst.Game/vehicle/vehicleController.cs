@@ -44,11 +44,9 @@ public sealed partial class vehicleController : Behaviour
     private float horsepower => Tuning.Horsepower;
     private float steering => Tuning.Steering;
     private float tireGrip => Tuning.TireGrip;
-    private float wheelHangDistance => Tuning.WheelHangDistance;
     private bool wheelTiltWithBody => Tuning.WheelTiltWithBody;
     private Vector3 suspensionLengths => Tuning.SuspensionLengths;
     private float suspensionTension => Tuning.SuspensionTension;
-    private float tireTrailWidth => Tuning.TireTrailWidth;
     private bool autoCorrectRot => Tuning.AutoCorrectRot;
     private float topSpeed => Tuning.TopSpeed;
     private float governedSpeed => Tuning.GovernedSpeed;

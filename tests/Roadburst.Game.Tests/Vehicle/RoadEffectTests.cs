@@ -83,7 +83,7 @@ public sealed class RoadEffectTests
         probe.Transform.Position = new Vector3(0f, 2f, 0f);
         probe.AddComponent<SphereCollider>().Radius = 0.3f;
         probe.AddComponent<Rigidbody>();
-        probe.AddComponent<wheel>().vehicleObj = car.Object;
+        probe.AddComponent(new wheel { vehicleObj = car.Object });
         world.Seconds(1f);
 
         Assert.Equal(boosts, car.speedboostON);
