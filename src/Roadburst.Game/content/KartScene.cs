@@ -67,19 +67,25 @@ public static class KartScene
         engineSound.Volume = 0.35f;
         engineSound.PlayOnAwake = true;
 
-        var kart = body.AddComponent<Kart>();
-        kart.AntiRoll = AntiRoll;
         var x = KartModels.Track * 0.5f;
         var z = KartModels.Wheelbase * 0.5f;
-        (kart.Fleft, kart.fLeftModel) = Wheel(engine, body, "Fleft", new Vector3(-x, 0f, z));
-        (kart.Fright, kart.fRightModel) = Wheel(engine, body, "Fright", new Vector3(x, 0f, z));
-        (kart.Rleft, kart.rLeftModel) = Wheel(engine, body, "Rleft", new Vector3(-x, 0f, -z));
-        (kart.Rright, kart.rRightModel) = Wheel(engine, body, "Rright", new Vector3(x, 0f, -z));
+        var (fLeft, fLeftModel) = Wheel(engine, body, "Fleft", new Vector3(-x, 0f, z));
+        var (fRight, fRightModel) = Wheel(engine, body, "Fright", new Vector3(x, 0f, z));
+        var (rLeft, rLeftModel) = Wheel(engine, body, "Rleft", new Vector3(-x, 0f, -z));
+        var (rRight, rRightModel) = Wheel(engine, body, "Rright", new Vector3(x, 0f, -z));
 
         var column = SceneParts.Child(engine, body, "volant", new Vector3(0f, 0.36f, 0.56f));
         column.Transform.LocalRotation = Rotations.Euler(-55f, 0f, 0f);
         MeshRenderer.Attach(column, KartModels.SteeringWheel.Value, TrackMaterials.Lit);
-        kart.volant = column;
+        body.AddComponent(new Kart
+        {
+            Tuning = new KartTuning { AntiRoll = AntiRoll },
+            Fleft = fLeft, fLeftModel = fLeftModel,
+            Fright = fRight, fRightModel = fRightModel,
+            Rleft = rLeft, rLeftModel = rLeftModel,
+            Rright = rRight, rRightModel = rRightModel,
+            volant = column,
+        });
 
         Shadows.Under(engine, body, new Vector2(2.2f, 2.8f), KartModels.WheelRadius + 0.05f, rayStart: -0.2f);
         body.SetActive(true);
