@@ -75,27 +75,31 @@ public static class RaceScreens
     /// <summary>The race display's standing (position, distance to go); the track wires it to the cars.</summary>
     private static void RaceStanding(UiKit ui, SceneObject race)
     {
-        var standing = race.AddComponent<RacePosition>();
         ui.Card(race, "positionCard", TopLeft, new Vector2(20, 104), new Vector2(240, 64));
-        standing.position = ui.Label(race, "racePosition", "POS 1/1", TopLeft, new Vector2(34, 110), new Vector2(212, 52), 34, Gold, TextAlign.Left);
+        var position = ui.Label(race, "racePosition", "POS 1/1", TopLeft, new Vector2(34, 110), new Vector2(212, 52), 34, Gold, TextAlign.Left);
         ui.Card(race, "progressBack", Top, new Vector2(0, 70), new Vector2(520, 18), new Color(1, 1, 1, 0.18f));
         var bar = ui.Card(race, "progressFill", Top, new Vector2(0, 70), new Vector2(520, 18), Gold);
         bar.Fill = 0f;
-        standing.progress = bar;
-        standing.distance = ui.Label(race, "distanceToGo", "", Top, new Vector2(0, 92), new Vector2(300, 36), 24);
+        var distance = ui.Label(race, "distanceToGo", "", Top, new Vector2(0, 92), new Vector2(300, 36), 24);
 
         // The standings under the position: at most the player and five rivals.
         const int rows = 6;
         const float rowHeight = 26f;
         // Narrow enough to stay clear of the tutorial's hints, centred above it, at every size and UI scale.
-        standing.standingsCard = ui.Card(race, "standingsCard", TopLeft, new Vector2(20, 174), new Vector2(130, rows * rowHeight + 12));
-        standing.rowHeight = rowHeight;
-        standing.standings = Enumerable.Range(0, rows)
+        var card = ui.Card(race, "standingsCard", TopLeft, new Vector2(20, 174), new Vector2(130, rows * rowHeight + 12));
+        var standings = Enumerable.Range(0, rows)
             .Select(i => ui.Label(race, "standing" + (i + 1), "", TopLeft, new Vector2(30, 180 + i * rowHeight), new Vector2(114, rowHeight), 20,
                 Color.White, TextAlign.Left))
             .ToArray();
-        standing.playerRow = Gold;
-        standing.rivalRow = Color.White;
+        race.AddComponent(new RacePosition
+        {
+            Tuning = new StandingsTuning { RowHeight = rowHeight, PlayerRow = Gold, RivalRow = Color.White },
+            position = position,
+            progress = bar,
+            distance = distance,
+            standingsCard = card,
+            standings = standings,
+        });
     }
 
     /// <summary>The start's count on a run display, below the tutorial's first hint, between the pedals.</summary>

@@ -45,12 +45,7 @@ public static class RaceTrack
             var racingCars = engine.CreateObject("racingCars");
             racingCars.SetActive(false);
             var finish = RaceCourse.Tournament(engine, racingCars, texts, controller.reason, player, difficulty);
-            if (controller.race?.GetComponent<RacePosition>() is { } standing)
-            {
-                standing.finish = finish;
-                standing.player = player;
-                standing.startZ = TrackLayout.StartPosition.Z;
-            }
+            controller.race?.GetComponent<RacePosition>()?.Follow(finish, player, TrackLayout.StartPosition.Z);
             if (controller.race?.GetComponent<RaceCountdown>() is { } countdown) countdown.racingCars = racingCars;
             racingCars.AddComponent<GeneratorStarter>().generator = generator;
             controller.racingCars = racingCars;
