@@ -48,7 +48,7 @@ public static class RaceCourse
         finish.reason = reason;
         var rivals = Enumerable.Range(0, TrackLayout.OpponentSeconds.Length)
             .Select(i => Opponent(engine, racingCars, i, player, TrackLayout.RivalPace(difficulty))).ToArray();
-        foreach (var rival in rivals) rival.field = rivals;
+        foreach (var rival in rivals) rival.JoinField(rivals);
         finish.otherCars = rivals.Select(r => r.Object).ToArray();
 
         var checkpoint = engine.CreateObject("checkpoint");
@@ -80,12 +80,17 @@ public static class RaceCourse
         var driver = engine.CreateObject("opponent" + index);
         driver.Transform.SetParent(racingCars.Transform, keepWorldPose: false);
         driver.Transform.Position = grid;
-        var rival = driver.AddComponent<RivalDriver>();
         var toLine = TrackLayout.FinishDistance - LineDepth * 0.5f - (grid.Z + OpponentModels.Length * 0.5f);
-        rival.cruise = CruiseFor(toLine, TrackLayout.OpponentSeconds[index] / pace, RivalDriver.Acceleration);
-        rival.stopZ = TrackLayout.FinishDistance + TrackLayout.OpponentRunOut;
-        rival.player = player;
-        rival.displayName = OpponentModels.Names[index % OpponentModels.Count];
+        var rival = driver.AddComponent(new RivalDriver
+        {
+            Tuning = new RivalTuning
+            {
+                Cruise = CruiseFor(toLine, TrackLayout.OpponentSeconds[index] / pace, RivalDriver.Acceleration),
+                StopZ = TrackLayout.FinishDistance + TrackLayout.OpponentRunOut,
+            },
+            player = player,
+            displayName = OpponentModels.Names[index % OpponentModels.Count],
+        });
 
         var car = engine.CreateObject("racer" + index);
         car.Tag = RaceTags.OtherCar;
