@@ -162,11 +162,7 @@ public sealed class zombie : Behaviour
         if (exploderObj != null)
         {
             var debris = Instantiate(exploderObj, position, rotation);
-            if (debris.GetComponent<exploder>() is { } burst)
-            {
-                burst.particlesEmitter = particlesEmitter;
-                burst.explode(colPos);
-            }
+            debris.GetComponent<exploder>()?.explode(colPos, particlesEmitter);
         }
 
         Invoke(reset, ResetDelay);
