@@ -48,14 +48,7 @@ public sealed class baddieSpawner : Behaviour
         if (!Physics.Raycast(spot, -Vector3.UnitY, out var ground)) return;
 
         var copy = Instantiate(template, ground.Point, Transform.Rotation);
-        if (wired && copy.GetComponent<zombie>() is { } creature)
-        {
-            creature.targetBrains = baddieTarget;
-            creature.puddleObj = baddiePuddleList[index];
-            creature.particlesEmitter = baddieParticleList[index];
-            creature.spawnerPos = Transform.Position;
-            creature.spawnAreaSize = spawnAreaSize;
-        }
+        if (wired) copy.GetComponent<zombie>()?.Haunt(baddieTarget, baddiePuddleList[index], baddieParticleList[index], Transform.Position, spawnAreaSize);
         currentPopulation++;
     }
 }
