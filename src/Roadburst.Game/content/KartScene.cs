@@ -30,12 +30,17 @@ public static class KartScene
 
         Circuit(engine);
         var kart = Kart(engine, Start);
-        var keeper = engine.CreateObject("circuitCatch").AddComponent<TrackCatch>();
-        keeper.body = kart.GetComponent<Rigidbody>();
-        keeper.halfWidth = HalfWidth + 2f;
-        keeper.startZ = Start.Z - 25f;
-        keeper.endZ = StraightLength + 20f;
-        keeper.setDownHeight = KartModels.WheelRadius + 0.1f;
+        engine.CreateObject("circuitCatch").AddComponent(new TrackCatch
+        {
+            body = kart.GetComponent<Rigidbody>(),
+            Tuning = new TrackBounds
+            {
+                HalfWidth = HalfWidth + 2f,
+                StartZ = Start.Z - 25f,
+                EndZ = StraightLength + 20f,
+                SetDownHeight = KartModels.WheelRadius + 0.1f,
+            },
+        });
         var camera = RaceCamera.Damped(engine, Sky, Start + new Vector3(0f, 1.5f, -7f), Zenith);
         camera.target = kart.Transform;
         camera.height = 1.2f;
