@@ -115,10 +115,12 @@ public static class RaceCourse
         const float floor = 0.08f;
         near.Size = mesh.Bounds.Size + new Vector3(0.6f, 0.2f - floor, 0.8f);
         near.Center = mesh.Bounds.Center + new Vector3(0f, 0.1f + floor * 0.5f, 0f);
-        var crash = zone.AddComponent<CrashImpact>();
-        crash.solid = box;
-        crash.crashSound = TrackSounds.Crash.Value;
-        crash.sparks = engine.Find(TrafficTemplates.SparksName)?.GetComponent<ParticleSystem>();
+        zone.AddComponent(new CrashImpact
+        {
+            solid = box,
+            crashSound = TrackSounds.Crash.Value,
+            sparks = engine.Find(TrafficTemplates.SparksName)?.GetComponent<ParticleSystem>(),
+        });
         zone.AddComponent<AudioSource>();
         return rival;
     }
