@@ -51,8 +51,7 @@ public static class GarageRack
             cars[i] = DisplayCars.Build(engine, i, "rack", rack.Transform, new Vector3(x, RackTop, RackZ), Rotations.Euler(0f, CarHeading, 0f));
         }
         rack.SetActive(false);
-        carousel.cars = cars;
-        carousel.PlayerCars = rack;
+        carousel.Rack(cars, rack);
         controller.PlayerCars = rack;
         foreach (var dialog in dialogs) dialog.playerCars = rack;
 
