@@ -91,7 +91,7 @@ public sealed class PackKeeper : Behaviour
         // At the leader's pace: what the straggler was doing far behind (thrown, falling) is left there.
         var pace = MathF.Max(0f, leader.Car.rbody?.Velocity.Z ?? 0f);
         seat.Car!.PutBack(new Vector3(lane, TrackLayout.StartRootHeight, leadZ - BroughtBackBehind), pace);
-        if (controller is { timelap: true }) controller.timer -= TimeLapPenalty;
+        controller?.ChargeTimeLap(TimeLapPenalty);
         Engine.Stats.Count("broughtBack");
     }
 

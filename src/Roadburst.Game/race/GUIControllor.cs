@@ -39,9 +39,10 @@ public sealed partial class GUIControllor : Behaviour
     public SceneObject[] tournamentLockBtns = Array.Empty<SceneObject>();
 
     /// <summary>The time lap's clock: seconds left.</summary>
-    public float timer;
-    public bool timelap;
-    public bool adshow;
+    public float timer { get; private set; }
+    /// <summary>Whether this run is a time lap, against <see cref="timer"/>.</summary>
+    public bool timelap { get; private set; }
+    private bool adshow;
 
     // Each ending is counted once per scene for the run's statistics.
     private bool gameOverCounted;
@@ -139,6 +140,12 @@ public sealed partial class GUIControllor : Behaviour
         }
         gameOverCounted |= Race.gameOver;
         missionCompleteCounted |= Race.missionComplete;
+    }
+
+    /// <summary>A time lap's clock loses <paramref name="seconds"/> (a rescue's or a straggler's cost); any other run has none to lose.</summary>
+    public void ChargeTimeLap(float seconds)
+    {
+        if (timelap) timer -= seconds;
     }
 
     /// <summary>The end of a run shows the video advertisement once per scene.</summary>

@@ -40,7 +40,7 @@ public sealed class RescueKey : Behaviour
         if (car is not { IsActiveAndEnabled: true, physicsBody: not null }) return;
         var at = car.physicsBody.Transform.Position;
         car.PutBack(new Vector3(FreestLane(at.Z), rideHeight, at.Z));
-        if (Engine.FindComponent<GUIControllor>() is { timelap: true } clock) clock.timer -= timeLapPenalty;
+        Engine.FindComponent<GUIControllor>()?.ChargeTimeLap(timeLapPenalty);
         Engine.Stats.Count("rescues");
     }
 
