@@ -61,9 +61,7 @@ public static class GamePlayScene
             skids[i] = SkidMarks.Build(engine, cars[i], CarTuning.All[i]);
             Dress(engine, cars[i], i, stretch);
         }
-        controller.PlayerCars = group;
-        controller.cars = cars;
-        controller.brakeSkat = skids;
+        controller.DriveOneOf(group, cars, skids);
         var index = engine.Store.GetInt(StoreKeys.CarIndex);
         return cars[index >= 0 && index < cars.Length ? index : 0];
     }

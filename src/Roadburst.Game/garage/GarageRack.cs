@@ -52,7 +52,6 @@ public static class GarageRack
         }
         rack.SetActive(false);
         carousel.Rack(cars, rack);
-        controller.PlayerCars = rack;
         foreach (var dialog in dialogs) dialog.playerCars = rack;
 
         var camera = engine.CreateObject("garageCamera");
@@ -64,7 +63,7 @@ public static class GarageRack
         view.BackgroundColor = Showroom.Studio;
         view.Depth = 1f;
         camera.SetActive(false);
-        controller.mainCam = camera;
+        controller.Garage(rack, camera);
         return rack;
     }
 

@@ -18,39 +18,53 @@ public static class RaceScreens
         var root = c.Object;
         Action<string> command = name => c.BtnControllor(name);
 
-        c.gamePlayPanel = RunDisplay(ui, root, PanelNames.GamePlay, "FREE DRIVE", command);
-        c.timeLapPanel = RunDisplay(ui, root, PanelNames.TimeLap, "TIME LAP", command);
-        var lapHud = c.timeLapPanel.GetComponent<RunHud>()!;
-        lapHud.clock = Accented(ui.Label(c.timeLapPanel, "timebar", "40", Top, new Vector2(0, 70), new Vector2(200, 90), 80, Gold), SafeGold);
+        var gamePlay = RunDisplay(ui, root, PanelNames.GamePlay, "FREE DRIVE", command);
+        var timeLap = RunDisplay(ui, root, PanelNames.TimeLap, "TIME LAP", command);
+        var lapHud = timeLap.GetComponent<RunHud>()!;
+        lapHud.clock = Accented(ui.Label(timeLap, "timebar", "40", Top, new Vector2(0, 70), new Vector2(200, 90), 80, Gold), SafeGold);
         lapHud.lap = c;
-        c.race = RunDisplay(ui, root, PanelNames.Racing, "TOURNAMENT RACE", command);
-        RaceStanding(ui, c.race);
+        var race = RunDisplay(ui, root, PanelNames.Racing, "TOURNAMENT RACE", command);
+        RaceStanding(ui, race);
 
-        c.btnControl = DrivingControls(ui, root, out var driving);
-        Countdown(ui, c.timeLapPanel, driving.tutoria);
-        Countdown(ui, c.race, driving.tutoria);
+        var controls = DrivingControls(ui, root, out var driving);
+        Countdown(ui, timeLap, driving.tutoria);
+        Countdown(ui, race, driving.tutoria);
 
-        c.gamePausePanel = ui.Panel(root, PanelNames.Pause, visible: false, PanelShade);
-        ui.Label(c.gamePausePanel, "title", "PAUSED", Centre, new Vector2(0, -170), new Vector2(700, 100), 72);
-        MenuColumn(ui, c.gamePausePanel, command, -40, 84, ("Resume", Accent), ("Options", Secondary), ("Restart", Secondary), ("Menu", Secondary));
+        var pause = ui.Panel(root, PanelNames.Pause, visible: false, PanelShade);
+        ui.Label(pause, "title", "PAUSED", Centre, new Vector2(0, -170), new Vector2(700, 100), 72);
+        MenuColumn(ui, pause, command, -40, 84, ("Resume", Accent), ("Options", Secondary), ("Restart", Secondary), ("Menu", Secondary));
         // OPTIONS opens its layer over the pause panel; it is no command of the screen flow.
-        var options = c.gamePausePanel.Transform.Find("Options")!.Object.GetComponent<Button>()!;
+        var options = pause.Transform.Find("Options")!.Object.GetComponent<Button>()!;
         options.OnCommand = null;
         options.OnClick = () => OptionsScreen.Open(engine);
-        root.GetComponent<TutorialWatcher>()!.pausePanel = c.gamePausePanel;
+        root.GetComponent<TutorialWatcher>()!.pausePanel = pause;
 
-        c.gameOverPanel = ui.Panel(root, PanelNames.GameOver, visible: false, EndOfRunShade);
-        Accented(ui.Label(c.gameOverPanel, "title", "GAME OVER", Centre, new Vector2(0, -200), new Vector2(800, 100), 76, Danger), SafeDanger);
-        c.reason = Accented(ui.Label(c.gameOverPanel, "reason", "", Centre, new Vector2(0, -120), new Vector2(800, 60), 40, Gold), SafeGold);
-        MenuColumn(ui, c.gameOverPanel, command, ("Restart", Accent), ("Menu", Secondary));
-        CheckProgress.Build(ui, c.gameOverPanel);
+        var gameOver = ui.Panel(root, PanelNames.GameOver, visible: false, EndOfRunShade);
+        Accented(ui.Label(gameOver, "title", "GAME OVER", Centre, new Vector2(0, -200), new Vector2(800, 100), 76, Danger), SafeDanger);
+        var reason = Accented(ui.Label(gameOver, "reason", "", Centre, new Vector2(0, -120), new Vector2(800, 60), 40, Gold), SafeGold);
+        MenuColumn(ui, gameOver, command, ("Restart", Accent), ("Menu", Secondary));
+        CheckProgress.Build(ui, gameOver);
         // Its call waits on game time, which the panel holds still: it never adds a second video to the race
         // controller's end-of-run one while the panel is up.
-        c.gameOverPanel.AddComponent<ShowIns>();
+        gameOver.AddComponent<ShowIns>();
 
-        c.missionCompletePanel = ResultsPanel.Build(ui, root, command);
+        var missionComplete = ResultsPanel.Build(ui, root, command);
 
-        c.tournament = TournamentLadder(ui, root, command, c);
+        var tournament = TournamentLadder(ui, root, command, out var stages, out var locks);
+        c.ShowRunScreens(new RunScreens
+        {
+            GamePlay = gamePlay,
+            TimeLap = timeLap,
+            Race = race,
+            Controls = controls,
+            Pause = pause,
+            GameOver = gameOver,
+            Reason = reason,
+            MissionComplete = missionComplete,
+            Tournament = tournament,
+            StageButtons = stages,
+            StageLocks = locks,
+        });
         CommonScreens.Finish(engine, ui, c);
         return c;
     }
@@ -184,7 +198,7 @@ public static class RaceScreens
         }
     }
 
-    private static SceneObject TournamentLadder(UiKit ui, SceneObject root, Action<string> command, GUIControllor c)
+    private static SceneObject TournamentLadder(UiKit ui, SceneObject root, Action<string> command, out SceneObject[] stages, out SceneObject[] stageLocks)
     {
         var panel = ui.Panel(root, PanelNames.Tournament, visible: false, PanelShade);
         ui.Label(panel, "title", "TOURNAMENT", Top, new Vector2(0, 40), new Vector2(800, 90), 68, Gold);
@@ -207,8 +221,8 @@ public static class RaceScreens
             locked.Interactable = false;
             locks.Add(locked.Object);
         }
-        c.tournamentBtns = unlocked.ToArray();
-        c.tournamentLockBtns = locks.ToArray();
+        stages = unlocked.ToArray();
+        stageLocks = locks.ToArray();
         return panel;
     }
 }

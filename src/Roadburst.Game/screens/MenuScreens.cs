@@ -16,7 +16,6 @@ public static class MenuScreens
 
         // The showroom car turns in the middle of the screen: the title above it, the buttons in a row below it.
         var menu = ui.Panel(root, PanelNames.Menu, visible: true);
-        c.Menu = menu;
         ui.Label(menu, "title", "ROADBURST", Top, new Vector2(0, 28), new Vector2(760, 110), 84, Accent);
         ui.Label(menu, "subtitle", "Arcade road racing: free drive, time lap, tournament", Top, new Vector2(0, 132), new Vector2(1000, 44), 28);
         var play = Accented(ui.Button(menu, "Play", "PLAY", Bottom, new Vector2(0, -56), new Vector2(320, 96), command, "Play", Accent, 46), SafeAccent);
@@ -38,15 +37,15 @@ public static class MenuScreens
         KeyHints(ui.Label(menu, "controls", "", Bottom, new Vector2(0, -8), new Vector2(1000, 30), 19, new Color(1, 1, 1, 0.7f)),
             "Gas: {Gas}   |   Brake: {Brake}   |   Steer: {SteerLeft}, {SteerRight}   |   Pause: {Pause}   |   Lights: {Headlights}   |   Full screen: F11   |   Keys: OPTIONS");
 
-        c.storeNotice = ui.Label(menu, "storeNotice", "", Bottom, new Vector2(0, -216), new Vector2(1000, 36), 24, Gold);
-        c.storeNotice.Object.AddComponent<Notice>();
-        c.storeNotice.Object.SetActive(false);
+        var storeNotice = ui.Label(menu, "storeNotice", "", Bottom, new Vector2(0, -216), new Vector2(1000, 36), 24, Gold);
+        storeNotice.Object.AddComponent<Notice>();
+        storeNotice.Object.SetActive(false);
 
-        c.modeSelect = ModeSelectPanel(ui, root, command);
-        c.records = RecordsPanel.Build(ui, root, menu, command, engine.Store);
+        var modeSelect = ModeSelectPanel(ui, root, command);
+        var records = RecordsPanel.Build(ui, root, menu, command, engine.Store);
 
         var garage = ui.Panel(root, PanelNames.CarSelection, visible: false);
-        c.carSelect = garage;
+        c.ShowMenuPanels(new MenuPanels { Menu = menu, StoreNotice = storeNotice, ModeSelect = modeSelect, Records = records, Garage = garage });
         ui.Label(garage, "title", "GARAGE", Top, new Vector2(0, 24), new Vector2(600, 70), 56, Gold);
         ui.Button(garage, "Back", "BACK", TopLeft, new Vector2(24, 24), new Vector2(160, 64), command, "Back", Secondary, 30);
         Garage(ui, garage);

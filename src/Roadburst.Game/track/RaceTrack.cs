@@ -48,8 +48,7 @@ public static class RaceTrack
             controller.race?.GetComponent<RacePosition>()?.Follow(finish, player, TrackLayout.StartPosition.Z);
             if (controller.race?.GetComponent<RaceCountdown>() is { } countdown) countdown.racingCars = racingCars;
             racingCars.AddComponent<GeneratorStarter>().generator = generator;
-            controller.racingCars = racingCars;
-            controller.startPoint = RaceCourse.StartPoint(engine);
+            controller.RaceOn(racingCars, RaceCourse.StartPoint(engine));
         }
         else
         {
