@@ -188,11 +188,7 @@ public static class StretchScenery
 
     private static void Switch(SceneObject group, List<Renderer> lights, Material on, Material off, Transform player)
     {
-        var house = group.AddComponent<houseLights>();
-        house.lights = lights;
-        house.houseLightON = on;
-        house.houseLightOFF = off;
-        house.targetObj = player;
+        group.AddComponent(new houseLights { lights = lights, houseLightON = on, houseLightOFF = off, targetObj = player });
     }
 
     /// <summary>A repeatable scatter in [0, 1) from a place, so both blocks of a stretch grow the same wood.</summary>
