@@ -41,9 +41,7 @@ public static class KartScene
                 SetDownHeight = KartModels.WheelRadius + 0.1f,
             },
         });
-        var camera = RaceCamera.Damped(engine, Sky, Start + new Vector3(0f, 1.5f, -7f), Zenith);
-        camera.target = kart.Transform;
-        camera.height = 1.2f;
+        RaceCamera.Damped(engine, Sky, Start + new Vector3(0f, 1.5f, -7f), Zenith, aimHeight: 1.2f).Follow(kart.Transform);
 
         CommonScreens.Overlays(engine);
         var ui = new UiKit(engine);
