@@ -24,12 +24,17 @@ public static class GamePlayScene
         var road = RaceTrack.Build(engine, controller, chosen.Transform, stretch);
         GhostCars.Build(engine, controller, chosen);
         controller.Object.AddComponent<RunScore>().controller = controller;
-        var rescue = controller.Object.AddComponent<RescueKey>();
-        rescue.lanes = RoadLayout.LaneX;
-        rescue.laneWidth = RoadLayout.LaneWidth;
-        rescue.firstNearSideLane = RoadLayout.LaneX.Length / 2;
-        rescue.rideHeight = TrackLayout.StartRootHeight;
-        rescue.trafficTag = RoadLayout.TrafficTag;
+        controller.Object.AddComponent(new RescueKey
+        {
+            Tuning = new RescueTuning
+            {
+                Lanes = RoadLayout.LaneX,
+                LaneWidth = RoadLayout.LaneWidth,
+                FirstNearSideLane = RoadLayout.LaneX.Length / 2,
+                RideHeight = TrackLayout.StartRootHeight,
+                TrafficTag = RoadLayout.TrafficTag,
+            },
+        });
         RaceMusic(engine, stretch);
         if (players == 2) TwoPlayerRace.Finish(engine, controller, road);
     }
