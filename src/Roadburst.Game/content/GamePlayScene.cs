@@ -42,9 +42,11 @@ public static class GamePlayScene
     /// <summary>The stretch's theme, following the car's speed.</summary>
     private static void RaceMusic(IEngine engine, RoadStretch stretch)
     {
-        var music = engine.CreateObject("music").AddComponent<MusicPlayer>();
-        music.loops = MusicThemes.LoopsOf(MusicThemes.For(stretch));
-        music.followsSpeed = true;
+        engine.CreateObject("music").AddComponent(new MusicPlayer
+        {
+            loops = MusicThemes.LoopsOf(MusicThemes.For(stretch)),
+            Tuning = new MusicMix { FollowsSpeed = true },
+        });
     }
 
     /// <summary>
