@@ -57,10 +57,7 @@ public static class StretchScenery
         MeshRenderer.Attach(board, SceneryModels.BoardFrame.Value, TrackMaterials.Lit);
         var face = SceneParts.Child(engine, board, "boardFace", Vector3.Zero);
         MeshRenderer.Attach(face, SceneryModels.BoardFace.Value, new Material(Color.White, "chevrons") { Texture = SignTextures.Board.Value, Unlit = true });
-        var sheet = face.AddComponent<SpriteSheetNG>();
-        sheet._uvTieX = SignTextures.BoardTiles;
-        sheet._uvTieY = 1;
-        sheet._fps = 8;
+        face.AddComponent(new SpriteSheetNG { Tuning = new SheetTuning { Columns = SignTextures.BoardTiles, Rows = 1, Fps = 8 } });
     }
 
     /// <summary>A speed-camera post on the left shoulder with its probe volume across all four lanes.</summary>
