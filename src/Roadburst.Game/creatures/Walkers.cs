@@ -36,14 +36,14 @@ public static class Walkers
     /// </summary>
     public static baddieSpawner Spawner(IEngine engine, SceneObject owner, Transform target, int population, float areaSize)
     {
-        var spawner = owner.AddComponent<baddieSpawner>();
-        spawner.baddieTarget = target;
-        spawner.goalPopulation = population;
-        spawner.spawnAreaSize = areaSize;
-        spawner.baddieList = new List<SceneObject> { Zombie(engine, target), Skeleton(engine, target) };
-        spawner.baddieParticleList = new List<SceneObject> { CreatureParticles.Dust(engine), CreatureParticles.BoneDust(engine) };
-        spawner.baddiePuddleList = new List<SceneObject> { CreaturePuddles.Slime(engine), CreaturePuddles.Ash(engine) };
-        return spawner;
+        return owner.AddComponent(new baddieSpawner
+        {
+            baddieTarget = target,
+            Tuning = new SpawnerTuning { GoalPopulation = population, SpawnAreaSize = areaSize },
+            baddieList = [Zombie(engine, target), Skeleton(engine, target)],
+            baddieParticleList = [CreatureParticles.Dust(engine), CreatureParticles.BoneDust(engine)],
+            baddiePuddleList = [CreaturePuddles.Slime(engine), CreaturePuddles.Ash(engine)],
+        });
     }
 
     private static SceneObject Walker(IEngine engine, string name, Look look, SceneObject debrisParticles, Transform? player)
