@@ -52,7 +52,7 @@ public static class Encounters
         {
             var bird = Penguins.Template(engine, player);
             // Fallen off the edge of the road: back where it was placed.
-            bird.AddComponent<Spawner>().underY = -10f;
+            bird.AddComponent(new Spawner { underY = -10f });
             Place(crossing, bird, at);
         }
         return crossing;

@@ -29,7 +29,7 @@ public sealed class RoadsideEncounters : Behaviour
         var template = encounters[Random.Range(0, encounters.Count)];
         var copy = Instantiate(template, new Vector3(0f, 0f, nextZ), template.Transform.Rotation);
         foreach (var keeper in copy.GetComponentsInChildren<Spawner>(includeInactive: true))
-            keeper.startPosition = keeper.Transform.Position;
+            keeper.StartHere();
         nextZ += Tuning.Spacing + Random.Range(-Tuning.SpacingVariation, Tuning.SpacingVariation);
     }
 }

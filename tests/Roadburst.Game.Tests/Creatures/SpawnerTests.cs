@@ -79,11 +79,11 @@ public sealed class SpawnerTests
     {
         using var world = new CreatureWorld();
         var ball = world.Host.CreateObject("ball");
+        ball.Transform.Position = new Vector3(0f, 10f, 0f);
         ball.AddComponent<SphereCollider>();
         var body = ball.AddComponent<Rigidbody>();
-        var keeper = ball.AddComponent<Spawner>();
-        keeper.startPosition = new Vector3(0f, 10f, 0f);
-        keeper.underY = 5f;
+        var keeper = ball.AddComponent(new Spawner { underY = 5f });
+        keeper.StartHere();
         world.Steps(1);
         Assert.True(ball.Transform.Position.Y > 9.9f);
         var wentBack = false;
