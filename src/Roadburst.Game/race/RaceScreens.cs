@@ -119,9 +119,8 @@ public static class RaceScreens
     /// <summary>The start's count on a run display, below the tutorial's first hint, between the pedals.</summary>
     private static void Countdown(UiKit ui, SceneObject display, SceneObject? ready)
     {
-        var countdown = display.AddComponent<RaceCountdown>();
-        countdown.label = ui.Label(display, "countdown", "3", Centre, new Vector2(0, 50), new Vector2(400, 170), 150, Gold);
-        countdown.ready = ready;
+        var label = ui.Label(display, "countdown", "3", Centre, new Vector2(0, 50), new Vector2(400, 170), 150, Gold);
+        display.AddComponent(new RaceCountdown { label = label, ready = ready });
     }
 
     /// <summary>The on-screen pedals and steering (they feed the same axes as the keyboard) and the tutorial hints.</summary>

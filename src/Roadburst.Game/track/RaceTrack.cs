@@ -46,7 +46,7 @@ public static class RaceTrack
             racingCars.SetActive(false);
             var finish = RaceCourse.Tournament(engine, racingCars, texts, controller.reason, player, difficulty);
             controller.race?.GetComponent<RacePosition>()?.Follow(finish, player, TrackLayout.StartPosition.Z);
-            if (controller.race?.GetComponent<RaceCountdown>() is { } countdown) countdown.racingCars = racingCars;
+            controller.race?.GetComponent<RaceCountdown>()?.HoldBack(racingCars);
             racingCars.AddComponent<GeneratorStarter>().generator = generator;
             controller.RaceOn(racingCars, RaceCourse.StartPoint(engine));
         }
@@ -59,7 +59,7 @@ public static class RaceTrack
                 var start = engine.CreateObject("lapStart");
                 start.SetActive(false);
                 start.AddComponent<GeneratorStarter>().generator = generator;
-                countdown.atGo = start;
+                countdown.ShowAtGo(start);
             }
             else generatorObject.AddComponent<GeneratorStarter>().generator = generator;
         }
