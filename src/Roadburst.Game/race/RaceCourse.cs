@@ -41,15 +41,11 @@ public static class RaceCourse
 
         var line = Line(engine, "finishLine", TrackLayout.FinishDistance);
         line.Transform.SetParent(racingCars.Transform);
-        var finish = line.AddComponent<finishLine>();
-        finish.postion = texts.Position;
-        finish.coins = texts.Coins;
-        finish.score = texts.Balance;
-        finish.reason = reason;
+        var finish = line.AddComponent(new finishLine { postion = texts.Position, coins = texts.Coins, score = texts.Balance, reason = reason });
         var rivals = Enumerable.Range(0, TrackLayout.OpponentSeconds.Length)
             .Select(i => Opponent(engine, racingCars, i, player, TrackLayout.RivalPace(difficulty))).ToArray();
         foreach (var rival in rivals) rival.JoinField(rivals);
-        finish.otherCars = rivals.Select(r => r.Object).ToArray();
+        finish.RaceAgainst(rivals.Select(r => r.Object).ToArray());
 
         var checkpoint = engine.CreateObject("checkpoint");
         checkpoint.Transform.Position = new Vector3(0f, 0f, TrackLayout.StartPosition.Z);

@@ -49,8 +49,10 @@ public sealed class RacePosition : Behaviour
         field = 1;
         order.Clear();
         order.Add((z, PlayerName));
-        foreach (var car in finish.otherCars)
+        var rivals = finish.otherCars;
+        for (var i = 0; i < rivals.Count; i++)
         {
+            var car = rivals[i];
             if (car == null || !car.ActiveInHierarchy) continue;
             field++;
             var at = car.Transform.Position.Z;
