@@ -20,9 +20,8 @@ public static class RaceScreens
 
         var gamePlay = RunDisplay(ui, root, PanelNames.GamePlay, "FREE DRIVE", command);
         var timeLap = RunDisplay(ui, root, PanelNames.TimeLap, "TIME LAP", command);
-        var lapHud = timeLap.GetComponent<RunHud>()!;
-        lapHud.clock = Accented(ui.Label(timeLap, "timebar", "40", Top, new Vector2(0, 70), new Vector2(200, 90), 80, Gold), SafeGold);
-        lapHud.lap = c;
+        timeLap.GetComponent<RunHud>()!.ShowClock(
+            Accented(ui.Label(timeLap, "timebar", "40", Top, new Vector2(0, 70), new Vector2(200, 90), 80, Gold), SafeGold), c);
         var race = RunDisplay(ui, root, PanelNames.Racing, "TOURNAMENT RACE", command);
         RaceStanding(ui, race);
 
@@ -76,10 +75,10 @@ public static class RaceScreens
         Accented(ui.Label(panel, "mode", title, Top, new Vector2(0, 18), new Vector2(600, 44), 30, Gold), SafeGold);
         ui.Card(panel, "coinCard", TopLeft, new Vector2(20, 28), new Vector2(240, 64));
         ui.Label(panel, "coinIcon", "COINS", TopLeft, new Vector2(34, 34), new Vector2(110, 52), 24, Gold, TextAlign.Left);
-        var hud = panel.AddComponent<RunHud>();
-        hud.coins = ui.Label(panel, "userAmount", "0", TopLeft, new Vector2(130, 34), new Vector2(120, 52), 34, Color.White, TextAlign.Right);
+        var coins = ui.Label(panel, "userAmount", "0", TopLeft, new Vector2(130, 34), new Vector2(120, 52), 34, Color.White, TextAlign.Right);
         ui.Card(panel, "speedCard", BottomRight, new Vector2(-24, -168), new Vector2(300, 90));
-        hud.speed = ui.Label(panel, "speed", "0km/h", BottomRight, new Vector2(-38, -175), new Vector2(280, 76), 56, Color.White, TextAlign.Right);
+        var speed = ui.Label(panel, "speed", "0km/h", BottomRight, new Vector2(-38, -175), new Vector2(280, 76), 56, Color.White, TextAlign.Right);
+        panel.AddComponent(new RunHud { coins = coins, speed = speed });
         var pause = ui.Button(panel, "pause", "II", TopRight, new Vector2(-20, 28), new Vector2(80, 64), command, "Pause", Secondary, 34);
         // The arrows steer here: no button of a run display takes the keyboard focus (Esc pauses).
         pause.Focusable = false;
