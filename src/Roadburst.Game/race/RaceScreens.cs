@@ -36,7 +36,7 @@ public static class RaceScreens
         var options = pause.Transform.Find("Options")!.Object.GetComponent<Button>()!;
         options.OnCommand = null;
         options.OnClick = () => OptionsScreen.Open(engine);
-        root.GetComponent<TutorialWatcher>()!.pausePanel = pause;
+        root.GetComponent<TutorialWatcher>()!.CoveredBy(pause);
 
         var gameOver = ui.Panel(root, PanelNames.GameOver, visible: false, EndOfRunShade);
         Accented(ui.Label(gameOver, "title", "GAME OVER", Centre, new Vector2(0, -200), new Vector2(800, 100), 76, Danger), SafeDanger);
@@ -139,9 +139,7 @@ public static class RaceScreens
         driving.p1 = Hint(ui, hints, "p1", "Hold {Gas} to drive.", driving.buttonClick, pedals);
         driving.tilt = Hint(ui, hints, "tilt", "Steer with {Steer}.", null, pedals);
         driving.p2 = Hint(ui, hints, "p2", "{Brake} slows down, then reverses.", driving.buttonClickR, pedals);
-        var watcher = root.AddComponent<TutorialWatcher>();
-        watcher.tutorial = driving;
-        watcher.hints = hints;
+        root.AddComponent(new TutorialWatcher { tutorial = driving, hints = hints });
         return controls;
     }
 
