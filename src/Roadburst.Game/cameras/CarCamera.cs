@@ -19,28 +19,33 @@ public sealed class CarCamera : Behaviour
     /// <summary>Metres per second at which the view is widest and nearest.</summary>
     public const float FullSpeed = 70f;
 
-    public Transform? target;
-    public float height = 1f;
-    public float velocityDamping = 3f;
-    public int ignoreLayers = IPhysicsWorld.AllLayers;
-    public RaycastHit hit;
-    public Vector3 prevVelocity;
-    public int raycastLayers = IPhysicsWorld.AllLayers;
-    public Vector3 currentVelocity;
+    public FollowTuning Tuning { get; init; } = new();
+
+    /// <summary>What it follows (<see cref="Follow"/>).</summary>
+    public Transform? target { get; private set; }
+    /// <summary>Where the last ray from the aim to its place stopped at something in between.</summary>
+    public RaycastHit hit { get; private set; }
+    /// <summary>The target's smoothed direction of travel, level.</summary>
+    public Vector3 currentVelocity { get; private set; }
+    private Vector3 prevVelocity;
+    private int raycastLayers = IPhysicsWorld.AllLayers;
 
     private Camera? view;
     private Vector3? lastDirection;
 
+    /// <summary>Follows <paramref name="followed"/> from now on.</summary>
+    public void Follow(Transform? followed) => target = followed;
+
     protected override void OnStart()
     {
-        raycastLayers = ~ignoreLayers;
+        raycastLayers = ~Tuning.IgnoreLayers;
         view = GetComponent<Camera>();
     }
 
     protected override void OnFixedUpdate()
     {
         if (TargetBody() is not { } body) return;
-        var t = Math.Clamp(velocityDamping * Time.FixedDeltaTime, 0f, 1f);
+        var t = Math.Clamp(Tuning.VelocityDamping * Time.FixedDeltaTime, 0f, 1f);
         var s = Vector3.Lerp(prevVelocity, body.Velocity, t);
         currentVelocity = prevVelocity = new Vector3(s.X, 0f, s.Z);
     }
@@ -56,7 +61,7 @@ public sealed class CarCamera : Behaviour
         currentVelocity = currentVelocity.LengthSquared() > 1e-10f ? Vector3.Normalize(currentVelocity) : Vector3.Zero;
         if (currentVelocity != Vector3.Zero) lastDirection = currentVelocity;
         var behind = lastDirection ?? Facing(target);
-        var aim = target.Position + new Vector3(0f, height, 0f);
+        var aim = target.Position + new Vector3(0f, Tuning.Height, 0f);
         var place = aim - behind * distance;
         place.Y = aim.Y;
 

@@ -17,13 +17,18 @@ public static class ChaseCamera
         view.FieldOfView = 60f;
         view.FarClip = 800f;
         view.BackgroundColor = sky;
-        var chase = camera.AddComponent<cam>();
-        chase.carObj = car;
-        chase.followPosition = FollowOffset;
-        chase.lookAtOffset = new Vector3(0f, 0.8f, 2f);
-        chase.followSpeed = 20f;
-        chase.FieldOfViewEffect = 0.15f;
-        chase.fingerPinchSpeed = 0.1f;
+        var chase = camera.AddComponent(new cam
+        {
+            carObj = car,
+            Tuning = new ChaseTuning
+            {
+                FollowPosition = FollowOffset,
+                LookAtOffset = new Vector3(0f, 0.8f, 2f),
+                FollowSpeed = 20f,
+                FieldOfViewEffect = 0.15f,
+                FingerPinchSpeed = 0.1f,
+            },
+        });
         camera.AddComponent<CameraShake>();
         return chase;
     }

@@ -39,7 +39,7 @@ public static class RaceCamera
     }
 
     /// <summary>A main camera with the damped follow behaviour, its target still to be set.</summary>
-    public static CarCamera Damped(IEngine engine, Color sky, Vector3 at, Color? zenith = null)
+    public static CarCamera Damped(IEngine engine, Color sky, Vector3 at, Color? zenith = null, float aimHeight = DampedAimHeight)
     {
         var camera = engine.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
@@ -49,10 +49,7 @@ public static class RaceCamera
         view.FarClip = 800f;
         view.BackgroundColor = sky;
         view.SkyColor = zenith;
-        var follow = camera.AddComponent<CarCamera>();
-        follow.height = DampedAimHeight;
         // Nothing ignored: the ray stops at every solid collider (triggers never stop it).
-        follow.ignoreLayers = 0;
-        return follow;
+        return camera.AddComponent(new CarCamera { Tuning = new FollowTuning { Height = aimHeight, IgnoreLayers = 0 } });
     }
 }

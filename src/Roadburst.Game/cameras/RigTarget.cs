@@ -13,6 +13,6 @@ public sealed class RigTarget : Roadburst.Platform.Behaviour
     protected override void OnUpdate()
     {
         if (view == null || car?.physicsBody is not { IsDestroyed: false } body) return;
-        if (view.target != body.Transform) view.target = body.Transform;
+        if (view.target != body.Transform) view.Follow(body.Transform);
     }
 }

@@ -16,21 +16,17 @@ public sealed class cam : Behaviour
     /// <summary>How far apart one notch of the mouse wheel moves two imagined fingers, in pixels.</summary>
     public const float WheelNotchPixels = 40f;
 
-    public SceneObject? carObj;
-    public Vector3 lookAtOffset;
-    public Vector3 followPosition = new(0f, 2f, -5f);
-    public bool useCarRotation = true;
-    public bool tiltWithSlopes;
-    public float followSpeed = 5f;
-    /// <summary>Degrees of view added per metre per second of forward speed.</summary>
-    public float FieldOfViewEffect;
-    /// <summary>Degrees of view per pixel of change in the fingers' distance.</summary>
-    public float fingerPinchSpeed;
-    public Vector3 goalPos;
-    public Vector3 finalLookPos;
-    public Camera? myCam;
-    public float initFOV;
-    public Quaternion goalRot;
+    // Given by the scene as it builds the camera.
+    public ChaseTuning Tuning { get; init; } = new();
+    public SceneObject? carObj { get; init; }
+
+    // The camera's own state.
+    public Camera? myCam { get; private set; }
+    /// <summary>The view at a standstill, as the pinch has left it.</summary>
+    public float initFOV { get; private set; }
+    private Vector3 goalPos;
+    private Vector3 finalLookPos;
+    private Quaternion goalRot;
 
     private vehicleController? car;
 
@@ -44,23 +40,23 @@ public sealed class cam : Behaviour
 
     protected override void OnFixedUpdate()
     {
-        if (followSpeed < FramePassFollowSpeed) moveCamera(Time.DeltaTime);
+        if (Tuning.FollowSpeed < FramePassFollowSpeed) moveCamera(Time.DeltaTime);
     }
 
     protected override void OnUpdate()
     {
         pinchZoom();
         var zVel = car?.zVel ?? 0f;
-        var fov = Math.Clamp(initFOV + zVel * FieldOfViewEffect, initFOV, MaxFieldOfView);
+        var fov = Math.Clamp(initFOV + zVel * Tuning.FieldOfViewEffect, initFOV, MaxFieldOfView);
         if (myCam != null) myCam.FieldOfView = fov;
-        if (followSpeed >= FramePassFollowSpeed) moveCamera(Time.DeltaTime);
+        if (Tuning.FollowSpeed >= FramePassFollowSpeed) moveCamera(Time.DeltaTime);
     }
 
     /// <summary>Spreading two fingers narrows the view, pinching them widens it.</summary>
     private void pinchZoom()
     {
         if (!FingerSpread(out var previousDistance, out var currentDistance)) return;
-        initFOV = Math.Clamp(initFOV + (previousDistance - currentDistance) * fingerPinchSpeed, MinFieldOfView, MaxFieldOfView);
+        initFOV = Math.Clamp(initFOV + (previousDistance - currentDistance) * Tuning.FingerPinchSpeed, MinFieldOfView, MaxFieldOfView);
     }
 
     /// <summary>
@@ -88,16 +84,16 @@ public sealed class cam : Behaviour
         if (carObj == null) return;
         var target = carObj.Transform;
         var p = target.Position;
-        goalPos = useCarRotation ? p + Along(target, followPosition) : p + followPosition;
-        finalLookPos = useCarRotation ? p + Along(target, lookAtOffset) : p + lookAtOffset;
-        Transform.Position = Vector3.Lerp(Transform.Position, goalPos, Math.Clamp(followSpeed * step, 0f, 1f));
-        if (!tiltWithSlopes)
+        goalPos = Tuning.UseCarRotation ? p + Along(target, Tuning.FollowPosition) : p + Tuning.FollowPosition;
+        finalLookPos = Tuning.UseCarRotation ? p + Along(target, Tuning.LookAtOffset) : p + Tuning.LookAtOffset;
+        Transform.Position = Vector3.Lerp(Transform.Position, goalPos, Math.Clamp(Tuning.FollowSpeed * step, 0f, 1f));
+        if (!Tuning.TiltWithSlopes)
         {
             Transform.LookAt(finalLookPos, Vector3.UnitY);
             return;
         }
         goalRot = Rotations.LookRotation(finalLookPos - Transform.Position, target.Up);
-        Transform.Rotation = Quaternion.Lerp(Transform.Rotation, goalRot, Math.Clamp(followSpeed * 0.05f, 0f, 1f));
+        Transform.Rotation = Quaternion.Lerp(Transform.Rotation, goalRot, Math.Clamp(Tuning.FollowSpeed * 0.05f, 0f, 1f));
     }
 
     /// <summary>An offset taken along the car's own right, up and forward axes.</summary>

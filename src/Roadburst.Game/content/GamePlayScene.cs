@@ -24,12 +24,17 @@ public static class GamePlayScene
         var road = RaceTrack.Build(engine, controller, chosen.Transform, stretch);
         GhostCars.Build(engine, controller, chosen);
         controller.Object.AddComponent<RunScore>().controller = controller;
-        var rescue = controller.Object.AddComponent<RescueKey>();
-        rescue.lanes = RoadLayout.LaneX;
-        rescue.laneWidth = RoadLayout.LaneWidth;
-        rescue.firstNearSideLane = RoadLayout.LaneX.Length / 2;
-        rescue.rideHeight = TrackLayout.StartRootHeight;
-        rescue.trafficTag = RoadLayout.TrafficTag;
+        controller.Object.AddComponent(new RescueKey
+        {
+            Tuning = new RescueTuning
+            {
+                Lanes = RoadLayout.LaneX,
+                LaneWidth = RoadLayout.LaneWidth,
+                FirstNearSideLane = RoadLayout.LaneX.Length / 2,
+                RideHeight = TrackLayout.StartRootHeight,
+                TrafficTag = RoadLayout.TrafficTag,
+            },
+        });
         RaceMusic(engine, stretch);
         if (players == 2) TwoPlayerRace.Finish(engine, controller, road);
     }
@@ -37,9 +42,11 @@ public static class GamePlayScene
     /// <summary>The stretch's theme, following the car's speed.</summary>
     private static void RaceMusic(IEngine engine, RoadStretch stretch)
     {
-        var music = engine.CreateObject("music").AddComponent<MusicPlayer>();
-        music.loops = MusicThemes.LoopsOf(MusicThemes.For(stretch));
-        music.followsSpeed = true;
+        engine.CreateObject("music").AddComponent(new MusicPlayer
+        {
+            loops = MusicThemes.LoopsOf(MusicThemes.For(stretch)),
+            Tuning = new MusicMix { FollowsSpeed = true },
+        });
     }
 
     /// <summary>
@@ -61,9 +68,7 @@ public static class GamePlayScene
             skids[i] = SkidMarks.Build(engine, cars[i], CarTuning.All[i]);
             Dress(engine, cars[i], i, stretch);
         }
-        controller.PlayerCars = group;
-        controller.cars = cars;
-        controller.brakeSkat = skids;
+        controller.DriveOneOf(group, cars, skids);
         var index = engine.Store.GetInt(StoreKeys.CarIndex);
         return cars[index >= 0 && index < cars.Length ? index : 0];
     }

@@ -30,15 +30,18 @@ public static class KartScene
 
         Circuit(engine);
         var kart = Kart(engine, Start);
-        var keeper = engine.CreateObject("circuitCatch").AddComponent<TrackCatch>();
-        keeper.body = kart.GetComponent<Rigidbody>();
-        keeper.halfWidth = HalfWidth + 2f;
-        keeper.startZ = Start.Z - 25f;
-        keeper.endZ = StraightLength + 20f;
-        keeper.setDownHeight = KartModels.WheelRadius + 0.1f;
-        var camera = RaceCamera.Damped(engine, Sky, Start + new Vector3(0f, 1.5f, -7f), Zenith);
-        camera.target = kart.Transform;
-        camera.height = 1.2f;
+        engine.CreateObject("circuitCatch").AddComponent(new TrackCatch
+        {
+            body = kart.GetComponent<Rigidbody>(),
+            Tuning = new TrackBounds
+            {
+                HalfWidth = HalfWidth + 2f,
+                StartZ = Start.Z - 25f,
+                EndZ = StraightLength + 20f,
+                SetDownHeight = KartModels.WheelRadius + 0.1f,
+            },
+        });
+        RaceCamera.Damped(engine, Sky, Start + new Vector3(0f, 1.5f, -7f), Zenith, aimHeight: 1.2f).Follow(kart.Transform);
 
         CommonScreens.Overlays(engine);
         var ui = new UiKit(engine);
@@ -67,19 +70,25 @@ public static class KartScene
         engineSound.Volume = 0.35f;
         engineSound.PlayOnAwake = true;
 
-        var kart = body.AddComponent<Kart>();
-        kart.AntiRoll = AntiRoll;
         var x = KartModels.Track * 0.5f;
         var z = KartModels.Wheelbase * 0.5f;
-        (kart.Fleft, kart.fLeftModel) = Wheel(engine, body, "Fleft", new Vector3(-x, 0f, z));
-        (kart.Fright, kart.fRightModel) = Wheel(engine, body, "Fright", new Vector3(x, 0f, z));
-        (kart.Rleft, kart.rLeftModel) = Wheel(engine, body, "Rleft", new Vector3(-x, 0f, -z));
-        (kart.Rright, kart.rRightModel) = Wheel(engine, body, "Rright", new Vector3(x, 0f, -z));
+        var (fLeft, fLeftModel) = Wheel(engine, body, "Fleft", new Vector3(-x, 0f, z));
+        var (fRight, fRightModel) = Wheel(engine, body, "Fright", new Vector3(x, 0f, z));
+        var (rLeft, rLeftModel) = Wheel(engine, body, "Rleft", new Vector3(-x, 0f, -z));
+        var (rRight, rRightModel) = Wheel(engine, body, "Rright", new Vector3(x, 0f, -z));
 
         var column = SceneParts.Child(engine, body, "volant", new Vector3(0f, 0.36f, 0.56f));
         column.Transform.LocalRotation = Rotations.Euler(-55f, 0f, 0f);
         MeshRenderer.Attach(column, KartModels.SteeringWheel.Value, TrackMaterials.Lit);
-        kart.volant = column;
+        body.AddComponent(new Kart
+        {
+            Tuning = new KartTuning { AntiRoll = AntiRoll },
+            Fleft = fLeft, fLeftModel = fLeftModel,
+            Fright = fRight, fRightModel = fRightModel,
+            Rleft = rLeft, rLeftModel = rLeftModel,
+            Rright = rRight, rRightModel = rRightModel,
+            volant = column,
+        });
 
         Shadows.Under(engine, body, new Vector2(2.2f, 2.8f), KartModels.WheelRadius + 0.05f, rayStart: -0.2f);
         body.SetActive(true);

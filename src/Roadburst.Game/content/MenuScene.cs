@@ -8,7 +8,7 @@ public static class MenuScene
     public static void Build(IEngine engine)
     {
         var controller = MenuScreens.Build(engine);
-        engine.CreateObject("music").AddComponent<MusicPlayer>().loops = MusicThemes.LoopsOf(MusicThemes.Menu);
+        engine.CreateObject("music").AddComponent(new MusicPlayer { loops = MusicThemes.LoopsOf(MusicThemes.Menu) });
         // The next race's music is synthesized while the menu is shown.
         ContentAhead.NextRace(engine.Store);
         var garage = controller.carSelect!;

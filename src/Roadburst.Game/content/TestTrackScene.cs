@@ -53,12 +53,11 @@ public static class TestTrackScene
     /// <summary>A car that leaves the road (over an edge, off an end) is set back on it.</summary>
     private static void CatchOffTheRoad(IEngine engine, SceneObject car)
     {
-        var keeper = engine.CreateObject("roadCatch").AddComponent<TrackCatch>();
-        keeper.car = car.GetComponent<vehicleController>();
-        keeper.halfWidth = RoadHalfWidth + 1f;
-        keeper.startZ = RoadStart;
-        keeper.endZ = RoadStart + RoadLength;
-        keeper.inset = 3f;
+        engine.CreateObject("roadCatch").AddComponent(new TrackCatch
+        {
+            car = car.GetComponent<vehicleController>(),
+            Tuning = new TrackBounds { HalfWidth = RoadHalfWidth + 1f, StartZ = RoadStart, EndZ = RoadStart + RoadLength, Inset = 3f },
+        });
     }
 
     private static void BuildExit(IEngine engine)

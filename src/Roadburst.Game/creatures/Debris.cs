@@ -18,13 +18,13 @@ public static class Debris
         GameLayers.Apply(engine);
         foreach (var piece in pieces)
             TemplateParts.Child(engine, debris, piece.Name, piece.At, piece.Mesh, piece.Turn).Layer = GameLayers.Roadside;
-        var burst = debris.AddComponent<exploder>();
-        burst.physicsMat = Rubble;
-        burst.particlesEmitter = particles;
-        burst.debrisForce = force;
-        burst.debrisForceRadius = radius;
-        // Sooner than the default: free pieces are the dearest thing on the road to simulate.
-        burst.waitBeforeCleanup = cleanupAfter;
+        debris.AddComponent(new exploder
+        {
+            physicsMat = Rubble,
+            particlesEmitter = particles,
+            // Sooner than the default cleanup: free pieces are the dearest thing on the road to simulate.
+            Tuning = new DebrisTuning { DebrisForce = force, DebrisForceRadius = radius, WaitBeforeCleanup = cleanupAfter },
+        });
         return debris;
     }
 }

@@ -24,16 +24,15 @@ public static class Encounters
     public static RoadsideEncounters Build(IEngine engine, Transform player)
     {
         StoneWall.Build(engine);
-        var placer = engine.CreateObject("roadsideEncounters").AddComponent<RoadsideEncounters>();
-        placer.player = player;
-        placer.encounters = new List<SceneObject>
+        var placer = engine.CreateObject("roadsideEncounters");
+        var encounters = new List<SceneObject>
         {
             ZombiePatch(engine, player),
             PenguinCrossing(engine, player),
             SnowmanWatch(engine, player),
             Roadworks(engine, player),
         };
-        return placer;
+        return placer.AddComponent(new RoadsideEncounters { player = player, encounters = encounters });
     }
 
     public static SceneObject ZombiePatch(IEngine engine, Transform player)
@@ -53,7 +52,7 @@ public static class Encounters
         {
             var bird = Penguins.Template(engine, player);
             // Fallen off the edge of the road: back where it was placed.
-            bird.AddComponent<Spawner>().underY = -10f;
+            bird.AddComponent(new Spawner { underY = -10f });
             Place(crossing, bird, at);
         }
         return crossing;

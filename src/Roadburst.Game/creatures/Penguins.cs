@@ -49,11 +49,8 @@ public static class Penguins
         Bone(engine, hips, "footR", new Vector3(0.12f, -0.38f, 0.04f), CreatureModels.PenguinFoot.Value, hips,
             box: (new Vector3(0.14f, 0.05f, 0.22f), new Vector3(0f, -0.02f, 0.06f)));
 
-        var bird = root.AddComponent<penguin>();
-        bird.targetAvoid = target;
         // Road penguins notice a car late: one that sees it far off has turned and waddled out of its way in time.
-        bird.seeDistance = SeeDistance;
-        bird.centerObj = hips;
+        root.AddComponent(new penguin { targetAvoid = target, seeDistance = SeeDistance, centerObj = hips });
         if (despawnBehind) root.AddComponent<Despawner>().player = target;
         return root;
     }

@@ -30,9 +30,11 @@ public static class Snowmen
         var model = TemplateParts.Child(engine, root, "model", Vector3.Zero);
         foreach (var piece in Pieces()) TemplateParts.Child(engine, model, piece.Name, piece.At, piece.Mesh, piece.Turn);
 
-        var figure = root.AddComponent<snowman>();
-        figure.targetObj = target;
-        figure.exploderObj = Debris.Template(engine, "snowman_debris", Pieces(), CreatureParticles.SnowPuff(engine), force: 0.5f);
+        root.AddComponent(new snowman
+        {
+            targetObj = target,
+            exploderObj = Debris.Template(engine, "snowman_debris", Pieces(), CreatureParticles.SnowPuff(engine), force: 0.5f),
+        });
         if (despawnBehind) root.AddComponent<Despawner>().player = target;
         return root;
     }

@@ -36,14 +36,14 @@ public static class Walkers
     /// </summary>
     public static baddieSpawner Spawner(IEngine engine, SceneObject owner, Transform target, int population, float areaSize)
     {
-        var spawner = owner.AddComponent<baddieSpawner>();
-        spawner.baddieTarget = target;
-        spawner.goalPopulation = population;
-        spawner.spawnAreaSize = areaSize;
-        spawner.baddieList = new List<SceneObject> { Zombie(engine, target), Skeleton(engine, target) };
-        spawner.baddieParticleList = new List<SceneObject> { CreatureParticles.Dust(engine), CreatureParticles.BoneDust(engine) };
-        spawner.baddiePuddleList = new List<SceneObject> { CreaturePuddles.Slime(engine), CreaturePuddles.Ash(engine) };
-        return spawner;
+        return owner.AddComponent(new baddieSpawner
+        {
+            baddieTarget = target,
+            Tuning = new SpawnerTuning { GoalPopulation = population, SpawnAreaSize = areaSize },
+            baddieList = [Zombie(engine, target), Skeleton(engine, target)],
+            baddieParticleList = [CreatureParticles.Dust(engine), CreatureParticles.BoneDust(engine)],
+            baddiePuddleList = [CreaturePuddles.Slime(engine), CreaturePuddles.Ash(engine)],
+        });
     }
 
     private static SceneObject Walker(IEngine engine, string name, Look look, SceneObject debrisParticles, Transform? player)
@@ -68,18 +68,20 @@ public static class Walkers
         TemplateParts.Child(engine, model, "legL", new Vector3(-0.16f, 0.7f, 0f), look.Leg);
         TemplateParts.Child(engine, model, "legR", new Vector3(0.16f, 0.7f, 0f), look.Leg);
 
-        var creature = root.AddComponent<zombie>();
-        creature.exploderObj = Debris.Template(engine, name + "_debris", new[]
+        root.AddComponent(new zombie
         {
-            new DebrisPiece("body", look.Torso, new Vector3(0f, 1.1f, 0f)),
-            new DebrisPiece("head", look.Head, new Vector3(0f, 1.5f, 0f)),
-            new DebrisPiece("armL", look.Arm, new Vector3(-0.4f, 1.4f, 0f)),
-            new DebrisPiece("armR", look.Arm, new Vector3(0.4f, 1.4f, 0f)),
-            new DebrisPiece("legL", look.Leg, new Vector3(-0.16f, 0.7f, 0f)),
-            new DebrisPiece("legR", look.Leg, new Vector3(0.16f, 0.7f, 0f)),
-        }, debrisParticles, force: 0.6f);
-        // Hunting from farther than a person would notice: at racing speed the car is on it a second later.
-        creature.smellDistance = 90f;
+            exploderObj = Debris.Template(engine, name + "_debris", new[]
+            {
+                new DebrisPiece("body", look.Torso, new Vector3(0f, 1.1f, 0f)),
+                new DebrisPiece("head", look.Head, new Vector3(0f, 1.5f, 0f)),
+                new DebrisPiece("armL", look.Arm, new Vector3(-0.4f, 1.4f, 0f)),
+                new DebrisPiece("armR", look.Arm, new Vector3(0.4f, 1.4f, 0f)),
+                new DebrisPiece("legL", look.Leg, new Vector3(-0.16f, 0.7f, 0f)),
+                new DebrisPiece("legR", look.Leg, new Vector3(0.16f, 0.7f, 0f)),
+            }, debrisParticles, force: 0.6f),
+            // Hunting from farther than a person would notice: at racing speed the car is on it a second later.
+            Tuning = new ZombieTuning { SmellDistance = 90f },
+        });
         if (player != null) root.AddComponent<Despawner>().player = player;
         return root;
     }

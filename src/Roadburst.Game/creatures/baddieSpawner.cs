@@ -15,17 +15,19 @@ public sealed class baddieSpawner : Behaviour
     public const string SkeletonTemplate = "char_skeleton";
     private const float DropHeight = 5f;
 
-    public Transform? baddieTarget;
-    public int goalPopulation = 5;
-    public float spawnAreaSize = 20f;
-    public List<SceneObject> baddieList = new();
-    public List<SceneObject> baddieParticleList = new();
-    public List<SceneObject> baddiePuddleList = new();
-    public int currentPopulation;
+    // Given by the scene.
+    public SpawnerTuning Tuning { get; init; } = new();
+    public Transform? baddieTarget { get; init; }
+    /// <summary>The templates placed, and for the walkers among them (by the same index) their particles and puddle.</summary>
+    public IReadOnlyList<SceneObject> baddieList { get; init; } = [];
+    public IReadOnlyList<SceneObject> baddieParticleList { get; init; } = [];
+    public IReadOnlyList<SceneObject> baddiePuddleList { get; init; } = [];
+
+    public int currentPopulation { get; private set; }
 
     protected override void OnUpdate()
     {
-        if (currentPopulation < goalPopulation) placeBaddie();
+        if (currentPopulation < Tuning.GoalPopulation) placeBaddie();
     }
 
     /// <summary>One placement attempt; without ground under the chosen spot, the next frame tries again.</summary>
@@ -43,19 +45,12 @@ public sealed class baddieSpawner : Behaviour
             return;
         }
 
-        var half = spawnAreaSize * 0.5f;
+        var half = Tuning.SpawnAreaSize * 0.5f;
         var spot = Transform.Position + new Vector3(Random.Range(-half, half), DropHeight, Random.Range(-half, half));
         if (!Physics.Raycast(spot, -Vector3.UnitY, out var ground)) return;
 
         var copy = Instantiate(template, ground.Point, Transform.Rotation);
-        if (wired && copy.GetComponent<zombie>() is { } creature)
-        {
-            creature.targetBrains = baddieTarget;
-            creature.puddleObj = baddiePuddleList[index];
-            creature.particlesEmitter = baddieParticleList[index];
-            creature.spawnerPos = Transform.Position;
-            creature.spawnAreaSize = spawnAreaSize;
-        }
+        if (wired) copy.GetComponent<zombie>()?.Haunt(baddieTarget, baddiePuddleList[index], baddieParticleList[index], Transform.Position, Tuning.SpawnAreaSize);
         currentPopulation++;
     }
 }

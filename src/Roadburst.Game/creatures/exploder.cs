@@ -16,21 +16,20 @@ public sealed class exploder : Behaviour
     private const float ShrinkRate = 0.8f;
     private const float SmallestScale = 0.01f;
 
-    public string Note = "Put this on an object with a trigger collider, and the debris meshes inside it as its children.";
-    public PhysicsMaterial? physicsMat;
-    public float debrisForce = 1f;
-    public float debrisForceRadius = 3f;
-    public SceneObject? particlesEmitter;
-    public Vector3 particleEmitterOffset = new(0f, 1f, 0f);
-    public float waitBeforeCleanup = 5f;
-    public bool deleteOutOfViewDebris = true;
-    public bool shrinkDebris = true;
-    public bool shrinkWhileMoving;
-    public List<SceneObject> debrisList = new();
+    // Given by the template.
+    public DebrisTuning Tuning { get; init; } = new();
+    public PhysicsMaterial? physicsMat { get; init; }
+    /// <summary>The particle effect copied at the burst; a creature may burst with its own (<see cref="explode(Vector3, SceneObject?)"/>).</summary>
+    public SceneObject? particlesEmitter { get => emitter; init => emitter = value; }
+
+    // The burst's own state.
+    private SceneObject? emitter;
+    private readonly List<SceneObject> pieces = new();
+    public IReadOnlyList<SceneObject> debrisList => pieces;
     public bool hit { get; private set; }
     public bool cleanup { get; private set; }
-    public SceneObject? particlesEmitterObj;
-    public ParticleSystem? particles;
+    public SceneObject? particlesEmitterObj { get; private set; }
+    public ParticleSystem? particles { get; private set; }
 
     protected override void OnCreate()
     {
@@ -39,7 +38,7 @@ public sealed class exploder : Behaviour
         foreach (var child in Transform.Children)
         {
             var piece = child.Object;
-            debrisList.Add(piece);
+            pieces.Add(piece);
             var body = piece.GetComponent<Rigidbody>() ?? piece.AddComponent<Rigidbody>();
             body.Mass = PieceMass;
             body.IsKinematic = true;
@@ -58,32 +57,40 @@ public sealed class exploder : Behaviour
     protected override void OnTriggerEnter(Collider other) =>
         explode((other.Object.Transform.Position + Transform.Position) * 0.5f);
 
+    /// <summary>Bursts as <see cref="explode(Vector3)"/> does, with <paramref name="effect"/> (none: no effect) for the template's particle effect.</summary>
+    public void explode(Vector3 colPos, SceneObject? effect)
+    {
+        if (hit) return;
+        emitter = effect;
+        explode(colPos);
+    }
+
     /// <summary>Frees and scatters the pieces from <paramref name="colPos"/> (a world point); once only.</summary>
     public void explode(Vector3 colPos)
     {
         if (hit) return;
         hit = true;
 
-        for (var i = debrisList.Count - 1; i >= 0; i--)
+        for (var i = pieces.Count - 1; i >= 0; i--)
         {
-            var piece = debrisList[i];
+            var piece = pieces[i];
             if (piece.GetComponent<Rigidbody>() is { } body)
             {
                 body.IsKinematic = false;
-                body.AddExplosionForce(debrisForce / 50f, colPos, debrisForceRadius);
+                body.AddExplosionForce(Tuning.DebrisForce / 50f, colPos, Tuning.DebrisForceRadius);
             }
             if (piece.GetComponent<MeshCollider>() is { } hull) hull.Enabled = true;
             piece.Transform.SetParent(null, keepWorldPose: true);
         }
 
-        if (particlesEmitter != null)
+        if (emitter != null)
         {
-            particlesEmitterObj = Instantiate(particlesEmitter, Transform.Position + particleEmitterOffset, Transform.Rotation);
+            particlesEmitterObj = Instantiate(emitter, Transform.Position + Tuning.ParticleEmitterOffset, Transform.Rotation);
             particles = particlesEmitterObj.GetComponentInChildren<ParticleSystem>();
         }
 
         Engine.Stats.Count("bursts");
-        Invoke(startCleanup, waitBeforeCleanup);
+        Invoke(startCleanup, Tuning.WaitBeforeCleanup);
     }
 
     public void startCleanup() => cleanup = true;
@@ -92,19 +99,19 @@ public sealed class exploder : Behaviour
     {
         if (!cleanup) return;
         var dt = Time.DeltaTime;
-        for (var i = debrisList.Count - 1; i >= 0; i--)
+        for (var i = pieces.Count - 1; i >= 0; i--)
         {
-            var piece = debrisList[i];
+            var piece = pieces[i];
             if (piece.IsDestroyed)
             {
-                debrisList.RemoveAt(i);
+                pieces.RemoveAt(i);
                 continue;
             }
-            var shrink = shrinkWhileMoving;
+            var shrink = Tuning.ShrinkWhileMoving;
             var body = piece.GetComponent<Rigidbody>();
             if (body != null && body.IsKinematic)
             {
-                shrink = shrinkDebris || shrinkWhileMoving;
+                shrink = Tuning.ShrinkDebris || Tuning.ShrinkWhileMoving;
             }
             else if (body != null && body.Velocity.Length() < RestSpeed)
             {
@@ -113,7 +120,7 @@ public sealed class exploder : Behaviour
             }
 
             // A piece without a renderer counts as unseen: it cannot be looked at.
-            var outOfView = deleteOutOfViewDebris && piece.GetComponent<Renderer>() is not { IsVisible: true };
+            var outOfView = Tuning.DeleteOutOfViewDebris && piece.GetComponent<Renderer>() is not { IsVisible: true };
 
             if (shrink)
             {
@@ -125,21 +132,21 @@ public sealed class exploder : Behaviour
                 }
                 else
                 {
-                    debrisList.RemoveAt(i);
+                    pieces.RemoveAt(i);
                     Destroy(piece);
                     continue;
                 }
             }
             if (outOfView)
             {
-                debrisList.RemoveAt(i);
+                pieces.RemoveAt(i);
                 Destroy(piece);
             }
         }
 
-        if (debrisList.Count > 0) return;
+        if (pieces.Count > 0) return;
         // A copy without a particle system has nothing to wait for.
-        if (particlesEmitter != null && particlesEmitterObj != null && (particles == null || !particles.IsAlive()))
+        if (emitter != null && particlesEmitterObj != null && (particles == null || !particles.IsAlive()))
             Destroy(particlesEmitterObj);
         Destroy(Object);
     }

@@ -17,11 +17,15 @@ public sealed class penguin : Behaviour
     private const float BlowStrength = 5f;
     private const float BlowRadius = 7f;
 
-    public Transform? targetAvoid;
-    public float seeDistance = 30f;
-    public SceneObject? centerObj;
-    public Rigidbody? rbody;
-    public Animator? anim;
+    // Given by the template.
+    public Transform? targetAvoid { get; init; }
+    /// <summary>How near (m) the car must come before the bird notices it and runs.</summary>
+    public float seeDistance { get; init; } = 30f;
+    public SceneObject? centerObj { get; init; }
+
+    // The bird's own state.
+    public Rigidbody? rbody { get; private set; }
+    public Animator? anim { get; private set; }
     public PenguinBehaviour behaviour { get; private set; } = PenguinBehaviour.idle;
     public float n { get; private set; }
     public float animSpeedGoal { get; private set; } = 1f;

@@ -12,10 +12,14 @@ public sealed class snowman : Behaviour
 {
     public const float ResetDelay = 5f;
 
-    public Transform? targetObj;
-    public float seeDistance = 60f;
-    public SceneObject? exploderObj;
-    public Animator? anim;
+    // Given by the template.
+    public Transform? targetObj { get; init; }
+    /// <summary>How near (m) the car must come, in view, before the figure rises.</summary>
+    public float seeDistance { get; init; } = 60f;
+    public SceneObject? exploderObj { get; init; }
+
+    // The figure's own state.
+    public Animator? anim { get; private set; }
     public SnowmanBehaviour behaviour { get; private set; } = SnowmanBehaviour.hidden;
     public float n { get; private set; }
     public bool isVisible { get; private set; }

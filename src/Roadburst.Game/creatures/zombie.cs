@@ -15,25 +15,42 @@ public sealed class zombie : Behaviour
     public const float ResetDelay = 5f;
     private const float RespawnHeight = 5f;
 
-    public Transform? targetBrains;
-    public Vector3 spawnerPos;
-    public float spawnAreaSize;
-    public float smellDistance = 50f;
-    public float exciteDistance = 10f;
-    public SceneObject? exploderObj;
-    public SceneObject? particlesEmitter;
-    public SceneObject? puddleObj;
-    public Rigidbody? rbody;
-    public Animator? anim;
+    // Given by the template.
+    public ZombieTuning Tuning { get; init; } = new();
+    public SceneObject? exploderObj { get; init; }
+
+    // Given by the spawner that placed the copy (Haunt).
+    public Transform? targetBrains { get; private set; }
+    public Vector3 spawnerPos { get; private set; }
+    public float spawnAreaSize { get; private set; }
+    public SceneObject? particlesEmitter { get; private set; }
+    public SceneObject? puddleObj { get; private set; }
+
+    // The creature's own state.
+    public Rigidbody? rbody { get; private set; }
+    public Animator? anim { get; private set; }
     public ZombieBehaviour behaviour { get; private set; } = ZombieBehaviour.hidden;
     public float n { get; private set; }
     public float animSpeedGoal { get; private set; } = 1f;
     public float energy { get; private set; }
     public float waitF { get; private set; }
     public Quaternion startRot { get; private set; }
-    public SceneObject? animObj;
+    public SceneObject? animObj { get; private set; }
 
     private SphereCollider? solid;
+
+    /// <summary>
+    /// Hunts <paramref name="target"/>, bursting with <paramref name="particles"/> and leaving <paramref name="puddle"/>,
+    /// and hides again within the square of <paramref name="areaSize"/> around <paramref name="spawner"/>.
+    /// </summary>
+    public void Haunt(Transform? target, SceneObject? puddle, SceneObject? particles, Vector3 spawner, float areaSize)
+    {
+        targetBrains = target;
+        puddleObj = puddle;
+        particlesEmitter = particles;
+        spawnerPos = spawner;
+        spawnAreaSize = areaSize;
+    }
 
     protected override void OnStart()
     {
@@ -57,14 +74,14 @@ public sealed class zombie : Behaviour
         switch (behaviour)
         {
             case ZombieBehaviour.hidden:
-                if (n <= smellDistance) Wake();
+                if (n <= Tuning.SmellDistance) Wake();
                 break;
             case ZombieBehaviour.climbOut:
                 if (waitF > 0f) waitF -= dt;
                 else behaviour = ZombieBehaviour.idle;
                 break;
             case ZombieBehaviour.idle:
-                if (n <= smellDistance)
+                if (n <= Tuning.SmellDistance)
                 {
                     behaviour = ZombieBehaviour.stalking;
                     anim.SetBool("walk", true);
@@ -72,13 +89,13 @@ public sealed class zombie : Behaviour
                 }
                 break;
             case ZombieBehaviour.stalking:
-                if (n > smellDistance)
+                if (n > Tuning.SmellDistance)
                 {
                     behaviour = ZombieBehaviour.idle;
                     anim.SetBool("walk", false);
                     animSpeedGoal = Random.Range(0.1f, 1f);
                 }
-                else if (n > exciteDistance)
+                else if (n > Tuning.ExciteDistance)
                 {
                     walkTowardsTarget();
                 }
@@ -94,7 +111,7 @@ public sealed class zombie : Behaviour
                 }
                 break;
             case ZombieBehaviour.charge:
-                if (n > exciteDistance)
+                if (n > Tuning.ExciteDistance)
                 {
                     behaviour = ZombieBehaviour.stalking;
                     animSpeedGoal = 1f;
@@ -162,11 +179,7 @@ public sealed class zombie : Behaviour
         if (exploderObj != null)
         {
             var debris = Instantiate(exploderObj, position, rotation);
-            if (debris.GetComponent<exploder>() is { } burst)
-            {
-                burst.particlesEmitter = particlesEmitter;
-                burst.explode(colPos);
-            }
+            debris.GetComponent<exploder>()?.explode(colPos, particlesEmitter);
         }
 
         Invoke(reset, ResetDelay);

@@ -51,9 +51,7 @@ public static class GarageRack
             cars[i] = DisplayCars.Build(engine, i, "rack", rack.Transform, new Vector3(x, RackTop, RackZ), Rotations.Euler(0f, CarHeading, 0f));
         }
         rack.SetActive(false);
-        carousel.cars = cars;
-        carousel.PlayerCars = rack;
-        controller.PlayerCars = rack;
+        carousel.Rack(cars, rack);
         foreach (var dialog in dialogs) dialog.playerCars = rack;
 
         var camera = engine.CreateObject("garageCamera");
@@ -65,7 +63,7 @@ public static class GarageRack
         view.BackgroundColor = Showroom.Studio;
         view.Depth = 1f;
         camera.SetActive(false);
-        controller.mainCam = camera;
+        controller.Garage(rack, camera);
         return rack;
     }
 

@@ -62,7 +62,7 @@ public static class Showroom
                 Rotations.Euler(0f, 200f, 0f));
             cars[i].SetActive(false);
         }
-        controller.cars = cars;
+        controller.Showroom(cars);
 
         BuildCamera(engine);
         return cars;

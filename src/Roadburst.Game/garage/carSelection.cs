@@ -18,25 +18,55 @@ public sealed class carSelection : Behaviour
     public const string Free = GarageState.Free;
     public const string Bought = GarageState.Bought;
 
-    public SceneObject[] cars = Array.Empty<SceneObject>();
-    public SceneObject? nxt;
-    public SceneObject? previus;
-    public Text? price;
-    public Text? speed;
-    /// <summary>The shown car's name, on the garage card above its price.</summary>
-    public Text? carName;
-    public Text? userAmount;
-    public SceneObject? buy;
-    public SceneObject? play;
-    public SceneObject? PlayerCars;
-    public SceneObject? popUp;
-    public SceneObject? popupFail;
-    /// <summary>The two popups' messages: they name the shown car and its price.</summary>
-    public Text? popUpMessage;
-    public Text? popupFailMessage;
-    /// <summary>The cars' names by car index, as the car list gives them.</summary>
-    public string[] carNames = Array.Empty<string>();
-    public SceneObject? loadingObject;
+    // The screen's parts (ShowOn), the rack (Rack) and the loading screen (LoadWith), each given once as the menu is built.
+    private SceneObject[] rackCars = Array.Empty<SceneObject>();
+    private SceneObject? nxt;
+    private SceneObject? previus;
+    private Text? price;
+    private Text? speed;
+    private Text? carName;
+    private Text? userAmount;
+    private SceneObject? buy;
+    private SceneObject? play;
+    private SceneObject? PlayerCars;
+    private SceneObject? popUp;
+    private SceneObject? popupFail;
+    private Text? popUpMessage;
+    private Text? popupFailMessage;
+    private SceneObject? loadingObject;
+
+    private IReadOnlyList<string> carNames = Array.Empty<string>();
+
+    /// <summary>The cars on the rack, by car index.</summary>
+    public IReadOnlyList<SceneObject> cars => rackCars;
+
+    /// <summary>Keeps up the garage screen's read-outs, buttons and popups.</summary>
+    public void ShowOn(GarageCard card)
+    {
+        userAmount = card.UserAmount;
+        carName = card.CarName;
+        price = card.Price;
+        speed = card.Speed;
+        previus = card.Previous;
+        nxt = card.Next;
+        play = card.Play;
+        buy = card.Buy;
+        popUp = card.PopUp;
+        popupFail = card.PopupFail;
+        popUpMessage = card.PopUpMessage;
+        popupFailMessage = card.PopupFailMessage;
+        carNames = card.CarNames;
+    }
+
+    /// <summary>Slides <paramref name="rack"/>'s cars (<paramref name="onRack"/>, by car index), and hides the rack when a car is chosen or priced.</summary>
+    public void Rack(SceneObject[] onRack, SceneObject rack)
+    {
+        rackCars = onRack;
+        PlayerCars = rack;
+    }
+
+    /// <summary>DRIVE shows <paramref name="loading"/> as it leaves for the race.</summary>
+    public void LoadWith(SceneObject? loading) => loadingObject = loading;
 
     private GarageState garage => Engine.Garage();
 
@@ -49,7 +79,7 @@ public sealed class carSelection : Behaviour
         nxt?.SetActive(garage.next != CarCount);
         if (price != null) price.Value = garage.carPrice[garage.current];
         if (speed != null) speed.Value = garage.carSpeed[garage.current];
-        if (carName != null) carName.Value = garage.current < carNames.Length ? carNames[garage.current].ToUpperInvariant() : "";
+        if (carName != null) carName.Value = garage.current < carNames.Count ? carNames[garage.current].ToUpperInvariant() : "";
         if (userAmount != null) userAmount.Value = Store.GetInt(StoreKeys.Coins).ToString(CultureInfo.InvariantCulture);
         var drivable = IsDrivable(garage.carPrice[garage.current]);
         play?.SetActive(drivable);
@@ -95,7 +125,7 @@ public sealed class carSelection : Behaviour
             return;
         }
         PlayerCars?.SetActive(false);
-        var name = garage.current < carNames.Length ? carNames[garage.current] : "this car";
+        var name = garage.current < carNames.Count ? carNames[garage.current] : "this car";
         var balance = Store.GetInt(StoreKeys.Coins);
         if (balance >= cost)
         {
@@ -112,7 +142,7 @@ public sealed class carSelection : Behaviour
 
     private void Slide(int car, float x)
     {
-        if (car < cars.Length) Tweens.MoveX(cars[car], x, SlideSpeed);
+        if (car < rackCars.Length) Tweens.MoveX(rackCars[car], x, SlideSpeed);
     }
 
     public static bool IsDrivable(string priceText) => priceText is Free or Bought;

@@ -30,21 +30,24 @@ public sealed class Kart : Behaviour
         "Arrow key to move", "Esc to restart", "Space to reset", "It's an example, you must implement your own physic",
     ];
 
-    public WheelCollider? Fleft;
-    public WheelCollider? Fright;
-    public WheelCollider? Rleft;
-    public WheelCollider? Rright;
-    public SceneObject? fLeftModel;
-    public SceneObject? fRightModel;
-    public SceneObject? rLeftModel;
-    public SceneObject? rRightModel;
-    public SceneObject? volant;
-    public float AntiRoll;
-    public Vector3 startPosition;
-    public Vector3 startRotation;
-    public float power;
-    public float steerPower;
-    public float speed;
+    // Given by the scene as it builds the kart.
+    public KartTuning Tuning { get; init; } = new();
+    public WheelCollider? Fleft { get; init; }
+    public WheelCollider? Fright { get; init; }
+    public WheelCollider? Rleft { get; init; }
+    public WheelCollider? Rright { get; init; }
+    public SceneObject? fLeftModel { get; init; }
+    public SceneObject? fRightModel { get; init; }
+    public SceneObject? rLeftModel { get; init; }
+    public SceneObject? rRightModel { get; init; }
+    public SceneObject? volant { get; init; }
+
+    // The kart's own state.
+    public Vector3 startPosition { get; private set; }
+    public Vector3 startRotation { get; private set; }
+    public float power { get; private set; }
+    public float steerPower { get; private set; }
+    public float speed { get; private set; }
 
     private const float HelpLineHeight = 22f;
     private static readonly Color Help = new(1f, 0f, 0f);
@@ -113,7 +116,7 @@ public sealed class Kart : Behaviour
             if (velocity.Length() > MaxVelocity) body.Velocity = Vector3.Normalize(velocity) * MaxVelocity;
             if (horizontal != 0f)
                 foreach (var w in new[] { Fleft, Fright, Rleft, Rright })
-                    body.AddForceAtPosition(w.Transform.Up * -AntiRoll, w.Transform.Position);
+                    body.AddForceAtPosition(w.Transform.Up * -Tuning.AntiRoll, w.Transform.Position);
         }
 
         Spin(fLeftModel, Fleft, dt);

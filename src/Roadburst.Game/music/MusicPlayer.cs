@@ -13,25 +13,18 @@ public sealed class MusicPlayer : Behaviour
     /// <summary>Seconds in which the layers' volumes follow the speed most of the way.</summary>
     public const float Easing = 0.8f;
 
+    public MusicMix Tuning { get; init; } = new();
     /// <summary>The ground, the beat and the lead.</summary>
-    public AudioClip[] loops = [];
-    /// <summary>The layers follow the player's speed; otherwise they play at <see cref="fixedIntensity"/>.</summary>
-    public bool followsSpeed;
-    public float fixedIntensity = 0.5f;
-    /// <summary>The speeds (km/h) over which the beat comes in, and then the lead.</summary>
-    public float beatFrom = 15f;
-    public float beatFull = 70f;
-    public float leadFrom = 90f;
-    public float leadFull = 170f;
+    public IReadOnlyList<AudioClip> loops { get; init; } = [];
     /// <summary>How much is playing now, 0 (standing) to 1 (flat out).</summary>
-    public float intensity;
+    public float intensity { get; private set; }
 
     private AudioSource[] layers = [];
 
     protected override void OnStart()
     {
-        layers = new AudioSource[loops.Length];
-        for (var i = 0; i < loops.Length; i++)
+        layers = new AudioSource[loops.Count];
+        for (var i = 0; i < loops.Count; i++)
         {
             var layer = Object.AddComponent<AudioSource>();
             layer.Clip = loops[i];
@@ -51,16 +44,16 @@ public sealed class MusicPlayer : Behaviour
         Apply();
     }
 
-    private float Target() => followsSpeed ? Math.Clamp(Engine.Race().Player.currentSpeed / leadFull, 0f, 1f) : fixedIntensity;
+    private float Target() => Tuning.FollowsSpeed ? Math.Clamp(Engine.Race().Player.currentSpeed / Tuning.LeadFull, 0f, 1f) : Tuning.FixedIntensity;
 
     private void Apply()
     {
-        var speed = intensity * leadFull;
+        var speed = intensity * Tuning.LeadFull;
         for (var i = 0; i < layers.Length; i++)
             layers[i].Volume = i switch
             {
-                1 => Ramp(speed, beatFrom, beatFull),
-                2 => Ramp(speed, leadFrom, leadFull),
+                1 => Ramp(speed, Tuning.BeatFrom, Tuning.BeatFull),
+                2 => Ramp(speed, Tuning.LeadFrom, Tuning.LeadFull),
                 _ => 1f,
             };
     }

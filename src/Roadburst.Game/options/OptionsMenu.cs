@@ -13,25 +13,48 @@ public sealed class OptionsMenu : Behaviour
 {
     public static readonly ImmutableArray<string> SectionNames = ["VIDEO", "AUDIO", "GAME", "CONTROLS"];
 
-    public SceneObject? panel;
-    public Canvas? canvas;
-    /// <summary>The sections' panels and their tab buttons, in <see cref="SectionNames"/> order.</summary>
-    public SceneObject[] sections = [];
-    public Button[] tabs = [];
-    public List<OptionRow> rows = new();
-    public KeyBinder? binder;
-    public AudioSource? preview;
-    public AudioClip? previewClip;
-    public Color tabColor = new(0.18f, 0.45f, 0.85f);
-    public Color activeTabColor = new(0.96f, 0.55f, 0.12f);
+    public TabColours Tuning { get; init; } = new();
 
-    public int section;
+    // The screen's parts, given once each as it is built (ShowOn, AddSection, AddRow, BindWith).
+    private SceneObject? panel;
+    private Canvas? canvas;
+    private AudioSource? preview;
+    private AudioClip? previewClip;
+    /// <summary>The sections' panels and their tab buttons, in <see cref="SectionNames"/> order.</summary>
+    private readonly List<SceneObject> sections = new();
+    private readonly List<Button> tabs = new();
+    private readonly List<OptionRow> rows = new();
+    private KeyBinder? binder;
+
+    /// <summary>The section showing, in <see cref="SectionNames"/> order.</summary>
+    public int section { get; private set; }
     private bool backAsked;
     private Settings? shown;
 
     public bool IsOpen => panel?.ActiveSelf == true;
 
     private IGameSettings Settings => Engine.Service<IGameSettings>();
+
+    /// <summary>Shows on <paramref name="screen"/>, over the others while <paramref name="layer"/> is modal; a volume step sounds <paramref name="clip"/> on <paramref name="voice"/>.</summary>
+    public void ShowOn(SceneObject screen, Canvas layer, AudioSource voice, AudioClip clip)
+    {
+        panel = screen;
+        canvas = layer;
+        preview = voice;
+        previewClip = clip;
+    }
+
+    /// <summary>The next section's panel and the tab that opens it.</summary>
+    public void AddSection(Button tab, SceneObject sectionPanel)
+    {
+        tabs.Add(tab);
+        sections.Add(sectionPanel);
+    }
+
+    public void AddRow(OptionRow row) => rows.Add(row);
+
+    /// <summary>The controls section's key binder, refreshed with the rows.</summary>
+    public void BindWith(KeyBinder keys) => binder = keys;
 
     public void Open()
     {
@@ -49,9 +72,9 @@ public sealed class OptionsMenu : Behaviour
 
     public void ShowSection(int index)
     {
-        section = Math.Clamp(index, 0, Math.Max(0, sections.Length - 1));
-        for (var i = 0; i < sections.Length; i++) sections[i].SetActive(i == section);
-        for (var i = 0; i < tabs.Length; i++) tabs[i].Color = i == section ? activeTabColor : tabColor;
+        section = Math.Clamp(index, 0, Math.Max(0, sections.Count - 1));
+        for (var i = 0; i < sections.Count; i++) sections[i].SetActive(i == section);
+        for (var i = 0; i < tabs.Count; i++) tabs[i].Color = i == section ? Tuning.ActiveTab : Tuning.Tab;
         Refresh();
     }
 

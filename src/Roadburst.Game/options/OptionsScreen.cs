@@ -33,32 +33,29 @@ public static class OptionsScreen
         var canvas = root.GetComponent<Canvas>()!;
         canvas.FollowsUiScale = false;
         var menu = root.AddComponent<OptionsMenu>();
-        menu.canvas = canvas;
-        menu.preview = root.AddComponent<AudioSource>();
-        menu.previewClip = Preview.Value;
+        var preview = root.AddComponent<AudioSource>();
 
         var panel = ui.Panel(root, PanelNames.Options, visible: false, new Color(0.04f, 0.06f, 0.1f, 0.96f));
-        menu.panel = panel;
+        menu.ShowOn(panel, canvas, preview, Preview.Value);
         ui.Label(panel, "title", "OPTIONS", Top, new Vector2(0, 20), new Vector2(600, 70), 56, Gold);
         ui.Button(panel, "optionsBack", "BACK", TopLeft, new Vector2(24, 24), new Vector2(160, 60), color: Secondary, fontSize: 30).OnClick = menu.Close;
 
         var names = OptionsMenu.SectionNames;
-        menu.tabs = new Button[names.Length];
-        menu.sections = new SceneObject[names.Length];
+        var sections = new SceneObject[names.Length];
         for (var i = 0; i < names.Length; i++)
         {
             var index = i;
             var tab = ui.Button(panel, names[i].ToLowerInvariant() + "Tab", names[i], Top, new Vector2((i - 1.5f) * 250, 104),
                 new Vector2(230, 60), color: Secondary, fontSize: 28);
             tab.OnClick = () => menu.ShowSection(index);
-            menu.tabs[i] = tab;
-            menu.sections[i] = ui.Panel(panel, names[i].ToLowerInvariant() + "Section", visible: i == 0);
+            sections[i] = ui.Panel(panel, names[i].ToLowerInvariant() + "Section", visible: i == 0);
+            menu.AddSection(tab, sections[i]);
         }
 
-        Rows(ui, menu, menu.sections[0], OptionRows.Video(engine.Application));
-        Rows(ui, menu, menu.sections[1], OptionRows.Audio());
-        Rows(ui, menu, menu.sections[2], OptionRows.Game());
-        Controls(ui, menu, menu.sections[3]);
+        Rows(ui, menu, sections[0], OptionRows.Video(engine.Application));
+        Rows(ui, menu, sections[1], OptionRows.Audio());
+        Rows(ui, menu, sections[2], OptionRows.Game());
+        Controls(ui, menu, sections[3]);
         return menu;
     }
 
@@ -85,7 +82,7 @@ public static class OptionsScreen
             prev.DefaultFocus = i == 0;
             if (row.Note.Length > 0)
                 ui.Label(section, row.Name + "Note", row.Note, Top, new Vector2(500, y + 8), new Vector2(200, 32), 18, new Color(1, 1, 1, 0.6f), TextAlign.Left);
-            menu.rows.Add(row);
+            menu.AddRow(row);
         }
     }
 
@@ -94,7 +91,7 @@ public static class OptionsScreen
         var binder = section.AddComponent<KeyBinder>();
         binder.normal = Secondary;
         binder.conflict = Danger;
-        menu.binder = binder;
+        menu.BindWith(binder);
         const float rowHeight = 46f;
         const float top = 176f;
         string[] headings = ["KEY", "SECOND KEY", "PAD", "PLAYER 2"];

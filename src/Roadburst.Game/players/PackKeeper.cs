@@ -90,7 +90,7 @@ public sealed class PackKeeper : Behaviour
         // At the leader's pace: what the straggler was doing far behind (thrown, falling) is left there.
         var pace = MathF.Max(0f, leader.Car.rbody?.Velocity.Z ?? 0f);
         seat.Car!.PutBack(new Vector3(spot.X, TrackLayout.StartRootHeight, spot.Y), pace);
-        if (controller is { timelap: true }) controller.timer -= TimeLapPenalty;
+        controller?.ChargeTimeLap(TimeLapPenalty);
         Engine.Stats.Count("broughtBack");
     }
 

@@ -78,16 +78,10 @@ public static class TwoPlayerRace
         if (engine.FindComponent<PackKeeper>() is { } keeper) keeper.road = road;
         if (controller.Object.GetComponent<RescueKey>() is not { } first) return;
         var seats = engine.Seats();
-        first.car = seats.Seat(1).Car;
-        first.controls = first.car?.controls;
-        var second = controller.Object.AddComponent<RescueKey>();
-        second.lanes = first.lanes;
-        second.laneWidth = first.laneWidth;
-        second.firstNearSideLane = first.firstNearSideLane;
-        second.rideHeight = first.rideHeight;
-        second.trafficTag = first.trafficTag;
-        second.car = seats.Seat(2).Car;
-        second.controls = second.car?.controls;
+        var one = seats.Seat(1).Car;
+        first.PutsBack(one, one?.controls);
+        var two = seats.Seat(2).Car;
+        controller.Object.AddComponent(new RescueKey { Tuning = first.Tuning }).PutsBack(two, two?.controls);
     }
 
     /// <summary>Player 2's pick in the garage, if that car is owned; else the first car.</summary>

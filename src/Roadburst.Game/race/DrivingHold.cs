@@ -44,7 +44,7 @@ public sealed class DrivingHold : Behaviour
         Holding = holding;
         if (!holding) return;
         // Held here, not against something: the car must not back off by itself when the hold ends.
-        player.heldTime = 0f;
+        player.HeldByTheRace();
         // Height, pitch and roll are left to the suspension, so a car set down on the line settles onto it.
         var v = body.Velocity;
         body.Velocity = new Vector3(0f, v.Y, 0f);

@@ -12,36 +12,92 @@ public sealed partial class GUIControllor : Behaviour
 {
     public const float TimeLapSeconds = 40f;
 
-    public SceneObject? timeLapPanel;
-    public SceneObject? gameOverPanel;
-    public SceneObject? gamePlayPanel;
-    public SceneObject? missionCompletePanel;
-    public SceneObject? gamePausePanel;
-    public SceneObject? loading;
-    public SceneObject? tournament;
-    public SceneObject? race;
-    public SceneObject? startPoint;
-    public SceneObject? Menu;
-    public SceneObject? carSelect;
+    // The screens and the scene's parts it switches, each given once by the part of the scene that builds them.
+    public SceneObject? timeLapPanel { get; private set; }
+    public SceneObject? gameOverPanel { get; private set; }
+    public SceneObject? gamePlayPanel { get; private set; }
+    public SceneObject? missionCompletePanel { get; private set; }
+    public SceneObject? gamePausePanel { get; private set; }
+    public SceneObject? loading { get; private set; }
+    public SceneObject? tournament { get; private set; }
+    public SceneObject? race { get; private set; }
+    public SceneObject? startPoint { get; private set; }
+    public SceneObject? Menu { get; private set; }
+    public SceneObject? carSelect { get; private set; }
     /// <summary>The menu's choice of mode, between PLAY and the garage.</summary>
-    public SceneObject? modeSelect;
-    public RecordsScreen? records;
+    public SceneObject? modeSelect { get; private set; }
+    public RecordsScreen? records { get; private set; }
     /// <summary>Where the menu says that a store page could not be opened.</summary>
-    public Text? storeNotice;
-    public SceneObject? btnControl;
-    public SceneObject? PlayerCars;
-    public SceneObject? mainCam;
-    public Text? reason;
-    public SceneObject[] cars = Array.Empty<SceneObject>();
-    public SceneObject? racingCars;
-    public SceneObject[] brakeSkat = Array.Empty<SceneObject>();
-    public SceneObject[] tournamentBtns = Array.Empty<SceneObject>();
-    public SceneObject[] tournamentLockBtns = Array.Empty<SceneObject>();
+    public Text? storeNotice { get; private set; }
+    public SceneObject? btnControl { get; private set; }
+    public SceneObject? PlayerCars { get; private set; }
+    public SceneObject? mainCam { get; private set; }
+    public Text? reason { get; private set; }
+    public SceneObject[] cars { get; private set; } = Array.Empty<SceneObject>();
+    public SceneObject? racingCars { get; private set; }
+    private SceneObject[] brakeSkat = Array.Empty<SceneObject>();
+    private SceneObject[] tournamentBtns = Array.Empty<SceneObject>();
+    private SceneObject[] tournamentLockBtns = Array.Empty<SceneObject>();
+
+    /// <summary>The race scene's screens.</summary>
+    public void ShowRunScreens(RunScreens screens)
+    {
+        gamePlayPanel = screens.GamePlay;
+        timeLapPanel = screens.TimeLap;
+        race = screens.Race;
+        btnControl = screens.Controls;
+        gamePausePanel = screens.Pause;
+        gameOverPanel = screens.GameOver;
+        reason = screens.Reason;
+        missionCompletePanel = screens.MissionComplete;
+        tournament = screens.Tournament;
+        tournamentBtns = screens.StageButtons;
+        tournamentLockBtns = screens.StageLocks;
+    }
+
+    /// <summary>The menu scene's panels.</summary>
+    public void ShowMenuPanels(MenuPanels panels)
+    {
+        Menu = panels.Menu;
+        storeNotice = panels.StoreNotice;
+        modeSelect = panels.ModeSelect;
+        records = panels.Records;
+        carSelect = panels.Garage;
+    }
+
+    /// <summary>The loading screen shown while the next scene loads.</summary>
+    public void LoadWith(SceneObject screen) => loading = screen;
+
+    /// <summary>The tournament's field (shown once a stage is chosen) and where the player's car starts the race.</summary>
+    public void RaceOn(SceneObject field, SceneObject start)
+    {
+        racingCars = field;
+        startPoint = start;
+    }
+
+    /// <summary>The player's cars by car index under <paramref name="group"/>, each with its skid marks: the stored car is shown.</summary>
+    public void DriveOneOf(SceneObject group, SceneObject[] playerCars, SceneObject[] skids)
+    {
+        PlayerCars = group;
+        cars = playerCars;
+        brakeSkat = skids;
+    }
+
+    /// <summary>The showroom's cars by car index: the stored car turns on the deck.</summary>
+    public void Showroom(SceneObject[] showroomCars) => cars = showroomCars;
+
+    /// <summary>The garage's rack of cars and its camera, shown while the garage is open.</summary>
+    public void Garage(SceneObject rack, SceneObject camera)
+    {
+        PlayerCars = rack;
+        mainCam = camera;
+    }
 
     /// <summary>The time lap's clock: seconds left.</summary>
-    public float timer;
-    public bool timelap;
-    public bool adshow;
+    public float timer { get; private set; }
+    /// <summary>Whether this run is a time lap, against <see cref="timer"/>.</summary>
+    public bool timelap { get; private set; }
+    private bool adshow;
 
     // Each ending is counted once per scene for the run's statistics.
     private bool gameOverCounted;
@@ -139,6 +195,12 @@ public sealed partial class GUIControllor : Behaviour
         }
         gameOverCounted |= Race.gameOver;
         missionCompleteCounted |= Race.missionComplete;
+    }
+
+    /// <summary>A time lap's clock loses <paramref name="seconds"/> (a rescue's or a straggler's cost); any other run has none to lose.</summary>
+    public void ChargeTimeLap(float seconds)
+    {
+        if (timelap) timer -= seconds;
     }
 
     /// <summary>The end of a run shows the video advertisement once per scene.</summary>

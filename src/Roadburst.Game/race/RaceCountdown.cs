@@ -14,17 +14,27 @@ public sealed class RaceCountdown : Behaviour
     public const float StepSeconds = 1f;
     private static readonly ImmutableArray<string> Steps = [ "3", "2", "1", "GO" ];
 
-    public Text? label;
+    // Given by the display.
+    public Text? label { get; init; }
     /// <summary>The tutorial's "GET READY!", kept down while the count runs.</summary>
-    public SceneObject? ready;
+    public SceneObject? ready { get; init; }
+
+    // Given by the track (HoldBack, ShowAtGo).
     /// <summary>The group holding the opponents; their drivers wait while the count runs.</summary>
-    public SceneObject? racingCars;
+    private SceneObject? racingCars;
     /// <summary>Shown at "GO": what starts with the run (the time lap's traffic).</summary>
-    public SceneObject? atGo;
+    private SceneObject? atGo;
+
     /// <summary>Seconds since the count began.</summary>
-    public float elapsed;
+    public float elapsed { get; private set; }
     /// <summary>The count runs once a race: coming back from the pause panel carries on where it was.</summary>
-    public bool started;
+    public bool started { get; private set; }
+
+    /// <summary>The opponents under <paramref name="field"/> wait on the grid while the count runs.</summary>
+    public void HoldBack(SceneObject field) => racingCars = field;
+
+    /// <summary><paramref name="start"/> is shown at "GO": what starts with the run.</summary>
+    public void ShowAtGo(SceneObject start) => atGo = start;
 
     public bool Running => elapsed < (Steps.Length - 1) * StepSeconds;
 

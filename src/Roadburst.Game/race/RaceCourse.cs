@@ -41,15 +41,11 @@ public static class RaceCourse
 
         var line = Line(engine, "finishLine", TrackLayout.FinishDistance);
         line.Transform.SetParent(racingCars.Transform);
-        var finish = line.AddComponent<finishLine>();
-        finish.postion = texts.Position;
-        finish.coins = texts.Coins;
-        finish.score = texts.Balance;
-        finish.reason = reason;
+        var finish = line.AddComponent(new finishLine { postion = texts.Position, coins = texts.Coins, score = texts.Balance, reason = reason });
         var rivals = Enumerable.Range(0, TrackLayout.OpponentSeconds.Length)
             .Select(i => Opponent(engine, racingCars, i, player, TrackLayout.RivalPace(difficulty))).ToArray();
-        foreach (var rival in rivals) rival.field = rivals;
-        finish.otherCars = rivals.Select(r => r.Object).ToArray();
+        foreach (var rival in rivals) rival.JoinField(rivals);
+        finish.RaceAgainst(rivals.Select(r => r.Object).ToArray());
 
         var checkpoint = engine.CreateObject("checkpoint");
         checkpoint.Transform.Position = new Vector3(0f, 0f, TrackLayout.StartPosition.Z);
@@ -80,12 +76,17 @@ public static class RaceCourse
         var driver = engine.CreateObject("opponent" + index);
         driver.Transform.SetParent(racingCars.Transform, keepWorldPose: false);
         driver.Transform.Position = grid;
-        var rival = driver.AddComponent<RivalDriver>();
         var toLine = TrackLayout.FinishDistance - LineDepth * 0.5f - (grid.Z + OpponentModels.Length * 0.5f);
-        rival.cruise = CruiseFor(toLine, TrackLayout.OpponentSeconds[index] / pace, RivalDriver.Acceleration);
-        rival.stopZ = TrackLayout.FinishDistance + TrackLayout.OpponentRunOut;
-        rival.player = player;
-        rival.displayName = OpponentModels.Names[index % OpponentModels.Count];
+        var rival = driver.AddComponent(new RivalDriver
+        {
+            Tuning = new RivalTuning
+            {
+                Cruise = CruiseFor(toLine, TrackLayout.OpponentSeconds[index] / pace, RivalDriver.Acceleration),
+                StopZ = TrackLayout.FinishDistance + TrackLayout.OpponentRunOut,
+            },
+            player = player,
+            displayName = OpponentModels.Names[index % OpponentModels.Count],
+        });
 
         var car = engine.CreateObject("racer" + index);
         car.Tag = RaceTags.OtherCar;
@@ -110,10 +111,12 @@ public static class RaceCourse
         const float floor = 0.08f;
         near.Size = mesh.Bounds.Size + new Vector3(0.6f, 0.2f - floor, 0.8f);
         near.Center = mesh.Bounds.Center + new Vector3(0f, 0.1f + floor * 0.5f, 0f);
-        var crash = zone.AddComponent<CrashImpact>();
-        crash.solid = box;
-        crash.crashSound = TrackSounds.Crash.Value;
-        crash.sparks = engine.Find(TrafficTemplates.SparksName)?.GetComponent<ParticleSystem>();
+        zone.AddComponent(new CrashImpact
+        {
+            solid = box,
+            crashSound = TrackSounds.Crash.Value,
+            sparks = engine.Find(TrafficTemplates.SparksName)?.GetComponent<ParticleSystem>(),
+        });
         zone.AddComponent<AudioSource>();
         return rival;
     }

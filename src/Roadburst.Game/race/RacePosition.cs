@@ -10,28 +10,36 @@ namespace Roadburst.Game.Race;
 /// </summary>
 public sealed class RacePosition : Behaviour
 {
-    public finishLine? finish;
-    public Transform? player;
-    public Text? position;
-    public Image? progress;
-    public Text? distance;
+    // Given by the race display as it builds the standing.
+    public StandingsTuning Tuning { get; init; } = new();
+    public Text? position { get; init; }
+    public Image? progress { get; init; }
+    public Text? distance { get; init; }
     /// <summary>The standings' rows, leader first; rows beyond the field are hidden.</summary>
-    public Text[] standings = Array.Empty<Text>();
+    public Text[] standings { get; init; } = Array.Empty<Text>();
     /// <summary>The card behind the standings: as tall as the rows shown.</summary>
-    public Image? standingsCard;
-    public float rowHeight = 26f;
-    public float cardMargin = 12f;
-    public Color playerRow = Color.White;
-    public Color rivalRow = Color.White;
+    public Image? standingsCard { get; init; }
+
+    // Given by the track once the course is laid (<see cref="Follow"/>).
+    private finishLine? finish;
+    private Transform? player;
     /// <summary>Where the race starts along the road.</summary>
-    public float startZ;
+    private float startZ;
 
     /// <summary>1 for the leader; the player's place among the cars in the race.</summary>
-    public int place;
-    public int field;
+    public int place { get; private set; }
+    public int field { get; private set; }
 
     public const string PlayerName = "YOU";
     private readonly List<(float Z, string Name)> order = new();
+
+    /// <summary>Follows <paramref name="car"/> down the course from <paramref name="start"/> to the finish line.</summary>
+    public void Follow(finishLine line, Transform car, float start)
+    {
+        finish = line;
+        player = car;
+        startZ = start;
+    }
 
     protected override void OnUpdate()
     {
@@ -41,8 +49,10 @@ public sealed class RacePosition : Behaviour
         field = 1;
         order.Clear();
         order.Add((z, PlayerName));
-        foreach (var car in finish.otherCars)
+        var rivals = finish.otherCars;
+        for (var i = 0; i < rivals.Count; i++)
         {
+            var car = rivals[i];
             if (car == null || !car.ActiveInHierarchy) continue;
             field++;
             var at = car.Transform.Position.Z;
@@ -63,7 +73,7 @@ public sealed class RacePosition : Behaviour
     {
         // Ahead first; a rival level with the player counts behind, as the place does.
         order.Sort((a, b) => b.Z != a.Z ? b.Z.CompareTo(a.Z) : (a.Name == PlayerName ? -1 : b.Name == PlayerName ? 1 : 0));
-        if (standingsCard != null) standingsCard.Size = standingsCard.Size with { Y = Math.Min(order.Count, standings.Length) * rowHeight + cardMargin };
+        if (standingsCard != null) standingsCard.Size = standingsCard.Size with { Y = Math.Min(order.Count, standings.Length) * Tuning.RowHeight + Tuning.CardMargin };
         for (var i = 0; i < standings.Length; i++)
         {
             var row = standings[i];
@@ -72,7 +82,7 @@ public sealed class RacePosition : Behaviour
             if (row.Object.ActiveSelf != shown) row.Object.SetActive(shown);
             if (!shown) continue;
             row.Value = (i + 1).ToString(CultureInfo.InvariantCulture) + "  " + order[i].Name;
-            row.Color = order[i].Name == PlayerName ? playerRow : rivalRow;
+            row.Color = order[i].Name == PlayerName ? Tuning.PlayerRow : Tuning.RivalRow;
         }
     }
 }

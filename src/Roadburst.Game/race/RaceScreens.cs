@@ -18,39 +18,52 @@ public static class RaceScreens
         var root = c.Object;
         Action<string> command = name => c.BtnControllor(name);
 
-        c.gamePlayPanel = RunDisplay(ui, root, PanelNames.GamePlay, "FREE DRIVE", command);
-        c.timeLapPanel = RunDisplay(ui, root, PanelNames.TimeLap, "TIME LAP", command);
-        var lapHud = c.timeLapPanel.GetComponent<RunHud>()!;
-        lapHud.clock = Accented(ui.Label(c.timeLapPanel, "timebar", "40", Top, new Vector2(0, 70), new Vector2(200, 90), 80, Gold), SafeGold);
-        lapHud.lap = c;
-        c.race = RunDisplay(ui, root, PanelNames.Racing, "TOURNAMENT RACE", command);
-        RaceStanding(ui, c.race);
+        var gamePlay = RunDisplay(ui, root, PanelNames.GamePlay, "FREE DRIVE", command);
+        var timeLap = RunDisplay(ui, root, PanelNames.TimeLap, "TIME LAP", command);
+        timeLap.GetComponent<RunHud>()!.ShowClock(
+            Accented(ui.Label(timeLap, "timebar", "40", Top, new Vector2(0, 70), new Vector2(200, 90), 80, Gold), SafeGold), c);
+        var race = RunDisplay(ui, root, PanelNames.Racing, "TOURNAMENT RACE", command);
+        RaceStanding(ui, race);
 
-        c.btnControl = DrivingControls(ui, root, out var driving);
-        Countdown(ui, c.timeLapPanel, driving.tutoria);
-        Countdown(ui, c.race, driving.tutoria);
+        var controls = DrivingControls(ui, root, out var driving);
+        Countdown(ui, timeLap, driving.tutoria);
+        Countdown(ui, race, driving.tutoria);
 
-        c.gamePausePanel = ui.Panel(root, PanelNames.Pause, visible: false, PanelShade);
-        ui.Label(c.gamePausePanel, "title", "PAUSED", Centre, new Vector2(0, -170), new Vector2(700, 100), 72);
-        MenuColumn(ui, c.gamePausePanel, command, -40, 84, ("Resume", Accent), ("Options", Secondary), ("Restart", Secondary), ("Menu", Secondary));
+        var pause = ui.Panel(root, PanelNames.Pause, visible: false, PanelShade);
+        ui.Label(pause, "title", "PAUSED", Centre, new Vector2(0, -170), new Vector2(700, 100), 72);
+        MenuColumn(ui, pause, command, -40, 84, ("Resume", Accent), ("Options", Secondary), ("Restart", Secondary), ("Menu", Secondary));
         // OPTIONS opens its layer over the pause panel; it is no command of the screen flow.
-        var options = c.gamePausePanel.Transform.Find("Options")!.Object.GetComponent<Button>()!;
+        var options = pause.Transform.Find("Options")!.Object.GetComponent<Button>()!;
         options.OnCommand = null;
         options.OnClick = () => OptionsScreen.Open(engine);
-        root.GetComponent<TutorialWatcher>()!.pausePanel = c.gamePausePanel;
+        root.GetComponent<TutorialWatcher>()!.CoveredBy(pause);
 
-        c.gameOverPanel = ui.Panel(root, PanelNames.GameOver, visible: false, EndOfRunShade);
-        Accented(ui.Label(c.gameOverPanel, "title", "GAME OVER", Centre, new Vector2(0, -200), new Vector2(800, 100), 76, Danger), SafeDanger);
-        c.reason = Accented(ui.Label(c.gameOverPanel, "reason", "", Centre, new Vector2(0, -120), new Vector2(800, 60), 40, Gold), SafeGold);
-        MenuColumn(ui, c.gameOverPanel, command, ("Restart", Accent), ("Menu", Secondary));
-        CheckProgress.Build(ui, c.gameOverPanel);
+        var gameOver = ui.Panel(root, PanelNames.GameOver, visible: false, EndOfRunShade);
+        Accented(ui.Label(gameOver, "title", "GAME OVER", Centre, new Vector2(0, -200), new Vector2(800, 100), 76, Danger), SafeDanger);
+        var reason = Accented(ui.Label(gameOver, "reason", "", Centre, new Vector2(0, -120), new Vector2(800, 60), 40, Gold), SafeGold);
+        MenuColumn(ui, gameOver, command, ("Restart", Accent), ("Menu", Secondary));
+        CheckProgress.Build(ui, gameOver);
         // Its call waits on game time, which the panel holds still: it never adds a second video to the race
         // controller's end-of-run one while the panel is up.
-        c.gameOverPanel.AddComponent<ShowIns>();
+        gameOver.AddComponent<ShowIns>();
 
-        c.missionCompletePanel = ResultsPanel.Build(ui, root, command);
+        var missionComplete = ResultsPanel.Build(ui, root, command);
 
-        c.tournament = TournamentLadder(ui, root, command, c);
+        var tournament = TournamentLadder(ui, root, command, out var stages, out var locks);
+        c.ShowRunScreens(new RunScreens
+        {
+            GamePlay = gamePlay,
+            TimeLap = timeLap,
+            Race = race,
+            Controls = controls,
+            Pause = pause,
+            GameOver = gameOver,
+            Reason = reason,
+            MissionComplete = missionComplete,
+            Tournament = tournament,
+            StageButtons = stages,
+            StageLocks = locks,
+        });
         CommonScreens.Finish(engine, ui, c);
         return c;
     }
@@ -62,10 +75,10 @@ public static class RaceScreens
         Accented(ui.Label(panel, "mode", title, Top, new Vector2(0, 18), new Vector2(600, 44), 30, Gold), SafeGold);
         ui.Card(panel, "coinCard", TopLeft, new Vector2(20, 28), new Vector2(240, 64));
         ui.Label(panel, "coinIcon", "COINS", TopLeft, new Vector2(34, 34), new Vector2(110, 52), 24, Gold, TextAlign.Left);
-        var hud = panel.AddComponent<RunHud>();
-        hud.coins = ui.Label(panel, "userAmount", "0", TopLeft, new Vector2(130, 34), new Vector2(120, 52), 34, Color.White, TextAlign.Right);
+        var coins = ui.Label(panel, "userAmount", "0", TopLeft, new Vector2(130, 34), new Vector2(120, 52), 34, Color.White, TextAlign.Right);
         ui.Card(panel, "speedCard", BottomRight, new Vector2(-24, -168), new Vector2(300, 90));
-        hud.speed = ui.Label(panel, "speed", "0km/h", BottomRight, new Vector2(-38, -175), new Vector2(280, 76), 56, Color.White, TextAlign.Right);
+        var speed = ui.Label(panel, "speed", "0km/h", BottomRight, new Vector2(-38, -175), new Vector2(280, 76), 56, Color.White, TextAlign.Right);
+        panel.AddComponent(new RunHud { coins = coins, speed = speed });
         var pause = ui.Button(panel, "pause", "II", TopRight, new Vector2(-20, 28), new Vector2(80, 64), command, "Pause", Secondary, 34);
         // The arrows steer here: no button of a run display takes the keyboard focus (Esc pauses).
         pause.Focusable = false;
@@ -75,35 +88,38 @@ public static class RaceScreens
     /// <summary>The race display's standing (position, distance to go); the track wires it to the cars.</summary>
     private static void RaceStanding(UiKit ui, SceneObject race)
     {
-        var standing = race.AddComponent<RacePosition>();
         ui.Card(race, "positionCard", TopLeft, new Vector2(20, 104), new Vector2(240, 64));
-        standing.position = ui.Label(race, "racePosition", "POS 1/1", TopLeft, new Vector2(34, 110), new Vector2(212, 52), 34, Gold, TextAlign.Left);
+        var position = ui.Label(race, "racePosition", "POS 1/1", TopLeft, new Vector2(34, 110), new Vector2(212, 52), 34, Gold, TextAlign.Left);
         ui.Card(race, "progressBack", Top, new Vector2(0, 70), new Vector2(520, 18), new Color(1, 1, 1, 0.18f));
         var bar = ui.Card(race, "progressFill", Top, new Vector2(0, 70), new Vector2(520, 18), Gold);
         bar.Fill = 0f;
-        standing.progress = bar;
-        standing.distance = ui.Label(race, "distanceToGo", "", Top, new Vector2(0, 92), new Vector2(300, 36), 24);
+        var distance = ui.Label(race, "distanceToGo", "", Top, new Vector2(0, 92), new Vector2(300, 36), 24);
 
         // The standings under the position: at most the player and five rivals.
         const int rows = 6;
         const float rowHeight = 26f;
         // Narrow enough to stay clear of the tutorial's hints, centred above it, at every size and UI scale.
-        standing.standingsCard = ui.Card(race, "standingsCard", TopLeft, new Vector2(20, 174), new Vector2(130, rows * rowHeight + 12));
-        standing.rowHeight = rowHeight;
-        standing.standings = Enumerable.Range(0, rows)
+        var card = ui.Card(race, "standingsCard", TopLeft, new Vector2(20, 174), new Vector2(130, rows * rowHeight + 12));
+        var standings = Enumerable.Range(0, rows)
             .Select(i => ui.Label(race, "standing" + (i + 1), "", TopLeft, new Vector2(30, 180 + i * rowHeight), new Vector2(114, rowHeight), 20,
                 Color.White, TextAlign.Left))
             .ToArray();
-        standing.playerRow = Gold;
-        standing.rivalRow = Color.White;
+        race.AddComponent(new RacePosition
+        {
+            Tuning = new StandingsTuning { RowHeight = rowHeight, PlayerRow = Gold, RivalRow = Color.White },
+            position = position,
+            progress = bar,
+            distance = distance,
+            standingsCard = card,
+            standings = standings,
+        });
     }
 
     /// <summary>The start's count on a run display, below the tutorial's first hint, between the pedals.</summary>
     private static void Countdown(UiKit ui, SceneObject display, SceneObject? ready)
     {
-        var countdown = display.AddComponent<RaceCountdown>();
-        countdown.label = ui.Label(display, "countdown", "3", Centre, new Vector2(0, 50), new Vector2(400, 170), 150, Gold);
-        countdown.ready = ready;
+        var label = ui.Label(display, "countdown", "3", Centre, new Vector2(0, 50), new Vector2(400, 170), 150, Gold);
+        display.AddComponent(new RaceCountdown { label = label, ready = ready });
     }
 
     /// <summary>The on-screen pedals and steering (they feed the same axes as the keyboard) and the tutorial hints.</summary>
@@ -123,9 +139,7 @@ public static class RaceScreens
         driving.p1 = Hint(ui, hints, "p1", "Hold {Gas} to drive.", driving.buttonClick, pedals);
         driving.tilt = Hint(ui, hints, "tilt", "Steer with {Steer}.", null, pedals);
         driving.p2 = Hint(ui, hints, "p2", "{Brake} slows down, then reverses.", driving.buttonClickR, pedals);
-        var watcher = root.AddComponent<TutorialWatcher>();
-        watcher.tutorial = driving;
-        watcher.hints = hints;
+        root.AddComponent(new TutorialWatcher { tutorial = driving, hints = hints });
         return controls;
     }
 
@@ -180,7 +194,7 @@ public static class RaceScreens
         }
     }
 
-    private static SceneObject TournamentLadder(UiKit ui, SceneObject root, Action<string> command, GUIControllor c)
+    private static SceneObject TournamentLadder(UiKit ui, SceneObject root, Action<string> command, out SceneObject[] stages, out SceneObject[] stageLocks)
     {
         var panel = ui.Panel(root, PanelNames.Tournament, visible: false, PanelShade);
         ui.Label(panel, "title", "TOURNAMENT", Top, new Vector2(0, 40), new Vector2(800, 90), 68, Gold);
@@ -203,8 +217,8 @@ public static class RaceScreens
             locked.Interactable = false;
             locks.Add(locked.Object);
         }
-        c.tournamentBtns = unlocked.ToArray();
-        c.tournamentLockBtns = locks.ToArray();
+        stages = unlocked.ToArray();
+        stageLocks = locks.ToArray();
         return panel;
     }
 }

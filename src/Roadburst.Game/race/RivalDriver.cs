@@ -26,35 +26,33 @@ public sealed class RivalDriver : Behaviour
     /// <summary>About a car's length, centre to centre of two cars nose to tail (m).</summary>
     private const float CarLength = 5f;
 
-    /// <summary>What the standings call it.</summary>
-    public string displayName = "";
-    /// <summary>Speed on open road (m/s).</summary>
-    public float cruise = 30f;
-    /// <summary>Most the pace leans towards the player: a share of <see cref="cruise"/> added far behind the player.</summary>
-    public float catchUp = 0.18f;
-    /// <summary>The share taken off far ahead of the player.</summary>
-    public float easeOff = 0.1f;
-    /// <summary>Beyond this gap to the player (m) the pace starts to lean, reaching its most over <see cref="BandSpan"/> more.</summary>
-    public float bandStart = 50f;
     public const float BandSpan = 200f;
-    /// <summary>Where it stops: a little past the finish line.</summary>
-    public float stopZ = float.PositiveInfinity;
-    /// <summary>The lanes it races in, and the oncoming lane it passes in when both are taken.</summary>
-    public float[] lanes = { RoadLayout.LaneX[2], RoadLayout.LaneX[3] };
-    public float passingLane = RoadLayout.LaneX[1];
-    /// <summary>The player's car (its moving root).</summary>
-    public Transform? player;
-    /// <summary>The rivals of the race, this one among them.</summary>
-    public RivalDriver[] field = Array.Empty<RivalDriver>();
 
-    public float speed;
-    public float targetX;
+    // Given by the course as it builds the rival.
+    /// <summary>What the standings call it.</summary>
+    public string displayName { get; init; } = "";
+    public RivalTuning Tuning { get => tuning; init => tuning = value; }
+    /// <summary>The player's car (its moving root).</summary>
+    public Transform? player { get; init; }
+    /// <summary>The rivals of the race, this one among them (<see cref="JoinField"/>).</summary>
+    private RivalDriver[] field = Array.Empty<RivalDriver>();
+    private RivalTuning tuning = new();
+
+    // The rival's own state.
+    public float speed { get; private set; }
+    public float targetX { get; private set; }
     /// <summary>Seconds it has spent ahead of the player in the player's lane.</summary>
-    public float inPlayerLane;
+    public float inPlayerLane { get; private set; }
 
     private float sinceDecision;
     private vehicleController? playerCar;
     private readonly List<(Vector3 At, float Speed)> others = new();
+
+    /// <summary>Races among <paramref name="rivals"/>, the whole field of the race with this rival in it.</summary>
+    public void JoinField(RivalDriver[] rivals) => field = rivals;
+
+    /// <summary>From now on drives its own pace, leaning towards the player no more.</summary>
+    public void DriveOwnPace() => tuning = tuning with { CatchUp = 0f, EaseOff = 0f };
 
     protected override void OnStart()
     {
@@ -76,7 +74,7 @@ public sealed class RivalDriver : Behaviour
             targetX = ChooseLane(at);
         }
 
-        var wanted = at.Z >= stopZ ? 0f : Pace(at);
+        var wanted = at.Z >= tuning.StopZ ? 0f : Pace(at);
         // Behind a slower car it cannot pass, in the lane it is in or the one it is moving into: no faster than it can
         // still brake to the other's speed in the gap left (with braking in hand), down to a gap that grows with speed.
         wanted = MathF.Min(wanted, SafeSpeed(at.X, at.Z));
@@ -104,11 +102,11 @@ public sealed class RivalDriver : Behaviour
     /// <summary>The cruising pace, leaning towards the player's place on the road.</summary>
     private float Pace(Vector3 at)
     {
-        if (player == null) return cruise;
+        if (player == null) return tuning.Cruise;
         var gap = at.Z - player.Position.Z;
-        var behind = Math.Clamp((-gap - bandStart) / BandSpan, 0f, 1f);
-        var ahead = Math.Clamp((gap - bandStart) / BandSpan, 0f, 1f);
-        return cruise * (1f + catchUp * behind - easeOff * ahead);
+        var behind = Math.Clamp((-gap - tuning.BandStart) / BandSpan, 0f, 1f);
+        var ahead = Math.Clamp((gap - tuning.BandStart) / BandSpan, 0f, 1f);
+        return tuning.Cruise * (1f + tuning.CatchUp * behind - tuning.EaseOff * ahead);
     }
 
     /// <summary>Everything else on the road near it: the player, the other rivals and the traffic, each with its speed along +z.</summary>
@@ -139,7 +137,7 @@ public sealed class RivalDriver : Behaviour
     private float ChooseLane(Vector3 at)
     {
         var stay = Room(targetX, at);
-        var inPassingLane = !lanes.Contains(targetX);
+        var inPassingLane = !tuning.Lanes.Contains(targetX);
         var crowdingPlayer = inPlayerLane > PlayerLaneSeconds;
         var lookAhead = 30f + speed * 2f;
         if (!inPassingLane && !crowdingPlayer && stay >= lookAhead) return targetX;
@@ -147,7 +145,7 @@ public sealed class RivalDriver : Behaviour
         // The best racing lane that is free beside it; the lane it is in counts as is.
         var best = targetX;
         var bestRoom = inPassingLane || crowdingPlayer ? float.NegativeInfinity : stay;
-        foreach (var lane in lanes)
+        foreach (var lane in tuning.Lanes)
         {
             if (lane == targetX || !FreeBeside(lane, at)) continue;
             if (crowdingPlayer && player != null && MathF.Abs(lane - player.Position.X) < SameLane) continue;
@@ -157,8 +155,8 @@ public sealed class RivalDriver : Behaviour
         if (inPassingLane && bestRoom == float.NegativeInfinity)
             return Room(targetX, at) < 60f || !FreeBeside(targetX, at) ? best : targetX;
         // Both racing lanes blocked: pass in the oncoming lane if it is clear well ahead.
-        if (!inPassingLane && bestRoom < lookAhead && FreeBeside(passingLane, at) && Room(passingLane, at) > 2.5f * lookAhead)
-            return passingLane;
+        if (!inPassingLane && bestRoom < lookAhead && FreeBeside(tuning.PassingLane, at) && Room(tuning.PassingLane, at) > 2.5f * lookAhead)
+            return tuning.PassingLane;
         return best;
     }
 

@@ -10,11 +10,19 @@ namespace Roadburst.Game.Race;
 /// </summary>
 public sealed class RunHud : Behaviour
 {
-    public Text? speed;
-    public Text? coins;
-    /// <summary>The time lap's seconds left, from its race controller's clock; null on the other displays.</summary>
-    public Text? clock;
-    public GUIControllor? lap;
+    // Given by the display.
+    public Text? speed { get; init; }
+    public Text? coins { get; init; }
+    /// <summary>The time lap's seconds left, from its race controller's clock (<see cref="ShowClock"/>); none on the other displays.</summary>
+    private Text? clock;
+    private GUIControllor? lap;
+
+    /// <summary>Shows <paramref name="controller"/>'s time lap clock on <paramref name="readOut"/>.</summary>
+    public void ShowClock(Text readOut, GUIControllor controller)
+    {
+        clock = readOut;
+        lap = controller;
+    }
 
     protected override void OnLateUpdate()
     {

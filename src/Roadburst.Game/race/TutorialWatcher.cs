@@ -15,11 +15,16 @@ public sealed class TutorialWatcher : Behaviour
     public const float GasHeldSeconds = 0.5f;
     private const float Pressed = 0.3f;
 
-    public gamePlay? tutorial;
-    /// <summary>The group holding the hints, and the pause panel that covers them.</summary>
-    public SceneObject? hints;
-    public SceneObject? pausePanel;
-    public float gasHeld;
+    // Given by the display: the tutorial, the group holding its hints, and the pause panel that covers them (CoveredBy).
+    public gamePlay? tutorial { get; init; }
+    public SceneObject? hints { get; init; }
+    private SceneObject? pausePanel;
+
+    /// <summary>Seconds the gas has been held now.</summary>
+    public float gasHeld { get; private set; }
+
+    /// <summary>The hints hide while <paramref name="panel"/> is up.</summary>
+    public void CoveredBy(SceneObject panel) => pausePanel = panel;
 
     protected override void OnUpdate()
     {

@@ -12,12 +12,20 @@ public sealed class finishLine : Behaviour
 {
     private static readonly ImmutableArray<(int Coins, string Place)> Rewards = [ (1000, "1st"), (750, "2nd"), (500, "3rd"), (300, "4th"), (150, "5th") ];
 
-    public int count = 1;
-    public Text? postion;
-    public Text? coins;
-    public Text? score;
-    public Text? reason;
-    public SceneObject[] otherCars = Array.Empty<SceneObject>();
+    // The results panel's texts, given by the course.
+    public Text? postion { get; init; }
+    public Text? coins { get; init; }
+    public Text? score { get; init; }
+    public Text? reason { get; init; }
+    /// <summary>The race's opponents, strongest last (<see cref="RaceAgainst"/>).</summary>
+    public IReadOnlyList<SceneObject> otherCars => opponents;
+    private SceneObject[] opponents = Array.Empty<SceneObject>();
+
+    /// <summary>1 for the first across; the place the next to cross takes.</summary>
+    public int count { get; private set; } = 1;
+
+    /// <summary>Counts <paramref name="field"/> across the line, strongest last: a stage takes the first of them out.</summary>
+    public void RaceAgainst(SceneObject[] field) => opponents = field;
 
     private int StageOpponentsOut => Store.GetInt(StoreKeys.TournamentCars);
 
@@ -26,7 +34,7 @@ public sealed class finishLine : Behaviour
     protected override void OnUpdate()
     {
         var taken = StageOpponentsOut;
-        for (var i = 0; i < otherCars.Length && i < taken; i++) otherCars[i].SetActive(false);
+        for (var i = 0; i < opponents.Length && i < taken; i++) opponents[i].SetActive(false);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -36,7 +44,7 @@ public sealed class finishLine : Behaviour
             count++;
             Stats().Count("opponentsFinished");
             if (Engine.Seats().Two) TwoPlayerRules.KnockOutLast(Engine, count, Field);
-            else if (count == otherCars.Length - StageOpponentsOut + 1)
+            else if (count == opponents.Length - StageOpponentsOut + 1)
             {
                 Engine.Race().gameOver = true;
                 if (reason != null) reason.Value = "you are knockedout from tournament";
@@ -69,7 +77,7 @@ public sealed class finishLine : Behaviour
     private IStats Stats() => Engine.Stats;
 
     /// <summary>The cars of this stage's race when two play: its rivals and both players.</summary>
-    private int Field => otherCars.Length - StageOpponentsOut + 2;
+    private int Field => opponents.Length - StageOpponentsOut + 2;
 
     private static (int Coins, string Place)? RewardFor(int place) => place is >= 1 and <= 5 ? Rewards[place - 1] : null;
 }

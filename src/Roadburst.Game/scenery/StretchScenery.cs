@@ -57,10 +57,7 @@ public static class StretchScenery
         MeshRenderer.Attach(board, SceneryModels.BoardFrame.Value, TrackMaterials.Lit);
         var face = SceneParts.Child(engine, board, "boardFace", Vector3.Zero);
         MeshRenderer.Attach(face, SceneryModels.BoardFace.Value, new Material(Color.White, "chevrons") { Texture = SignTextures.Board.Value, Unlit = true });
-        var sheet = face.AddComponent<SpriteSheetNG>();
-        sheet._uvTieX = SignTextures.BoardTiles;
-        sheet._uvTieY = 1;
-        sheet._fps = 8;
+        face.AddComponent(new SpriteSheetNG { Tuning = new SheetTuning { Columns = SignTextures.BoardTiles, Rows = 1, Fps = 8 } });
     }
 
     /// <summary>A speed-camera post on the left shoulder with its probe volume across all four lanes.</summary>
@@ -188,11 +185,7 @@ public static class StretchScenery
 
     private static void Switch(SceneObject group, List<Renderer> lights, Material on, Material off, Transform player)
     {
-        var house = group.AddComponent<houseLights>();
-        house.lights = lights;
-        house.houseLightON = on;
-        house.houseLightOFF = off;
-        house.targetObj = player;
+        group.AddComponent(new houseLights { lights = lights, houseLightON = on, houseLightOFF = off, targetObj = player });
     }
 
     /// <summary>A repeatable scatter in [0, 1) from a place, so both blocks of a stretch grow the same wood.</summary>

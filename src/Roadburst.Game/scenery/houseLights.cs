@@ -9,14 +9,14 @@ namespace Roadburst.Game.Scenery;
 /// </summary>
 public sealed class houseLights : Behaviour
 {
-    public Transform? targetObj;
-    public List<Renderer> lights = new();
-    public float onDistLessThan = 150f;
-    public float offDistGreaterThan = 200f;
-    public Material? houseLightON;
-    public Material? houseLightOFF;
-    public bool randomLeftOn = true;
-    public bool lightsON = true;
+    // Given by the scene.
+    public HouseLightTuning Tuning { get; init; } = new();
+    public Transform? targetObj { get; init; }
+    public IReadOnlyList<Renderer> lights { get; init; } = Array.Empty<Renderer>();
+    public Material? houseLightON { get; init; }
+    public Material? houseLightOFF { get; init; }
+
+    public bool lightsON { get; private set; } = true;
 
     protected override void OnStart() => Wear(houseLightON);
 
@@ -24,16 +24,16 @@ public sealed class houseLights : Behaviour
     {
         if (lights.Count == 0 || targetObj == null || targetObj.Object.IsDestroyed) return;
         var distance = System.Numerics.Vector3.Distance(Transform.Position, targetObj.Position);
-        if (distance < onDistLessThan)
+        if (distance < Tuning.OnDistLessThan)
         {
             if (lightsON) return;
             Wear(houseLightON);
             lightsON = true;
         }
-        else if (distance > offDistGreaterThan && lightsON)
+        else if (distance > Tuning.OffDistGreaterThan && lightsON)
         {
             Wear(houseLightOFF);
-            if (randomLeftOn && lights.Count >= 2) lights[Random.Range(0, lights.Count)].SharedMaterial = houseLightON;
+            if (Tuning.RandomLeftOn && lights.Count >= 2) lights[Random.Range(0, lights.Count)].SharedMaterial = houseLightON;
             lightsON = false;
         }
     }

@@ -27,7 +27,7 @@ public static class CommonScreens
         var screen = loading.AddComponent<Loading>();
         screen.progressBar = bar;
         screen.progressText = ui.Label(loading, "loadingText", "Loading 0%", Centre, new Vector2(0, 100), new Vector2(640, 44), 30);
-        controller.loading = loading;
+        controller.LoadWith(loading);
 
         engine.CreateObject(InterstAds.ObjectName).AddComponent<InterstAds>();
         Overlays(engine);

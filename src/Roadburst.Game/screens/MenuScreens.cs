@@ -16,7 +16,6 @@ public static class MenuScreens
 
         // The showroom car turns in the middle of the screen: the title above it, the buttons in a row below it.
         var menu = ui.Panel(root, PanelNames.Menu, visible: true);
-        c.Menu = menu;
         ui.Label(menu, "title", "ROADBURST", Top, new Vector2(0, 28), new Vector2(760, 110), 84, Accent);
         ui.Label(menu, "subtitle", "Arcade road racing: free drive, time lap, tournament", Top, new Vector2(0, 132), new Vector2(1000, 44), 28);
         var play = Accented(ui.Button(menu, "Play", "PLAY", Bottom, new Vector2(0, -56), new Vector2(320, 96), command, "Play", Accent, 46), SafeAccent);
@@ -38,21 +37,21 @@ public static class MenuScreens
         KeyHints(ui.Label(menu, "controls", "", Bottom, new Vector2(0, -8), new Vector2(1000, 30), 19, new Color(1, 1, 1, 0.7f)),
             "Gas: {Gas}   |   Brake: {Brake}   |   Steer: {SteerLeft}, {SteerRight}   |   Pause: {Pause}   |   Lights: {Headlights}   |   Full screen: F11   |   Keys: OPTIONS");
 
-        c.storeNotice = ui.Label(menu, "storeNotice", "", Bottom, new Vector2(0, -216), new Vector2(1000, 36), 24, Gold);
-        c.storeNotice.Object.AddComponent<Notice>();
-        c.storeNotice.Object.SetActive(false);
+        var storeNotice = ui.Label(menu, "storeNotice", "", Bottom, new Vector2(0, -216), new Vector2(1000, 36), 24, Gold);
+        storeNotice.Object.AddComponent<Notice>();
+        storeNotice.Object.SetActive(false);
 
-        c.modeSelect = ModeSelectPanel(ui, root, command);
-        c.records = RecordsPanel.Build(ui, root, menu, command, engine.Store);
+        var modeSelect = ModeSelectPanel(ui, root, command);
+        var records = RecordsPanel.Build(ui, root, menu, command, engine.Store);
 
         var garage = ui.Panel(root, PanelNames.CarSelection, visible: false);
-        c.carSelect = garage;
+        c.ShowMenuPanels(new MenuPanels { Menu = menu, StoreNotice = storeNotice, ModeSelect = modeSelect, Records = records, Garage = garage });
         ui.Label(garage, "title", "GARAGE", Top, new Vector2(0, 24), new Vector2(600, 70), 56, Gold);
         ui.Button(garage, "Back", "BACK", TopLeft, new Vector2(24, 24), new Vector2(160, 64), command, "Back", Secondary, 30);
         Garage(ui, garage);
 
         CommonScreens.Finish(engine, ui, c);
-        garage.GetComponent<carSelection>()!.loadingObject = c.loading;
+        garage.GetComponent<carSelection>()!.LoadWith(c.loading);
         c.Flow.Start(Screen.Menu);
         return c;
     }
@@ -79,34 +78,46 @@ public static class MenuScreens
         var carousel = garage.AddComponent<carSelection>();
         ui.Card(garage, "coinCard", TopRight, new Vector2(-24, 24), new Vector2(260, 64));
         ui.Label(garage, "coinLabel", "COINS", TopRight, new Vector2(-170, 30), new Vector2(100, 52), 24, Gold, TextAlign.Left);
-        carousel.userAmount = ui.Label(garage, "userAmount", "0", TopRight, new Vector2(-36, 30), new Vector2(130, 52), 34, Color.White, TextAlign.Right);
+        var userAmount = ui.Label(garage, "userAmount", "0", TopRight, new Vector2(-36, 30), new Vector2(130, 52), 34, Color.White, TextAlign.Right);
 
         // The car's name on top, its price and top speed side by side under it.
         ui.Card(garage, "infoCard", Bottom, new Vector2(0, -140), new Vector2(620, 110));
-        carousel.carName = ui.Label(garage, "carName", "", Bottom, new Vector2(0, -198), new Vector2(580, 46), 34);
-        carousel.price = ui.Label(garage, "price", "", Bottom, new Vector2(-145, -146), new Vector2(270, 50), 40, Gold);
-        carousel.speed = ui.Label(garage, "speed", "", Bottom, new Vector2(145, -148), new Vector2(270, 46), 30);
+        var carName = ui.Label(garage, "carName", "", Bottom, new Vector2(0, -198), new Vector2(580, 46), 34);
+        var price = ui.Label(garage, "price", "", Bottom, new Vector2(-145, -146), new Vector2(270, 50), 40, Gold);
+        var speed = ui.Label(garage, "speed", "", Bottom, new Vector2(145, -148), new Vector2(270, 46), 30);
 
         // At the screen's sides, so they stay on it at any size of the screens.
-        carousel.previus = ui.Button(garage, "previous", "<", MiddleLeft, new Vector2(40, 0), new Vector2(100, 100), fontSize: 48).Object;
-        carousel.previus.GetComponent<Button>()!.OnClick = carousel.previousButton;
-        carousel.nxt = ui.Button(garage, "next", ">", MiddleRight, new Vector2(-40, 0), new Vector2(100, 100), fontSize: 48).Object;
-        carousel.nxt.GetComponent<Button>()!.OnClick = carousel.nextButton;
+        var previous = ui.Button(garage, "previous", "<", MiddleLeft, new Vector2(40, 0), new Vector2(100, 100), fontSize: 48);
+        previous.OnClick = carousel.previousButton;
+        var next = ui.Button(garage, "next", ">", MiddleRight, new Vector2(-40, 0), new Vector2(100, 100), fontSize: 48);
+        next.OnClick = carousel.nextButton;
         var play = ui.Button(garage, "play", "DRIVE", Bottom, new Vector2(0, -28), new Vector2(300, 84), fontSize: 40);
         play.OnClick = carousel.playButton;
         TwoPlayerGarage.Wire(ui, garage, play, carousel);
         play.DefaultFocus = true;
-        carousel.play = play.Object;
         var buy = ui.Button(garage, "buy", "BUY", Bottom, new Vector2(0, -28), new Vector2(300, 84), color: Secondary, fontSize: 40);
         buy.OnClick = carousel.BuyButton;
         buy.DefaultFocus = true;
-        carousel.buy = buy.Object;
 
-        carousel.carNames = CarTuning.All.Select(car => car.Name).ToArray();
-        carousel.popUp = Popup(ui, garage, PanelNames.PopUp, "Buy this car?", yesAndNo: true, out carousel.popUpMessage);
-        carousel.popupFail = Popup(ui, garage, PanelNames.PopupFail, "Not enough coins yet.", yesAndNo: false,
-            out carousel.popupFailMessage);
-        ui.Label(carousel.popupFail, "advice", "Win races to earn more!", Centre, new Vector2(0, 0), new Vector2(600, 44), 28, Gold);
+        var popUp = Popup(ui, garage, PanelNames.PopUp, "Buy this car?", yesAndNo: true, out var popUpMessage);
+        var popupFail = Popup(ui, garage, PanelNames.PopupFail, "Not enough coins yet.", yesAndNo: false, out var popupFailMessage);
+        ui.Label(popupFail, "advice", "Win races to earn more!", Centre, new Vector2(0, 0), new Vector2(600, 44), 28, Gold);
+        carousel.ShowOn(new GarageCard
+        {
+            UserAmount = userAmount,
+            CarName = carName,
+            Price = price,
+            Speed = speed,
+            Previous = previous.Object,
+            Next = next.Object,
+            Play = play.Object,
+            Buy = buy.Object,
+            PopUp = popUp,
+            PopupFail = popupFail,
+            PopUpMessage = popUpMessage,
+            PopupFailMessage = popupFailMessage,
+            CarNames = CarTuning.All.Select(car => car.Name).ToArray(),
+        });
     }
 
     /// <summary>A dialog layer over the screen: while it is up nothing beneath it takes a click or the focus.</summary>

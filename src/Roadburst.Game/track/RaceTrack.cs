@@ -45,16 +45,10 @@ public static class RaceTrack
             var racingCars = engine.CreateObject("racingCars");
             racingCars.SetActive(false);
             var finish = RaceCourse.Tournament(engine, racingCars, texts, controller.reason, player, difficulty);
-            if (controller.race?.GetComponent<RacePosition>() is { } standing)
-            {
-                standing.finish = finish;
-                standing.player = player;
-                standing.startZ = TrackLayout.StartPosition.Z;
-            }
-            if (controller.race?.GetComponent<RaceCountdown>() is { } countdown) countdown.racingCars = racingCars;
+            controller.race?.GetComponent<RacePosition>()?.Follow(finish, player, TrackLayout.StartPosition.Z);
+            controller.race?.GetComponent<RaceCountdown>()?.HoldBack(racingCars);
             racingCars.AddComponent<GeneratorStarter>().generator = generator;
-            controller.racingCars = racingCars;
-            controller.startPoint = RaceCourse.StartPoint(engine);
+            controller.RaceOn(racingCars, RaceCourse.StartPoint(engine));
         }
         else
         {
@@ -65,7 +59,7 @@ public static class RaceTrack
                 var start = engine.CreateObject("lapStart");
                 start.SetActive(false);
                 start.AddComponent<GeneratorStarter>().generator = generator;
-                countdown.atGo = start;
+                countdown.ShowAtGo(start);
             }
             else generatorObject.AddComponent<GeneratorStarter>().generator = generator;
         }

@@ -9,8 +9,12 @@ namespace Roadburst.Game.Track;
 /// </summary>
 public sealed class Spawner : Behaviour
 {
-    public Vector3 startPosition;
-    public float underY;
+    /// <summary>Below this height it is put back.</summary>
+    public float underY { get; init; }
+    public Vector3 startPosition { get; private set; }
+
+    /// <summary>Takes where it stands now as its start position (a copy placed somewhere new).</summary>
+    public void StartHere() => startPosition = Transform.Position;
 
     protected override void OnStart() => Transform.Position = startPosition;
 

@@ -11,42 +11,31 @@ namespace Roadburst.Game.Track;
 /// </summary>
 public sealed class TrackCatch : Behaviour
 {
-    /// <summary>How long the vehicle may be off the track before it is put back (s): a wheel over the edge is only a scare.</summary>
-    public float graceSeconds = 1f;
+    // Given by the scene.
+    public TrackBounds Tuning { get; init; } = new();
     /// <summary>The player's car, when the scene's vehicle is one.</summary>
-    public vehicleController? car;
+    public vehicleController? car { get; init; }
     /// <summary>The single body of the scene's vehicle otherwise (the kart).</summary>
-    public Rigidbody? body;
-    /// <summary>The track: centre line at <see cref="centreX"/>, this half-width either side, from <see cref="startZ"/> to <see cref="endZ"/>.</summary>
-    public float centreX;
-    public float halfWidth = 6f;
-    public float startZ;
-    public float endZ = 1000f;
-    /// <summary>Below this height the vehicle has fallen off.</summary>
-    public float floorY = -2f;
-    /// <summary>How high over the road the vehicle's centre is put down.</summary>
-    public float setDownHeight = 0.6f;
-    /// <summary>How far in from the edge (m) it is put down.</summary>
-    public float inset = 2f;
+    public Rigidbody? body { get; init; }
 
     /// <summary>Seconds the vehicle has been off the track now.</summary>
-    public float offFor;
+    public float offFor { get; private set; }
     /// <summary>How many times it has been put back.</summary>
-    public int catches;
+    public int catches { get; private set; }
 
     protected override void OnFixedUpdate()
     {
         if (Tracked() is not { } at) return;
-        var off = MathF.Abs(at.X - centreX) > halfWidth || at.Z < startZ || at.Z > endZ || at.Y < floorY || !float.IsFinite(at.Y);
+        var off = MathF.Abs(at.X - Tuning.CentreX) > Tuning.HalfWidth || at.Z < Tuning.StartZ || at.Z > Tuning.EndZ || at.Y < Tuning.FloorY || !float.IsFinite(at.Y);
         offFor = off ? offFor + Time.DeltaTime : 0f;
-        if (offFor < graceSeconds) return;
+        if (offFor < Tuning.GraceSeconds) return;
         offFor = 0f;
         catches++;
-        var inner = MathF.Max(0f, halfWidth - inset);
+        var inner = MathF.Max(0f, Tuning.HalfWidth - Tuning.Inset);
         var back = new Vector3(
-            Math.Clamp(float.IsFinite(at.X) ? at.X : centreX, centreX - inner, centreX + inner),
-            setDownHeight,
-            Math.Clamp(float.IsFinite(at.Z) ? at.Z : startZ, startZ + inset, MathF.Max(startZ + inset, endZ - inset)));
+            Math.Clamp(float.IsFinite(at.X) ? at.X : Tuning.CentreX, Tuning.CentreX - inner, Tuning.CentreX + inner),
+            Tuning.SetDownHeight,
+            Math.Clamp(float.IsFinite(at.Z) ? at.Z : Tuning.StartZ, Tuning.StartZ + Tuning.Inset, MathF.Max(Tuning.StartZ + Tuning.Inset, Tuning.EndZ - Tuning.Inset)));
         if (car != null) RigPlacement.Place(car, back, Quaternion.Identity);
         else if (body != null) RigPlacement.Place(body, back, Quaternion.Identity);
         Engine.Stats.Count("trackCatches");

@@ -23,23 +23,12 @@ public sealed class CrashImpact : Behaviour
     /// <summary>How far clear of the corner (m) a glancing car is stepped.</summary>
     private const float GlanceClearance = 0.1f;
 
+    // Given by the template.
+    public CrashTuning Tuning { get; init; } = new();
     /// <summary>The box the player's car would hit.</summary>
-    public BoxCollider? solid;
-    /// <summary>Closing speed (m/s) below which coming close is not a crash (a brush, or a car easing up behind).</summary>
-    public float minImpact = 3f;
-    /// <summary>Share of the closing speed the player's car leaves with, the other way.</summary>
-    public float bounce = 0.35f;
-    /// <summary>The fastest the player's car leaves a crash (m/s, relative to the car it hit).</summary>
-    public float maxRebound = 6f;
-    /// <summary>A car overlapping the box's width by less than this (m) only clips its corner.</summary>
-    public float glanceOverlap = 0.8f;
-    /// <summary>Share of the closing speed a glancing car loses.</summary>
-    public float glanceLoss = 0.25f;
-    /// <summary>The sideways speed (m/s) at most with which a glancing car is pushed off.</summary>
-    public float glanceShove = 3f;
-    public AudioClip? crashSound;
-    public ParticleSystem? sparks;
-    public int maxSparks = 60;
+    public BoxCollider? solid { get; init; }
+    public AudioClip? crashSound { get; init; }
+    public ParticleSystem? sparks { get; init; }
 
     private float lastCrash = float.NegativeInfinity;
     private AudioSource? audioSource;
@@ -62,7 +51,7 @@ public sealed class CrashImpact : Behaviour
         if (!(ours.Length() < MaxTrafficSpeed)) ours = Vector3.Zero;
         var (towardsUs, point) = FaceAhead(car.Object.Transform.Position);
         var closing = Vector3.Dot(theirs - ours, towardsUs);
-        if (!float.IsFinite(closing) || closing < minImpact) return;
+        if (!float.IsFinite(closing) || closing < Tuning.MinImpact) return;
         lastCrash = now;
 
         if (Glancing(car.Object.Transform.Position) is { } glance)
@@ -71,7 +60,7 @@ public sealed class CrashImpact : Behaviour
             // it was passing on, stepped clear of the corner at once (else the corner would stop it next step); the
             // other car drives on.
             player?.Shift(glance.Away * glance.Overlap);
-            car.Velocity = theirs - (glanceLoss * closing) * towardsUs + MathF.Min(glanceShove, closing) * glance.Away;
+            car.Velocity = theirs - (Tuning.GlanceLoss * closing) * towardsUs + MathF.Min(Tuning.GlanceShove, closing) * glance.Away;
             Feel(point, towardsUs, 0.5f * Math.Clamp(closing / FullImpact, 0.15f, 1f), seat);
             return;
         }
@@ -83,7 +72,7 @@ public sealed class CrashImpact : Behaviour
         var oursAfter = driver != null ? Vector3.Zero : ours;
         // The player's car is knocked back off us: its speed into us is gone and a share of the closing speed (never
         // more than a knock, even head-on) is turned round.
-        car.Velocity = theirs - (Vector3.Dot(theirs - oursAfter, towardsUs) + MathF.Min(bounce * closing, maxRebound)) * towardsUs;
+        car.Velocity = theirs - (Vector3.Dot(theirs - oursAfter, towardsUs) + MathF.Min(Tuning.Bounce * closing, Tuning.MaxRebound)) * towardsUs;
         Feel(point, towardsUs, Math.Clamp(closing / FullImpact, 0.15f, 1f), seat);
     }
 
@@ -98,7 +87,7 @@ public sealed class CrashImpact : Behaviour
 
     /// <summary>
     /// Whether a car at <paramref name="position"/> coming at the front or back of the box only clips its corner (it
-    /// overlaps the box's width by less than <see cref="glanceOverlap"/>); if so, the way out to that side and how far
+    /// overlaps the box's width by less than <see cref="CrashTuning.GlanceOverlap"/>); if so, the way out to that side and how far
     /// it overlaps.
     /// </summary>
     private (Vector3 Away, float Overlap)? Glancing(Vector3 position)
@@ -108,7 +97,7 @@ public sealed class CrashImpact : Behaviour
         var half = solid.Size * 0.5f;
         var endways = MathF.Abs(local.Z) - half.Z > MathF.Abs(local.X) - half.X;
         var overlap = half.X + PlayerHalfWidth - MathF.Abs(local.X);
-        if (!endways || overlap >= glanceOverlap) return null;
+        if (!endways || overlap >= Tuning.GlanceOverlap) return null;
         var side = box.TransformDirection(new Vector3(MathF.Sign(local.X), 0f, 0f));
         side = new Vector3(side.X, 0f, side.Z);
         return side.LengthSquared() > 1e-6f ? (Vector3.Normalize(side), MathF.Max(0f, overlap) + GlanceClearance) : null;
@@ -149,6 +138,6 @@ public sealed class CrashImpact : Behaviour
         sparks.Transform.Position = point;
         sparks.Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(awayFromUs + new Vector3(0f, 0.6f, 0f)), Vector3.UnitY);
         if (!sparks.IsPlaying) sparks.Play();
-        sparks.Emit(Math.Max(4, (int)(maxSparks * strength)));
+        sparks.Emit(Math.Max(4, (int)(Tuning.MaxSparks * strength)));
     }
 }

@@ -84,10 +84,7 @@ public static class TrafficTemplates
         near.Center = new Vector3(bounds.Center.X, (floor + top) * 0.5f, bounds.Center.Z);
 
         vehicle.AddComponent<carCollider>();
-        var crash = vehicle.AddComponent<CrashImpact>();
-        crash.solid = solid;
-        crash.crashSound = TrackSounds.Crash.Value;
-        crash.sparks = sparks;
+        vehicle.AddComponent(new CrashImpact { solid = solid, crashSound = TrackSounds.Crash.Value, sparks = sparks });
         var horn = vehicle.AddComponent<AudioSource>();
         horn.Clip = TrackSounds.Horn.Value;
         horn.Volume = 0.8f;

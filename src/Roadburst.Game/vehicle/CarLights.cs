@@ -21,10 +21,8 @@ public static class CarLights
     public static void BrakeLamps(SceneObject car)
     {
         if (car.GetComponent<vehicleController>() is not { } controller) return;
-        controller.brakelightON = TailBright;
-        controller.brakelightOFF = TailDim;
         if (controller.brakelights != null) controller.brakelights.SharedMaterial = TailDim;
-        car.AddComponent<BrakeLamps>().car = controller;
+        car.AddComponent(new BrakeLamps { car = controller, lit = TailBright, dim = TailDim });
     }
 
     /// <summary>The beam under the car's nose, on the road: <paramref name="groundY"/> and <paramref name="noseZ"/> in the car's own frame.</summary>

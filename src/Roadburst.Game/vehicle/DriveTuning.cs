@@ -28,6 +28,19 @@ public sealed record DriveTuning
     public float GovernedSpeed { get; init; }
     /// <summary>How far (km/h) above <see cref="TopSpeed"/> a speed boost may take the car: pads in a row stop adding there.</summary>
     public float BoostHeadroom { get; init; } = 110f;
+    /// <summary>The way the road runs: the heading settles along it, either way.</summary>
+    public Vector3 RoadForward { get; init; } = Vector3.UnitZ;
+    /// <summary>How quickly (per second) the heading settles back along the road after key steering.</summary>
+    public float KeyAssist { get; init; } = 4f;
+    /// <summary>The share of <see cref="KeyAssist"/> a gamepad stick gets.</summary>
+    public float StickAssist { get; init; } = 0.5f;
+    /// <summary>The sideways speed (m/s) that full key steering settles at once the car goes fast enough for it.</summary>
+    public float SteerSidewaysSpeed { get; init; } = 8f;
+    /// <summary>Seconds of gas against something before the car backs off.</summary>
+    public float HeldBeforeBackOff { get; init; } = 2f;
+    /// <summary>How long it backs off, and with how much reverse throttle.</summary>
+    public float BackOffSeconds { get; init; } = 0.6f;
+    public float BackOffThrottle { get; init; } = -0.7f;
 
     /// <summary>The drive of one of the player's cars: its own power, grip and steering, held at its display speed.</summary>
     public static DriveTuning Of(CarTuning car) => new()

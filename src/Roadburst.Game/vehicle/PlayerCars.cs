@@ -36,26 +36,28 @@ public static class PlayerCars
         var lamps = MeshRenderer.Attach(SceneParts.Child(engine, body, "headlights", Vector3.Zero), CarModels.Headlights(index, car), headlightsOn);
         var brakeLamps = MeshRenderer.Attach(SceneParts.Child(engine, body, "brakelights", Vector3.Zero), CarModels.BrakeLights(index, car), paint);
 
-        var controller = root.AddComponent<vehicleController>();
-        controller.vehicleBody = body;
         var wheelMesh = index == 2
             ? CarModels.Wheel(0.5f, car.WheelWidth / (2f * car.WheelRadius), CarModels.RimColour(car))
             : CarModels.Wheel(car.WheelRadius, car.WheelWidth, CarModels.RimColour(car));
         var x = car.Track * 0.5f;
         var z = car.Wheelbase * 0.5f;
-        controller.wheelLeftFront = Wheel(engine, index, root, "wheelLF", new Vector3(-x, 0f, z), wheelMesh, paint, car);
-        controller.wheelRightFront = Wheel(engine, index, root, "wheelRF", new Vector3(x, 0f, z), wheelMesh, paint, car);
-        controller.wheelLeftBack = Wheel(engine, index, root, "wheelLB", new Vector3(-x, 0f, -z), wheelMesh, paint, car);
-        controller.wheelRightBack = Wheel(engine, index, root, "wheelRB", new Vector3(x, 0f, -z), wheelMesh, paint, car);
-        controller.tirePhysicsMat = CarPhysicsMaterials.Tyre();
-        controller.bodyPhysicsMat = CarPhysicsMaterials.Body();
-        controller.tuning = DriveTuning.Of(car);
-        controller.headlights = lamps;
-        controller.headlightsON = headlightsOn;
-        controller.headlightsOFF = headlightsOff;
-        controller.brakelights = brakeLamps;
-        controller.engineSound = EngineSounds.Idle();
-        controller.running = EngineSounds.Running();
+        root.AddComponent(new vehicleController
+        {
+            vehicleBody = body,
+            wheelLeftFront = Wheel(engine, index, root, "wheelLF", new Vector3(-x, 0f, z), wheelMesh, paint, car),
+            wheelRightFront = Wheel(engine, index, root, "wheelRF", new Vector3(x, 0f, z), wheelMesh, paint, car),
+            wheelLeftBack = Wheel(engine, index, root, "wheelLB", new Vector3(-x, 0f, -z), wheelMesh, paint, car),
+            wheelRightBack = Wheel(engine, index, root, "wheelRB", new Vector3(x, 0f, -z), wheelMesh, paint, car),
+            tirePhysicsMat = CarPhysicsMaterials.Tyre(),
+            bodyPhysicsMat = CarPhysicsMaterials.Body(),
+            Tuning = DriveTuning.Of(car),
+            headlights = lamps,
+            headlightsON = headlightsOn,
+            headlightsOFF = headlightsOff,
+            brakelights = brakeLamps,
+            engineSound = EngineSounds.Idle(),
+            running = EngineSounds.Running(),
+        });
 
         var engineAudio = root.AddComponent<AudioSource>();
         engineAudio.Loop = true;

@@ -9,12 +9,12 @@ namespace Roadburst.Game.Vehicle;
 /// </summary>
 public sealed class PlayerOdometer : Behaviour
 {
-    public float topSpeedKmh;
-    public float startZ;
-    public Vector3 position;
-    public float lowestY = float.PositiveInfinity;
+    public float topSpeedKmh { get; private set; }
+    public float startZ { get; private set; }
+    public Vector3 position { get; private set; }
+    public float lowestY { get; private set; } = float.PositiveInfinity;
     /// <summary>The largest distance from x = 0 (the centre of a straight road).</summary>
-    public float widestX;
+    public float widestX { get; private set; }
 
     private vehicleController? car;
 

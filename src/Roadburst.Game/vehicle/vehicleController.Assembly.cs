@@ -114,31 +114,35 @@ public sealed partial class vehicleController
         sphere.Center = Vector3.Zero;
         tyre.Transform.SetParent(physicsObject.Transform);
 
-        var tyreWheel = tyre.AddComponent<wheel>();
-        tyreWheel.vehicleObj = Object;
-        tyreWheel.wheelObj = visual;
-        switch (name)
+        var corner = name switch
         {
-            case RigNames.LeftBack: tyreWheel.wheelLB = true; break;
-            case RigNames.LeftFront: tyreWheel.wheelLF = true; break;
-            case RigNames.RightBack: tyreWheel.wheelRB = true; break;
-            default: tyreWheel.wheelRF = true; break;
-        }
-        tyreWheel.wheelHangDistance = wheelHangDistance;
-        tyreWheel.tireTrailWidth = tireTrailWidth;
-
+            RigNames.LeftBack => TyreCorner.LeftBack,
+            RigNames.LeftFront => TyreCorner.LeftFront,
+            RigNames.RightBack => TyreCorner.RightBack,
+            _ => TyreCorner.RightFront,
+        };
+        SceneObject? pivot = null;
         if (!front)
         {
             w.SetParent(container.Transform);
-            return tyre;
         }
-        var pivot = CreateObject(name == RigNames.LeftFront ? RigNames.TurnLeftFront : RigNames.TurnRightFront);
-        pivot.Transform.SetParent(container.Transform);
-        pivot.Transform.SetPositionAndRotation(w.Position, container.Transform.Rotation);
-        w.SetParent(pivot.Transform);
-        if (name == RigNames.LeftFront) turnLF = pivot; else turnRF = pivot;
-        tyreWheel.turnObj = pivot;
-        tyreWheel.frontTire = true;
+        else
+        {
+            pivot = CreateObject(name == RigNames.LeftFront ? RigNames.TurnLeftFront : RigNames.TurnRightFront);
+            pivot.Transform.SetParent(container.Transform);
+            pivot.Transform.SetPositionAndRotation(w.Position, container.Transform.Rotation);
+            w.SetParent(pivot.Transform);
+            if (name == RigNames.LeftFront) turnLF = pivot; else turnRF = pivot;
+        }
+        tyre.AddComponent(new wheel
+        {
+            vehicleObj = Object,
+            wheelObj = visual,
+            Corner = corner,
+            Tuning = Tuning,
+            turnObj = pivot,
+            frontTire = front,
+        });
         return tyre;
     }
 

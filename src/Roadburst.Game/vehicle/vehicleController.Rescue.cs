@@ -14,7 +14,7 @@ public sealed partial class vehicleController
     public void PutBack(Vector3 wheelsCentre, float? pace = null)
     {
         if (physicsBody == null || rbody == null) return;
-        var road = Vector3.Normalize(new Vector3(roadForward.X, 0f, roadForward.Z) is { } flat && flat.LengthSquared() > 1e-6f ? flat : Vector3.UnitZ);
+        var road = Vector3.Normalize(new Vector3(Tuning.RoadForward.X, 0f, Tuning.RoadForward.Z) is { } flat && flat.LengthSquared() > 1e-6f ? flat : Vector3.UnitZ);
         var facing = Rotations.LookRotation(road, Vector3.UnitY);
         var body = physicsBody.Transform;
         var turn = facing * Quaternion.Inverse(body.Rotation);

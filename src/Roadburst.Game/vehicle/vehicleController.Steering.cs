@@ -11,15 +11,6 @@ namespace Roadburst.Game.Vehicle;
 /// </summary>
 public sealed partial class vehicleController
 {
-    /// <summary>The way the road runs: the heading settles along it, either way.</summary>
-    public Vector3 roadForward = Vector3.UnitZ;
-    /// <summary>How quickly (per second) the heading settles back along the road after key steering.</summary>
-    public float keyAssist = 4f;
-    /// <summary>The share of <see cref="keyAssist"/> a gamepad stick gets.</summary>
-    public float stickAssist = 0.5f;
-    /// <summary>The sideways speed (m/s) that full key steering settles at once the car goes fast enough for it.</summary>
-    public float steerSidewaysSpeed = 8f;
-
     /// <summary>Forward speed (m/s) below which the heading is the player's alone, and above which it is fully assisted.</summary>
     private const float AssistFromSpeed = 6f;
     private const float AssistFullSpeed = 16f;
@@ -32,24 +23,24 @@ public sealed partial class vehicleController
     private float SteerSoftening(float speed)
     {
         var fullRate = 2f * steering;
-        if (keyAssist <= 0f || steerSidewaysSpeed <= 0f || fullRate <= 0f) return 1f;
-        var rate = SettleRate(speed) * steerSidewaysSpeed / MathF.Max(speed, 0.01f) * Rotations.Rad2Deg;
+        if (Tuning.KeyAssist <= 0f || Tuning.SteerSidewaysSpeed <= 0f || fullRate <= 0f) return 1f;
+        var rate = SettleRate(speed) * Tuning.SteerSidewaysSpeed / MathF.Max(speed, 0.01f) * Rotations.Rad2Deg;
         return Math.Clamp(rate / fullRate, 0f, 1f);
     }
 
     /// <summary>
-    /// How quickly (per second) the heading settles at this forward speed: <see cref="keyAssist"/>, and quicker in
+    /// How quickly (per second) the heading settles at this forward speed: <see cref="DriveTuning.KeyAssist"/>, and quicker in
     /// step with the speed above motorway speeds, so that a heading the car had as a boost took it still carries it no
     /// farther across the road.
     /// </summary>
-    private float SettleRate(float speed) => keyAssist * MathF.Max(1f, speed / AssistStiffensFrom);
+    private float SettleRate(float speed) => Tuning.KeyAssist * MathF.Max(1f, speed / AssistStiffensFrom);
 
     /// <summary>The turn, in degrees, that brings the heading this step towards the road's direction.</summary>
     private float HeadingAssist(float dt, float speed, bool byStick)
     {
         if (airTime > 0f || tiresOnGround == 0) return 0f;
         var weight = Math.Clamp((speed - AssistFromSpeed) / (AssistFullSpeed - AssistFromSpeed), 0f, 1f);
-        var rate = SettleRate(speed) * weight * (byStick ? stickAssist : 1f);
+        var rate = SettleRate(speed) * weight * (byStick ? Tuning.StickAssist : 1f);
         var off = OffRoadHeading();
         // Settled is settled: turning the body by code costs the physics a jump, so a hair's breadth is left alone.
         if (rate <= 0f || MathF.Abs(off) < SettledHeading) return 0f;
@@ -61,7 +52,7 @@ public sealed partial class vehicleController
     private float OffRoadHeading()
     {
         var f = physicsBody!.Transform.Forward;
-        var road = new Vector2(roadForward.X, roadForward.Z);
+        var road = new Vector2(Tuning.RoadForward.X, Tuning.RoadForward.Z);
         if (road.LengthSquared() < 1e-6f || f.X * f.X + f.Z * f.Z < 1e-6f) return 0f;
         var angle = (MathF.Atan2(f.X, f.Z) - MathF.Atan2(road.X, road.Y)) * Rotations.Rad2Deg;
         angle = ((angle % 360f) + 540f) % 360f - 180f;

@@ -6,18 +6,15 @@ namespace Roadburst.Game.Vehicle;
 /// </summary>
 public sealed partial class vehicleController
 {
-    /// <summary>Seconds of gas against something before the car backs off.</summary>
-    public float heldBeforeBackOff = 2f;
-    /// <summary>How long it backs off, and with how much reverse throttle.</summary>
-    public float backOffSeconds = 0.6f;
-    public float backOffThrottle = -0.7f;
-
     /// <summary>Forward speed (m/s) under which a car with the gas down counts as held.</summary>
     private const float HeldSpeed = 1.5f;
 
     /// <summary>Seconds the gas has been down while the car stood held; then seconds left of backing off.</summary>
-    public float heldTime;
-    public float backingOff;
+    public float heldTime { get; private set; }
+    public float backingOff { get; private set; }
+
+    /// <summary>The car is held where it stands by the race, not against something: it must not back off for it.</summary>
+    public void HeldByTheRace() => heldTime = 0f;
 
     /// <summary>The throttle of this physics step: the player's, unless the car is backing off.</summary>
     private float UnstuckThrottle(float asked, float dt)
@@ -25,13 +22,13 @@ public sealed partial class vehicleController
         if (backingOff > 0f)
         {
             backingOff -= dt;
-            return backOffThrottle;
+            return Tuning.BackOffThrottle;
         }
         var held = asked > 0f && tiresOnGround > 0 && zVel < HeldSpeed && !speedboostON;
         heldTime = held ? heldTime + dt : 0f;
-        if (heldTime < heldBeforeBackOff) return asked;
+        if (heldTime < Tuning.HeldBeforeBackOff) return asked;
         heldTime = 0f;
-        backingOff = backOffSeconds;
-        return backOffThrottle;
+        backingOff = Tuning.BackOffSeconds;
+        return Tuning.BackOffThrottle;
     }
 }

@@ -22,61 +22,53 @@ public sealed partial class vehicleController : Behaviour
 
     private IInput Controls => controls ?? Input;
 
-    // Set by the scene.
-    public SceneObject? vehicleBody;
-    public SceneObject? wheelLeftFront;
-    public SceneObject? wheelRightFront;
-    public SceneObject? wheelLeftBack;
-    public SceneObject? wheelRightBack;
-    public PhysicsMaterial? tirePhysicsMat;
-    public PhysicsMaterial? bodyPhysicsMat;
-    /// <summary>How the rig drives; the scene sets it whole before the car's first step.</summary>
-    public DriveTuning tuning = new();
-    public Renderer? headlights;
-    public Material? headlightsON;
-    public Material? headlightsOFF;
-    // Brake and indicator lamps keep the material the scene gives them: the skid states only drive the skid marks.
-    public Renderer? brakelights;
-    public Material? brakelightON;
-    public Material? brakelightOFF;
-    public Renderer? indicatorLEFT;
-    public Renderer? indicatorRIGHT;
-    public Material? indicatorON;
-    public Material? indicatorOFF;
-    public AudioClip? engineSound;
-    public AudioClip? running;
+    // Given by the scene as it builds the car.
+    public SceneObject? vehicleBody { get; init; }
+    public SceneObject? wheelLeftFront { get; init; }
+    public SceneObject? wheelRightFront { get; init; }
+    public SceneObject? wheelLeftBack { get; init; }
+    public SceneObject? wheelRightBack { get; init; }
+    public PhysicsMaterial? tirePhysicsMat { get; init; }
+    public PhysicsMaterial? bodyPhysicsMat { get; init; }
+    /// <summary>How the rig drives.</summary>
+    public DriveTuning Tuning { get; init; } = new();
+    public Renderer? headlights { get; init; }
+    public Material? headlightsON { get; init; }
+    public Material? headlightsOFF { get; init; }
+    /// <summary>The tail lamps: their looks are the <see cref="BrakeLamps"/>' own; the skid states only drive the skid marks.</summary>
+    public Renderer? brakelights { get; init; }
+    public AudioClip? engineSound { get; init; }
+    public AudioClip? running { get; init; }
 
     // The tuning under the names the car's steps use.
-    public float horsepower => tuning.Horsepower;
-    public float steering => tuning.Steering;
-    public float tireGrip => tuning.TireGrip;
-    public float wheelHangDistance => tuning.WheelHangDistance;
-    public bool wheelTiltWithBody => tuning.WheelTiltWithBody;
-    public Vector3 suspensionLengths => tuning.SuspensionLengths;
-    public float suspensionTension => tuning.SuspensionTension;
-    public float tireTrailWidth => tuning.TireTrailWidth;
-    public bool autoCorrectRot => tuning.AutoCorrectRot;
-    public float topSpeed => tuning.TopSpeed;
-    public float governedSpeed => tuning.GovernedSpeed;
-    public float boostHeadroom => tuning.BoostHeadroom;
+    private float horsepower => Tuning.Horsepower;
+    private float steering => Tuning.Steering;
+    private float tireGrip => Tuning.TireGrip;
+    private bool wheelTiltWithBody => Tuning.WheelTiltWithBody;
+    private Vector3 suspensionLengths => Tuning.SuspensionLengths;
+    private float suspensionTension => Tuning.SuspensionTension;
+    private bool autoCorrectRot => Tuning.AutoCorrectRot;
+    private float topSpeed => Tuning.TopSpeed;
+    private float governedSpeed => Tuning.GovernedSpeed;
+    private float boostHeadroom => Tuning.BoostHeadroom;
 
-    // Built by the assembly.
-    public SceneObject? physicsBody;
-    public Rigidbody? rbody;
-    public SceneObject? colBody;
-    public SceneObject? suspensionBody;
-    public Rigidbody? jbody;
-    public SceneObject? colSuspension;
-    public SceneObject? wheels;
-    public SceneObject? colLB;
-    public SceneObject? colLF;
-    public SceneObject? colRB;
-    public SceneObject? colRF;
-    public SceneObject? turnLF;
-    public SceneObject? turnRF;
-    public Vector3 defaultCOG;
-    public float boundSize = 1f;
-    public AudioSource? audioSource;
+    // Built by the assembly, readable by the parts that follow or move the car.
+    public SceneObject? physicsBody { get; private set; }
+    public Rigidbody? rbody { get; private set; }
+    public SceneObject? colBody { get; private set; }
+    public SceneObject? suspensionBody { get; private set; }
+    public Rigidbody? jbody { get; private set; }
+    public SceneObject? colSuspension { get; private set; }
+    public SceneObject? wheels { get; private set; }
+    public SceneObject? colLB { get; private set; }
+    public SceneObject? colLF { get; private set; }
+    public SceneObject? colRB { get; private set; }
+    public SceneObject? colRF { get; private set; }
+    public SceneObject? turnLF { get; private set; }
+    public SceneObject? turnRF { get; private set; }
+    public Vector3 defaultCOG { get; private set; }
+    public float boundSize { get; private set; } = 1f;
+    public AudioSource? audioSource { get; private set; }
 
     // Run-time state: the car's own, read by the parts that follow it (the wheels report their ground contact).
     public float inputX { get; private set; }

@@ -14,33 +14,32 @@ public sealed class wheel : Behaviour
     private const float FireTrailDropWidth = 0.1f;
     private const float ReachMargin = 0.05f;
 
-    // Set by the vehicle's assembly.
-    public SceneObject? vehicleObj;
-    public SceneObject? wheelObj;
-    public SceneObject? turnObj;
-    public bool frontTire;
-    public bool wheelLB;
-    public bool wheelLF;
-    public bool wheelRB;
-    public bool wheelRF;
-    public float wheelHangDistance = 1f;
-    public float tireTrailWidth;
+    // Given by the vehicle's assembly as it builds the tyre.
+    public SceneObject? vehicleObj { get; init; }
+    public SceneObject? wheelObj { get; init; }
+    public SceneObject? turnObj { get; init; }
+    public bool frontTire { get; init; }
+    /// <summary>Which tyre of the car this is, for its ground contact reports; none reports nothing.</summary>
+    public TyreCorner? Corner { get; init; }
+    /// <summary>The car's tuning: the hang of the visual wheel and the width of the trails.</summary>
+    public DriveTuning Tuning { get; init; } = new();
 
-    public float radius;
+    // The tyre's own state, readable by the car and the road's effects.
+    public float radius { get; private set; }
     /// <summary>How far the visual wheel may hang below its rest position.</summary>
-    public float suspensionRange;
+    public float suspensionRange { get; private set; }
     /// <summary>The visual wheel's rest position in its parent's frame.</summary>
-    public Vector3 WheelstartPos;
-    public Vector3 goalPos;
-    public bool touchGround;
-    public SceneObject? trailObj;
-    public TrailRenderer? trail;
-    public bool hasTrail;
-    public float trailLife;
-    public SceneObject? fireTrailObj;
-    public bool hasFireTrail;
-    public bool shrinkFireTrail;
+    public Vector3 WheelstartPos { get; private set; }
+    public bool touchGround { get; private set; }
+    public SceneObject? trailObj { get; private set; }
+    public TrailRenderer? trail { get; private set; }
+    public bool hasTrail { get; private set; }
+    public float trailLife { get; private set; }
+    public SceneObject? fireTrailObj { get; private set; }
+    public bool hasFireTrail { get; private set; }
+    public bool shrinkFireTrail { get; private set; }
 
+    private Vector3 goalPos;
     private vehicleController? vehicle;
     private IPhysicsWorld? physics;
 
@@ -50,7 +49,7 @@ public sealed class wheel : Behaviour
         physics = Engine.Service<IPhysicsWorld>();
         WheelstartPos = wheelObj?.Transform.LocalPosition ?? Vector3.Zero;
         radius = GetComponent<SphereCollider>()?.Radius ?? 0f;
-        suspensionRange = radius * 0.5f * wheelHangDistance;
+        suspensionRange = radius * 0.5f * Tuning.WheelHangDistance;
         touchGround = false;
     }
 
@@ -146,7 +145,7 @@ public sealed class wheel : Behaviour
         _fireTrail.Transform.SetParent(wheelObj.Transform.Parent);
         _fireTrail.SetActive(true);
         var fire = _fireTrail.GetComponent<TrailRenderer>();
-        if (fire != null) fire.StartWidth = tireTrailWidth;
+        if (fire != null) fire.StartWidth = Tuning.TireTrailWidth;
         hasFireTrail = true;
     }
 
@@ -154,9 +153,6 @@ public sealed class wheel : Behaviour
     {
         if (hasFireTrail) shrinkFireTrail = true;
     }
-
-    private TyreCorner? Corner =>
-        wheelLB ? TyreCorner.LeftBack : wheelLF ? TyreCorner.LeftFront : wheelRB ? TyreCorner.RightBack : wheelRF ? TyreCorner.RightFront : null;
 
     private void setTouchGround(bool _bool)
     {
@@ -180,7 +176,7 @@ public sealed class wheel : Behaviour
         trail = laid.AddComponent<TrailRenderer>();
         trail.SharedMaterial = _trailMat;
         trail.Time = 5f;
-        trail.StartWidth = tireTrailWidth;
+        trail.StartWidth = Tuning.TireTrailWidth;
         trail.EndWidth = 0f;
         trailLife = 1f;
         hasTrail = true;

@@ -39,6 +39,7 @@ public abstract class Component
     internal bool CreatedHookRun;
 
     internal void Bind(SceneObject o) => owner = o;
+    internal bool IsBound => owner != null;
 
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 

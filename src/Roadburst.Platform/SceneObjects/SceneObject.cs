@@ -83,6 +83,17 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>
+    /// Attaches a part made by the caller, so that a behaviour's init-only tuning and wiring are in place before
+    /// any of its hooks runs: <c>obj.AddComponent(new Part { Tuning = ... })</c>.
+    /// </summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.IsBound) throw new InvalidOperationException($"{component.GetType().Name} is already attached to an object.");
+        Attach(component);
+        return component;
+    }
+
     public Component AddComponent([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         var component = (Component)(Activator.CreateInstance(type) ?? throw new ArgumentException($"cannot create {type}"));

@@ -50,6 +50,28 @@ public class HookOrderTests
         Assert.Equal(2, hidden.Updates);
     }
 
+    [Fact]
+    public void A_part_made_by_the_caller_has_its_init_values_before_its_create_hook_and_joins_one_object_only()
+    {
+        var o = host.CreateObject("car");
+        var part = o.AddComponent(new Tuned { Reach = 7f });
+        Assert.Equal(7f, part.ReachAtCreate);
+        host.RunFrame(0.02f);
+        Assert.Equal(1, part.Updates);
+
+        Assert.Throws<InvalidOperationException>(() => host.CreateObject("other").AddComponent(part));
+        Assert.Same(part, o.GetComponent<Tuned>());
+    }
+
+    private sealed class Tuned : Behaviour
+    {
+        public float Reach { get; init; }
+        public float ReachAtCreate { get; private set; } = float.NaN;
+        public int Updates { get; private set; }
+        protected override void OnCreate() => ReachAtCreate = Reach;
+        protected override void OnUpdate() => Updates++;
+    }
+
     private class HookBase : Behaviour
     {
         public readonly List<string> Journal = new();

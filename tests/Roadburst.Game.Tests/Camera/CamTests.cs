@@ -10,15 +10,13 @@ public sealed class CamTests
 {
     private const float BaseFov = 60f;
 
-    private static cam Chase(CarWorld world, SceneObject target, Action<cam>? configure = null)
+    private static cam Chase(CarWorld world, SceneObject target, ChaseTuning? tuning = null)
     {
         var o = world.Host.CreateObject("Main Camera");
         o.SetActive(false);
         o.Transform.Position = new Vector3(0f, 5f, -20f);
         o.AddComponent<ViewCamera>().FieldOfView = BaseFov;
-        var chase = o.AddComponent<cam>();
-        chase.carObj = target;
-        configure?.Invoke(chase);
+        var chase = o.AddComponent(new cam { carObj = target, Tuning = tuning ?? new ChaseTuning() });
         o.SetActive(true);
         return chase;
     }
@@ -29,7 +27,8 @@ public sealed class CamTests
         using var world = new CarWorld();
         world.Road();
         var car = world.Car();
-        var chase = Chase(world, car.Object, c => c.FieldOfViewEffect = 0.5f);
+        var chase = Chase(world, car.Object, new ChaseTuning { FieldOfViewEffect = 0.5f });
+        var wide = Chase(world, car.Object, new ChaseTuning { FieldOfViewEffect = 100f });
         world.Steps(2);
         Assert.Equal(60, world.Host.App.TargetFrameRate);
         Assert.Equal(BaseFov, chase.myCam!.FieldOfView, 0.01f);
@@ -44,14 +43,14 @@ public sealed class CamTests
         Assert.True(world.RunUntil(() => car.zVel < -3f, 8f));
         world.Steps(1);
         Assert.Equal(BaseFov, chase.myCam.FieldOfView);
+        Assert.Equal(BaseFov, wide.myCam!.FieldOfView);
 
-        chase.FieldOfViewEffect = 100f;
         world.Input.Release(Key.Down);
         world.Input.Hold(Key.Up);
         Assert.True(world.RunUntil(() => car.zVel > 2f, 8f));
         world.Steps(1);
-        Assert.Equal(cam.MaxFieldOfView, chase.myCam.FieldOfView);
-        Assert.Equal(BaseFov, chase.initFOV);
+        Assert.Equal(cam.MaxFieldOfView, wide.myCam.FieldOfView);
+        Assert.Equal(BaseFov, wide.initFOV);
     }
 
     [Theory]
@@ -62,7 +61,7 @@ public sealed class CamTests
     {
         using var world = new CarWorld();
         var target = world.Host.CreateObject("target");
-        var chase = Chase(world, target, c => c.fingerPinchSpeed = 0.25f);
+        var chase = Chase(world, target, new ChaseTuning { FingerPinchSpeed = 0.25f });
         world.Fingers.Put(new Vector2(640f - from / 2f, 360f), new Vector2(640f + from / 2f, 360f));
         world.Steps(1);
         Assert.Equal(BaseFov, chase.initFOV);
@@ -86,7 +85,7 @@ public sealed class CamTests
     public void With_one_or_three_fingers_the_view_stays(int count)
     {
         using var world = new CarWorld();
-        var chase = Chase(world, world.Host.CreateObject("target"), c => c.fingerPinchSpeed = 0.1f);
+        var chase = Chase(world, world.Host.CreateObject("target"), new ChaseTuning { FingerPinchSpeed = 0.1f });
         world.Fingers.Put(Enumerable.Range(0, count).Select(i => new Vector2(100f + 50f * i, 300f)).ToArray());
         world.Steps(1);
         for (var i = 0; i < count; i++) world.Fingers.Move(i, new Vector2(100f + 150f * i, 420f));
@@ -99,7 +98,7 @@ public sealed class CamTests
     public void The_mouse_wheel_zooms_as_two_fingers_would()
     {
         using var world = new CarWorld();
-        var chase = Chase(world, world.Host.CreateObject("target"), c => c.fingerPinchSpeed = 0.1f);
+        var chase = Chase(world, world.Host.CreateObject("target"), new ChaseTuning { FingerPinchSpeed = 0.1f });
         world.Steps(1);
 
         world.Input.ScrollWheel(2f);
@@ -117,7 +116,7 @@ public sealed class CamTests
     {
         using var world = new CarWorld();
         var target = world.Host.CreateObject("target");
-        var chase = Chase(world, target, c => c.followSpeed = followSpeed);
+        var chase = Chase(world, target, new ChaseTuning { FollowSpeed = followSpeed });
         world.Frames(2, 0.01f);
 
         // Frames of 0.01 s with a 0.02 s step: every other frame has a step. The target moves every frame.
@@ -141,20 +140,14 @@ public sealed class CamTests
         using var world = new CarWorld();
         var target = world.Host.CreateObject("target");
         target.Transform.Rotation = Rotations.Euler(0f, 135f, 0f);
-        var chase = Chase(world, target, c =>
-        {
-            c.useCarRotation = false;
-            c.followSpeed = 200f;
-        });
+        var chase = Chase(world, target, new ChaseTuning { UseCarRotation = false, FollowSpeed = 200f });
+        var turning = Chase(world, target, new ChaseTuning { FollowSpeed = 200f });
         world.Steps(1);
 
         Assert.Equal(new Vector3(0f, 2f, -5f), chase.Transform.Position);
         Assert.Equal(Vector3.Normalize(-chase.Transform.Position), chase.Transform.Forward, new Vector3EqualityComparer(1e-5f));
-
-        chase.useCarRotation = true;
-        world.Steps(1);
         var expected = Vector3.Transform(new Vector3(0f, 2f, -5f), target.Transform.Rotation);
-        Assert.Equal(expected, chase.Transform.Position, new Vector3EqualityComparer(1e-5f));
+        Assert.Equal(expected, turning.Transform.Position, new Vector3EqualityComparer(1e-5f));
     }
 
     private sealed class Vector3EqualityComparer(float tolerance) : IEqualityComparer<Vector3>

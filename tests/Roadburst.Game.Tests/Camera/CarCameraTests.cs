@@ -19,12 +19,11 @@ public sealed class CarCameraTests : IDisposable
         body.UseGravity = false;
         var camera = run.Object("Main Camera", new Vector3(0f, 2f, -8f));
         view = camera.AddComponent<Roadburst.Platform.Camera>();
-        follow = camera.AddComponent<CarCamera>();
-        follow.target = target.Transform;
-        follow.ignoreLayers = 0;
+        follow = camera.AddComponent(new CarCamera { Tuning = new FollowTuning { IgnoreLayers = 0 } });
+        follow.Follow(target.Transform);
     }
 
-    private Vector3 Aim => follow.target!.Position + new Vector3(0f, follow.height, 0f);
+    private Vector3 Aim => follow.target!.Position + new Vector3(0f, follow.Tuning.Height, 0f);
 
     private void Drive(Vector3 velocity, float seconds)
     {

@@ -17,7 +17,7 @@ public class OpponentTests
         var line = world.All<finishLine>().Single();
         if (!pull)
             foreach (var rival in line.otherCars.Select(o => o.GetComponent<RivalDriver>()!))
-                rival.catchUp = rival.easeOff = 0f;
+                rival.DriveOwnPace();
         world.Game.Click(GUIControllor.TournamentStages[stage]);
         var crossings = new List<float>();
         var counted = line.count;

@@ -84,7 +84,7 @@ public class RaceTrackTests
         Assert.False(racingCars.ActiveInHierarchy);
         Assert.Equal(TrackLayout.FinishDistance, line.Transform.Position.Z);
         Assert.True(line.Transform.IsChildOf(racingCars.Transform));
-        Assert.Equal(5, line.otherCars.Length);
+        Assert.Equal(5, line.otherCars.Count);
         Assert.Equal(5, line.otherCars.Distinct().Count());
         foreach (var opponent in line.otherCars)
         {

@@ -44,7 +44,7 @@ public class StretchTests
         foreach (var house in houses)
         {
             var distance = Vector3.Distance(house.Transform.Position, car.Position);
-            if (distance > house.offDistGreaterThan) Assert.False(house.lightsON, $"lit at {distance:F0} m");
+            if (distance > house.Tuning.OffDistGreaterThan) Assert.False(house.lightsON, $"lit at {distance:F0} m");
             else Assert.True(house.lightsON, $"dark at {distance:F0} m");
         }
         Assert.Contains(houses, h => !h.lightsON);

@@ -6,7 +6,7 @@ namespace Roadburst.Game.Tests.Creatures;
 public sealed class ExploderTests
 {
     /// <summary>A parent with three box pieces; the last one brings its own (enabled, solid) box collider.</summary>
-    private static SceneObject Debris(CreatureWorld world, bool ownTrigger)
+    private static SceneObject Debris(CreatureWorld world, bool ownTrigger, DebrisTuning? tuning = null, SceneObject? particles = null)
     {
         var debris = world.Host.CreateTemplate("debris");
         if (ownTrigger) debris.AddComponent<BoxCollider>().IsTrigger = true;
@@ -18,7 +18,7 @@ public sealed class ExploderTests
             MeshRenderer.Attach(piece, Primitives.Box(Color.White), TrackMaterials.Lit);
             if (i == 2) piece.AddComponent<BoxCollider>().Size = new Vector3(0.9f);
         }
-        debris.AddComponent<exploder>();
+        debris.AddComponent(new exploder { Tuning = tuning ?? new DebrisTuning(), particlesEmitter = particles });
         return debris;
     }
 
@@ -51,8 +51,7 @@ public sealed class ExploderTests
     {
         using var world = new CreatureWorld();
         world.Ground();
-        var template = Debris(world, ownTrigger: false);
-        template.GetComponent<exploder>()!.particlesEmitter = CreatureParticles.Dust(world.Host);
+        var template = Debris(world, ownTrigger: false, particles: CreatureParticles.Dust(world.Host));
         var copy = world.Host.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         var burst = copy.GetComponent<exploder>()!;
         burst.explode(new Vector3(0f, 0.5f, -1f));
@@ -72,7 +71,7 @@ public sealed class ExploderTests
         Assert.True(burst.debrisList[0].GetComponent<MeshCollider>()!.Enabled);
 
         // No camera sees anything here: the first cleanup frame drops every piece, and the object goes.
-        world.Seconds(burst.waitBeforeCleanup - 0.2f);
+        world.Seconds(burst.Tuning.WaitBeforeCleanup - 0.2f);
         Assert.Equal(3, burst.debrisList.Count);
         world.Seconds(0.4f);
         Assert.True(copy.IsDestroyed);
@@ -84,10 +83,9 @@ public sealed class ExploderTests
     {
         using var world = new CreatureWorld();
         world.Ground();
-        var copy = world.Host.Instantiate(Debris(world, ownTrigger: false), Vector3.Zero, Quaternion.Identity);
+        var staying = new DebrisTuning { ShrinkDebris = false, DeleteOutOfViewDebris = false };
+        var copy = world.Host.Instantiate(Debris(world, ownTrigger: false, staying), Vector3.Zero, Quaternion.Identity);
         var burst = copy.GetComponent<exploder>()!;
-        burst.shrinkDebris = false;
-        burst.deleteOutOfViewDebris = false;
         burst.explode(new Vector3(0f, 0.5f, -1f));
         world.Seconds(15f);
         Assert.False(copy.IsDestroyed);

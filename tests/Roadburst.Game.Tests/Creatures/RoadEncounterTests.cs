@@ -49,7 +49,7 @@ public sealed class RoadEncounterTests
             Assert.InRange(Alive(), 1, 3);
         }
         // Over 1000 m of road: an encounter every couple of hundred metres, each ahead of the car when placed.
-        Assert.True(placer.nextZ > track.Car.Transform.Position.Z + placer.ahead - placer.spacing - placer.spacingVariation);
+        Assert.True(placer.nextZ > track.Car.Transform.Position.Z + placer.Tuning.Ahead - placer.Tuning.Spacing - placer.Tuning.SpacingVariation);
         Assert.True(placer.nextZ > 1000f);
         Assert.True(track.Host.Objects.Where(o => names.Contains(o.Name)).All(o => o.Transform.Position.Z > track.Car.Transform.Position.Z - 60f));
         Assert.InRange(peakObjects, 1, 900);

@@ -5,14 +5,22 @@ namespace Roadburst.Game.Tests.Creatures;
 /// <summary>The creature spawner that fills its square, and the keeper that puts a fallen object back.</summary>
 public sealed class SpawnerTests
 {
-    private static baddieSpawner Spawner(CreatureWorld world, Transform target, Vector3 at, Quaternion turn)
+    /// <summary>A spawner of the two walkers and a plain crate; without puddles, of the walkers alone, which it cannot wire.</summary>
+    private static baddieSpawner Spawner(CreatureWorld world, Transform target, Vector3 at, Quaternion turn, bool puddles = true)
     {
         var o = world.Host.CreateObject("spawner");
         o.Transform.SetPositionAndRotation(at, turn);
-        var spawner = Walkers.Spawner(world.Host, o, target, population: 5, areaSize: 8f);
-        var plain = world.Host.CreateTemplate("crate");
-        spawner.baddieList.Add(plain);
-        return spawner;
+        var host = world.Host;
+        return o.AddComponent(new baddieSpawner
+        {
+            baddieTarget = target,
+            Tuning = new SpawnerTuning { GoalPopulation = 5, SpawnAreaSize = 8f },
+            baddieList = puddles
+                ? [Walkers.Zombie(host, target), Walkers.Skeleton(host, target), host.CreateTemplate("crate")]
+                : [Walkers.Zombie(host, target), Walkers.Skeleton(host, target)],
+            baddieParticleList = [CreatureParticles.Dust(host), CreatureParticles.BoneDust(host)],
+            baddiePuddleList = puddles ? [CreaturePuddles.Slime(host), CreaturePuddles.Ash(host)] : [],
+        });
     }
 
     [Fact]
@@ -60,9 +68,7 @@ public sealed class SpawnerTests
     {
         using var world = new CreatureWorld();
         world.Ground();
-        var spawner = Spawner(world, world.Target(Vector3.Zero), Vector3.Zero, Quaternion.Identity);
-        spawner.baddiePuddleList.Clear();
-        spawner.baddieList.RemoveAt(2);
+        var spawner = Spawner(world, world.Target(Vector3.Zero), Vector3.Zero, Quaternion.Identity, puddles: false);
         world.Steps(6);
         Assert.Equal(5, spawner.currentPopulation);
         Assert.Equal(0, world.Count("char_zombie") + world.Count("char_skeleton"));
@@ -73,11 +79,11 @@ public sealed class SpawnerTests
     {
         using var world = new CreatureWorld();
         var ball = world.Host.CreateObject("ball");
+        ball.Transform.Position = new Vector3(0f, 10f, 0f);
         ball.AddComponent<SphereCollider>();
         var body = ball.AddComponent<Rigidbody>();
-        var keeper = ball.AddComponent<Spawner>();
-        keeper.startPosition = new Vector3(0f, 10f, 0f);
-        keeper.underY = 5f;
+        var keeper = ball.AddComponent(new Spawner { underY = 5f });
+        keeper.StartHere();
         world.Steps(1);
         Assert.True(ball.Transform.Position.Y > 9.9f);
         var wentBack = false;

@@ -9,24 +9,20 @@ public sealed class ZombieTests
     {
         var copy = world.Host.Instantiate(Walkers.Zombie(world.Host, null), at, Quaternion.Identity);
         var creature = copy.GetComponent<zombie>()!;
-        creature.targetBrains = target;
-        creature.smellDistance = 50f;
-        creature.puddleObj = CreaturePuddles.Slime(world.Host);
-        creature.particlesEmitter = CreatureParticles.Dust(world.Host);
-        creature.spawnerPos = spawnerPos ?? at;
-        creature.spawnAreaSize = area;
+        creature.Haunt(target, CreaturePuddles.Slime(world.Host), CreatureParticles.Dust(world.Host), spawnerPos ?? at, area);
         return creature;
     }
 
     [Theory]
-    [InlineData(50f, ZombieBehaviour.climbOut)]
-    [InlineData(50.5f, ZombieBehaviour.hidden)]
-    public void It_wakes_when_the_target_comes_within_smelling_distance(float distance, ZombieBehaviour expected)
+    [InlineData(0f, ZombieBehaviour.climbOut)]
+    [InlineData(0.5f, ZombieBehaviour.hidden)]
+    public void It_wakes_when_the_target_comes_within_smelling_distance(float beyond, ZombieBehaviour expected)
     {
         using var world = new CreatureWorld();
         world.Ground();
-        var target = world.Target(new Vector3(0f, 0f, distance));
+        var target = world.Target(new Vector3(0f, 0f, 1000f));
         var creature = Place(world, target, Vector3.Zero);
+        target.Position = new Vector3(0f, 0f, creature.Tuning.SmellDistance + beyond);
         world.Steps(2);
 
         Assert.Equal(expected, creature.behaviour);
@@ -58,7 +54,7 @@ public sealed class ZombieTests
         Assert.True(MathF.Abs(Vector3.Dot(creature.Transform.Up, Vector3.UnitY) - 1f) < 1e-3f);
 
         // Within excite distance with no energy spent yet: it charges at once.
-        target.Position = creature.Transform.Position + new Vector3(0f, 0f, creature.exciteDistance);
+        target.Position = creature.Transform.Position + new Vector3(0f, 0f, creature.Tuning.ExciteDistance);
         world.Steps(1);
         Assert.Equal(ZombieBehaviour.charge, creature.behaviour);
         Assert.InRange(creature.energy, 1f, 5f);

@@ -21,7 +21,7 @@ public class MenuStageTests : IDisposable
 
     private IRendering Rendering => game.Host.Service<IRendering>();
     private SceneObject[] ShowroomCars => game.Controller.cars;
-    private SceneObject[] RackCars => game.Host.FindComponent<carSelection>()!.cars;
+    private IReadOnlyList<SceneObject> RackCars => game.Host.FindComponent<carSelection>()!.cars;
     private CameraPart GarageCamera => game.Controller.mainCam!.GetComponent<CameraPart>()!;
 
     private void OpenMenu(int carIndex = 0, int width = 1280, int height = 720)

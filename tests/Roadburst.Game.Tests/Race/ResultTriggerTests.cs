@@ -50,13 +50,15 @@ public class ResultTriggerTests
     private (finishLine Line, SceneObject[] Opponents) Finish(int opponents, int stage)
     {
         game.Store.SetInt("tournamentCars", stage);
-        var line = Trigger("finish", 20).AddComponent<finishLine>();
+        var line = Trigger("finish", 20).AddComponent(new finishLine
+        {
+            postion = game.Host.CreateObject("positionText").AddComponent<Text>(),
+            coins = game.Host.CreateObject("coinsText").AddComponent<Text>(),
+            score = game.Host.CreateObject("scoreText").AddComponent<Text>(),
+            reason = game.Controller.reason,
+        });
         var cars = Enumerable.Range(0, opponents).Select(i => Car("otherCar", -6 + i * 3)).ToArray();
-        line.otherCars = cars;
-        line.postion = game.Host.CreateObject("positionText").AddComponent<Text>();
-        line.coins = game.Host.CreateObject("coinsText").AddComponent<Text>();
-        line.score = game.Host.CreateObject("scoreText").AddComponent<Text>();
-        line.reason = game.Controller.reason;
+        line.RaceAgainst(cars);
         game.Frames(1);
         return (line, cars);
     }

@@ -97,11 +97,11 @@ public sealed class RivalRaceTests
         // Level with the field: each at its own pace.
         var level = rivals.OrderBy(r => r.Transform.Position.Z).First();
         Park(new Vector3(RoadLayout.LaneX[3], 0f, level.Transform.Position.Z + 20f));
-        Assert.InRange(level.speed, 0.95f * level.cruise, 1.05f * level.cruise);
+        Assert.InRange(level.speed, 0.95f * level.Tuning.Cruise, 1.05f * level.Tuning.Cruise);
 
         Park(new Vector3(RoadLayout.LaneX[3], 0f, level.Transform.Position.Z + 400f));
         game.Seconds(5f);
-        Assert.InRange(level.speed, 1.1f * level.cruise, (1f + level.catchUp) * level.cruise + 0.01f);
+        Assert.InRange(level.speed, 1.1f * level.Tuning.Cruise, (1f + level.Tuning.CatchUp) * level.Tuning.Cruise + 0.01f);
     }
 
     [Fact]

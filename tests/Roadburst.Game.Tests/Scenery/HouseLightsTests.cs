@@ -15,15 +15,25 @@ public sealed class HouseLightsTests : IDisposable
     public HouseLightsTests()
     {
         target = run.Object("car", new Vector3(0f, 0f, 180f));
-        var group = run.Object("house");
-        house = group.AddComponent<houseLights>();
-        house.lights = Enumerable.Range(0, 3).Select(i => (Renderer)run.Renderer("window" + i, parent: group)).ToList();
-        house.houseLightON = on;
-        house.houseLightOFF = off;
-        house.targetObj = target.Transform;
+        house = House("house", windows: 3);
     }
 
-    private int Lit => house.lights.Count(l => ReferenceEquals(l.SharedMaterial, on));
+    private houseLights House(string name, int windows, HouseLightTuning? tuning = null)
+    {
+        var group = run.Object(name);
+        return group.AddComponent(new houseLights
+        {
+            Tuning = tuning ?? new HouseLightTuning(),
+            lights = Enumerable.Range(0, windows).Select(i => (Renderer)run.Renderer(name + "window" + i, parent: group)).ToList(),
+            houseLightON = on,
+            houseLightOFF = off,
+            targetObj = target.Transform,
+        });
+    }
+
+    private int Lit => LitIn(house);
+
+    private int LitIn(houseLights lit) => lit.lights.Count(l => ReferenceEquals(l.SharedMaterial, on));
 
     private void CarAt(float z)
     {
@@ -57,16 +67,12 @@ public sealed class HouseLightsTests : IDisposable
     [Fact]
     public void Without_a_lamp_left_on_or_with_a_single_lamp_the_house_goes_fully_dark()
     {
-        house.randomLeftOn = false;
+        var noneLeft = House("noneLeft", windows: 3, new HouseLightTuning { RandomLeftOn = false });
+        var single = House("single", windows: 1);
         run.Frames();
         CarAt(250f);
-        Assert.Equal(0, Lit);
-
-        house.lights.RemoveRange(1, 2);
-        house.randomLeftOn = true;
-        CarAt(10f);
-        CarAt(250f);
-        Assert.Equal(0, Lit);
+        Assert.Equal(0, LitIn(noneLeft));
+        Assert.Equal(0, LitIn(single));
     }
 
     [Fact]

@@ -13,10 +13,7 @@ public sealed class SpriteSheetTests : IDisposable
     private (SpriteSheetNG Sheet, Renderer Face) Sheet(int columns, int rows, int fps = 8)
     {
         var face = run.Renderer("board");
-        var sheet = face.Object.AddComponent<SpriteSheetNG>();
-        sheet._uvTieX = columns;
-        sheet._uvTieY = rows;
-        sheet._fps = fps;
+        var sheet = face.Object.AddComponent(new SpriteSheetNG { Tuning = new SheetTuning { Columns = columns, Rows = rows, Fps = fps } });
         return (sheet, face);
     }
 
@@ -72,9 +69,7 @@ public sealed class SpriteSheetTests : IDisposable
 
         using var quick = new SceneryRun();
         var face = quick.Renderer("board");
-        var sheet = face.Object.AddComponent<SpriteSheetNG>();
-        sheet._uvTieX = 4;
-        sheet._fps = 8;
+        var sheet = face.Object.AddComponent(new SpriteSheetNG { Tuning = new SheetTuning { Columns = 4, Fps = 8 } });
         quick.Frames(8, Tick / 8f);
         // An eighth of a second at 8 ticks a second, in eight frames: the first tile and one change, no more.
         Assert.Equal(2, (int)sheet.iX);

@@ -41,7 +41,7 @@ public sealed class DriveLoopTests
 
         // horsepower × 400 × dt newtons on the 100 kg physics body: 17.6 m/s² with a 0.02 s step and 220 horsepower.
         var acceleration = (Momentum(car) - before) / car.rbody!.Mass / dt;
-        Assert.Equal(car.horsepower * 400f * dt / 100f, acceleration, 0.02f * acceleration);
+        Assert.Equal(car.Tuning.Horsepower * 400f * dt / 100f, acceleration, 0.02f * acceleration);
         Assert.Equal(4, car.tiresOnGround);
     }
 
@@ -276,10 +276,10 @@ public sealed class DriveLoopTests
         Assert.True(car.audioSource.IsPlaying);
 
         world.Input.Hold(Key.Up);
-        Assert.True(world.RunUntil(() => car.State.currentSpeed > car.topSpeed * 0.2f, 5f));
+        Assert.True(world.RunUntil(() => car.State.currentSpeed > car.Tuning.TopSpeed * 0.2f, 5f));
         Assert.Same(car.running, car.audioSource.Clip);
         Assert.True(car.audioSource.IsPlaying);
-        Assert.Equal(car.State.currentSpeed / car.topSpeed, car.audioSource.Pitch, 1e-4f);
+        Assert.Equal(car.State.currentSpeed / car.Tuning.TopSpeed, car.audioSource.Pitch, 1e-4f);
     }
 
     [Fact]

@@ -115,6 +115,6 @@ public sealed class LaneChangeTests(ITestOutputHelper output)
                 fastest = MathF.Max(fastest, car.rbody!.Velocity.Length() * 3.6f);
             }
         }
-        Assert.InRange(fastest, car.topSpeed + 0.5f * car.boostHeadroom, car.topSpeed + car.boostHeadroom + 10f);
+        Assert.InRange(fastest, car.Tuning.TopSpeed + 0.5f * car.Tuning.BoostHeadroom, car.Tuning.TopSpeed + car.Tuning.BoostHeadroom + 10f);
     }
 }

@@ -58,8 +58,13 @@ public sealed class RigAssemblyTests
             var wheel = tyre.GetComponent<wheel>()!;
             Assert.Same(car.Object, wheel.vehicleObj);
             Assert.Same(visual, wheel.wheelObj);
-            Assert.Equal(new[] { tyreName == RigNames.LeftBack, tyreName == RigNames.LeftFront, tyreName == RigNames.RightBack, tyreName == RigNames.RightFront },
-                new[] { wheel.wheelLB, wheel.wheelLF, wheel.wheelRB, wheel.wheelRF });
+            Assert.Equal(tyreName switch
+            {
+                RigNames.LeftBack => TyreCorner.LeftBack,
+                RigNames.LeftFront => TyreCorner.LeftFront,
+                RigNames.RightBack => TyreCorner.RightBack,
+                _ => TyreCorner.RightFront,
+            }, wheel.Corner);
             Assert.Equal(pivot != null, wheel.frontTire);
             Assert.Same(pivot, wheel.turnObj);
             if (pivot == null)

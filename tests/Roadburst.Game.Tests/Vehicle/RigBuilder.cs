@@ -15,7 +15,6 @@ internal sealed class RigBuilder
     public string Name { get; init; } = "car";
     /// <summary>Where the root starts; unset, at the average of the wheel positions (where the rig puts it anyway).</summary>
     public Vector3? RootPosition { get; init; }
-    public Action<vehicleController>? Configure { get; init; }
 
     public RigBuilder Wheel(string field, WheelModel model)
     {
@@ -41,20 +40,15 @@ internal sealed class RigBuilder
         body.Transform.SetParent(root.Transform);
         MeshRenderer.Attach(body, new MeshBuilder().Box(new Vector3(0f, 0.5f, 0f), new Vector3(1.6f, 0.6f, 3.6f), Color.White).Build(), new Material(Color.White));
         root.AddComponent<AudioSource>();
-        var car = root.AddComponent<vehicleController>();
-        car.vehicleBody = body;
-        foreach (var (field, model) in wheels)
+        var made = wheels.ToDictionary(w => w.Name, w => w.Model.Create(engine, "wheel" + w.Name, root));
+        var car = root.AddComponent(new vehicleController
         {
-            var w = model.Create(engine, "wheel" + field, root);
-            switch (field)
-            {
-                case "LF": car.wheelLeftFront = w; break;
-                case "RF": car.wheelRightFront = w; break;
-                case "LB": car.wheelLeftBack = w; break;
-                default: car.wheelRightBack = w; break;
-            }
-        }
-        Configure?.Invoke(car);
+            vehicleBody = body,
+            wheelLeftFront = made.GetValueOrDefault("LF"),
+            wheelRightFront = made.GetValueOrDefault("RF"),
+            wheelLeftBack = made.GetValueOrDefault("LB"),
+            wheelRightBack = made.GetValueOrDefault("RB"),
+        });
         root.SetActive(true);
         return car;
     }

@@ -35,7 +35,7 @@ public sealed class RoadEffectTests
 
         // Front tyres then back tyres: the boost started twice at full strength, 1000 ÷ horsepower.
         Assert.Equal(2, restarts);
-        Assert.Equal(1000f / car.horsepower, car.speedboostStrength);
+        Assert.Equal(1000f / car.Tuning.Horsepower, car.speedboostStrength);
         Assert.Equal(car.speedboostStrength + 1f, car.inputY, 1e-4f);
         var leftBack = car.colLB!.GetComponent<wheel>()!;
         var rightBack = car.colRB!.GetComponent<wheel>()!;
@@ -46,7 +46,7 @@ public sealed class RoadEffectTests
         {
             Assert.True(fire.ActiveSelf);
             Assert.Same(car.wheels, fire.Transform.Parent!.Object);
-            Assert.Equal(car.tireTrailWidth, fire.GetComponent<TrailRenderer>()!.StartWidth);
+            Assert.Equal(car.Tuning.TireTrailWidth, fire.GetComponent<TrailRenderer>()!.StartWidth);
         }
         // A second attachment would have hidden and shown the trail again, clearing its ribbon.
         Assert.False(ribbonCleared);
@@ -83,7 +83,7 @@ public sealed class RoadEffectTests
         probe.Transform.Position = new Vector3(0f, 2f, 0f);
         probe.AddComponent<SphereCollider>().Radius = 0.3f;
         probe.AddComponent<Rigidbody>();
-        probe.AddComponent<wheel>().vehicleObj = car.Object;
+        probe.AddComponent(new wheel { vehicleObj = car.Object });
         world.Seconds(1f);
 
         Assert.Equal(boosts, car.speedboostON);
@@ -114,7 +114,7 @@ public sealed class RoadEffectTests
             if (!laid) continue;
             Assert.Same(wet.tireTrailMat, tyre.trail!.SharedMaterial);
             Assert.Same(tyre.wheelObj!.Transform.Parent, tyre.trailObj!.Transform.Parent);
-            Assert.Equal(car.tireTrailWidth, tyre.trail.StartWidth);
+            Assert.Equal(car.Tuning.TireTrailWidth, tyre.trail.StartWidth);
             Assert.Equal(5f, tyre.trail.Time);
         }
 

@@ -44,9 +44,7 @@ public sealed partial class CreatureGalleryTests
             watcher.Transform.Position = eye.Transform.Position;
 
             var walker = host.Instantiate(Walkers.Zombie(host, null), new Vector3(0f, 0f, 10f), Rotations.Euler(0f, 180f, 0f)).GetComponent<zombie>()!;
-            walker.targetBrains = watcher.Transform;
-            walker.puddleObj = CreaturePuddles.Slime(host);
-            walker.particlesEmitter = CreatureParticles.Dust(host);
+            walker.Haunt(watcher.Transform, CreaturePuddles.Slime(host), CreatureParticles.Dust(host), Vector3.Zero, 0f);
             Seconds(0.8f);
             Assert.Equal(ZombieBehaviour.climbOut, walker.behaviour);
             Shot("zombie-climbing");
