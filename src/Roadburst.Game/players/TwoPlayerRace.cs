@@ -29,8 +29,8 @@ public static class TwoPlayerRace
         var one = firstCar.GetComponent<vehicleController>()!;
         var two = second.GetComponent<vehicleController>()!;
         engine.Input.SeatPads();
-        one.controls = engine.Input.ForPlayer(1);
-        two.controls = engine.Input.ForPlayer(2);
+        one.DrivenBy(engine.Input.ForPlayer(1));
+        two.DrivenBy(engine.Input.ForPlayer(2));
         seats.Seat(1).Car = one;
         seats.Seat(2).Car = two;
 

@@ -18,7 +18,10 @@ public sealed partial class vehicleController : Behaviour
     public CarState State { get; private set; } = new();
 
     /// <summary>Whose controls drive this car: one player's view of the input when two play; unset, the input itself.</summary>
-    public IInput? controls;
+    public IInput? controls { get; private set; }
+
+    /// <summary>Hands the car to one player of two: from now on only that player's controls drive it.</summary>
+    public void DrivenBy(IInput player) => controls = player;
 
     private IInput Controls => controls ?? Input;
 
