@@ -23,6 +23,8 @@ public sealed record RenderOptions
     /// work); off, every surface takes the per-pixel program.
     /// </summary>
     public bool FacetedLighting { get; init; } = true;
+    /// <summary>Meshes with a coarser version are drawn as that where they come out small on screen (<see cref="Platform.Mesh.Coarser"/>).</summary>
+    public bool CoarserFarAway { get; init; } = true;
     /// <summary>What moves only in fixed steps is drawn between its last two stepped poses, so that it moves smoothly at any frame rate.</summary>
     public bool Interpolation { get; init; } = true;
 }

@@ -10,7 +10,10 @@ namespace Roadburst.Engine.Raylib;
 
 /// <summary>
 /// Draws the render world for one camera: opaque surfaces nearest first (meshes in one instanced call per mesh and
-/// material when several share them, then the static patches), then blended meshes far to near, then trails and particles.
+/// material when several share them, then the static patches), then blended meshes far to near (neighbours in that
+/// order that share a mesh and a material in one instanced call), then trails and particles. A mesh with a coarser
+/// version is drawn as that wherever it comes out smaller on screen than the version allows (<see cref="Mesh.Coarser"/>),
+/// so that far things, and all things in a smaller view, cost fewer vertices.
 /// Matrices cross into raylib transposed: System.Numerics multiplies row vectors, raylib column vectors. Moving things
 /// and the camera are drawn at the render world's drawn poses; culling is by the cameras' real views, which behaviours see.
 /// </summary>
@@ -29,7 +32,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly Dictionary<(Mesh Mesh, Material Material), Group> groups = new();
     private readonly List<Group> nearFirst = new();
     private readonly List<(StaticBatches.Patch Patch, float Nearest)> visiblePatches = new();
-    private readonly List<(MeshRenderer Renderer, float Distance)> blended = new();
+    private readonly List<(MeshRenderer Renderer, Mesh Mesh, float Distance)> blended = new();
     private readonly List<Renderer> effects = new();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     private int unflushed;
@@ -37,6 +40,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private Quaternion eyeRotation = Quaternion.Identity;
     private readonly DrawnPoses poses;
     private float fogReach;
+    /// <summary>Pixels on screen per unit of size at unit distance in front of the eye, in the view being drawn.</summary>
+    private float focalPixels;
 
     public SceneDrawer(RenderWorld world, RenderOptions options, LitShader shader)
     {
@@ -94,8 +99,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private void PrepareParts(SceneObject o)
     {
         foreach (var part in o.Components)
-            if (part is MeshRenderer { Mesh: { } mesh } renderer && meshes.Pin(mesh) is { } gpu)
-                WarmUp(gpu, renderer.SharedMaterial ?? Plain);
+            if (part is MeshRenderer { Mesh: { } mesh } renderer)
+                for (Mesh? version = mesh; version != null; version = version.Coarser)
+                    if (meshes.Pin(version) is { } gpu) WarmUp(gpu, renderer.SharedMaterial ?? Plain);
     }
 
     private void WarmUp(GpuMesh gpu, Material material)
@@ -114,12 +120,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
     }
 
     /// <summary>Draws what camera number <paramref name="index"/> (in the world's drawing order) sees.</summary>
-    public void Draw(Camera camera, int index)
+    /// <param name="viewHeight">The height in pixels of the camera's part of the picture.</param>
+    public void Draw(Camera camera, int index, int viewHeight)
     {
         var bit = 1UL << index;
         var (eyeAt, eyeTurn) = poses.Pose(camera.Transform);
         var view = ViewMath.View(eyeAt, eyeTurn);
         var projection = camera.ProjectionMatrix;
+        focalPixels = 0.5f * viewHeight * projection.M22;
 
         Rl.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
@@ -171,7 +179,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             var material = m.SharedMaterial ?? Plain;
             if (material.IsTransparent)
             {
-                blended.Add((m, Vector3.DistanceSquared(eye, m.Bounds.Center)));
+                blended.Add((m, Drawable(mesh, poses.WorldMatrix(m.Transform)), Vector3.DistanceSquared(eye, m.Bounds.Center)));
                 continue;
             }
             if (options.StaticBatching && StaticBatches.Covers(m))
@@ -179,10 +187,29 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 Drawn--; // counted with its patch
                 continue;
             }
-            var key = (mesh, material);
-            if (!groups.TryGetValue(key, out var group)) groups[key] = group = new Group(mesh, material);
-            group.Add(Matrix4x4.Transpose(poses.WorldMatrix(m.Transform)), nearest);
+            var placed = poses.WorldMatrix(m.Transform);
+            var key = (Drawable(mesh, placed), material);
+            if (!groups.TryGetValue(key, out var group)) groups[key] = group = new Group(key.Item1, material);
+            group.Add(Matrix4x4.Transpose(placed), nearest);
         }
+    }
+
+    /// <summary>
+    /// The version of <paramref name="mesh"/> to draw where <paramref name="world"/> places it: its coarser versions
+    /// for as long as the mesh would come out smaller on screen than they allow. The size is the mesh's own bounds,
+    /// scaled, seen from the eye at its centre's distance: it stays the same however the thing turns.
+    /// </summary>
+    private Mesh Drawable(Mesh mesh, Matrix4x4 world)
+    {
+        if (mesh.Coarser == null || !options.CoarserFarAway) return mesh;
+        var scale = MathF.Sqrt(MathF.Max(MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            new Vector3(world.M21, world.M22, world.M23).LengthSquared()),
+            new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+        var distance = Vector3.Distance(eye, Vector3.Transform(mesh.Bounds.Center, world));
+        var across = mesh.Bounds.Size.Length() * scale * focalPixels / MathF.Max(distance, 1e-3f);
+        while (mesh.Coarser is { } coarser && across < mesh.CoarserBelowPixels) mesh = coarser;
+        return mesh;
     }
 
     /// <summary>The static patches this camera sees, with the squared distance from the eye to each.</summary>
@@ -279,22 +306,50 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
+    private static readonly Comparison<(MeshRenderer Renderer, Mesh Mesh, float Distance)> FarFirst =
+        (a, b) => b.Distance.CompareTo(a.Distance);
+
+    /// <summary>
+    /// Blended meshes far to near. Neighbours in that order with the same mesh and material (the soft shadows on the
+    /// road, mostly) go in one instanced call: the instances are drawn one after another, so the picture is the same.
+    /// </summary>
     private void DrawBlended()
     {
         if (blended.Count == 0) return;
-        blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        blended.Sort(FarFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var (r, _) in blended)
+        for (var first = 0; first < blended.Count;)
         {
-            if (meshes.Get(r.Mesh!) is not { } gpu) continue;
-            var material = r.SharedMaterial ?? Plain;
-            var shading = ShadingFor(gpu, material);
-            shader.SetSurface(shading, false, material, textures.Get(material.Texture));
-            DrawOne(gpu, shading, Matrix4x4.Transpose(poses.WorldMatrix(r.Transform)));
+            var (renderer, mesh, _) = blended[first];
+            var material = renderer.SharedMaterial ?? Plain;
+            var end = first + 1;
+            while (options.Instancing && end < blended.Count && ReferenceEquals(blended[end].Mesh, mesh)
+                && ReferenceEquals(blended[end].Renderer.SharedMaterial ?? Plain, material)) end++;
+            DrawBlendedRun(first, end, mesh, material);
+            first = end;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    private void DrawBlendedRun(int first, int end, Mesh mesh, Material material)
+    {
+        if (meshes.Get(mesh) is not { } gpu) return;
+        var shading = ShadingFor(gpu, material);
+        var texture = textures.Get(material.Texture);
+        var count = end - first;
+        if (count == 1)
+        {
+            shader.SetSurface(shading, false, material, texture);
+            DrawOne(gpu, shading, Matrix4x4.Transpose(poses.WorldMatrix(blended[first].Renderer.Transform)));
+            return;
+        }
+        if (instanceBuffer.Length < count) instanceBuffer = new Matrix4x4[Math.Max(count, instanceBuffer.Length * 2)];
+        for (var i = 0; i < count; i++) instanceBuffer[i] = Matrix4x4.Transpose(poses.WorldMatrix(blended[first + i].Renderer.Transform));
+        shader.SetSurface(shading, true, material, texture);
+        fixed (Matrix4x4* p = instanceBuffer) Rl.DrawMeshInstanced(gpu.Data, shader.Instanced(shading), p, count);
+        Submitted(gpu.Data.VertexCount * count);
     }
 
     private LitShader.Shading ShadingFor(GpuMesh gpu, Material material) =>

@@ -22,6 +22,28 @@ public sealed class Mesh
     public int VertexCount => vertices.Length;
     public int TriangleCount => triangles.Length / 3;
 
+    /// <summary>
+    /// A plainer version of this mesh (fewer sides to its round parts, hidden faces left out) that the window draws in
+    /// its place wherever this mesh would come out less than <see cref="CoarserBelowPixels"/> pixels across: far
+    /// away, or in a smaller view. It may have a coarser version of its own. Null: always drawn as it is.
+    /// </summary>
+    public Mesh? Coarser { get; private set; }
+
+    /// <summary>The size on screen, in pixels across the mesh's bounds, below which <see cref="Coarser"/> is drawn.</summary>
+    public float CoarserBelowPixels { get; private set; }
+
+    /// <summary>Gives this mesh its coarser version (see <see cref="Coarser"/>); returns this mesh.</summary>
+    public Mesh WithCoarser(Mesh coarser, float belowPixels)
+    {
+        ArgumentNullException.ThrowIfNull(coarser);
+        if (belowPixels < 0f || !float.IsFinite(belowPixels)) throw new ArgumentOutOfRangeException(nameof(belowPixels), "a size on screen is a finite number of pixels, 0 or more");
+        for (var m = coarser; m != null; m = m.Coarser)
+            if (ReferenceEquals(m, this)) throw new ArgumentException("a mesh cannot be its own coarser version", nameof(coarser));
+        Coarser = coarser;
+        CoarserBelowPixels = belowPixels;
+        return this;
+    }
+
     /// <summary>Raised by every change, so that a backend knows to upload the mesh again.</summary>
     public int Version { get; private set; }
 
