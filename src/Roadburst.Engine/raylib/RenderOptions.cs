@@ -10,6 +10,8 @@ public sealed record RenderOptions
 {
     /// <summary>Renderers sharing a mesh and a material are drawn in one instanced call.</summary>
     public bool Instancing { get; init; } = true;
+    /// <summary>Small opaque meshes are placed in the world on the processor and drawn a material at a time in a few calls.</summary>
+    public bool MergedDraws { get; init; } = true;
     /// <summary>Static renderers are merged, per material and per patch of ground, into one mesh each.</summary>
     public bool StaticBatching { get; init; } = true;
     /// <summary>Renderers outside a camera's view are not drawn by it.</summary>

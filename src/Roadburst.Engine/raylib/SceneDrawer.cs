@@ -9,8 +9,10 @@ using Material = Roadburst.Platform.Material;
 namespace Roadburst.Engine.Raylib;
 
 /// <summary>
-/// Draws the render world for one camera: opaque surfaces nearest first (meshes in one instanced call per mesh and
-/// material when several share them, then the static patches), then blended meshes far to near (neighbours in that
+/// Draws the render world for one camera: opaque surfaces nearest first (small meshes placed in the world on the
+/// processor and drawn a material at a time in a few merged calls, <see cref="MergedDraws"/>; bigger ones in one
+/// instanced call per mesh and material when several share them; then the static patches), then blended meshes far
+/// to near (neighbours in that
 /// order that share a mesh and a material in one instanced call), then trails and particles. A mesh with a coarser
 /// version is drawn as that wherever it comes out smaller on screen than the version allows (<see cref="Mesh.Coarser"/>),
 /// so that far things, and all things in a smaller view, cost fewer vertices.
@@ -30,7 +32,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly GpuTextures textures = new();
     private readonly StaticBatches statics = new();
     private readonly Dictionary<(Mesh Mesh, Material Material), Group> groups = new();
-    private readonly List<Group> nearFirst = new();
+    private readonly MergedDraws merged = new();
+    private readonly List<Piece> pieces = new();
+    private readonly Dictionary<(Material Material, LitShader.Shading Shading), Bucket> buckets = new();
+    private readonly List<(float Nearest, Group? Group, Bucket? Bucket)> opaqueOrder = new();
     private readonly List<(StaticBatches.Patch Patch, float Nearest)> visiblePatches = new();
     private readonly List<(MeshRenderer Renderer, Mesh Mesh, float Distance)> blended = new();
     private readonly List<Renderer> effects = new();
@@ -65,7 +70,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
         if (options.StaticBatching) statics.Update(world.Renderers);
     }
 
-    public void EndFrame() => meshes.EndFrame();
+    public void EndFrame()
+    {
+        meshes.EndFrame();
+        merged.EndFrame();
+    }
 
     /// <summary>Meshes uploaded so far.</summary>
     public long MeshUploads => meshes.Uploads;
@@ -161,6 +170,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private void Sort(ulong bit)
     {
         foreach (var group in groups.Values) group.Clear();
+        pieces.Clear();
         blended.Clear();
         effects.Clear();
         foreach (var r in world.Renderers)
@@ -188,8 +198,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 continue;
             }
             var placed = poses.WorldMatrix(m.Transform);
-            var key = (Drawable(mesh, placed), material);
-            if (!groups.TryGetValue(key, out var group)) groups[key] = group = new Group(key.Item1, material);
+            var drawn = Drawable(mesh, placed);
+            if (options.MergedDraws && merged.SourceOf(drawn) is { } source)
+            {
+                pieces.Add(new Piece(source, material, placed, nearest));
+                continue;
+            }
+            var key = (drawn, material);
+            if (!groups.TryGetValue(key, out var group)) groups[key] = group = new Group(drawn, material);
             group.Add(Matrix4x4.Transpose(placed), nearest);
         }
     }
@@ -252,15 +268,72 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// in one nearest-first order with them, the menu's floor and walls went first and were painted over by the
     /// turntable and the car: twice the screen's pixels were shaded each frame, 1.4 times in this order.
     /// </summary>
+    /// <para>
+    /// The small meshes go by material (and program) in merged calls: each material's meshes nearest first, and the
+    /// materials in the order of their nearest mesh, among the bigger meshes' groups.
+    /// </para>
     private void DrawOpaque(ulong bit)
     {
         CollectStatics(bit);
-        nearFirst.Clear();
+        opaqueOrder.Clear();
         foreach (var group in groups.Values)
-            if (group.Matrices.Count > 0) nearFirst.Add(group);
-        nearFirst.Sort(Group.NearestFirst);
-        foreach (var group in nearFirst) DrawGroup(group);
+            if (group.Matrices.Count > 0) opaqueOrder.Add((group.Nearest, group, null));
+        foreach (var bucket in buckets.Values) bucket.Clear();
+        pieces.Sort(Piece.NearestFirst);
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            var key = (piece.Material, LitShader.For(piece.Source.Faceted, piece.Material.Texture != null, options.FacetedLighting));
+            if (!buckets.TryGetValue(key, out var bucket)) buckets[key] = bucket = new Bucket(key.Item1, key.Item2);
+            if (bucket.Pieces.Count == 0) opaqueOrder.Add((piece.Nearest, null, bucket));
+            bucket.Pieces.Add(i);
+        }
+        opaqueOrder.Sort(NearestUnitFirst);
+        foreach (var (_, group, bucket) in opaqueOrder)
+        {
+            if (group != null) DrawGroup(group);
+            else if (bucket != null) DrawBucket(bucket);
+        }
         foreach (var (patch, _) in visiblePatches) DrawPatch(patch);
+    }
+
+    private static readonly Comparison<(float Nearest, Group? Group, Bucket? Bucket)> NearestUnitFirst =
+        (a, b) => a.Nearest.CompareTo(b.Nearest);
+
+    private void DrawBucket(Bucket bucket)
+    {
+        var material = bucket.Material;
+        shader.SetSurface(bucket.Shading, false, material, textures.Get(material.Texture));
+        foreach (var i in bucket.Pieces)
+        {
+            var piece = pieces[i];
+            merged.Add(piece.Source, piece.World);
+            if (merged.Full) DrawMerged(bucket.Shading);
+        }
+        if (merged.Pending > 0) DrawMerged(bucket.Shading);
+    }
+
+    private void DrawMerged(LitShader.Shading shading)
+    {
+        var chunk = merged.Take();
+        Rl.DrawMesh(chunk, shader.Single(shading), Matrix4x4.Identity);
+        Submitted(chunk.VertexCount);
+    }
+
+    /// <summary>A small mesh seen this frame, to be drawn merged: where it stands and how near it is (squared).</summary>
+    private readonly record struct Piece(MergedDraws.Source Source, Material Material, Matrix4x4 World, float Nearest)
+    {
+        public static readonly Comparison<Piece> NearestFirst = (a, b) => a.Nearest.CompareTo(b.Nearest);
+    }
+
+    /// <summary>The pieces of one material and program seen this frame, by their place in <see cref="pieces"/>, nearest first.</summary>
+    private sealed class Bucket(Material material, LitShader.Shading shading)
+    {
+        public Material Material { get; } = material;
+        public LitShader.Shading Shading { get; } = shading;
+        public List<int> Pieces { get; } = new();
+
+        public void Clear() => Pieces.Clear();
     }
 
     private void DrawGroup(Group group)
@@ -285,7 +358,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>The renderers of one mesh and material seen this frame, and how near the nearest of them is.</summary>
     private sealed class Group(Mesh mesh, Material material)
     {
-        public static readonly Comparison<Group> NearestFirst = (a, b) => a.Nearest.CompareTo(b.Nearest);
 
         public Mesh Mesh { get; } = mesh;
         public Material Material { get; } = material;
@@ -453,6 +525,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public void Dispose()
     {
+        merged.Dispose();
         meshes.Dispose();
         textures.Dispose();
     }

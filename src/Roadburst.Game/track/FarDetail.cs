@@ -21,4 +21,25 @@ public static class FarDetail
         var middle = model(new MeshBuilder { Detail = Middle }).Build(name).WithCoarser(far, farPixels);
         return model(new MeshBuilder()).Build(name).WithCoarser(middle, nearPixels);
     }
+
+    /// <summary>
+    /// Gives <paramref name="mesh"/> versions without its smallest faces (<see cref="Mesh.WithoutFacesUnder"/>), one
+    /// for each area, coarsest last; each is drawn once a face of that area would cover under a quarter of a pixel.
+    /// For boxy things whose thin edges and small sides cost most of their vertices (windows, lamps, houses).
+    /// </summary>
+    public static Mesh WithoutSmallFaces(this Mesh mesh, params float[] areas)
+    {
+        var diagonal = mesh.Bounds.Size.Length();
+        var finer = mesh;
+        foreach (var area in areas)
+        {
+            // A face of this area covers area × (pixels per unit)² pixels, and the mesh spans diagonal × that many.
+            var coarser = mesh.WithoutFacesUnder(area);
+            finer.WithCoarser(coarser, diagonal * MathF.Sqrt(QuarterPixel / area));
+            finer = coarser;
+        }
+        return mesh;
+    }
+
+    private const float QuarterPixel = 0.25f;
 }

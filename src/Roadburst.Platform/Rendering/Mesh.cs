@@ -187,6 +187,35 @@ public sealed class Mesh
         RecalculateBounds();
     }
 
+    /// <summary>
+    /// A copy without the triangles smaller than <paramref name="area"/> (square units): the edges of thin boards,
+    /// the sides of small lamps, which far away cover no pixel. Vertices that no triangle uses any more are left out.
+    /// </summary>
+    public Mesh WithoutFacesUnder(float area)
+    {
+        var kept = new List<int>(triangles.Length);
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            var (a, b, c) = (vertices[triangles[t]], vertices[triangles[t + 1]], vertices[triangles[t + 2]]);
+            if (Vector3.Cross(b - a, c - a).Length() * 0.5f >= area) kept.AddRange([triangles[t], triangles[t + 1], triangles[t + 2]]);
+        }
+        var renumbered = new Dictionary<int, int>();
+        var order = new List<int>();
+        foreach (var i in kept)
+            if (renumbered.TryAdd(i, order.Count)) order.Add(i);
+        T[] Pick<T>(T[] all) => all.Length == vertices.Length ? order.Select(i => all[i]).ToArray() : [];
+        var copy = new Mesh(Name)
+        {
+            vertices = Pick(vertices),
+            normals = Pick(normals),
+            colors = Pick(colors),
+            uv = Pick(uv),
+            triangles = kept.Select(i => renumbered[i]).ToArray(),
+        };
+        copy.Bounds = Bounds;
+        return copy;
+    }
+
     /// <summary>An independent copy (the per-object mesh of a mesh holder).</summary>
     public Mesh Copy() => new(Name)
     {
