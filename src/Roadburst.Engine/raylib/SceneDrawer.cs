@@ -321,7 +321,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     }
 
     /// <summary>A small mesh seen this frame, to be drawn merged: where it stands and how near it is (squared).</summary>
-    private readonly record struct Piece(MergedDraws.Source Source, Material Material, Matrix4x4 World, float Nearest)
+    private readonly record struct Piece(PlacedCorners.Source Source, Material Material, Matrix4x4 World, float Nearest)
     {
         public static readonly Comparison<Piece> NearestFirst = (a, b) => a.Nearest.CompareTo(b.Nearest);
     }
@@ -358,7 +358,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>The renderers of one mesh and material seen this frame, and how near the nearest of them is.</summary>
     private sealed class Group(Mesh mesh, Material material)
     {
-
         public Mesh Mesh { get; } = mesh;
         public Material Material { get; } = material;
         public List<Matrix4x4> Matrices { get; } = new();
