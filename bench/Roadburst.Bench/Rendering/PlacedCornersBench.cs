@@ -10,7 +10,8 @@ namespace Roadburst.Bench.Rendering;
 /// <summary>
 /// The processor's share of a merged draw: a view's worth of small meshes of a town race (houses, their windows, lamp
 /// posts and heads, coins, traffic) placed in the world corner by corner, about 25,000 corners in chunks, as the
-/// window's drawer does each frame for each view before it hands the chunks to the card. Nothing is allocated.
+/// window's drawer does each frame for each view before it hands the chunks to the card (the triangles facing away
+/// from the eye left out). Nothing is allocated.
 /// </summary>
 [MemoryDiagnoser]
 public class PlacedCornersBench
@@ -41,7 +42,7 @@ public class PlacedCornersBench
         var placed = 0;
         foreach (var (source, world) in pieces)
         {
-            chunk.Add(source, world);
+            chunk.Add(source, world, Vector3.Zero, 1f);
             if (!chunk.Full) continue;
             placed += chunk.Corners;
             chunk.Clear();

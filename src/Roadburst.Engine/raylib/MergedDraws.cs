@@ -40,8 +40,8 @@ internal sealed unsafe class MergedDraws : IDisposable
         return source.Whole ? null : source;
     }
 
-    /// <summary>Adds a mesh placed by <paramref name="world"/> to the chunk.</summary>
-    public void Add(PlacedCorners.Source source, in Matrix4x4 world) => chunk.Add(source, world);
+    /// <summary>Adds a mesh placed by <paramref name="world"/> to the chunk, less its triangles facing away (<see cref="PlacedCorners.Add"/>).</summary>
+    public void Add(PlacedCorners.Source source, in Matrix4x4 world, Vector3 eye, float front) => chunk.Add(source, world, eye, front);
 
     /// <summary>Copies the chunk into a buffer of the card and returns it to be drawn; the next chunk starts empty.</summary>
     public RlMesh Take()

@@ -7,7 +7,9 @@ namespace Roadburst.Engine.Raylib;
 /// <summary>
 /// Corners of small meshes placed in the world, one mesh after another, for one merged draw (<see cref="MergedDraws"/>):
 /// positions moved and normals turned by each mesh's world matrix, colours and texture coordinates carried over, and
-/// the index list carried over counted from where the mesh's corners begin. It holds one chunk at a time.
+/// the index list carried over counted from where the mesh's corners begin, less the triangles that turn their back
+/// to the eye. Those the card would cull anyway, but only after it had shaded their corners and set them up: here they
+/// cost a cross product each, and they are half of every closed mesh. It holds one chunk at a time.
 /// </summary>
 internal sealed class PlacedCorners
 {
@@ -31,7 +33,10 @@ internal sealed class PlacedCorners
     /// <summary>The chunk should be drawn now; until then there is always room for one more mesh.</summary>
     public bool Full => Corners >= ChunkCorners || IndexCount >= ChunkIndices;
 
-    public void Add(Source source, in Matrix4x4 world)
+    /// <param name="eye">Where the view is seen from.</param>
+    /// <param name="front">The sign of (b − a) × (c − a) · (eye − a), in the card's winding, for a triangle that faces
+    /// the eye in this view (the card keeps those that turn anticlockwise on screen).</param>
+    public void Add(Source source, in Matrix4x4 world, Vector3 eye, float front)
     {
         var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
         var first = Corners;
@@ -44,10 +49,20 @@ internal sealed class PlacedCorners
         }
         source.Colors.CopyTo(Colors.AsSpan(first));
         source.Uvs.CopyTo(Uvs.AsSpan(first));
-        var to = Indices.AsSpan(IndexCount, source.Indices.Length);
-        for (var i = 0; i < to.Length; i++) to[i] = (ushort)(source.Indices[i] + first);
+        var kept = IndexCount;
+        var list = source.Indices;
+        for (var t = 0; t + 2 < list.Length; t += 3)
+        {
+            int a = list[t] + first, b = list[t + 1] + first, c = list[t + 2] + first;
+            var p = Positions[a];
+            if (front * Vector3.Dot(Vector3.Cross(Positions[b] - p, Positions[c] - p), eye - p) <= 0f) continue;
+            Indices[kept] = (ushort)a;
+            Indices[kept + 1] = (ushort)b;
+            Indices[kept + 2] = (ushort)c;
+            kept += 3;
+        }
         Corners += from.Length;
-        IndexCount += to.Length;
+        IndexCount = kept;
     }
 
     /// <summary>Starts the next chunk.</summary>

@@ -47,6 +47,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private float fogReach;
     /// <summary>Pixels on screen per unit of size at unit distance in front of the eye, in the view being drawn.</summary>
     private float focalPixels;
+    /// <summary>Which way round a triangle facing the eye turns on screen in this view (see <see cref="PlacedCorners.Add"/>).</summary>
+    private float front;
 
     public SceneDrawer(RenderWorld world, RenderOptions options, LitShader shader)
     {
@@ -137,6 +139,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var view = ViewMath.View(eyeAt, eyeTurn);
         var projection = camera.ProjectionMatrix;
         focalPixels = 0.5f * viewHeight * projection.M22;
+        // The projection turns the world's handedness over on its way to the screen, unless the view mirrors it back.
+        front = (view * projection).GetDeterminant() < 0f ? 1f : -1f;
 
         Rl.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
@@ -307,7 +311,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         foreach (var i in bucket.Pieces)
         {
             var piece = pieces[i];
-            merged.Add(piece.Source, piece.World);
+            merged.Add(piece.Source, piece.World, eye, front);
             if (merged.Full) DrawMerged(bucket.Shading);
         }
         if (merged.Pending > 0) DrawMerged(bucket.Shading);
