@@ -385,8 +385,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         (a, b) => b.Distance.CompareTo(a.Distance);
 
     /// <summary>
-    /// Blended meshes far to near. Neighbours in that order with the same mesh and material (the soft shadows on the
-    /// road, mostly) go in one instanced call: the instances are drawn one after another, so the picture is the same.
+    /// Blended meshes far to near. Neighbours in that order with the same material (the soft shadows on the road,
+    /// mostly) go in one merged call when they are small, else, sharing a mesh too, in one instanced call: either way
+    /// their triangles are drawn one after another in that order, so the picture is the same.
     /// </summary>
     private void DrawBlended()
     {
@@ -399,6 +400,14 @@ internal sealed unsafe class SceneDrawer : IDisposable
             var (renderer, mesh, _) = blended[first];
             var material = renderer.SharedMaterial ?? Plain;
             var end = first + 1;
+            if (options.MergedDraws && merged.SourceOf(mesh) is { } source)
+            {
+                while (end < blended.Count && ReferenceEquals(blended[end].Renderer.SharedMaterial ?? Plain, material)
+                    && merged.SourceOf(blended[end].Mesh) is { } next && next.Faceted == source.Faceted) end++;
+                DrawBlendedMerged(first, end, LitShader.For(source.Faceted, material.Texture != null, options.FacetedLighting), material);
+                first = end;
+                continue;
+            }
             while (options.Instancing && end < blended.Count && ReferenceEquals(blended[end].Mesh, mesh)
                 && ReferenceEquals(blended[end].Renderer.SharedMaterial ?? Plain, material)) end++;
             DrawBlendedRun(first, end, mesh, material);
@@ -406,6 +415,18 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    private void DrawBlendedMerged(int first, int end, LitShader.Shading shading, Material material)
+    {
+        shader.SetSurface(shading, false, material, textures.Get(material.Texture));
+        for (var i = first; i < end; i++)
+        {
+            var (renderer, mesh, _) = blended[i];
+            merged.Add(merged.SourceOf(mesh)!, poses.WorldMatrix(renderer.Transform), eye, front);
+            if (merged.Full) DrawMerged(shading);
+        }
+        if (merged.Pending > 0) DrawMerged(shading);
     }
 
     private void DrawBlendedRun(int first, int end, Mesh mesh, Material material)
