@@ -242,6 +242,7 @@ public sealed class RunRecorder
         var entry = seat.Car?.GetComponent<PlayerOdometer>() is { } odometer ? Player(odometer) : new JsonObject();
         // Over every race for two of the run, not only the last.
         entry["runLowestY"] = Math.Round(seats.LowestY(seat.Number), 3);
+        entry["runHighestY"] = Math.Round(seats.HighestY(seat.Number), 3);
         entry["runWidestX"] = Math.Round(seats.WidestX(seat.Number), 2);
         entry["runCoins"] = seat.RunCoins;
         entry["outcome"] = seat.Outcome.ToString();

@@ -18,6 +18,13 @@ public sealed class HeadlessBackend : IPlatformBackend
         device = mixer ?? (IAudioDevice)new SilentAudioDevice();
     }
 
+    /// <summary>A watched engine's backend: its voices kept for a lent sound card to sound.</summary>
+    public HeadlessBackend(GuestVoices voices)
+    {
+        Script = new ScriptedInput();
+        device = voices;
+    }
+
     public ScriptedInput Script { get; }
     public IInputSource Input => Script;
     public bool CloseRequested => false;

@@ -59,8 +59,9 @@ public sealed class MixingAudioDevice : IAudioDevice
         if (voices.TryGetValue(voice, out var v)) v.Pan = pan;
     }
 
-    /// <summary>The clips playing now and where each sits between the speakers.</summary>
-    public IEnumerable<(AudioClip Clip, float Pan)> Playing => voices.Values.Where(v => v.Playing && !v.Paused).Select(v => (v.Clip, v.Pan));
+    /// <summary>The clips playing now, where each sits between the speakers and at what pitch.</summary>
+    public IEnumerable<(AudioClip Clip, float Pan, float Pitch)> Playing =>
+        voices.Values.Where(v => v.Playing && !v.Paused).Select(v => (v.Clip, v.Pan, v.Pitch));
 
     public void Pause(int voice)
     {

@@ -123,7 +123,9 @@ public sealed partial class JitterPhysicsWorld
         foreach (var (body, turn, pivot, shift) in movedByCode)
         {
             carried.Clear();
-            carried.Add(body);
+            // A jointed body that code moved too is already where it was put: carried as well, it would be moved twice,
+            // and its joint would snap it back across the gap (a car put back 200 m on flew off at 200 m/s).
+            foreach (var other in movedByCode) carried.Add(other.Body);
             Carry(body, turn, pivot, shift);
         }
     }

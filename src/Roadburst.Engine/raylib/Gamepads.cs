@@ -50,13 +50,14 @@ internal sealed unsafe class Gamepads
         if (Rl.SetGamepadMappings(mappings.Text) == 0) log.Warn("gamepads: the window library refused the mappings");
     }
 
-    /// <summary>The slot of the second player's gamepad, or −1.</summary>
+    /// <summary>The slot of the pad read as the frame's second pad, or −1.</summary>
     public int Second { get; private set; } = -1;
     private int first = -1;
 
     /// <summary>
-    /// Notes pads that came or went since the last call; returns the slot of the first player's pad, or −1 when that
-    /// player has none. A pad that connects takes the first player without one; a pad keeps its player while it stays in.
+    /// Notes pads that came or went since the last call; returns the slot of the pad read as the frame's first, or −1
+    /// when there is none. A pad that connects takes the first of the two without one and keeps it while it stays in
+    /// (which player each drives is the input's to say).
     /// </summary>
     public int Poll()
     {

@@ -37,7 +37,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly Dictionary<(Material Material, LitShader.Shading Shading), Bucket> buckets = new();
     private readonly List<(float Nearest, Group? Group, Bucket? Bucket)> opaqueOrder = new();
     private readonly List<(StaticBatches.Patch Patch, float Nearest)> visiblePatches = new();
-    private readonly List<(MeshRenderer Renderer, Mesh Mesh, float Distance)> blended = new();
+    private readonly List<(MeshRenderer Renderer, Mesh Mesh, Material Material, float Distance)> blended = new();
     private readonly List<Renderer> effects = new();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     private int unflushed;
@@ -156,7 +156,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         shader.SetScene(eye, world.SunDirection, light, world.AmbientColor,
             world.FogColor, world.Fog ? world.FogDensity : 0f);
 
-        Sort(bit);
+        Sort(camera, bit);
         // Opaque surfaces replace what is behind them: without blending the rasteriser skips reading the picture back.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
@@ -171,7 +171,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         unflushed = 0;
     }
 
-    private void Sort(ulong bit)
+    private void Sort(Camera camera, ulong bit)
     {
         foreach (var group in groups.Values) group.Clear();
         pieces.Clear();
@@ -190,10 +190,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 continue;
             }
             if (m.Mesh is not { } mesh) continue;
-            var material = m.SharedMaterial ?? Plain;
+            // A camera may draw a renderer its own way (a car in its player's line of sight, see-through).
+            var material = camera.MaterialFor(m) ?? Plain;
             if (material.IsTransparent)
             {
-                blended.Add((m, Drawable(mesh, poses.WorldMatrix(m.Transform)), Vector3.DistanceSquared(eye, m.Bounds.Center)));
+                blended.Add((m, Drawable(mesh, poses.WorldMatrix(m.Transform)), material, Vector3.DistanceSquared(eye, m.Bounds.Center)));
                 continue;
             }
             if (options.StaticBatching && StaticBatches.Covers(m))
@@ -381,7 +382,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
-    private static readonly Comparison<(MeshRenderer Renderer, Mesh Mesh, float Distance)> FarFirst =
+    private static readonly Comparison<(MeshRenderer Renderer, Mesh Mesh, Material Material, float Distance)> FarFirst =
         (a, b) => b.Distance.CompareTo(a.Distance);
 
     /// <summary>
@@ -397,19 +398,18 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.DisableDepthMask();
         for (var first = 0; first < blended.Count;)
         {
-            var (renderer, mesh, _) = blended[first];
-            var material = renderer.SharedMaterial ?? Plain;
+            var (_, mesh, material, _) = blended[first];
             var end = first + 1;
             if (options.MergedDraws && merged.SourceOf(mesh) is { } source)
             {
-                while (end < blended.Count && ReferenceEquals(blended[end].Renderer.SharedMaterial ?? Plain, material)
+                while (end < blended.Count && ReferenceEquals(blended[end].Material, material)
                     && merged.SourceOf(blended[end].Mesh) is { } next && next.Faceted == source.Faceted) end++;
                 DrawBlendedMerged(first, end, LitShader.For(source.Faceted, material.Texture != null, options.FacetedLighting), material);
                 first = end;
                 continue;
             }
             while (options.Instancing && end < blended.Count && ReferenceEquals(blended[end].Mesh, mesh)
-                && ReferenceEquals(blended[end].Renderer.SharedMaterial ?? Plain, material)) end++;
+                && ReferenceEquals(blended[end].Material, material)) end++;
             DrawBlendedRun(first, end, mesh, material);
             first = end;
         }
@@ -422,7 +422,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         shader.SetSurface(shading, false, material, textures.Get(material.Texture));
         for (var i = first; i < end; i++)
         {
-            var (renderer, mesh, _) = blended[i];
+            var (renderer, mesh, _, _) = blended[i];
             merged.Add(merged.SourceOf(mesh)!, poses.WorldMatrix(renderer.Transform), eye, front);
             if (merged.Full) DrawMerged(shading);
         }

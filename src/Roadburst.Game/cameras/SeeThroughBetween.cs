@@ -4,32 +4,40 @@ using Roadburst.Platform;
 namespace Roadburst.Game.Cameras;
 
 /// <summary>
-/// On the camera that follows the player's car: a traffic car or a rival that comes between the camera and the
-/// player's car, or swallows the camera as it closes from behind, is drawn see-through for as long as it is there,
-/// so the screen never fills with the inside of another car and the player's own car stays in sight.
+/// On the camera that follows a player's car: a traffic car, a rival or the other player's car that comes between the
+/// camera and the car, or swallows the camera as it closes from behind, is drawn see-through in this camera's view for
+/// as long as it is there, so the screen never fills with the inside of another car and the player's own car stays in
+/// sight. Another camera draws it as it is: with two views, a car is see-through in one player's view and solid in
+/// its own player's.
 /// </summary>
 public sealed class SeeThroughBetween : Behaviour
 {
     /// <summary>The followed car; the line of sight runs to a little above its centre.</summary>
     public Transform? target;
     public float targetHeight = 0.8f;
-    /// <summary>The tags of the cars that may come between.</summary>
+    /// <summary>The tags of the cars that may come between (their own model: the tagged object's renderer).</summary>
     public string[] tags = Array.Empty<string>();
+    /// <summary>The other players' cars, each drawn see-through whole (body, lamps, wheels) when any part is in the way.</summary>
+    public vehicleController[] otherCars = Array.Empty<vehicleController>();
     /// <summary>How opaque a car in the way is drawn.</summary>
     public float alpha = 0.3f;
     /// <summary>How far round a car's box (m) still counts as in the way: the near plane must not cut it either.</summary>
     public float margin = 0.4f;
 
-    private readonly Dictionary<MeshRenderer, Material?> faded = new();
+    private Camera? view;
+    private readonly HashSet<MeshRenderer> faded = new();
     private readonly Dictionary<Material, Material> seeThrough = new();
     private readonly HashSet<MeshRenderer> inTheWay = new();
     private readonly List<MeshRenderer> cleared = new();
+    private readonly List<MeshRenderer> parts = new();
 
-    /// <summary>The renderers drawn see-through now.</summary>
-    public IReadOnlyCollection<MeshRenderer> Faded => faded.Keys;
+    /// <summary>The renderers drawn see-through in this camera's view now.</summary>
+    public IReadOnlyCollection<MeshRenderer> Faded => faded;
 
     protected override void OnLateUpdate()
     {
+        view ??= GetComponent<Camera>();
+        if (view == null) return;
         inTheWay.Clear();
         if (target != null)
         {
@@ -39,22 +47,43 @@ public sealed class SeeThroughBetween : Behaviour
                 foreach (var car in Engine.FindAllWithTag(tag))
                     if (car.GetComponent<MeshRenderer>() is { Enabled: true } renderer && Blocks(renderer.Bounds, eye, look))
                         inTheWay.Add(renderer);
+            foreach (var car in otherCars)
+                if (car.IsActiveAndEnabled) AddIfInTheWay(car, eye, look);
         }
 
         cleared.Clear();
-        foreach (var (renderer, original) in faded)
+        foreach (var renderer in faded)
+            if (!inTheWay.Contains(renderer) || renderer.Object.IsDestroyed) cleared.Add(renderer);
+        foreach (var renderer in cleared)
         {
-            if (inTheWay.Contains(renderer) && !renderer.Object.IsDestroyed) continue;
-            if (!renderer.Object.IsDestroyed) renderer.SharedMaterial = original;
-            cleared.Add(renderer);
+            view.DrawWith(renderer, null);
+            faded.Remove(renderer);
         }
-        foreach (var renderer in cleared) faded.Remove(renderer);
+        // Every frame: a lamp switched on or off while in the way is faded in its new material.
         foreach (var renderer in inTheWay)
         {
-            if (faded.ContainsKey(renderer)) continue;
-            faded[renderer] = renderer.SharedMaterial;
-            if (renderer.SharedMaterial is { } material) renderer.SharedMaterial = SeeThrough(material);
+            faded.Add(renderer);
+            view.DrawWith(renderer, renderer.SharedMaterial is { } material ? SeeThrough(material) : null);
         }
+    }
+
+    private void AddIfInTheWay(vehicleController car, Vector3 eye, Vector3 look)
+    {
+        parts.Clear();
+        Collect(car.Transform);
+        if (car.wheels != null) Collect(car.wheels.Transform);
+        foreach (var part in parts)
+        {
+            if (!Blocks(part.Bounds, eye, look)) continue;
+            foreach (var renderer in parts) inTheWay.Add(renderer);
+            return;
+        }
+    }
+
+    private void Collect(Transform node)
+    {
+        if (node.Object.GetComponent<MeshRenderer>() is { IsActiveAndEnabled: true } renderer) parts.Add(renderer);
+        foreach (var child in node.Children) Collect(child);
     }
 
     private Material SeeThrough(Material solid)

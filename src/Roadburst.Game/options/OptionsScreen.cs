@@ -100,6 +100,9 @@ public static class OptionsScreen
         string[] headings = ["KEY", "SECOND KEY", "PAD", "PLAYER 2"];
         for (var c = 0; c < headings.Length; c++)
             ui.Label(section, "heading" + c, headings[c], Top, new Vector2(-60 + c * 200, top), new Vector2(190, 30), 20, Gold);
+        // Over the actions' names, level with the headings: who has a gamepad.
+        section.AddComponent<PadSeatLine>().line =
+            ui.Label(section, "padSeats", "", Top, new Vector2(-345, top), new Vector2(370, 30), 18, Gold, TextAlign.Left);
         var actions = ControlBindings.Actions;
         for (var i = 0; i < actions.Length; i++)
         {

@@ -6,7 +6,7 @@ namespace Roadburst.Game.Players;
 
 /// <summary>
 /// Holds the two players' cars together on the road and ends the race for two. The road holds two blocks, so a car
-/// more than <see cref="MaxGap"/> behind the other is faded out and brought back a little behind it in the other lane,
+/// more than <see cref="MaxGap"/> behind the other is faded out and brought back a little behind it, in the other lane where it is clear,
 /// going on at its own speed (in a time lap the one clock loses <see cref="TimeLapPenalty"/>; in the tournament the car
 /// loses the places it had). Player 2's car shows once player 1's is set up on the start; the race ends, with a line
 /// for each player on the results, once neither races any more.
@@ -86,13 +86,23 @@ public sealed class PackKeeper : Behaviour
     private void BringBack(PlayerSeat seat, PlayerSeat leader, float leadZ)
     {
         var leaderX = leader.Car!.physicsBody!.Transform.Position.X;
-        // The forward lane the leader is not in.
-        var lane = MathF.Abs(leaderX - RoadLayout.LaneX[2]) < MathF.Abs(leaderX - RoadLayout.LaneX[3]) ? RoadLayout.LaneX[3] : RoadLayout.LaneX[2];
+        var spot = SetDownSpot.Choose(leaderX, leadZ - BroughtBackBehind, OtherCars(seat));
         // At the leader's pace: what the straggler was doing far behind (thrown, falling) is left there.
         var pace = MathF.Max(0f, leader.Car.rbody?.Velocity.Z ?? 0f);
-        seat.Car!.PutBack(new Vector3(lane, TrackLayout.StartRootHeight, leadZ - BroughtBackBehind), pace);
+        seat.Car!.PutBack(new Vector3(spot.X, TrackLayout.StartRootHeight, spot.Y), pace);
         if (controller is { timelap: true }) controller.timer -= TimeLapPenalty;
         Engine.Stats.Count("broughtBack");
+    }
+
+    /// <summary>Where every car but the straggler's is: the traffic, the rivals and the other player.</summary>
+    private List<Vector3> OtherCars(PlayerSeat straggler)
+    {
+        var cars = new List<Vector3>();
+        foreach (var tag in new[] { RoadLayout.TrafficTag, RaceTags.OtherCar })
+            foreach (var car in Engine.FindAllWithTag(tag)) cars.Add(car.Transform.Position);
+        foreach (var seat in Engine.Seats().All)
+            if (seat != straggler && seat.Car is { physicsBody: { } body }) cars.Add(body.Transform.Position);
+        return cars;
     }
 
     private static float? Z(PlayerSeat seat) =>

@@ -14,6 +14,7 @@ public sealed class PlayerSeats
     private bool two;
     private readonly float[] lowestY = [float.PositiveInfinity, float.PositiveInfinity];
     private readonly float[] widestX = [0f, 0f];
+    private readonly float[] highestY = [float.NegativeInfinity, float.NegativeInfinity];
 
     /// <summary>Two play in the race scene that is up (once the scene is gone, with its cars, nobody does).</summary>
     public bool Two => two && seats[0].Car is not { Object.IsDestroyed: true };
@@ -55,7 +56,10 @@ public sealed class PlayerSeats
     /// <summary>How far from the road's middle player 1's or player 2's car has been over every race for two of the run.</summary>
     public float WidestX(int number) => widestX[number == 2 ? 1 : 0];
 
-    /// <summary>Notes where each racing car is: the run's lowest and widest.</summary>
+    /// <summary>How high player 1's or player 2's car has been over every race for two of the run (its physics body).</summary>
+    public float HighestY(int number) => highestY[number == 2 ? 1 : 0];
+
+    /// <summary>Notes where each racing car is: the run's lowest, highest and widest.</summary>
     public void Watch()
     {
         for (var i = 0; i < seats.Length; i++)
@@ -63,6 +67,7 @@ public sealed class PlayerSeats
             if (seats[i] is not { Racing: true, Car: { IsActiveAndEnabled: true, physicsBody: { } body } }) continue;
             var at = body.Transform.Position;
             lowestY[i] = MathF.Min(lowestY[i], at.Y);
+            highestY[i] = MathF.Max(highestY[i], at.Y);
             widestX[i] = MathF.Max(widestX[i], MathF.Abs(at.X));
         }
     }

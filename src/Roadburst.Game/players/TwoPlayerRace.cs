@@ -28,6 +28,7 @@ public static class TwoPlayerRace
 
         var one = firstCar.GetComponent<vehicleController>()!;
         var two = second.GetComponent<vehicleController>()!;
+        engine.Input.SeatPads();
         one.controls = engine.Input.ForPlayer(1);
         two.controls = engine.Input.ForPlayer(2);
         seats.Seat(1).Car = one;
@@ -36,6 +37,9 @@ public static class TwoPlayerRace
         var secondCamera = RaceCamera.Build(engine, second, stretch.Horizon, stretch.Zenith);
         secondCamera.Name = "Player 2 Camera";
         secondCamera.Tag = "Untagged";
+        // Each player sees through the other's car when it comes between; the other's own view shows it solid.
+        if (firstCamera.GetComponent<SeeThroughBetween>() is { } firstClear) firstClear.otherCars = [two];
+        if (secondCamera.GetComponent<SeeThroughBetween>() is { } secondClear) secondClear.otherCars = [one];
         seats.Seat(1).View = firstCamera;
         seats.Seat(2).View = secondCamera;
         var sideBySide = engine.TryService<IGameSettings>()?.Current.SplitSideBySide == true;
@@ -59,6 +63,7 @@ public static class TwoPlayerRace
         hud.mode = mode;
         hud.sideBySide = sideBySide;
         keeper.AddComponent<SecondPlayerPause>().controller = controller;
+        keeper.AddComponent<PadSeatTags>().views = hud.views;
 
         var hold = engine.CreateObject("drivingHold2").AddComponent<DrivingHold>();
         hold.player = two;

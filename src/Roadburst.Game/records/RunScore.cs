@@ -16,6 +16,9 @@ public sealed class RunScore : Behaviour
     // Kept as the run goes: the end of a run hides the car, and its odometer with it.
     private float distance;
     private bool reported;
+    // Found once and kept while it still counts: a search of the scene in every frame cost more than the rest of the
+    // frame's behaviours together.
+    private PlayerOdometer? odometer;
 
     protected override void OnStart() => coinsAtStart = Store.GetInt(StoreKeys.Coins);
 
@@ -26,7 +29,8 @@ public sealed class RunScore : Behaviour
         if (!race.Ended)
         {
             if (controller?.race is { ActiveSelf: true }) racingSeconds += Time.DeltaTime;
-            if (Engine.FindComponent<PlayerOdometer>() is { } odometer) distance = odometer.distanceM;
+            if (odometer is not { IsActiveAndEnabled: true }) odometer = Engine.FindComponent<PlayerOdometer>();
+            if (odometer != null) distance = odometer.distanceM;
             return;
         }
         reported = true;

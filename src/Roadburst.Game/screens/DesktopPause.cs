@@ -17,10 +17,12 @@ public sealed class DesktopPause : Behaviour
 
     protected override void OnUpdate()
     {
-        var padLost = padWasConnected && !Input.PadConnected;
-        padWasConnected = Input.PadConnected;
+        // When two play, player 1's pause and pad; player 2's are SecondPlayerPause's.
+        var controls = Engine.Seats().Two ? Input.ForPlayer(1) : Input;
+        var padLost = padWasConnected && !controls.PadConnected;
+        padWasConnected = controls.PadConnected;
         if (controller == null || Engine.Find(PanelNames.Options) != null) return;
-        var pressed = Input.GetActionDown(GameAction.Pause);
+        var pressed = controls.GetActionDown(GameAction.Pause);
         // Most frames neither a key nor a focus change nor a pad asks anything: no panel lookups then.
         if (!pressed && !padLost && Application.IsFocused) return;
         var flow = controller.Flow;

@@ -6,7 +6,7 @@ namespace Roadburst.Game.Vehicle;
 /// <summary>
 /// Gives the car the one collider tagged "playerCar", by which the race triggers know it: a thin plate inside the
 /// front of the body box, on the physics body. It adds almost no volume to the body's mass spread, never touches
-/// anything before the body box does, and stays clear of the upward ray through the car's centre that tells the car
+/// anything before the body box does (nor anything the body box passes through), and stays clear of the upward ray through the car's centre that tells the car
 /// it lies on its roof. Laid when the car is first shown, right after the vehicle behaviour has built its rig.
 /// </summary>
 public sealed class PlayerTagPlate : Behaviour
@@ -27,6 +27,9 @@ public sealed class PlayerTagPlate : Behaviour
         var physicsBody = controller.physicsBody;
         var plate = Engine.CreateObject(Object.Name + " tag");
         plate.Tag = RaceTags.PlayerCar;
+        // On the rig's own layer, as the rest of the rig: on the default layer this thin plate met the loose debris and
+        // fallen bones the rig passes through, and a piece wedged against it threw the car into the air.
+        plate.Layer = GameLayers.PlayerCar;
         plate.Transform.SetPositionAndRotation(physicsBody.Transform.Position, physicsBody.Transform.Rotation);
         plate.Transform.SetParent(physicsBody.Transform);
         var box = plate.AddComponent<BoxCollider>();

@@ -13,6 +13,8 @@ public sealed partial class vehicleController
     private const string Vertical = "Vertical";
     private const float RoofRayLength = 5f;
     private const float LowCentreOfMassDepth = -5f;
+    /// <summary>Turning slower than this (radians a second), a car on its roof lies there rather than tumbles over it.</summary>
+    private const float LyingSpin = 1.5f;
     /// <summary>Backwards faster than this (m/s) counts as reversing; a roll back on a bump does not.</summary>
     private const float ReverseMarkSpeed = 0.5f;
     /// <summary>Km/h below the governed speed over which the engine eases off.</summary>
@@ -108,7 +110,7 @@ public sealed partial class vehicleController
     }
 
     /// <summary>
-    /// On its roof, or stuck and slow for 5 s, the car gets a centre of mass far below its floor so that it rolls back
+    /// Lying on its roof, or stuck and slow for 5 s, the car gets a centre of mass far below its floor so that it rolls back
     /// onto its tyres; stuck for 10 s it is set level facing +z, and again every 4 s while it stays stuck.
     /// </summary>
     private void SelfRight()
@@ -116,7 +118,9 @@ public sealed partial class vehicleController
         var body = physicsBody!.Transform;
         roofOnGround = physics!.RaycastAll(body.Position, body.Up, roofHits, RoofRayLength) >= 3;
         var low = new Vector3(0f, LowCentreOfMassDepth * Transform.LocalScale.Y, 0f);
-        if (tiresOnGround == 0 && roofOnGround) rbody!.CenterOfMass = low;
+        // Only once it lies there: a car still tumbling over its roof would swing about a centre of mass 5 m off and
+        // be flung high into the air.
+        if (tiresOnGround == 0 && roofOnGround && rbody!.AngularVelocity.Length() < LyingSpin) rbody.CenterOfMass = low;
         if (tiresOnGround >= 3) rbody!.CenterOfMass = defaultCOG;
         if (unstableTime > 5f && rbody!.Velocity.Length() < 2f)
         {

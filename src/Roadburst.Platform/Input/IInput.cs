@@ -30,7 +30,8 @@ public interface IInput
     /// <summary>Wheel notches this frame; the desktop stand-in for a two-finger pinch.</summary>
     float MouseWheel { get; }
 
-    /// <summary>A gamepad is plugged in and read; it goes false in the frame after the pad is pulled out.</summary>
+    /// <summary>A gamepad is plugged in and read; it goes false in the frame after the pad is pulled out (for one player,
+    /// the pad last driven with; for a player of two, that player's own).</summary>
     bool PadConnected { get; }
     bool GetPadButton(PadButton button);
     bool GetPadButtonDown(PadButton button);
@@ -49,6 +50,13 @@ public interface IInput
     /// The first player's view also reads the gamepad and the virtual sources. With one player, read this input itself.
     /// </summary>
     IInput ForPlayer(int player);
+
+    /// <summary>
+    /// Deals the gamepads that are in to the two players afresh: the first in to player 1, the next to player 2. From
+    /// then each keeps its pad while it stays in, and a pad that comes in goes to the first player without one. A race
+    /// for two calls it as it begins; read as one player's input, either pad drives.
+    /// </summary>
+    void SeatPads();
 
     /// <summary>The layer that on-screen controls, tilt and the autoplay write axes into.</summary>
     IVirtualAxes VirtualAxes { get; }

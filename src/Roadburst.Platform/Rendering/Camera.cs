@@ -11,6 +11,7 @@ public sealed class Camera : Component
     public const string MainCameraTag = "MainCamera";
 
     private IRenderParts? world;
+    private readonly Dictionary<MeshRenderer, Material> drawnWith = new();
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -30,6 +31,24 @@ public sealed class Camera : Component
 
     /// <summary>The part of the screen this camera draws into (the whole of it unless split).</summary>
     public ViewportRect Viewport { get; set; } = ViewportRect.Full;
+
+    /// <summary>The material this camera draws a renderer with: the one it was given for this view, else the renderer's own.</summary>
+    public Material? MaterialFor(MeshRenderer renderer) =>
+        drawnWith.Count > 0 && drawnWith.TryGetValue(renderer, out var material) ? material : renderer.SharedMaterial;
+
+    /// <summary>
+    /// Draws <paramref name="renderer"/> with <paramref name="material"/> in this camera's view alone (null: with its own
+    /// again), so that one player's view can see through a car that the other's shows solid. For things that move: the
+    /// static scenery is drawn merged, with its own materials.
+    /// </summary>
+    public void DrawWith(MeshRenderer renderer, Material? material)
+    {
+        if (material == null) drawnWith.Remove(renderer);
+        else drawnWith[renderer] = material;
+    }
+
+    /// <summary>The renderers this camera draws with a material of its own.</summary>
+    public IReadOnlyCollection<MeshRenderer> DrawnOtherwise => drawnWith.Keys;
 
     /// <summary>Width over height of the part of the screen this camera draws on.</summary>
     public float Aspect

@@ -16,9 +16,10 @@ public sealed class ReplayHost : IDisposable
     private readonly JitterPhysicsWorld physics;
 
     /// <param name="replay">The recording's input, as the caller reads it (its frame times and its end).</param>
-    public ReplayHost(RecordingHeader header, IInputSource replay, EngineLog log)
+    /// <param name="sound">Where its voices are kept for a lent sound card (the theatre's); none: it is silent.</param>
+    public ReplayHost(RecordingHeader header, IInputSource replay, EngineLog log, GuestVoices? sound = null)
     {
-        var backend = new HeadlessBackend();
+        var backend = sound == null ? new HeadlessBackend() : new HeadlessBackend(sound);
         var tap = new RunTap(replay);
         var settings = ReplayTape.Settings(header, log) with
         {

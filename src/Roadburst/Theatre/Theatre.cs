@@ -9,7 +9,9 @@ namespace Roadburst;
 /// that asked for it, which waits meanwhile: play and pause, five speeds, seeking along the bar, the cameras, the HUD
 /// on or off, pictures on F9. Seeking re-plays the recording without drawing, from the nearest parked playing before
 /// the point (<see cref="TheatreCheckpoints"/>) or from the start; the watched run's state is checked against the
-/// recording's every second, whichever way it got there.
+/// recording's every second, whichever way it got there. The run sounds as it was played on the card the game lends
+/// (<see cref="TheatreStage.Sound"/>): pitched with the speed from ×0.5 to ×2, silent beyond, while paused or at the
+/// end, and while a seek re-plays.
 /// </summary>
 public sealed class Theatre : IDisposable
 {
@@ -41,6 +43,7 @@ public sealed class Theatre : IDisposable
         Timeline = new TheatreTimeline(recording);
         Views = new TheatreViews(recording.Header.ScreenWidth, recording.Header.ScreenHeight);
         Run = TheatreRun.Start(recording);
+        stage.Sound?.Connect(Run.Sound);
         view = stage.Backend.ShowGuest(Run.Host, DrawOverlay);
         view.CameraFor = CameraFor;
         drawn = new HudPresenter(this);
@@ -110,6 +113,8 @@ public sealed class Theatre : IDisposable
         stage.Devices.Poll(live);
         foreach (var command in Controls.Read(live, Shown(), dt, Views)) Apply(command);
         if (Left) return;
+        Listen();
+        stage.Sound?.Advance((float)dt);
         if (Playing) Advance(dt);
         else view.Redraw();
     }
@@ -136,6 +141,15 @@ public sealed class Theatre : IDisposable
             case TheatreAction.Screenshot: Screenshot(); break;
             case TheatreAction.Leave: Left = true; break;
         }
+    }
+
+    /// <summary>The pitch the run sounds at, at speed <paramref name="speed"/> (an index of the speeds), or null for none.</summary>
+    public static float? SoundPitch(int speed) => TheatreControls.Speeds[speed] is var x and >= 0.5 and <= 2 ? (float)x : null;
+
+    private void Listen()
+    {
+        var pitch = SoundPitch(Speed);
+        stage.Sound?.Hear(Playing && !Run.Done && pitch != null, pitch ?? 1f);
     }
 
     private double RealDelta()
@@ -195,6 +209,7 @@ public sealed class Theatre : IDisposable
         var from = target > Run.Frame ? Run.Frame : -1;
         var run = checkpoints?.Take(target, from) ?? (target > Run.Frame ? Run : TheatreRun.Start(recording));
         var replayedFrom = run.Frame;
+        stage.Sound?.Hear(false);
         checkpoints?.Hold(true);
         try
         {
@@ -210,6 +225,7 @@ public sealed class Theatre : IDisposable
             view.Dispose();
             Run.Dispose();
             Run = run;
+            stage.Sound?.Connect(Run.Sound);
             view = stage.Backend.ShowGuest(Run.Host, DrawOverlay);
             view.CameraFor = CameraFor;
         }
@@ -306,6 +322,7 @@ public sealed class Theatre : IDisposable
 
     public void Dispose()
     {
+        stage.Sound?.Connect(null);
         view.Dispose();
         checkpoints?.Dispose();
     }

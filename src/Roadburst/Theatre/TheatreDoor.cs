@@ -5,8 +5,9 @@ namespace Roadburst;
 
 /// <summary>
 /// Where the game's request to watch a recording is answered, between two of its frames: the theatre plays it over the
-/// game's window, then the game goes on from the same frame. A recording that cannot be played is said on the game's
-/// notice board instead.
+/// game's window, then the game goes on from the same frame. The game lends its sound card meanwhile: the recording
+/// sounds on it and the game's own sound carries on afterwards. A recording that cannot be played is said on the
+/// game's notice board instead.
 /// </summary>
 internal static class TheatreDoor
 {
@@ -14,10 +15,12 @@ internal static class TheatreDoor
     /// <param name="devices">The viewer's devices: the backend's unless told otherwise.</param>
     public static TheatreRun? Watch(string file, EngineHost game, IPlatformBackend backend, NoticeBoard notices, Func<bool> stopRequested, IInputSource? devices = null)
     {
+        using var sound = (game.TryService<IAudio>() as AudioSystem)?.Lend();
         var stage = new TheatreStage(backend, devices ?? backend.Input, stopRequested)
         {
             ScreenshotFolder = game.TryService<IScreenshotFolder>()?.Path,
             Log = game.Log,
+            Sound = sound,
             // Without a window frames take no time: each counts as a sixtieth of a second; and with nobody's
             // devices to leave with (a headless run: the autoplay, a fuzz run), the theatre leaves at the end.
             RealDelta = backend is Engine.Headless.HeadlessBackend ? () => 1 / 60.0 : null,
@@ -53,10 +56,12 @@ internal static class TheatreDoor
     {
         if (options.ExportFrames is { } folder)
             return FrameExport.Write(recording, backend, folder, options.Fps ?? CommandLine.DefaultExportFps, stopRequested, stderr);
+        using var sound = (host.TryService<IAudio>() as AudioSystem)?.Lend();
         var stage = new TheatreStage(backend, backend.Input, stopRequested)
         {
             ScreenshotFolder = host.TryService<IScreenshotFolder>()?.Path,
             Log = host.Log,
+            Sound = sound,
         };
         using var theatre = Theatre.Open(recording, stage, out var problem);
         if (theatre == null)

@@ -8,7 +8,8 @@ namespace Roadburst;
 /// One playing of a recording from its first frame, in an engine of its own: the recording's store, settings, kept
 /// files, seed, screen and first scene, its input and frame times, and each second's state checked against the
 /// recorded one. It plays on a <see cref="ReplayHost"/>, so it runs to the hashes a command-line replay reaches.
-/// It draws nothing until a view is handed its frames.
+/// It draws nothing until a view is handed its frames, and sounds nothing until its voices are connected to a lent
+/// sound card (<see cref="Sound"/>).
 /// </summary>
 public sealed class TheatreRun : IDisposable
 {
@@ -19,7 +20,7 @@ public sealed class TheatreRun : IDisposable
     private TheatreRun(Recording recording)
     {
         mode = new ReplayMode(recording, inWindow: false, speed: 1, TextWriter.Null);
-        playing = new ReplayHost(recording.Header, mode.Input(new HeadlessBackend().Input), new EngineLog());
+        playing = new ReplayHost(recording.Header, mode.Input(new HeadlessBackend().Input), new EngineLog(), Sound);
         mode.Attach(Host);
         watch = new StateWatch(Host, [mode]);
         playing.Enter(recording.Header.Scene);
@@ -29,6 +30,9 @@ public sealed class TheatreRun : IDisposable
     public static TheatreRun Start(Recording recording) => new(recording);
 
     public EngineHost Host => playing.Host;
+
+    /// <summary>The voices of the playing, for the theatre to sound.</summary>
+    public GuestVoices Sound { get; } = new();
 
     /// <summary>Recorded frames played so far.</summary>
     public long Frame { get; private set; }

@@ -28,4 +28,7 @@ public sealed record TheatreStage(IPlatformBackend Backend, IInputSource Devices
     public bool LeaveAtEnd { get; init; }
 
     public ILog? Log { get; init; }
+
+    /// <summary>The sound card the watched run's sound plays on, lent by the game that shows it; none: silent.</summary>
+    public LentSound? Sound { get; init; }
 }

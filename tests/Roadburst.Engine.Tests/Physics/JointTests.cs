@@ -156,6 +156,27 @@ public class JointTests
         Assert.True(Rotations.Angle(Rotations.Euler(0f, 180f, 0f), car.Physics.Transform.Rotation) < 2f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(200f)]
+    public void Putting_the_car_and_its_suspension_body_somewhere_else_by_code_leaves_them_at_rest_there(float ahead)
+    {
+        using var scene = new PhysicsScene();
+        var (car, _) = Car(scene);
+        scene.Seconds(1f);
+        var to = car.Physics.Transform.Position + new Vector3(3f, 0f, ahead);
+        var hangs = car.Suspension.Transform.Position - car.Physics.Transform.Position;
+
+        // As the game puts a car back on the road: both bodies of the rig at once, each where it belongs.
+        car.Physics.Transform.Position = to;
+        car.Suspension.Transform.Position = to + hangs;
+        scene.Steps(1);
+
+        Assert.True(Vector3.Distance(to, car.Physics.Transform.Position) < 0.05f, $"at {car.Physics.Transform.Position}, put at {to}");
+        Assert.True(car.Body.Velocity.Length() < 1f, $"velocity {car.Body.Velocity}");
+        Assert.True(Vector3.Distance(to + hangs, car.Suspension.Transform.Position) < 0.05f, $"suspension at {car.Suspension.Transform.Position}");
+    }
+
     [Fact]
     public void The_jointed_bodies_do_not_collide_with_each_other()
     {

@@ -142,11 +142,13 @@ public class TwoPlayerControlsTests
     public void The_second_gamepad_drives_player_2s_car_and_pulling_it_out_pauses_the_race()
     {
         var game = FreeDriveForTwo();
+        game.Input.PadConnected = true;
+        game.Frames(2);
         var pad = game.Input.SecondPad;
         pad.Connected = true;
         game.Frames(2);
         Assert.True(game.Host.Input.ForPlayer(2).PadConnected);
-        Assert.False(game.Host.Input.ForPlayer(1).PadConnected);
+        Assert.True(game.Host.Input.ForPlayer(1).PadConnected);
 
         var (one, two) = (Z(game, 1), Z(game, 2));
         pad.RightTrigger = 1f;

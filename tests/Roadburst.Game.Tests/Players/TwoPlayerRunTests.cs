@@ -57,6 +57,8 @@ public class TwoPlayerRunTests : IDisposable
             // In no race of the run did a car sink through the road (the catch under it lies 20 m down) or get out over
             // the fields: the track's edge ends a player's run as the car crosses it.
             Assert.True((double)player!["runLowestY"]! > -1, stats.ToJsonString());
+            // Nor was a car thrown high into the air by a crash or by being brought back to the other.
+            Assert.True((double)player["runHighestY"]! < 8, stats.ToJsonString());
             Assert.True((double)player["runWidestX"]! < RoadLayout.BoundaryX + 5, stats.ToJsonString());
             // Both cars were driving when the run was cut, whatever part of a race that fell in.
             Assert.True((double)player["topSpeedKmh"]! > 60, stats.ToJsonString());

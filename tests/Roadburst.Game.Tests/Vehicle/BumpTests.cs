@@ -32,6 +32,44 @@ public sealed class BumpTests
     }
 
     [Fact]
+    public void Loose_pieces_standing_and_lying_in_the_lane_pass_through_the_car_at_speed_costing_it_nothing()
+    {
+        var clear = DriveThrough(pieces: 0);
+        var strewn = DriveThrough(pieces: 12);
+
+        Assert.True(strewn.Highest < 0.6f, $"lifted to {strewn.Highest:0.00} m");
+        Assert.True(strewn.Speed > 0.97f * clear.Speed, $"{strewn.Speed:0.0} m/s through the pieces, {clear.Speed:0.0} m/s without");
+    }
+
+    /// <summary>Full gas down a lane strewn with <paramref name="pieces"/> loose pieces: the car's highest point and its speed past them.</summary>
+    private static (float Highest, float Speed) DriveThrough(int pieces)
+    {
+        using var world = new CarWorld(fixedDeltaTime: 1f / 60f);
+        world.Road(width: 2f * TrackLayout.SurfaceHalfWidth);
+        GameLayers.Apply(world.Host);
+        var car = world.Car(0, ground: new Vector3(1.75f, 0f, 0f));
+        // A burst creature's bones and a prop's splinters: light bodies on the loose pieces' layer, some upright.
+        for (var i = 0; i < pieces; i++)
+        {
+            var piece = world.Host.CreateObject("piece");
+            piece.Layer = GameLayers.Roadside;
+            var size = i % 2 == 0 ? new Vector3(0.5f, 0.9f, 0.3f) : new Vector3(0.6f, 0.2f, 0.6f);
+            piece.Transform.Position = new Vector3(1.75f + (i % 3 - 1) * 0.6f, size.Y * 0.5f, 120f + i * 6f);
+            piece.AddComponent<BoxCollider>().Size = size;
+            piece.AddComponent<Rigidbody>().Mass = 4f;
+        }
+
+        world.Input.Hold(Key.Up);
+        var highest = 0f;
+        Assert.True(world.RunUntil(() =>
+        {
+            highest = MathF.Max(highest, car.physicsBody!.Transform.Position.Y);
+            return car.physicsBody.Transform.Position.Z > 220f;
+        }, 30f), "never got past the pieces");
+        return (highest, car.rbody!.Velocity.Z);
+    }
+
+    [Fact]
     public void A_car_held_against_a_wall_with_the_gas_down_backs_off_after_two_seconds_and_then_steers_round_it()
     {
         using var world = new CarWorld();

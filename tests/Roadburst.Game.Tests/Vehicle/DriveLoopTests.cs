@@ -149,6 +149,28 @@ public sealed class DriveLoopTests
     }
 
     [Fact]
+    public void A_car_tumbling_over_its_roof_at_speed_rolls_on_along_the_ground_and_is_not_flung_into_the_air()
+    {
+        using var world = new CarWorld(fixedDeltaTime: 1f / 60f);
+        world.Road();
+        var car = world.Car(ground: new Vector3(0f, 1.2f, 0f));
+        world.Steps(1);
+        // As a crash at 200 km/h leaves it: upside down, rolling fast about its length, still going down the road.
+        car.physicsBody!.Transform.Rotation = Rotations.Euler(0f, 0f, 170f);
+        car.rbody!.Velocity = new Vector3(4f, 0f, 55f);
+        car.rbody.AngularVelocity = new Vector3(0f, 0f, 10f);
+
+        var highest = 0f;
+        for (var i = 0; i < 180; i++)
+        {
+            world.Steps(1);
+            highest = MathF.Max(highest, car.physicsBody.Transform.Position.Y);
+        }
+
+        Assert.True(highest < 3f, $"flung to {highest:0.0} m");
+    }
+
+    [Fact]
     public void Upright_on_flat_ground_the_upward_ray_meets_only_the_two_body_boxes()
     {
         using var world = new CarWorld();

@@ -18,6 +18,8 @@ public sealed class AudioSystem : IAudio, IAudioVoices, IEngineSystem, IDisposab
     private readonly Dictionary<AudioSource, Voice> voices = new();
     private readonly List<OneShot> oneShots = new();
     private readonly List<Voice> wrappedVoices = new();
+    /// <summary>The voices held while the device is lent.</summary>
+    private readonly List<int> lentHeld = new();
     public const float Ceiling = 0.9f;
     public const float DuckDepth = 0.6f;
     public const float DuckRelease = 1.2f;
@@ -110,6 +112,25 @@ public sealed class AudioSystem : IAudio, IAudioVoices, IEngineSystem, IDisposab
         shot.Volume = shot.BaseVolume(VolumeOf(source)) * Limit;
         device.Play(id, shot.Volume, source.Pitch);
         ApplyLevels();
+    }
+
+    /// <summary>
+    /// Lends the device to the sound of an engine this one shows (a watched recording) until the lent sound is
+    /// disposed. This engine's own voices are held meanwhile (its frames do not run) and carry on when it comes back.
+    /// </summary>
+    public LentSound Lend()
+    {
+        lentHeld.Clear();
+        foreach (var v in voices.Values)
+            if (v.Sounding && !v.Held && v.Id != 0) lentHeld.Add(v.Id);
+        foreach (var shot in oneShots)
+            if (!shot.Held) lentHeld.Add(shot.Voice);
+        foreach (var id in lentHeld) device.Pause(id);
+        return new LentSound(device, masterVolume, () =>
+        {
+            foreach (var id in lentHeld) device.Resume(id);
+            lentHeld.Clear();
+        });
     }
 
     private void Duck(float amount) => duck = Math.Max(duck, amount);

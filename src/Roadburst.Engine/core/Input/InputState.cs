@@ -6,7 +6,9 @@ namespace Roadburst.Engine.Core;
 /// The frame's input as behaviours read it. The axes "Horizontal" and "Vertical" take the strongest of the keys and
 /// pad buttons bound to steering and the pedals (the player's <see cref="ControlBindings"/>), eased in and out once a
 /// frame by each axis's response (<see cref="AxisBinding"/>), the gamepad's left stick through a dead zone and a curve,
-/// its triggers (right throttle, left brake) and the virtual sources.
+/// its triggers (right throttle, left brake) and the virtual sources. Read as one player's input, either gamepad
+/// drives: whichever pad is in, so a pad that was player 2's in a race for two drives the one player after it; the two
+/// players' views each read their own (<see cref="PadSeats"/>).
 /// </summary>
 public sealed class InputState : IInput
 {
@@ -18,11 +20,17 @@ public sealed class InputState : IInput
     private IReadOnlyList<AxisBinding> axes = AxisBinding.Driving;
 
     private readonly PlayerInput[] players;
+    /// <summary>The frame's two gamepads: its own pad fields, copied, and its second pad.</summary>
+    private readonly PadFrame[] pads = [new(), null!];
+    private readonly PadSeats seats = new();
+    /// <summary>The pad the one player last drove with since the run began, or −1.</summary>
+    private int drivenWith = -1;
 
     public InputState(IInputSource source)
     {
         this.source = source;
         players = [new PlayerInput(this, first: true), new PlayerInput(this, first: false)];
+        pads[1] = frame.SecondPad;
         Apply(new Settings());
     }
 
@@ -51,17 +59,26 @@ public sealed class InputState : IInput
         }
     }
 
-    /// <summary>A run starts: every axis at rest, as in a game just started.</summary>
+    /// <summary>A run starts: every axis at rest and the pads dealt afresh, as in a game just started.</summary>
     internal void ResetAxes()
     {
         keyAxes.Clear();
         Virtual.ClearAll();
+        SeatPads();
+    }
+
+    /// <summary>Deals the pads that are in to the two players afresh, in order; see <see cref="PadSeats"/>.</summary>
+    public void SeatPads()
+    {
+        seats.Deal(pads[0].Connected, pads[1].Connected);
+        drivenWith = -1;
     }
 
     public VirtualAxes Virtual { get; } = new();
     public IVirtualAxes VirtualAxes => Virtual;
     public bool Focused => frame.Focused;
-    public bool PadConnected => frame.PadConnected;
+    /// <summary>The pad the one player drove with last is in; before either is used, either pad being in counts.</summary>
+    public bool PadConnected => drivenWith >= 0 ? pads[drivenWith].Connected : pads[0].Connected || pads[1].Connected;
 
     private Vector2 lastPointer;
 
@@ -71,6 +88,8 @@ public sealed class InputState : IInput
         frame.Clear();
         source.Poll(frame);
         Sanitize();
+        MirrorFirstPad();
+        seats.Follow(pads[0].Connected, pads[1].Connected);
         NoteDevice();
         // By index: a foreach over the read-only list would box its enumerator every frame.
         for (var i = 0; i < axes.Count; i++)
@@ -104,19 +123,39 @@ public sealed class InputState : IInput
         frame.Touches.RemoveAll(t => !Finite(t.Position) || !Finite(t.DeltaPosition));
     }
 
+    /// <summary>The frame's own pad fields as a pad of their own, so both pads are read one way.</summary>
+    private void MirrorFirstPad()
+    {
+        var first = pads[0];
+        first.Clear();
+        first.Connected = frame.PadConnected;
+        first.LeftStick = frame.LeftStick;
+        first.LeftTrigger = frame.LeftTrigger;
+        first.RightTrigger = frame.RightTrigger;
+        foreach (var b in frame.PadHeld) first.Held.Add(b);
+        foreach (var b in frame.PadPressed) first.Pressed.Add(b);
+    }
+
     public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
 
     private void NoteDevice()
     {
-        const float pushed = 0.5f;
         if (frame.KeysPressed.Count > 0) LastDevice = InputDevice.Keyboard;
-        var second = frame.SecondPad;
-        if (frame.PadPressed.Count > 0 || frame.LeftStick.Length() > pushed || frame.LeftTrigger > pushed || frame.RightTrigger > pushed
-            || second.Pressed.Count > 0 || second.LeftStick.Length() > pushed || second.LeftTrigger > pushed || second.RightTrigger > pushed)
+        for (var pad = 0; pad < pads.Length; pad++)
+        {
+            if (!Used(pads[pad])) continue;
             LastDevice = InputDevice.Gamepad;
+            drivenWith = pad;
+        }
         var pointer = frame.MousePressed[0] || frame.MousePressed[1] || frame.MousePressed[2];
         foreach (var touch in frame.Touches) pointer |= touch.Phase == TouchPhase.Began;
         if (pointer) LastDevice = InputDevice.Pointer;
+    }
+
+    private static bool Used(PadFrame pad)
+    {
+        const float pushed = 0.5f;
+        return pad.Pressed.Count > 0 || pad.LeftStick.Length() > pushed || pad.LeftTrigger > pushed || pad.RightTrigger > pushed;
     }
 
     private static float Unit(float v, float min) => float.IsFinite(v) ? Math.Clamp(v, min, 1f) : 0f;
@@ -142,23 +181,18 @@ public sealed class InputState : IInput
         return (Math.Clamp(device, -1f, 1f), fromPad);
     }
 
-    /// <summary>The gamepad's value on a named axis: the stick through the axis's dead zone and curve, the triggers.</summary>
-    internal float PadAxis(string name)
+    /// <summary>The stronger of the two gamepads' values on a named axis.</summary>
+    private float PadAxis(string name)
     {
-        var response = ResponseOf(name);
-        return name switch
-        {
-            Horizontal => response.Stick(frame.LeftStick.X),
-            Vertical => PadVertical(response, frame.LeftStick.Y, frame.LeftTrigger, frame.RightTrigger),
-            _ => 0f,
-        };
+        var first = PadAxis(name, pads[0]);
+        var second = PadAxis(name, pads[1]);
+        return MathF.Abs(second) > MathF.Abs(first) ? second : first;
     }
 
-    /// <summary>The second gamepad's value on a named axis, read as the first's.</summary>
-    internal float SecondPadAxis(string name)
+    /// <summary>A gamepad's value on a named axis: the stick through the axis's dead zone and curve, the triggers.</summary>
+    internal float PadAxis(string name, PadFrame pad)
     {
         var response = ResponseOf(name);
-        var pad = frame.SecondPad;
         return name switch
         {
             Horizontal => response.Stick(pad.LeftStick.X),
@@ -167,8 +201,8 @@ public sealed class InputState : IInput
         };
     }
 
-    /// <summary>The second gamepad: the second player's when two play.</summary>
-    internal PadFrame SecondPad => frame.SecondPad;
+    /// <summary>The gamepad player 1 or 2 of two reads, or null while that player has none.</summary>
+    internal PadFrame? PadOf(int player) => seats.Of(player == 2 ? 1 : 0) is var pad and >= 0 ? pads[pad] : null;
 
     public bool GetKey(Key key) => key != Key.None && frame.KeysHeld.Contains(key);
     public bool GetKeyDown(Key key) => key != Key.None && frame.KeysPressed.Contains(key);
@@ -196,8 +230,8 @@ public sealed class InputState : IInput
     public bool GetMouseButtonUp(int button) => InRange(button) && frame.MouseReleased[button];
     public float MouseWheel => frame.MouseWheel;
 
-    public bool GetPadButton(PadButton button) => frame.PadHeld.Contains(button);
-    public bool GetPadButtonDown(PadButton button) => frame.PadPressed.Contains(button);
+    public bool GetPadButton(PadButton button) => pads[0].Held.Contains(button) || pads[1].Held.Contains(button);
+    public bool GetPadButtonDown(PadButton button) => pads[0].Pressed.Contains(button) || pads[1].Pressed.Contains(button);
 
     public Vector3 Acceleration => frame.Acceleration;
 

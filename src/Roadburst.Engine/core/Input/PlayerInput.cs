@@ -4,8 +4,8 @@ namespace Roadburst.Engine.Core;
 
 /// <summary>
 /// One of two players' view of the frame's input: the driving axes and the actions through that player's own table,
-/// the keys eased on their own so that one player's steering never moves the other's, and that player's gamepad: the
-/// first plugged in is player 1's, the next player 2's. Everything that is not a player's (the pointer, touches,
+/// the keys eased on their own so that one player's steering never moves the other's, and that player's gamepad, as
+/// <see cref="PadSeats"/> deals them. Everything that is not a player's (the pointer, touches,
 /// plain keys) reads through to the shared input. The first player's view also takes the virtual sources (the
 /// on-screen pedals, the tilt).
 /// </summary>
@@ -15,7 +15,7 @@ public sealed class PlayerInput : IInput
     private readonly bool first;
     private readonly Dictionary<string, float> keyAxes = new();
 
-    /// <param name="first">Player 1's view: the first pad and the virtual sources; else player 2's, with the second pad.</param>
+    /// <param name="first">Player 1's view, with the virtual sources; else player 2's.</param>
     internal PlayerInput(InputState shared, bool first)
     {
         this.shared = shared;
@@ -44,7 +44,7 @@ public sealed class PlayerInput : IInput
     private (float Value, bool FromPad) Strongest(string name)
     {
         var keys = keyAxes.GetValueOrDefault(name);
-        var pad = first ? shared.PadAxis(name) : shared.SecondPadAxis(name);
+        var pad = Pad is { } own ? shared.PadAxis(name, own) : 0f;
         var fromPad = MathF.Abs(pad) > MathF.Abs(keys);
         var device = fromPad ? pad : keys;
         if (!first) return (Math.Clamp(device, -1f, 1f), fromPad);
@@ -76,11 +76,13 @@ public sealed class PlayerInput : IInput
     public bool GetMouseButtonDown(int button) => shared.GetMouseButtonDown(button);
     public bool GetMouseButtonUp(int button) => shared.GetMouseButtonUp(button);
     public float MouseWheel => shared.MouseWheel;
-    public bool PadConnected => first ? shared.PadConnected : shared.SecondPad.Connected;
-    public bool GetPadButton(PadButton button) => first ? shared.GetPadButton(button) : shared.SecondPad.Held.Contains(button);
-    public bool GetPadButtonDown(PadButton button) => first ? shared.GetPadButtonDown(button) : shared.SecondPad.Pressed.Contains(button);
+    private PadFrame? Pad => shared.PadOf(first ? 1 : 2);
+    public bool PadConnected => Pad != null;
+    public bool GetPadButton(PadButton button) => Pad is { } pad && pad.Held.Contains(button);
+    public bool GetPadButtonDown(PadButton button) => Pad is { } pad && pad.Pressed.Contains(button);
     public Vector3 Acceleration => first ? shared.Acceleration : Vector3.Zero;
     public InputDevice LastDevice => shared.LastDevice;
     public IVirtualAxes VirtualAxes => shared.VirtualAxes;
     public IInput ForPlayer(int player) => shared.ForPlayer(player);
+    public void SeatPads() => shared.SeatPads();
 }
