@@ -1,21 +1,25 @@
 using System.Numerics;
 using Roadburst.Platform;
 using Roadburst.Engine.Core;
+using Roadburst.Game.Track;
 
 namespace Roadburst.Bench.Rendering;
 
 /// <summary>
 /// A stretch of road as a race shows it: 2,000 low-poly objects (800 trees of three kinds, 300 cars of six parts in
 /// four paints, 600 spinning coins, 300 road blocks) spread 400 m ahead of and behind the camera, so that about half
-/// are in view; the road, its markings and the ground as static scenery; 20 text labels. The camera drives on.
+/// are in view; the road, its markings and the ground as static scenery; 20 text labels. The camera drives on. With
+/// two views, the screen is split top and bottom between two cameras a lane apart, as for two players. The coins and
+/// the trees have coarser versions for far away, as the game's have.
 /// </summary>
 internal static class RoadScene
 {
     public const string Name = "RoadBench";
 
-    public static SceneDefinition Definition(bool mergedCars, float fogDensity) => new(Name, 200, engine => Build(engine, mergedCars, fogDensity));
+    public static SceneDefinition Definition(bool mergedCars, float fogDensity, int views = 1) =>
+        new(Name, 200, engine => Build(engine, mergedCars, fogDensity, views));
 
-    private static void Build(IEngine engine, bool mergedCars, float fogDensity)
+    private static void Build(IEngine engine, bool mergedCars, float fogDensity, int views)
     {
         var random = new System.Random(7);
         float Range(float a, float b) => a + (b - a) * (float)random.NextDouble();
@@ -29,6 +33,16 @@ internal static class RoadScene
         cam.BackgroundColor = rendering.FogColor;
         cam.FarClip = 1000f;
         camera.AddComponent<Drive>();
+        if (views == 2)
+        {
+            cam.Viewport = new ViewportRect(0f, 0f, 1f, 0.5f);
+            var second = engine.CreateObject("Second Camera");
+            var view = second.AddComponent<Camera>();
+            view.BackgroundColor = rendering.FogColor;
+            view.FarClip = 1000f;
+            view.Viewport = new ViewportRect(0f, 0.5f, 1f, 0.5f);
+            second.AddComponent<Drive>().Offset = new Vector3(3.8f, 0f, -9f);
+        }
         engine.CreateObject("Sun").AddComponent<Light>().Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
 
         var plain = new Material(Color.White, "vertex colours");
@@ -36,9 +50,9 @@ internal static class RoadScene
 
         var trees = new[]
         {
-            new MeshBuilder().Cylinder(new(0, 0.75f, 0), 0.18f, 1.5f, Brown, 6).Cone(new(0, 2.6f, 0), 1.2f, 2.6f, Leaf, 7).Cone(new(0, 3.6f, 0), 0.85f, 1.8f, Leaf, 7).Build("fir"),
-            new MeshBuilder().Cylinder(new(0, 1f, 0), 0.2f, 2f, Brown, 6).Sphere(new(0, 2.8f, 0), 1.3f, new Color(0.3f, 0.6f, 0.25f), 7, 5).Build("oak"),
-            new MeshBuilder().Cylinder(new(0, 1.5f, 0), 0.12f, 3f, Brown, 5).Cone(new(0, 3.8f, 0), 0.8f, 3f, new Color(0.15f, 0.45f, 0.3f), 6).Build("pine"),
+            FarDetail.Build("fir", b => b.Cylinder(new(0, 0.75f, 0), 0.18f, 1.5f, Brown, 6).Cone(new(0, 2.6f, 0), 1.2f, 2.6f, Leaf, 7).Cone(new(0, 3.6f, 0), 0.85f, 1.8f, Leaf, 7), 15f, 6f),
+            FarDetail.Build("oak", b => b.Cylinder(new(0, 1f, 0), 0.2f, 2f, Brown, 6).Sphere(new(0, 2.8f, 0), 1.3f, new Color(0.3f, 0.6f, 0.25f), 7, 5), 20f, 6f),
+            FarDetail.Build("pine", b => b.Cylinder(new(0, 1.5f, 0), 0.12f, 3f, Brown, 5).Cone(new(0, 3.8f, 0), 0.8f, 3f, new Color(0.15f, 0.45f, 0.3f), 6), 15f, 6f),
         };
         for (var i = 0; i < 800; i++)
         {
@@ -68,7 +82,7 @@ internal static class RoadScene
             car.AddComponent<Traffic>().Speed = lane > 0 ? 12f : -12f;
         }
 
-        var coin = new MeshBuilder().Cylinder(Vector3.Zero, 0.45f, 0.1f, new Color(1f, 0.82f, 0.1f), 10, Rotations.Euler(90f, 0f, 0f)).Build("coin");
+        var coin = FarDetail.Build("coin", b => b.Cylinder(Vector3.Zero, 0.45f, 0.1f, new Color(1f, 0.82f, 0.1f), 10, Rotations.Euler(90f, 0f, 0f)), 32f, 14f);
         for (var i = 0; i < 600; i++)
         {
             var o = Place(engine, "coin", coin, plain, new Vector3(Range(-3.5f, 3.5f), 1f, Range(-400f, 400f)), 0f);
@@ -163,11 +177,14 @@ internal static class RoadScene
 
     private sealed class Drive : Behaviour
     {
+        /// <summary>Where this camera rides from the first one.</summary>
+        public Vector3 Offset;
+
         protected override void OnUpdate()
         {
             // Back and forth over 40 m at race speed, so the view keeps changing but always shows about half the objects.
             var z = 20f * MathF.Sin((float)Time.Time * 0.5f);
-            Transform.Position = new Vector3(0f, 3f, z - 8f);
+            Transform.Position = new Vector3(0f, 3f, z - 8f) + Offset;
             Transform.Rotation = Rotations.Euler(8f, 3f * MathF.Sin((float)Time.Time), 0f);
         }
     }

@@ -20,7 +20,7 @@ internal static class RoadSceneBenchmark
     private const int WarmUpFrames = 120;
 
     private sealed record Variant(string Name, bool Instancing, bool StaticBatching, bool Culling, bool MergedCars,
-        bool FogCulling = true, bool EarlyFlush = true);
+        bool FogCulling = true, bool EarlyFlush = true, bool MergedDraws = true, bool Coarser = true, int Views = 1);
 
     private sealed record Result(string Variant, double P50, double P95, double P99, double Mean, int DrawCalls, long Vertices, int Visible, int Drawn, int Renderers);
 
@@ -32,9 +32,14 @@ internal static class RoadSceneBenchmark
         new("no frustum culling", true, true, false, true),
         new("no fog culling", true, true, true, true, FogCulling: false),
         new("no early flush", true, true, true, true, EarlyFlush: false),
+        new("no merged draws", true, true, true, true, MergedDraws: false),
+        new("no coarser far away", true, true, true, true, Coarser: false),
+        new("two views", true, true, true, true, Views: 2),
+        new("two views, no merged draws", true, true, true, true, MergedDraws: false, Views: 2),
+        new("two views, no coarser far away", true, true, true, true, Coarser: false, Views: 2),
         new("cars not merged", true, true, true, false),
         new("cars not merged, no instancing", false, true, true, false),
-        new("all savings off", false, false, false, false, FogCulling: false, EarlyFlush: false),
+        new("all savings off", false, false, false, false, FogCulling: false, EarlyFlush: false, MergedDraws: false, Coarser: false),
     ];
 
     public static int Run(string[] args)
@@ -93,7 +98,11 @@ internal static class RoadSceneBenchmark
         var options = new WindowOptions
         {
             Audio = false,
-            Render = new RenderOptions { Instancing = v.Instancing, StaticBatching = v.StaticBatching, FrustumCulling = v.Culling, FogCulling = v.FogCulling, EarlyFlush = v.EarlyFlush },
+            Render = new RenderOptions
+            {
+                Instancing = v.Instancing, StaticBatching = v.StaticBatching, FrustumCulling = v.Culling, FogCulling = v.FogCulling,
+                EarlyFlush = v.EarlyFlush, MergedDraws = v.MergedDraws, CoarserFarAway = v.Coarser,
+            },
         };
         if (!RaylibBackend.TryOpen(options, log, out var backend, out var error))
         {
@@ -105,7 +114,7 @@ internal static class RoadSceneBenchmark
             var host = new EngineHost(new EngineConfig { Input = backend.Input, Log = log });
             backend.Install(host);
             host.App.TargetFrameRate = 0;
-            host.RegisterScene(RoadScene.Definition(v.MergedCars, fog));
+            host.RegisterScene(RoadScene.Definition(v.MergedCars, fog, v.Views));
             host.LoadSceneNow(RoadScene.Name);
             var times = new double[frames];
             var clock = new Stopwatch();

@@ -78,13 +78,23 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     private static GpuMesh? Upload(Mesh mesh)
     {
+        if (Shape(mesh) is not { } shape) return null;
+        return new GpuMesh(Build(shape.Corners, shape.Indices), shape.Faceted);
+    }
+
+    /// <summary>
+    /// A mesh's triangles as the card takes them (null for a mesh without any): corners in OpenGL's winding, those
+    /// that agree in everything stored once and shared through the index list, so the rasteriser shades each distinct
+    /// corner once rather than once per triangle (beyond 16-bit indices, no sharing and no index list); and whether
+    /// the mesh is faceted.
+    /// </summary>
+    internal static MeshShape? Shape(Mesh mesh)
+    {
         var corners = Corners(mesh);
         if (corners.Count == 0) return null;
         var faceted = true;
         for (var i = 0; i + 2 < corners.Count && faceted; i += 3)
             faceted = corners[i].Normal == corners[i + 1].Normal && corners[i].Normal == corners[i + 2].Normal;
-        // Corners that agree in everything are stored once and shared through the index list, so the rasteriser
-        // shades each distinct corner once rather than once per triangle. Beyond 16-bit indices, no sharing.
         var unique = new Dictionary<Corner, int>();
         var distinct = new List<Corner>();
         var indices = new ushort[corners.Count];
@@ -98,7 +108,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
             }
             indices[i] = (ushort)k;
         }
-        return new GpuMesh(distinct.Count <= ushort.MaxValue + 1 ? Build(distinct, indices) : Build(corners, null), faceted);
+        return distinct.Count <= ushort.MaxValue + 1 ? new MeshShape(distinct, indices, faceted) : new MeshShape(corners, null, faceted);
     }
 
     /// <summary>Three corners per triangle, in OpenGL's winding.</summary>
@@ -151,7 +161,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return gpu;
     }
 
-    private readonly record struct Corner(Vector3 Position, Vector3 Normal, RlColor Color, Vector2 Uv);
+    internal readonly record struct Corner(Vector3 Position, Vector3 Normal, RlColor Color, Vector2 Uv);
+
+    internal sealed record MeshShape(List<Corner> Corners, ushort[]? Indices, bool Faceted);
 
     private static bool Valid(int index, int count) => (uint)index < (uint)count;
 

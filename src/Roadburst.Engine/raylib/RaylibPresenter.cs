@@ -235,7 +235,7 @@ internal sealed class RaylibPresenter : IPresenter, IGui, IEngineSystem, IDispos
                 ScreenClear.To(Colors.ToRaylib(camera.BackgroundColor));
                 if (camera.SkyColor is { } top) DrawSky(camera, top, width, height, (x, y, w));
             }
-            scene.Draw(camera, i);
+            scene.Draw(camera, i, h);
             if (split)
             {
                 Rl.EndScissorMode();

@@ -10,6 +10,8 @@ public sealed record RenderOptions
 {
     /// <summary>Renderers sharing a mesh and a material are drawn in one instanced call.</summary>
     public bool Instancing { get; init; } = true;
+    /// <summary>Small opaque meshes are placed in the world on the processor and drawn a material at a time in a few calls.</summary>
+    public bool MergedDraws { get; init; } = true;
     /// <summary>Static renderers are merged, per material and per patch of ground, into one mesh each.</summary>
     public bool StaticBatching { get; init; } = true;
     /// <summary>Renderers outside a camera's view are not drawn by it.</summary>
@@ -23,6 +25,8 @@ public sealed record RenderOptions
     /// work); off, every surface takes the per-pixel program.
     /// </summary>
     public bool FacetedLighting { get; init; } = true;
+    /// <summary>Meshes with a coarser version are drawn as that where they come out small on screen (<see cref="Platform.Mesh.Coarser"/>).</summary>
+    public bool CoarserFarAway { get; init; } = true;
     /// <summary>What moves only in fixed steps is drawn between its last two stepped poses, so that it moves smoothly at any frame rate.</summary>
     public bool Interpolation { get; init; } = true;
 }

@@ -9,8 +9,13 @@ using Material = Roadburst.Platform.Material;
 namespace Roadburst.Engine.Raylib;
 
 /// <summary>
-/// Draws the render world for one camera: opaque surfaces nearest first (meshes in one instanced call per mesh and
-/// material when several share them, then the static patches), then blended meshes far to near, then trails and particles.
+/// Draws the render world for one camera: opaque surfaces nearest first (small meshes placed in the world on the
+/// processor and drawn a material at a time in a few merged calls, <see cref="MergedDraws"/>; bigger ones in one
+/// instanced call per mesh and material when several share them; then the static patches), then blended meshes far
+/// to near (neighbours in that
+/// order that share a mesh and a material in one instanced call), then trails and particles. A mesh with a coarser
+/// version is drawn as that wherever it comes out smaller on screen than the version allows (<see cref="Mesh.Coarser"/>),
+/// so that far things, and all things in a smaller view, cost fewer vertices.
 /// Matrices cross into raylib transposed: System.Numerics multiplies row vectors, raylib column vectors. Moving things
 /// and the camera are drawn at the render world's drawn poses; culling is by the cameras' real views, which behaviours see.
 /// </summary>
@@ -27,9 +32,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly GpuTextures textures = new();
     private readonly StaticBatches statics = new();
     private readonly Dictionary<(Mesh Mesh, Material Material), Group> groups = new();
-    private readonly List<Group> nearFirst = new();
+    private readonly MergedDraws merged = new();
+    private readonly List<Piece> pieces = new();
+    private readonly Dictionary<(Material Material, LitShader.Shading Shading), Bucket> buckets = new();
+    private readonly List<(float Nearest, Group? Group, Bucket? Bucket)> opaqueOrder = new();
     private readonly List<(StaticBatches.Patch Patch, float Nearest)> visiblePatches = new();
-    private readonly List<(MeshRenderer Renderer, Material Material, float Distance)> blended = new();
+    private readonly List<(MeshRenderer Renderer, Mesh Mesh, Material Material, float Distance)> blended = new();
     private readonly List<Renderer> effects = new();
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     private int unflushed;
@@ -37,6 +45,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private Quaternion eyeRotation = Quaternion.Identity;
     private readonly DrawnPoses poses;
     private float fogReach;
+    /// <summary>Pixels on screen per unit of size at unit distance in front of the eye, in the view being drawn.</summary>
+    private float focalPixels;
+    /// <summary>Which way round a triangle facing the eye turns on screen in this view (see <see cref="PlacedCorners.Add"/>).</summary>
+    private float front;
 
     public SceneDrawer(RenderWorld world, RenderOptions options, LitShader shader)
     {
@@ -60,7 +72,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
         if (options.StaticBatching) statics.Update(world.Renderers);
     }
 
-    public void EndFrame() => meshes.EndFrame();
+    public void EndFrame()
+    {
+        meshes.EndFrame();
+        merged.EndFrame();
+    }
 
     /// <summary>Meshes uploaded so far.</summary>
     public long MeshUploads => meshes.Uploads;
@@ -94,8 +110,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private void PrepareParts(SceneObject o)
     {
         foreach (var part in o.Components)
-            if (part is MeshRenderer { Mesh: { } mesh } renderer && meshes.Pin(mesh) is { } gpu)
-                WarmUp(gpu, renderer.SharedMaterial ?? Plain);
+            if (part is MeshRenderer { Mesh: { } mesh } renderer)
+                for (Mesh? version = mesh; version != null; version = version.Coarser)
+                    if (meshes.Pin(version) is { } gpu) WarmUp(gpu, renderer.SharedMaterial ?? Plain);
     }
 
     private void WarmUp(GpuMesh gpu, Material material)
@@ -114,12 +131,16 @@ internal sealed unsafe class SceneDrawer : IDisposable
     }
 
     /// <summary>Draws what camera number <paramref name="index"/> (in the world's drawing order) sees.</summary>
-    public void Draw(Camera camera, int index)
+    /// <param name="viewHeight">The height in pixels of the camera's part of the picture.</param>
+    public void Draw(Camera camera, int index, int viewHeight)
     {
         var bit = 1UL << index;
         var (eyeAt, eyeTurn) = poses.Pose(camera.Transform);
         var view = ViewMath.View(eyeAt, eyeTurn);
         var projection = camera.ProjectionMatrix;
+        focalPixels = 0.5f * viewHeight * projection.M22;
+        // The projection turns the world's handedness over on its way to the screen, unless the view mirrors it back.
+        front = (view * projection).GetDeterminant() < 0f ? 1f : -1f;
 
         Rl.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
@@ -153,6 +174,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private void Sort(Camera camera, ulong bit)
     {
         foreach (var group in groups.Values) group.Clear();
+        pieces.Clear();
         blended.Clear();
         effects.Clear();
         foreach (var r in world.Renderers)
@@ -172,7 +194,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             var material = camera.MaterialFor(m) ?? Plain;
             if (material.IsTransparent)
             {
-                blended.Add((m, material, Vector3.DistanceSquared(eye, m.Bounds.Center)));
+                blended.Add((m, Drawable(mesh, poses.WorldMatrix(m.Transform)), material, Vector3.DistanceSquared(eye, m.Bounds.Center)));
                 continue;
             }
             if (options.StaticBatching && StaticBatches.Covers(m))
@@ -180,10 +202,35 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 Drawn--; // counted with its patch
                 continue;
             }
-            var key = (mesh, material);
-            if (!groups.TryGetValue(key, out var group)) groups[key] = group = new Group(mesh, material);
-            group.Add(Matrix4x4.Transpose(poses.WorldMatrix(m.Transform)), nearest);
+            var placed = poses.WorldMatrix(m.Transform);
+            var drawn = Drawable(mesh, placed);
+            if (options.MergedDraws && merged.SourceOf(drawn) is { } source)
+            {
+                pieces.Add(new Piece(source, material, placed, nearest));
+                continue;
+            }
+            var key = (drawn, material);
+            if (!groups.TryGetValue(key, out var group)) groups[key] = group = new Group(drawn, material);
+            group.Add(Matrix4x4.Transpose(placed), nearest);
         }
+    }
+
+    /// <summary>
+    /// The version of <paramref name="mesh"/> to draw where <paramref name="world"/> places it: its coarser versions
+    /// for as long as the mesh would come out smaller on screen than they allow. The size is the mesh's own bounds,
+    /// scaled, seen from the eye at its centre's distance: it stays the same however the thing turns.
+    /// </summary>
+    private Mesh Drawable(Mesh mesh, Matrix4x4 world)
+    {
+        if (mesh.Coarser == null || !options.CoarserFarAway) return mesh;
+        var scale = MathF.Sqrt(MathF.Max(MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            new Vector3(world.M21, world.M22, world.M23).LengthSquared()),
+            new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+        var distance = Vector3.Distance(eye, Vector3.Transform(mesh.Bounds.Center, world));
+        var across = mesh.Bounds.Size.Length() * scale * focalPixels / MathF.Max(distance, 1e-3f);
+        while (mesh.Coarser is { } coarser && across < mesh.CoarserBelowPixels) mesh = coarser;
+        return mesh;
     }
 
     /// <summary>The static patches this camera sees, with the squared distance from the eye to each.</summary>
@@ -226,15 +273,72 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// in one nearest-first order with them, the menu's floor and walls went first and were painted over by the
     /// turntable and the car: twice the screen's pixels were shaded each frame, 1.4 times in this order.
     /// </summary>
+    /// <para>
+    /// The small meshes go by material (and program) in merged calls: each material's meshes nearest first, and the
+    /// materials in the order of their nearest mesh, among the bigger meshes' groups.
+    /// </para>
     private void DrawOpaque(ulong bit)
     {
         CollectStatics(bit);
-        nearFirst.Clear();
+        opaqueOrder.Clear();
         foreach (var group in groups.Values)
-            if (group.Matrices.Count > 0) nearFirst.Add(group);
-        nearFirst.Sort(Group.NearestFirst);
-        foreach (var group in nearFirst) DrawGroup(group);
+            if (group.Matrices.Count > 0) opaqueOrder.Add((group.Nearest, group, null));
+        foreach (var bucket in buckets.Values) bucket.Clear();
+        pieces.Sort(Piece.NearestFirst);
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            var key = (piece.Material, LitShader.For(piece.Source.Faceted, piece.Material.Texture != null, options.FacetedLighting));
+            if (!buckets.TryGetValue(key, out var bucket)) buckets[key] = bucket = new Bucket(key.Item1, key.Item2);
+            if (bucket.Pieces.Count == 0) opaqueOrder.Add((piece.Nearest, null, bucket));
+            bucket.Pieces.Add(i);
+        }
+        opaqueOrder.Sort(NearestUnitFirst);
+        foreach (var (_, group, bucket) in opaqueOrder)
+        {
+            if (group != null) DrawGroup(group);
+            else if (bucket != null) DrawBucket(bucket);
+        }
         foreach (var (patch, _) in visiblePatches) DrawPatch(patch);
+    }
+
+    private static readonly Comparison<(float Nearest, Group? Group, Bucket? Bucket)> NearestUnitFirst =
+        (a, b) => a.Nearest.CompareTo(b.Nearest);
+
+    private void DrawBucket(Bucket bucket)
+    {
+        var material = bucket.Material;
+        shader.SetSurface(bucket.Shading, false, material, textures.Get(material.Texture));
+        foreach (var i in bucket.Pieces)
+        {
+            var piece = pieces[i];
+            merged.Add(piece.Source, piece.World, eye, front);
+            if (merged.Full) DrawMerged(bucket.Shading);
+        }
+        if (merged.Pending > 0) DrawMerged(bucket.Shading);
+    }
+
+    private void DrawMerged(LitShader.Shading shading)
+    {
+        var chunk = merged.Take();
+        Rl.DrawMesh(chunk, shader.Single(shading), Matrix4x4.Identity);
+        Submitted(chunk.VertexCount);
+    }
+
+    /// <summary>A small mesh seen this frame, to be drawn merged: where it stands and how near it is (squared).</summary>
+    private readonly record struct Piece(PlacedCorners.Source Source, Material Material, Matrix4x4 World, float Nearest)
+    {
+        public static readonly Comparison<Piece> NearestFirst = (a, b) => a.Nearest.CompareTo(b.Nearest);
+    }
+
+    /// <summary>The pieces of one material and program seen this frame, by their place in <see cref="pieces"/>, nearest first.</summary>
+    private sealed class Bucket(Material material, LitShader.Shading shading)
+    {
+        public Material Material { get; } = material;
+        public LitShader.Shading Shading { get; } = shading;
+        public List<int> Pieces { get; } = new();
+
+        public void Clear() => Pieces.Clear();
     }
 
     private void DrawGroup(Group group)
@@ -259,8 +363,6 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>The renderers of one mesh and material seen this frame, and how near the nearest of them is.</summary>
     private sealed class Group(Mesh mesh, Material material)
     {
-        public static readonly Comparison<Group> NearestFirst = (a, b) => a.Nearest.CompareTo(b.Nearest);
-
         public Mesh Mesh { get; } = mesh;
         public Material Material { get; } = material;
         public List<Matrix4x4> Matrices { get; } = new();
@@ -280,21 +382,70 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
     }
 
+    private static readonly Comparison<(MeshRenderer Renderer, Mesh Mesh, Material Material, float Distance)> FarFirst =
+        (a, b) => b.Distance.CompareTo(a.Distance);
+
+    /// <summary>
+    /// Blended meshes far to near. Neighbours in that order with the same material (the soft shadows on the road,
+    /// mostly) go in one merged call when they are small, else, sharing a mesh too, in one instanced call: either way
+    /// their triangles are drawn one after another in that order, so the picture is the same.
+    /// </summary>
     private void DrawBlended()
     {
         if (blended.Count == 0) return;
-        blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        blended.Sort(FarFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var (r, material, _) in blended)
+        for (var first = 0; first < blended.Count;)
         {
-            if (meshes.Get(r.Mesh!) is not { } gpu) continue;
-            var shading = ShadingFor(gpu, material);
-            shader.SetSurface(shading, false, material, textures.Get(material.Texture));
-            DrawOne(gpu, shading, Matrix4x4.Transpose(poses.WorldMatrix(r.Transform)));
+            var (_, mesh, material, _) = blended[first];
+            var end = first + 1;
+            if (options.MergedDraws && merged.SourceOf(mesh) is { } source)
+            {
+                while (end < blended.Count && ReferenceEquals(blended[end].Material, material)
+                    && merged.SourceOf(blended[end].Mesh) is { } next && next.Faceted == source.Faceted) end++;
+                DrawBlendedMerged(first, end, LitShader.For(source.Faceted, material.Texture != null, options.FacetedLighting), material);
+                first = end;
+                continue;
+            }
+            while (options.Instancing && end < blended.Count && ReferenceEquals(blended[end].Mesh, mesh)
+                && ReferenceEquals(blended[end].Material, material)) end++;
+            DrawBlendedRun(first, end, mesh, material);
+            first = end;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    private void DrawBlendedMerged(int first, int end, LitShader.Shading shading, Material material)
+    {
+        shader.SetSurface(shading, false, material, textures.Get(material.Texture));
+        for (var i = first; i < end; i++)
+        {
+            var (renderer, mesh, _, _) = blended[i];
+            merged.Add(merged.SourceOf(mesh)!, poses.WorldMatrix(renderer.Transform), eye, front);
+            if (merged.Full) DrawMerged(shading);
+        }
+        if (merged.Pending > 0) DrawMerged(shading);
+    }
+
+    private void DrawBlendedRun(int first, int end, Mesh mesh, Material material)
+    {
+        if (meshes.Get(mesh) is not { } gpu) return;
+        var shading = ShadingFor(gpu, material);
+        var texture = textures.Get(material.Texture);
+        var count = end - first;
+        if (count == 1)
+        {
+            shader.SetSurface(shading, false, material, texture);
+            DrawOne(gpu, shading, Matrix4x4.Transpose(poses.WorldMatrix(blended[first].Renderer.Transform)));
+            return;
+        }
+        if (instanceBuffer.Length < count) instanceBuffer = new Matrix4x4[Math.Max(count, instanceBuffer.Length * 2)];
+        for (var i = 0; i < count; i++) instanceBuffer[i] = Matrix4x4.Transpose(poses.WorldMatrix(blended[first + i].Renderer.Transform));
+        shader.SetSurface(shading, true, material, texture);
+        fixed (Matrix4x4* p = instanceBuffer) Rl.DrawMeshInstanced(gpu.Data, shader.Instanced(shading), p, count);
+        Submitted(gpu.Data.VertexCount * count);
     }
 
     private LitShader.Shading ShadingFor(GpuMesh gpu, Material material) =>
@@ -398,6 +549,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public void Dispose()
     {
+        merged.Dispose();
         meshes.Dispose();
         textures.Dispose();
     }

@@ -76,26 +76,26 @@ public static class CreatureModels
     private static readonly Color Twig = new(0.4f, 0.26f, 0.14f);
     private static readonly Color Scarf = new(0.85f, 0.15f, 0.15f);
 
-    public static readonly Lazy<Mesh> SnowBase = new(() => new MeshBuilder().Sphere(Vector3.Zero, 0.62f, Snow, 9, 6).Build("snow base"));
+    // The snowman's round parts have plainer versions for far away (FarDetail): snowmen stand in groups.
+    private const float SnowNearPixels = 22f, SnowFarPixels = 12f;
 
-    public static readonly Lazy<Mesh> SnowMiddle = new(() => new MeshBuilder()
+    public static readonly Lazy<Mesh> SnowBase = new(() => FarDetail.Build("snow base", b => b.Sphere(Vector3.Zero, 0.62f, Snow, 9, 6), SnowNearPixels, SnowFarPixels));
+
+    public static readonly Lazy<Mesh> SnowMiddle = new(() => FarDetail.Build("snow middle", b => b
         .Sphere(Vector3.Zero, 0.44f, Snow, 9, 6)
         .Box(new Vector3(0f, 0.08f, 0.42f), new Vector3(0.07f, 0.07f, 0.04f), Coal)
         .Box(new Vector3(0f, -0.12f, 0.43f), new Vector3(0.07f, 0.07f, 0.04f), Coal)
-        .Cylinder(new Vector3(0f, 0.36f, 0f), 0.3f, 0.12f, Scarf, 9)
-        .Build("snow middle"));
+        .Cylinder(new Vector3(0f, 0.36f, 0f), 0.3f, 0.12f, Scarf, 9), SnowNearPixels, SnowFarPixels));
 
-    public static readonly Lazy<Mesh> SnowHead = new(() => new MeshBuilder()
+    public static readonly Lazy<Mesh> SnowHead = new(() => FarDetail.Build("snow head", b => b
         .Sphere(Vector3.Zero, 0.3f, Snow, 8, 6)
         .Box(new Vector3(-0.1f, 0.07f, 0.27f), new Vector3(0.06f, 0.06f, 0.04f), Coal)
         .Box(new Vector3(0.1f, 0.07f, 0.27f), new Vector3(0.06f, 0.06f, 0.04f), Coal)
-        .Cone(new Vector3(0f, -0.02f, 0.38f), 0.06f, 0.26f, Carrot, 6, Rotations.Euler(90f, 0f, 0f))
-        .Build("snow head"));
+        .Cone(new Vector3(0f, -0.02f, 0.38f), 0.06f, 0.26f, Carrot, 6, Rotations.Euler(90f, 0f, 0f)), SnowNearPixels, SnowFarPixels));
 
-    public static readonly Lazy<Mesh> SnowHat = new(() => new MeshBuilder()
+    public static readonly Lazy<Mesh> SnowHat = new(() => FarDetail.Build("snow hat", b => b
         .Cylinder(Vector3.Zero, 0.3f, 0.04f, Coal, 10)
-        .Cylinder(new Vector3(0f, 0.17f, 0f), 0.19f, 0.32f, Coal, 10)
-        .Build("snow hat"));
+        .Cylinder(new Vector3(0f, 0.17f, 0f), 0.19f, 0.32f, Coal, 10), SnowNearPixels, SnowFarPixels));
 
     public static readonly Lazy<Mesh> SnowArm = new(() => new MeshBuilder()
         .Box(new Vector3(0.3f, 0f, 0f), new Vector3(0.6f, 0.05f, 0.05f), Twig)
@@ -147,6 +147,28 @@ public static class CreatureModels
         .Box(new Vector3(0f, 0.45f, 0.05f), new Vector3(1f, 0.1f, 0.03f), DarkPlank)
         .Box(new Vector3(0f, -0.45f, 0.05f), new Vector3(1f, 0.1f, 0.03f), DarkPlank)
         .Build("crate side"));
+
+    /// <summary>
+    /// A crate side for far away: the board, with its dark planks painted flat on the outside instead of standing
+    /// out of it (three centimetres, nothing at that distance), a quarter of the vertices.
+    /// </summary>
+    public static readonly Lazy<Mesh> CrateSideFar = new(() =>
+    {
+        var b = new MeshBuilder().Box(Vector3.Zero, new Vector3(1f, 1f, 0.08f), Plank);
+        const float face = 0.041f;
+        Flat(b, new Vector3(0f, 0f, face), new Vector2(1.3f, 0.14f), 45f, DarkPlank);
+        Flat(b, new Vector3(0f, 0.45f, face), new Vector2(1f, 0.1f), 0f, DarkPlank);
+        Flat(b, new Vector3(0f, -0.45f, face), new Vector2(1f, 0.1f), 0f, DarkPlank);
+        return b.Build("crate side");
+    });
+
+    /// <summary>A rectangle facing +z, turned about z by <paramref name="degrees"/>.</summary>
+    private static void Flat(MeshBuilder b, Vector3 center, Vector2 size, float degrees, Color color)
+    {
+        var turn = Rotations.Euler(0f, 0f, degrees);
+        Vector3 P(float x, float y) => center + Vector3.Transform(new Vector3(x * size.X * 0.5f, y * size.Y * 0.5f, 0f), turn);
+        b.Quad(P(1, -1), P(1, 1), P(-1, 1), P(-1, -1), color);
+    }
 
     public static readonly Lazy<Mesh> FencePost = new(() => new MeshBuilder()
         .Box(new Vector3(0f, 0.6f, 0f), new Vector3(0.14f, 1.2f, 0.14f), Paint)

@@ -23,18 +23,18 @@ public static class OpponentModels
     public static readonly ImmutableArray<string> Names = [ "RED", "BLUE", "BLACK", "GREEN", "YELLOW" ];
 
     private static readonly ImmutableArray<Lazy<Mesh>> Built = Enumerable.Range(0, Liveries.Length)
-        .Select(i => new Lazy<Mesh>(() => Racer(Liveries[i].Paint, Liveries[i].Stripe).Build("racer" + i)))
+        // Plainer far away, as the traffic is: fewer sides to the wheels, at the farthest no hub caps.
+        .Select(i => new Lazy<Mesh>(() => FarDetail.Build("racer" + i, b => Racer(b, Liveries[i].Paint, Liveries[i].Stripe), 90f, 24f)))
         .ToImmutableArray();
 
     public static int Count => Built.Length;
 
     public static Mesh Mesh(int livery) => Built[livery].Value;
 
-    private static MeshBuilder Racer(Color paint, Color stripe)
+    private static MeshBuilder Racer(MeshBuilder b, Color paint, Color stripe)
     {
         const float h = Length * 0.5f;
-        var b = new MeshBuilder()
-            .Hull(new Section(0.22f, HalfWidth, -h, h), new Section(0.72f, HalfWidth - 0.08f, -h + 0.1f, h - 0.45f), paint)
+        b.Hull(new Section(0.22f, HalfWidth, -h, h), new Section(0.72f, HalfWidth - 0.08f, -h + 0.1f, h - 0.45f), paint)
             .Hull(new Section(0.72f, 0.78f, -1.0f, 0.75f), new Section(1.12f, 0.55f, -0.75f, -0.05f), ModelKit.Glass)
             .Hull(new Section(1.12f, 0.56f, -0.76f, -0.04f), new Section(1.17f, 0.52f, -0.72f, -0.08f), paint)
             // A stripe over bonnet, roof and tail.

@@ -7,7 +7,8 @@ namespace Roadburst.Game.Scenery;
 /// <summary>
 /// Houses and street lamps for a town stretch. A house faces +z with its front on the street; its windows and porch
 /// lamp are separate meshes in plain white, so that the lit and unlit materials give them their colour. Three kinds
-/// of house, each in a few paints.
+/// of house, each in a few paints. Far away the windows are only their fronts, and the lamps without their thin
+/// sides (<see cref="FarDetail.WithoutSmallFaces"/>): the edges of a board a few centimetres deep cover no pixel there.
 /// </summary>
 public static class HouseModels
 {
@@ -32,9 +33,11 @@ public static class HouseModels
     public static readonly ImmutableArray<Vector3> Sizes = [ new(8f, 3.2f, 7f), new(7f, 6f, 7f), new(12f, 3f, 8f) ];
 
     private static readonly ContentCache<(int Kind, int Paint), Mesh> bodies = new(b => Body(b.Kind, Walls[b.Paint]));
-    private static readonly ImmutableArray<Lazy<Mesh>> lower = Enumerable.Range(0, Kinds).Select(k => new Lazy<Mesh>(() => Windows(k, upper: false))).ToImmutableArray();
-    private static readonly ImmutableArray<Lazy<Mesh>> upper = Enumerable.Range(0, Kinds).Select(k => new Lazy<Mesh>(() => Windows(k, upper: true))).ToImmutableArray();
-    private static readonly ImmutableArray<Lazy<Mesh>> porch = Enumerable.Range(0, Kinds).Select(k => new Lazy<Mesh>(() => Porch(k))).ToImmutableArray();
+    /// <summary>Triangles smaller than this (m²) are the thin sides of windows and lamps, left out far away.</summary>
+    private const float SmallFace = 0.05f;
+    private static readonly ImmutableArray<Lazy<Mesh>> lower = Enumerable.Range(0, Kinds).Select(k => new Lazy<Mesh>(() => Windows(k, upper: false).WithoutSmallFaces(SmallFace))).ToImmutableArray();
+    private static readonly ImmutableArray<Lazy<Mesh>> upper = Enumerable.Range(0, Kinds).Select(k => new Lazy<Mesh>(() => Windows(k, upper: true).WithoutSmallFaces(SmallFace))).ToImmutableArray();
+    private static readonly ImmutableArray<Lazy<Mesh>> porch = Enumerable.Range(0, Kinds).Select(k => new Lazy<Mesh>(() => Porch(k).WithoutSmallFaces(SmallFace))).ToImmutableArray();
 
     public static Mesh BodyMesh(int kind, int paint) => bodies[(kind, paint % Walls.Length)];
     public static Mesh LowerWindows(int kind) => lower[kind].Value;
@@ -47,13 +50,13 @@ public static class HouseModels
         .Box(new Vector3(0f, 7f, 0f), new Vector3(0.12f, 0.12f, 2.6f), Pole)
         .Box(new Vector3(0f, 7.05f, 1.25f), new Vector3(0.5f, 0.16f, 0.7f), Pole)
         .Box(new Vector3(0f, 7.05f, -1.25f), new Vector3(0.5f, 0.16f, 0.7f), Pole)
-        .Build("lamp post"));
+        .Build("lamp post").WithoutSmallFaces(SmallFace));
 
     /// <summary>The glowing underside of one lamp head, at z = ±1.25 along the arm.</summary>
     public static Mesh LampHead(bool front) => front ? headFront.Value : headBack.Value;
 
-    private static readonly Lazy<Mesh> headFront = new(() => new MeshBuilder().Box(new Vector3(0f, 6.94f, 1.25f), new Vector3(0.42f, 0.06f, 0.6f), Color.White).Build("lamp head"));
-    private static readonly Lazy<Mesh> headBack = new(() => new MeshBuilder().Box(new Vector3(0f, 6.94f, -1.25f), new Vector3(0.42f, 0.06f, 0.6f), Color.White).Build("lamp head"));
+    private static readonly Lazy<Mesh> headFront = new(() => new MeshBuilder().Box(new Vector3(0f, 6.94f, 1.25f), new Vector3(0.42f, 0.06f, 0.6f), Color.White).Build("lamp head").WithoutSmallFaces(SmallFace));
+    private static readonly Lazy<Mesh> headBack = new(() => new MeshBuilder().Box(new Vector3(0f, 6.94f, -1.25f), new Vector3(0.42f, 0.06f, 0.6f), Color.White).Build("lamp head").WithoutSmallFaces(SmallFace));
 
     private static Mesh Body(int kind, Color wall)
     {

@@ -16,8 +16,12 @@ public static class Shadows
     /// <summary>One shared material: every shadow is drawn the same way.</summary>
     public static readonly Material Material = new(new Color(1f, 1f, 1f, 0.99f), "soft shadow") { Unlit = true };
 
-    /// <summary>A shadow of unit size (1 m across both ways), to be scaled to its caster's footprint.</summary>
-    public static readonly Lazy<Mesh> Disc = new(() => Build());
+    /// <summary>
+    /// A shadow of unit size (1 m across both ways), to be scaled to its caster's footprint. Far away it is drawn
+    /// with half its sides, then a third: its rim fades to nothing, so the corners do not show.
+    /// </summary>
+    public static readonly Lazy<Mesh> Disc = new(() => Build(Sides)
+        .WithCoarser(Build(Sides / 2).WithCoarser(Build(Sides / 3), 24f), 64f));
 
     /// <summary>A shadow hung under <paramref name="caster"/> at its ground level (<paramref name="groundY"/> below its origin).</summary>
     public static SceneObject Child(IEngine engine, SceneObject caster, Vector2 footprint, float groundY = 0f)
@@ -55,19 +59,19 @@ public static class Shadows
         return shadow;
     }
 
-    private static Mesh Build()
+    private static Mesh Build(int sides)
     {
         // Rings of the oval from the middle out, with how dark each is: a soft core that fades out towards the rim.
         (float Radius, float Alpha)[] rings = { (0f, CoreDarkness), (0.36f, CoreDarkness * 0.92f), (0.44f, CoreDarkness * 0.5f), (0.5f, 0f) };
         var vertices = new List<Vector3>();
         var colors = new List<Color>();
         for (var r = 1; r < rings.Length; r++)
-            for (var s = 0; s < Sides; s++)
+            for (var s = 0; s < sides; s++)
             {
                 var (inner, outer) = (rings[r - 1], rings[r]);
                 Vector3 P(float radius, int side)
                 {
-                    var a = 2f * MathF.PI * side / Sides;
+                    var a = 2f * MathF.PI * side / sides;
                     return new Vector3(radius * MathF.Cos(a), 0f, radius * MathF.Sin(a));
                 }
                 var (i0, i1, o0, o1) = (P(inner.Radius, s), P(inner.Radius, s + 1), P(outer.Radius, s), P(outer.Radius, s + 1));

@@ -44,7 +44,10 @@ internal static class ModelKit
     public static MeshBuilder Block(this MeshBuilder b, Vector3 min, Vector3 max, Color color) =>
         b.Box((min + max) * 0.5f, max - min, color);
 
-    /// <summary>A wheel on each side of every axle: tyres standing on the ground with a hub cap on the outside.</summary>
+    /// <summary>
+    /// A wheel on each side of every axle: tyres standing on the ground with a hub cap on the outside (left out of the
+    /// plainest versions, <see cref="MeshBuilder.Detail"/> below a half: that far away it is a pixel across).
+    /// </summary>
     public static MeshBuilder Wheels(this MeshBuilder b, float track, float radius, float width, params float[] axles)
     {
         foreach (var z in axles)
@@ -52,7 +55,7 @@ internal static class ModelKit
             {
                 var x = side * track * 0.5f;
                 b.Cylinder(new Vector3(x, radius, z), radius, width, Tyre, 8, AxleAlongX);
-                b.Cylinder(new Vector3(x + side * width * 0.5f, radius, z), radius * 0.55f, 0.04f, Hub, 6, AxleAlongX);
+                if (b.Detail >= 0.5f) b.Cylinder(new Vector3(x + side * width * 0.5f, radius, z), radius * 0.55f, 0.04f, Hub, 6, AxleAlongX);
             }
         return b;
     }

@@ -13,11 +13,11 @@ public static class PickupModels
     private static readonly Quaternion FacingZ = Rotations.Euler(90f, 0f, 0f);
 
     /// <summary>A coin standing on edge, facing along z, centred on its origin.</summary>
-    public static readonly Lazy<Mesh> Coin = new(() => new MeshBuilder()
+    /// <remarks>Coins line the road by the dozen: far away they are drawn with fewer sides (<see cref="FarDetail"/>).</remarks>
+    public static readonly Lazy<Mesh> Coin = new(() => FarDetail.Build("coin", b => b
         .Cylinder(Vector3.Zero, CoinRadius, 0.12f, Gold, 12, FacingZ)
         .Cylinder(Vector3.Zero, CoinRadius * 0.62f, 0.16f, PaleGold, 12, FacingZ)
-        .Box(Vector3.Zero, new Vector3(0.09f, 0.4f, 0.19f), Gold)
-        .Build("coin"));
+        .Box(Vector3.Zero, new Vector3(0.09f, 0.4f, 0.19f), Gold), nearPixels: 32f, farPixels: 14f));
 
     /// <summary>The boost gem, centred on its origin, about 1.6 m across.</summary>
     public static readonly Lazy<Mesh> Boost = new(() =>

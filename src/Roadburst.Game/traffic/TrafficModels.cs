@@ -6,53 +6,57 @@ namespace Roadburst.Game.Traffic;
 
 /// <summary>
 /// The ten traffic vehicles, each one merged, flat-shaded, vertex-coloured mesh, built once and shared by every copy:
-/// a hatchback, a saloon, a coupé, an SUV, a pickup, a van, a box lorry, a bus and two motorbikes with riders.
+/// a hatchback, a saloon, a coupé, an SUV, a pickup, a van, a box lorry, a bus and two motorbikes with riders. Each
+/// has plainer versions for far away (<see cref="FarDetail"/>): fewer sides to its wheels, and at the farthest no hub caps.
 /// </summary>
 public static class TrafficModels
 {
     public static readonly ImmutableArray<string> Names = [ "hatchback", "saloon", "coupe", "suv", "pickup", "van", "lorry", "bus", "sportbike", "scooter" ];
 
     private static readonly ImmutableArray<Lazy<Mesh>> Built = [
-        new(() => Hatchback().Build(Names[0])),
-        new(() => Saloon().Build(Names[1])),
-        new(() => Coupe().Build(Names[2])),
-        new(() => Suv().Build(Names[3])),
-        new(() => Pickup().Build(Names[4])),
-        new(() => Van().Build(Names[5])),
-        new(() => Lorry().Build(Names[6])),
-        new(() => Bus().Build(Names[7])),
-        new(() => Motorbike(new Color(0.15f, 0.62f, 0.3f), new Color(0.1f, 0.1f, 0.12f), sporty: true).Build(Names[8])),
-        new(() => Motorbike(new Color(0.45f, 0.75f, 0.9f), new Color(0.85f, 0.3f, 0.25f), sporty: false).Build(Names[9])),
+        new(() => FarDetail.Build(Names[0], Hatchback, NearPixels, FarPixels)),
+        new(() => FarDetail.Build(Names[1], Saloon, NearPixels, FarPixels)),
+        new(() => FarDetail.Build(Names[2], Coupe, NearPixels, FarPixels)),
+        new(() => FarDetail.Build(Names[3], Suv, NearPixels, FarPixels)),
+        new(() => FarDetail.Build(Names[4], Pickup, NearPixels, FarPixels)),
+        new(() => FarDetail.Build(Names[5], Van, NearPixels, FarPixels)),
+        new(() => FarDetail.Build(Names[6], Lorry, NearPixels, FarPixels)),
+        new(() => FarDetail.Build(Names[7], Bus, NearPixels, FarPixels)),
+        new(() => FarDetail.Build(Names[8], b => Motorbike(b, new Color(0.15f, 0.62f, 0.3f), new Color(0.1f, 0.1f, 0.12f), sporty: true), NearPixels, FarPixels)),
+        new(() => FarDetail.Build(Names[9], b => Motorbike(b, new Color(0.45f, 0.75f, 0.9f), new Color(0.85f, 0.3f, 0.25f), sporty: false), NearPixels, FarPixels)),
     ];
+
+    /// <summary>Sizes on screen (pixels across) below which the plainer versions are drawn.</summary>
+    private const float NearPixels = 90f, FarPixels = 24f;
 
     public static int Count => Built.Length;
 
     public static Mesh Mesh(int index) => Built[index].Value;
 
-    private static MeshBuilder Hatchback()
+    private static MeshBuilder Hatchback(MeshBuilder builder)
     {
         var paint = new Color(0.82f, 0.16f, 0.13f);
-        return new MeshBuilder()
+        return builder
             .Car(3.8f, 0.85f, 0.32f, 0.95f, paint)
             .Hull(new Section(0.95f, 0.76f, -1.75f, 0.55f), new Section(1.48f, 0.62f, -1.6f, -0.12f), ModelKit.Glass)
             .Roof(1.48f, 0.62f, -1.6f, -0.12f, paint)
             .Wheels(1.55f, 0.31f, 0.2f, 1.25f, -1.2f);
     }
 
-    private static MeshBuilder Saloon()
+    private static MeshBuilder Saloon(MeshBuilder builder)
     {
         var paint = new Color(0.2f, 0.36f, 0.72f);
-        return new MeshBuilder()
+        return builder
             .Car(4.6f, 0.9f, 0.32f, 0.9f, paint)
             .Hull(new Section(0.9f, 0.82f, -1.25f, 0.95f), new Section(1.42f, 0.66f, -0.85f, 0.3f), ModelKit.Glass)
             .Roof(1.42f, 0.66f, -0.85f, 0.3f, paint)
             .Wheels(1.62f, 0.32f, 0.2f, 1.45f, -1.4f);
     }
 
-    private static MeshBuilder Coupe()
+    private static MeshBuilder Coupe(MeshBuilder builder)
     {
         var paint = new Color(0.96f, 0.76f, 0.1f);
-        return new MeshBuilder()
+        return builder
             .Car(4.4f, 0.93f, 0.26f, 0.78f, paint)
             .Hull(new Section(0.78f, 0.84f, -1.35f, 0.75f), new Section(1.2f, 0.64f, -0.8f, 0.02f), ModelKit.Glass)
             .Roof(1.2f, 0.64f, -0.8f, 0.02f, paint)
@@ -61,10 +65,10 @@ public static class TrafficModels
             .Wheels(1.68f, 0.32f, 0.24f, 1.35f, -1.35f);
     }
 
-    private static MeshBuilder Suv()
+    private static MeshBuilder Suv(MeshBuilder builder)
     {
         var paint = new Color(0.2f, 0.44f, 0.3f);
-        return new MeshBuilder()
+        return builder
             .Car(4.7f, 0.97f, 0.45f, 1.15f, paint)
             .Hull(new Section(1.15f, 0.9f, -2.25f, 1.0f), new Section(1.86f, 0.8f, -2.2f, 0.45f), ModelKit.Glass)
             .Roof(1.86f, 0.8f, -2.2f, 0.45f, paint)
@@ -73,11 +77,11 @@ public static class TrafficModels
             .Wheels(1.72f, 0.4f, 0.26f, 1.5f, -1.45f);
     }
 
-    private static MeshBuilder Pickup()
+    private static MeshBuilder Pickup(MeshBuilder builder)
     {
         var paint = new Color(0.9f, 0.46f, 0.14f);
         const float bedBack = -2.65f, bedFront = -0.45f, bedTop = 1.15f;
-        return new MeshBuilder()
+        return builder
             .Car(5.3f, 0.97f, 0.42f, 1.08f, paint, lampsAtBack: false)
             .Hull(new Section(1.08f, 0.9f, -0.4f, 1.25f), new Section(1.84f, 0.8f, -0.35f, 0.7f), ModelKit.Glass)
             .Roof(1.84f, 0.8f, -0.35f, 0.7f, paint)
@@ -90,11 +94,11 @@ public static class TrafficModels
             .Wheels(1.72f, 0.4f, 0.26f, 1.75f, -1.75f);
     }
 
-    private static MeshBuilder Van()
+    private static MeshBuilder Van(MeshBuilder builder)
     {
         var paint = new Color(0.93f, 0.93f, 0.9f);
         var stripe = new Color(0.16f, 0.5f, 0.78f);
-        var b = new MeshBuilder()
+        var b = builder
             .Block(new Vector3(-1f, 0.38f, -2.5f), new Vector3(1f, 2.35f, 1.5f), paint)
             .Hull(new Section(0.38f, 1f, 1.5f, 2.5f), new Section(1.15f, 0.97f, 1.5f, 2.35f), paint)
             .Hull(new Section(1.15f, 0.95f, 1.5f, 2.33f), new Section(2.1f, 0.9f, 1.5f, 1.8f), ModelKit.Glass)
@@ -107,12 +111,12 @@ public static class TrafficModels
         return b.Wheels(1.76f, 0.36f, 0.24f, 1.65f, -1.7f);
     }
 
-    private static MeshBuilder Lorry()
+    private static MeshBuilder Lorry(MeshBuilder builder)
     {
         var cab = new Color(0.75f, 0.16f, 0.16f);
         var cargo = new Color(0.9f, 0.9f, 0.86f);
         var band = new Color(0.95f, 0.7f, 0.15f);
-        return new MeshBuilder()
+        return builder
             .Block(new Vector3(-0.55f, 0.55f, -4.25f), new Vector3(0.55f, 0.9f, 4.1f), ModelKit.Trim)
             .Block(new Vector3(-1.2f, 0.6f, 2.3f), new Vector3(1.2f, 3.05f, 4.25f), cab)
             .Block(new Vector3(-1.1f, 1.9f, 4.2f), new Vector3(1.1f, 2.85f, 4.27f), ModelKit.Glass)
@@ -125,11 +129,11 @@ public static class TrafficModels
             .Wheels(2.0f, 0.52f, 0.34f, 3.3f, -2.3f, -3.45f);
     }
 
-    private static MeshBuilder Bus()
+    private static MeshBuilder Bus(MeshBuilder builder)
     {
         var paint = new Color(0.96f, 0.62f, 0.12f);
         var lower = new Color(0.3f, 0.3f, 0.34f);
-        var b = new MeshBuilder()
+        var b = builder
             .Block(new Vector3(-1.25f, 0.42f, -5.5f), new Vector3(1.25f, 3.1f, 5.5f), paint)
             .Block(new Vector3(-1.26f, 1.65f, -5.2f), new Vector3(1.26f, 2.6f, 5.2f), ModelKit.Glass)
             .Block(new Vector3(-1.15f, 1.2f, 5.45f), new Vector3(1.15f, 2.75f, 5.52f), ModelKit.Glass)
@@ -143,9 +147,9 @@ public static class TrafficModels
         return b.Wheels(2.1f, 0.5f, 0.32f, 3.7f, -3.3f);
     }
 
-    private static MeshBuilder Motorbike(Color paint, Color jacket, bool sporty)
+    private static MeshBuilder Motorbike(MeshBuilder builder, Color paint, Color jacket, bool sporty)
     {
-        var b = new MeshBuilder()
+        var b = builder
             .Cylinder(new Vector3(0f, 0.32f, 0.72f), 0.32f, 0.12f, ModelKit.Tyre, 8, Rotations.Euler(0f, 0f, 90f))
             .Cylinder(new Vector3(0f, 0.32f, -0.72f), 0.32f, 0.14f, ModelKit.Tyre, 8, Rotations.Euler(0f, 0f, 90f))
             .Block(new Vector3(-0.12f, 0.35f, -0.55f), new Vector3(0.12f, 0.62f, 0.45f), ModelKit.Trim)

@@ -46,17 +46,17 @@ public static class CarModels
 
     /// <summary>
     /// A wheel of <paramref name="radius"/> and <paramref name="width"/>, its axle along x: a tyre, a hub and two
-    /// crossed spokes, so that its spin shows.
+    /// crossed spokes, so that its spin shows. Small on screen (the other player's car, a rival ahead) it has fewer
+    /// sides (<see cref="FarDetail"/>).
     /// </summary>
     public static Mesh Wheel(float radius, float width, Color rim)
     {
         var axle = Rotations.Euler(0f, 0f, 90f);
-        return new MeshBuilder()
+        return FarDetail.Build("wheel", b => b
             .Cylinder(Vector3.Zero, radius, width, Rubber, 12, axle)
             .Cylinder(Vector3.Zero, radius * 0.62f, width + 0.02f, rim, 10, axle)
             .Box(Vector3.Zero, new Vector3(width + 0.04f, radius * 1.1f, radius * 0.16f), Spoke)
-            .Box(Vector3.Zero, new Vector3(width + 0.04f, radius * 0.16f, radius * 1.1f), Spoke)
-            .Build("wheel");
+            .Box(Vector3.Zero, new Vector3(width + 0.04f, radius * 0.16f, radius * 1.1f), Spoke), nearPixels: 32f, farPixels: 14f);
     }
 
     public static Color RimColour(CarTuning car) => Color.Lerp(Hub, car.Trim, 0.35f);

@@ -22,6 +22,28 @@ public sealed class Mesh
     public int VertexCount => vertices.Length;
     public int TriangleCount => triangles.Length / 3;
 
+    /// <summary>
+    /// A plainer version of this mesh (fewer sides to its round parts, hidden faces left out) that the window draws in
+    /// its place wherever this mesh would come out less than <see cref="CoarserBelowPixels"/> pixels across: far
+    /// away, or in a smaller view. It may have a coarser version of its own. Null: always drawn as it is.
+    /// </summary>
+    public Mesh? Coarser { get; private set; }
+
+    /// <summary>The size on screen, in pixels across the mesh's bounds, below which <see cref="Coarser"/> is drawn.</summary>
+    public float CoarserBelowPixels { get; private set; }
+
+    /// <summary>Gives this mesh its coarser version (see <see cref="Coarser"/>); returns this mesh.</summary>
+    public Mesh WithCoarser(Mesh coarser, float belowPixels)
+    {
+        ArgumentNullException.ThrowIfNull(coarser);
+        if (belowPixels < 0f || !float.IsFinite(belowPixels)) throw new ArgumentOutOfRangeException(nameof(belowPixels), "a size on screen is a finite number of pixels, 0 or more");
+        for (var m = coarser; m != null; m = m.Coarser)
+            if (ReferenceEquals(m, this)) throw new ArgumentException("a mesh cannot be its own coarser version", nameof(coarser));
+        Coarser = coarser;
+        CoarserBelowPixels = belowPixels;
+        return this;
+    }
+
     /// <summary>Raised by every change, so that a backend knows to upload the mesh again.</summary>
     public int Version { get; private set; }
 
@@ -163,6 +185,35 @@ public sealed class Mesh
         triangles = tri;
         if (Array.Exists(n, x => x == Vector3.Zero)) RecalculateNormals();
         RecalculateBounds();
+    }
+
+    /// <summary>
+    /// A copy without the triangles smaller than <paramref name="area"/> (square units): the edges of thin boards,
+    /// the sides of small lamps, which far away cover no pixel. Vertices that no triangle uses any more are left out.
+    /// </summary>
+    public Mesh WithoutFacesUnder(float area)
+    {
+        var kept = new List<int>(triangles.Length);
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            var (a, b, c) = (vertices[triangles[t]], vertices[triangles[t + 1]], vertices[triangles[t + 2]]);
+            if (Vector3.Cross(b - a, c - a).Length() * 0.5f >= area) kept.AddRange([triangles[t], triangles[t + 1], triangles[t + 2]]);
+        }
+        var renumbered = new Dictionary<int, int>();
+        var order = new List<int>();
+        foreach (var i in kept)
+            if (renumbered.TryAdd(i, order.Count)) order.Add(i);
+        T[] Pick<T>(T[] all) => all.Length == vertices.Length ? order.Select(i => all[i]).ToArray() : [];
+        var copy = new Mesh(Name)
+        {
+            vertices = Pick(vertices),
+            normals = Pick(normals),
+            colors = Pick(colors),
+            uv = Pick(uv),
+            triangles = kept.Select(i => renumbered[i]).ToArray(),
+        };
+        copy.Bounds = Bounds;
+        return copy;
     }
 
     /// <summary>An independent copy (the per-object mesh of a mesh holder).</summary>

@@ -16,6 +16,14 @@ public sealed class MeshBuilder
 
     public int VertexCount => vertices.Count;
 
+    /// <summary>
+    /// How much of the round parts' detail is built: 1 builds every side asked for; less builds that share of them
+    /// (three at the least), for a coarser version of a model to draw far away (<see cref="Mesh.WithCoarser"/>).
+    /// </summary>
+    public float Detail { get; init; } = 1f;
+
+    private int Sides(int asked, int least) => Math.Max(least, (int)MathF.Round(asked * Math.Clamp(Detail, 0f, 1f)));
+
     /// <summary>One triangle, clockwise seen from its front.</summary>
     public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Color color, Vector2 uvA = default, Vector2 uvB = default, Vector2 uvC = default)
     {
@@ -50,8 +58,8 @@ public sealed class MeshBuilder
     /// <summary>A low-poly sphere: <paramref name="segments"/> around, <paramref name="rings"/> from pole to pole.</summary>
     public MeshBuilder Sphere(Vector3 center, float radius, Color color, int segments = 8, int rings = 6)
     {
-        segments = Math.Max(3, segments);
-        rings = Math.Max(2, rings);
+        segments = Sides(segments, 3);
+        rings = Sides(rings, 2);
         Vector3 P(int ring, int seg)
         {
             var polar = MathF.PI * ring / rings;
@@ -131,7 +139,7 @@ public sealed class MeshBuilder
 
     private MeshBuilder Frustum(Vector3 center, float bottomRadius, float topRadius, float height, Color color, int sides, Quaternion? rotation)
     {
-        sides = Math.Max(3, sides);
+        sides = Sides(sides, 3);
         var q = rotation ?? Quaternion.Identity;
         var half = height * 0.5f;
         Vector3 P(float radius, float y, int side)
