@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.CommandLine;
 using System.Reflection;
 using System.CommandLine.Help;
@@ -220,7 +221,7 @@ public static class CommandLine
     }
 
     /// <summary>What a recording fixes for its replay.</summary>
-    private static readonly string[] RecordingDecides = ["--autoplay", "--fuzz", "--seed", "--scene", "--level", "--car", "--players", "--fixed-dt", "--no-ads", "--width", "--height", "--fullscreen", "--dev"];
+    private static readonly ImmutableArray<string> RecordingDecides = ["--autoplay", "--fuzz", "--seed", "--scene", "--level", "--car", "--players", "--fixed-dt", "--no-ads", "--width", "--height", "--fullscreen", "--dev"];
 
     private static string? Check(RunOptions o)
     {

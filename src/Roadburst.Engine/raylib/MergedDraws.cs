@@ -49,10 +49,10 @@ internal sealed unsafe class MergedDraws : IDisposable
         if (nextBuffer == buffers.Count) buffers.Add(NewBuffer());
         var mesh = buffers[nextBuffer++];
         var corners = chunk.Corners;
-        fixed (Vector3* p = chunk.Positions) Rl.UpdateMeshBuffer(mesh, Mesh_.Vertices, p, corners * sizeof(Vector3), 0);
-        fixed (Vector3* n = chunk.Normals) Rl.UpdateMeshBuffer(mesh, Mesh_.Normals, n, corners * sizeof(Vector3), 0);
-        fixed (RlColor* c = chunk.Colors) Rl.UpdateMeshBuffer(mesh, Mesh_.Colors, c, corners * sizeof(RlColor), 0);
-        fixed (Vector2* t = chunk.Uvs) Rl.UpdateMeshBuffer(mesh, Mesh_.TexCoords, t, corners * sizeof(Vector2), 0);
+        fixed (Vector3* p = chunk.Positions) Rl.UpdateMeshBuffer(mesh, BufferSlot.Vertices, p, corners * sizeof(Vector3), 0);
+        fixed (Vector3* n = chunk.Normals) Rl.UpdateMeshBuffer(mesh, BufferSlot.Normals, n, corners * sizeof(Vector3), 0);
+        fixed (RlColor* c = chunk.Colors) Rl.UpdateMeshBuffer(mesh, BufferSlot.Colors, c, corners * sizeof(RlColor), 0);
+        fixed (Vector2* t = chunk.Uvs) Rl.UpdateMeshBuffer(mesh, BufferSlot.TexCoords, t, corners * sizeof(Vector2), 0);
         fixed (ushort* i = chunk.Indices) Rlgl.UpdateVertexBufferElements(mesh.VboId[RlMesh.VboIdIndexIndices], i, chunk.IndexCount * sizeof(ushort), 0);
         mesh.VertexCount = corners;
         mesh.TriangleCount = chunk.IndexCount / 3;
@@ -91,7 +91,7 @@ internal sealed unsafe class MergedDraws : IDisposable
     }
 
     /// <summary>The buffer numbers of a mesh's attributes.</summary>
-    private static class Mesh_
+    private static class BufferSlot
     {
         public const int Vertices = RlMesh.VboIdIndexVertices;
         public const int TexCoords = RlMesh.VboIdIndexTexCoords;

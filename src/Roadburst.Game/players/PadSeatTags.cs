@@ -11,7 +11,6 @@ public sealed class PadSeatTags : Behaviour
 {
     public const float NoticeSeconds = 4f;
     public const string PadMark = "PAD";
-    private static readonly Color Gold = new(1f, 0.8f, 0.25f);
     private static readonly Color Shade = new(0.04f, 0.06f, 0.1f, 0.8f);
 
     public Camera[] views = Array.Empty<Camera>();
@@ -47,11 +46,11 @@ public sealed class PadSeatTags : Behaviour
         for (var i = 0; i < views.Length && i < hadPad.Length; i++)
         {
             var (x, y, w, h) = views[i].Viewport.Pixels(gui.ScreenWidth, gui.ScreenHeight);
-            var k = MathF.Max(0.4f, MathF.Min(w / 1280f, h / 720f) * 1.6f);
+            var k = SplitHud.ScaleOf(w, h);
             if (hadPad[i] && !Engine.Race().gamePause)
             {
                 gui.RoundedBox(x + 62 * k, y + 16 * k, 64 * k, 28 * k, Shade, 0.3f);
-                gui.Text(x + 62 * k, y + 16 * k, 64 * k, 28 * k, PadMark, Gold, Math.Max(10, (int)(20 * k)), TextAlign.Center);
+                gui.Text(x + 62 * k, y + 16 * k, 64 * k, 28 * k, PadMark, SplitHud.Gold, Math.Max(10, (int)(20 * k)), TextAlign.Center);
             }
             if (noticeLeft[i] <= 0f) continue;
             gui.Box(x, y + h * 0.22f, w, 44 * k, Shade);

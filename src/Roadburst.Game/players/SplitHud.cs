@@ -20,7 +20,7 @@ public sealed class SplitHud : Behaviour
         "timebar",
     ];
     private static readonly Color Card = new(0.04f, 0.06f, 0.1f, 0.7f);
-    private static readonly Color Gold = new(1f, 0.8f, 0.25f);
+    internal static readonly Color Gold = new(1f, 0.8f, 0.25f);
 
     public GUIControllor? controller;
     public Camera[] views = Array.Empty<Camera>();
@@ -50,11 +50,13 @@ public sealed class SplitHud : Behaviour
             Draw(gui, seats.All[i], views[i].Viewport.Pixels(gui.ScreenWidth, gui.ScreenHeight));
     }
 
+    /// <summary>How much a view's read-outs are scaled: by its shorter side against the reference 1280×720 screen.</summary>
+    internal static float ScaleOf(int width, int height) => MathF.Max(0.4f, MathF.Min(width / 1280f, height / 720f) * 1.6f);
+
     private void Draw(IGui gui, PlayerSeat seat, (int X, int Y, int Width, int Height) view)
     {
         var (x, y, w, h) = view;
-        // Sized by the view's shorter side against the 720 rows of the reference screen.
-        var k = MathF.Max(0.4f, MathF.Min(w / 1280f, h / 720f) * 1.6f);
+        var k = ScaleOf(w, h);
         int Font(float size) => Math.Max(10, (int)(size * k));
 
         gui.Text(x + 12 * k, y + 10 * k, 160 * k, 40 * k, "P" + seat.Number.ToString(CultureInfo.InvariantCulture), Gold, Font(30), TextAlign.Left);

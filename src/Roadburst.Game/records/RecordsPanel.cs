@@ -69,11 +69,7 @@ public static class RecordsPanel
     /// <summary>"Delete this run?" over the table: nothing beneath takes a click or the focus while it is up; KEEP is the safe answer.</summary>
     private static SceneObject Confirm(UiKit ui, SceneObject parent, RecordsScreen screen)
     {
-        var layer = ui.Panel(parent, ConfirmName, visible: false, new Color(0, 0, 0, 0.55f));
-        var canvas = layer.AddComponent<Canvas>();
-        canvas.Modal = true;
-        canvas.SortOrder = 5;
-        ui.Card(layer, "card", Centre, Vector2.Zero, new Vector2(700, 300), new Color(0.1f, 0.13f, 0.2f, 0.97f));
+        var layer = ui.Dialog(parent, ConfirmName, cardHeight: 300);
         screen.confirmText = ui.Label(layer, "message", "Delete this run?", Centre, new Vector2(0, -60), new Vector2(640, 60), 32);
         ui.Button(layer, "deleteYes", "DELETE", Centre, new Vector2(-130, 70), new Vector2(220, 76), color: Danger, fontSize: 32).OnClick = screen.ConfirmDelete;
         var keep = ui.Button(layer, "deleteNo", "KEEP", Centre, new Vector2(130, 70), new Vector2(220, 76), color: Secondary, fontSize: 32);

@@ -7,6 +7,9 @@ namespace Roadburst.Game.Screens;
 /// <summary>The menu scene's screens: the main menu, the mode select and the garage panel, wired to the race controller's screen flow.</summary>
 public static class MenuScreens
 {
+    /// <summary>Height of the menu's dialogs' card: the quit question and the garage's popups.</summary>
+    private const float DialogHeight = 320f;
+
     public static GUIControllor Build(IEngine engine)
     {
         var ui = new UiKit(engine);
@@ -120,20 +123,9 @@ public static class MenuScreens
         });
     }
 
-    /// <summary>A dialog layer over the screen: while it is up nothing beneath it takes a click or the focus.</summary>
-    private static SceneObject DialogLayer(UiKit ui, SceneObject parent, string name)
-    {
-        var layer = ui.Panel(parent, name, visible: false, new Color(0, 0, 0, 0.55f));
-        var canvas = layer.AddComponent<Canvas>();
-        canvas.Modal = true;
-        canvas.SortOrder = 5;
-        ui.Card(layer, "card", Centre, Vector2.Zero, new Vector2(700, 320), new Color(0.1f, 0.13f, 0.2f, 0.97f));
-        return layer;
-    }
-
     private static SceneObject QuitConfirm(UiKit ui, SceneObject parent, buttons exit)
     {
-        var layer = DialogLayer(ui, parent, PanelNames.QuitConfirm);
+        var layer = ui.Dialog(parent, PanelNames.QuitConfirm, DialogHeight);
         ui.Label(layer, "message", "Quit the game?", Centre, new Vector2(0, -70), new Vector2(640, 60), 36);
         ui.Button(layer, "quitYes", "QUIT", Centre, new Vector2(-130, 70), new Vector2(220, 76), color: Danger, fontSize: 34).OnClick = exit.pressExit;
         var stay = ui.Button(layer, "quitNo", "STAY", Centre, new Vector2(130, 70), new Vector2(220, 76), color: Secondary, fontSize: 34);
@@ -144,7 +136,7 @@ public static class MenuScreens
 
     private static SceneObject Popup(UiKit ui, SceneObject parent, string name, string message, bool yesAndNo, out Text text)
     {
-        var popup = DialogLayer(ui, parent, name);
+        var popup = ui.Dialog(parent, name, DialogHeight);
         var dialog = popup.AddComponent<buyDialog>();
         text = ui.Label(popup, "message", message, Centre, new Vector2(0, -50), new Vector2(600, 60), 32);
         ui.Button(popup, "cross", "X", Centre, new Vector2(310, -120), new Vector2(64, 64), color: Danger, fontSize: 30).OnClick = dialog.crossBtn;

@@ -51,6 +51,20 @@ public sealed class UiKit
         return o;
     }
 
+    /// <summary>
+    /// A dialog over the screen, hidden: a shade over everything with a card of <paramref name="cardHeight"/> in the
+    /// middle; while it is up nothing beneath it takes a click or the focus.
+    /// </summary>
+    public SceneObject Dialog(SceneObject parent, string name, float cardHeight)
+    {
+        var layer = Panel(parent, name, visible: false, new Color(0, 0, 0, 0.55f));
+        var canvas = layer.AddComponent<Canvas>();
+        canvas.Modal = true;
+        canvas.SortOrder = 5;
+        Card(layer, "card", Centre, Vector2.Zero, new Vector2(700, cardHeight), new Color(0.1f, 0.13f, 0.2f, 0.97f));
+        return layer;
+    }
+
     /// <summary>A box of colour placed like a widget (a card behind a group of texts).</summary>
     public Image Card(SceneObject parent, string name, Vector2 corner, Vector2 offset, Vector2 size, Color? color = null)
     {
